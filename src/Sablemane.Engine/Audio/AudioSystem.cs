@@ -1,0 +1,6 @@
+namespace Sablemane.Engine;
+
+public sealed class AudioSystem
+{
+    internal void EndFrame() { }
+}

@@ -1,0 +1,384 @@
+using System.Numerics;
+
+namespace Sablemane.Engine;
+
+/// <summary>
+/// Everything one run of the game holds: the clock, the scheduler, the random source, the preference
+/// store, the scenes, physics, navigation, animation, audio, input, the UI and the process-wide play
+/// state. Static facades resolve to the world current on the calling thread, so tests run side by side.
+/// <para>One frame (<see cref="Step"/>), in this order: input is sampled; new components start; fixed steps (fixed updates, then
+/// bodies move and trigger contacts go out); per-frame updates (each new component's start first); due
+/// delayed and repeating calls; timed sequences; animation with its events and state callbacks; late
+/// updates; navigation agents; destroyed objects are let go; changed preferences are written; a pending
+/// scene load is carried out.</para>
+/// </summary>
+public sealed partial class World
+{
+    [ThreadStatic] private static World? current;
+
+    private readonly List<GameObject> objects = new();
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> fixedUpdaters = new();
+    private readonly List<Component> lateUpdaters = new();
+    private readonly List<Component> startQueue = new();
+    private readonly List<Component> startBatch = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private bool needsCompaction;
+    private float fixedAccumulator;
+
+    public World(int seed = 1, IPreferenceStore? prefs = null)
+    {
+        Clock = new Clock();
+        Scheduler = new Scheduler(this);
+        Sequences = new SequenceRunner(this);
+        Random = new GameRandom(seed);
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        Log = new DebugLog();
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationWorld(this);
+        Animation = new AnimationSystem(this);
+        Audio = new AudioSystem();
+        Render = new RenderSettings();
+        Ui = new UiSystem(this);
+        Scenes = new SceneManager(this);
+        MakeCurrent();
+    }
+
+    /// <summary>The world of the calling thread; the most recently created or made current there.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world is current on this thread.");
+    public static World? CurrentOrNull => current;
+    public void MakeCurrent() => current = this;
+
+    public Clock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public SequenceRunner Sequences { get; }
+    public GameRandom Random { get; }
+    public IPreferenceStore Prefs { get; set; }
+    public DebugLog Log { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationWorld Navigation { get; }
+    public AnimationSystem Animation { get; }
+    public AudioSystem Audio { get; }
+    public RenderSettings Render { get; }
+    public UiSystem Ui { get; }
+    public SceneManager Scenes { get; }
+
+    /// <summary>Play state that outlives a scene change (class-wide fields of the game live here).</summary>
+    public Dictionary<string, object?> State { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The application was asked to quit (by the game); the host ends the run.</summary>
+    public bool QuitRequested { get; private set; }
+    public void Quit() { QuitRequested = true; Prefs.Flush(); }
+
+    /// <summary>Objects that belong to a scene (the loaded one or the kept one), destroyed ones excluded.</summary>
+    public IReadOnlyList<GameObject> Objects => objects;
+
+    public long FrameCount => Clock.FrameCount;
+
+    /// <summary>A template: an object outside every scene that is only ever copied.</summary>
+    public GameObject CreateTemplate(string name) => new(this, name, template: true);
+
+    public GameObject CreateObject(string name, Vector3 position = default, Transform? parent = null)
+    {
+        MakeCurrent();
+        var go = new GameObject(this, name, template: false);
+        if (parent != null) go.Transform.SetParent(parent, keepWorld: false);
+        go.Transform.Position = position;
+        return go;
+    }
+
+    /// <summary>Deep copy of an object and its children, with references inside the copy pointed at the copy.</summary>
+    public GameObject Instantiate(GameObject original, Transform? parent = null)
+        => ObjectCopier.Copy(this, original, parent, null, null);
+
+    public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+        => ObjectCopier.Copy(this, original, parent, position, rotation);
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
+    public void Step(float realDelta)
+    {
+        MakeCurrent();
+        Clock.BeginFrame(realDelta);
+        Input.BeginFrame();
+
+        // new components start before their first step of any kind
+        RunStarts();
+        fixedAccumulator += Clock.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Clock.FixedDeltaTime - 1e-6f && steps < Clock.MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= Clock.FixedDeltaTime;
+            steps++;
+            Clock.BeginFixedStep();
+            RunPhase(fixedUpdaters, ComponentPhases.FixedUpdate);
+            Physics.Step(Clock.FixedDeltaTime);
+            Clock.EndFixedStep();
+        }
+        if (steps == Clock.MaxFixedStepsPerFrame && fixedAccumulator > Clock.FixedDeltaTime)
+            fixedAccumulator = 0f; // a long stall: drop the backlog rather than spiral
+
+        RunStarts();
+        RunPhase(updaters, ComponentPhases.Update);
+        Scheduler.RunDue();
+        Sequences.Resume();
+        Animation.Advance(Clock.DeltaTime);
+        RunPhase(lateUpdaters, ComponentPhases.LateUpdate);
+        Navigation.Step(Clock.DeltaTime);
+        Ui.EndFrame();
+        FlushDestroyed();
+        Audio.EndFrame();
+        Input.EndFrame();
+        Prefs.EndFrame();
+        Scenes.EndFrame();
+    }
+
+    /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>
+    public void Run(float seconds, float frameDelta = 1f / 60f)
+    {
+        int frames = (int)MathF.Ceiling(seconds / frameDelta - 1e-4f);
+        for (int i = 0; i < frames; i++) Step(frameDelta);
+    }
+
+    private void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        // starts may add components, which queue for the next round within this frame
+        while (startQueue.Count > 0)
+        {
+            startBatch.Clear();
+            startBatch.AddRange(startQueue);
+            startQueue.Clear();
+            for (int i = 0; i < startBatch.Count; i++)
+            {
+                var c = startBatch[i];
+                c.StartQueued = false;
+                if (c.Started || !c.IsRunning) continue;
+                c.Started = true;
+                c.OnStart();
+            }
+        }
+        startBatch.Clear();
+    }
+
+    private void RunPhase(List<Component> list, ComponentPhases phase)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed || !c.IsRunning) continue;
+            if (!c.Started) continue; // not yet past its start: it joins next frame
+            switch (phase)
+            {
+                case ComponentPhases.Update: c.OnUpdate(); break;
+                case ComponentPhases.FixedUpdate: c.OnFixedUpdate(); break;
+                case ComponentPhases.LateUpdate: c.OnLateUpdate(); break;
+            }
+        }
+    }
+
+    // Registration and lifecycle, called by objects and components.
+    internal void Register(GameObject go)
+    {
+        go.Scene = Scenes.SceneForNewObjects;
+        objects.Add(go);
+        go.RefreshActivation();
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        if ((c.Phases & ComponentPhases.Update) != 0) updaters.Add(c);
+        if ((c.Phases & ComponentPhases.FixedUpdate) != 0) fixedUpdaters.Add(c);
+        if ((c.Phases & ComponentPhases.LateUpdate) != 0) lateUpdaters.Add(c);
+    }
+
+    /// <summary>The object just became active: create the component if it never was, and enable it if it is enabled.</summary>
+    internal void ActivateComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Created)
+        {
+            c.Created = true;
+            c.SystemCreate();
+            c.OnCreate();
+            if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled) EnableComponent(c);
+    }
+
+    internal void EnableComponent(Component c)
+    {
+        c.SystemEnable();
+        c.OnEnable();
+        if (!c.Started && !c.StartQueued)
+        {
+            c.StartQueued = true;
+            startQueue.Add(c);
+        }
+    }
+
+    internal void DisableComponent(Component c, bool deactivating = false)
+    {
+        c.SystemDisable();
+        c.OnDisable();
+        if (deactivating) Sequences.StopAll(c);
+    }
+
+    internal void Destroy(GameObject go, bool immediate)
+    {
+        if (go.IsDestroyed) return;
+        if (go.IsTemplate) { go.IsDestroyed = true; return; }
+        if (immediate) DestroyNow(go);
+        else if (!destroyQueue.Contains(go)) destroyQueue.Add(go);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.Destroyed || componentDestroyQueue.Contains(c)) return;
+        componentDestroyQueue.Add(c);
+    }
+
+    private void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        // deactivate the branch first so every running component gets its disable call
+        bool wasActive = go.ActiveInHierarchy;
+        go.IsDestroyed = true;
+        if (wasActive) go.RefreshActivation();
+        DestroyBranch(go);
+        go.Transform.Parent?.DetachChildForDestroy(go.Transform);
+        needsCompaction = true;
+    }
+
+    private void DestroyBranch(GameObject go)
+    {
+        go.IsDestroyed = true;
+        for (int i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyBranch(go.Transform.GetChild(i).GameObject);
+        foreach (var c in go.Components) DestroyComponentNow(c, removeEntry: false);
+    }
+
+    private void DestroyComponentNow(Component c, bool removeEntry)
+    {
+        if (c.Destroyed) return;
+        if (c.IsRunning) DisableComponent(c);
+        Sequences.StopAll(c);
+        Scheduler.Cancel(c, null);
+        bool wasCreated = c.Created;
+        c.Destroyed = true;
+        if (wasCreated)
+        {
+            c.SystemDestroy();
+            c.OnDestroy();
+        }
+        if (removeEntry) c.GameObject.RemoveComponentEntry(c);
+        needsCompaction = true;
+    }
+
+    private void FlushDestroyed()
+    {
+        if (componentDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i], removeEntry: true);
+            componentDestroyQueue.Clear();
+        }
+        if (destroyQueue.Count > 0)
+        {
+            for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+            destroyQueue.Clear();
+        }
+        if (needsCompaction)
+        {
+            needsCompaction = false;
+            objects.RemoveAll(static o => o.IsDestroyed);
+            updaters.RemoveAll(static c => c.Destroyed);
+            fixedUpdaters.RemoveAll(static c => c.Destroyed);
+            lateUpdaters.RemoveAll(static c => c.Destroyed);
+        }
+    }
+
+    /// <summary>Destroys every object of a scene at once (used when a scene is unloaded).</summary>
+    internal void DestroySceneObjects(Scene scene)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.Scene == scene && go.Transform.Parent == null) DestroyNow(go);
+        }
+        FlushDestroyed();
+    }
+
+    /// <summary>Objects of a scene that was built while another was live come to life together.</summary>
+    internal void ActivateSceneObjects(Scene scene)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.Scene == scene && go.Transform.Parent == null) go.RefreshActivation();
+        }
+    }
+
+    // Finding.
+    internal GameObject? FindByName(string name)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.ActiveInHierarchy && go.Name == name) return go;
+        }
+        return null;
+    }
+
+    internal GameObject? FindByTag(string tag)
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.ActiveInHierarchy && go.Tag == tag) return go;
+        }
+        return null;
+    }
+
+    internal List<GameObject> FindAllByTag(string tag)
+    {
+        var list = new List<GameObject>();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.ActiveInHierarchy && go.Tag == tag) list.Add(go);
+        }
+        return list;
+    }
+
+    /// <summary>Every component of a type on live objects, active or not (for tools, tests and the host).</summary>
+    public void FindComponents<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            go.GetComponents(into);
+        }
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            var c = go.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Keeps a root object (and its children) alive across scene loads.</summary>
+    public void KeepAcrossLoads(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        Scenes.MoveToKeptScene(root);
+    }
+}

@@ -1,0 +1,35 @@
+namespace Sablemane.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The debug log. The game can switch it off for the whole run; while off nothing is kept or passed on.
+/// The last lines are kept in memory (bounded) so tests and reports can read them.
+/// </summary>
+public sealed class DebugLog
+{
+    private const int Keep = 256;
+    private readonly Queue<string> recent = new();
+
+    public bool Enabled { get; set; } = true;
+    public int ErrorCount { get; private set; }
+    public int WarningCount { get; private set; }
+    public IReadOnlyCollection<string> Recent => recent;
+
+    /// <summary>Where lines go besides memory (the host's console); null for none.</summary>
+    public Action<LogLevel, string>? Sink { get; set; }
+
+    public void Info(string message) => Write(LogLevel.Info, message);
+    public void Warning(string message) => Write(LogLevel.Warning, message);
+    public void Error(string message) => Write(LogLevel.Error, message);
+
+    public void Write(LogLevel level, string message)
+    {
+        if (!Enabled) return;
+        if (level == LogLevel.Error) ErrorCount++;
+        else if (level == LogLevel.Warning) WarningCount++;
+        if (recent.Count == Keep) recent.Dequeue();
+        recent.Enqueue($"[{level}] {message}");
+        Sink?.Invoke(level, message);
+    }
+}

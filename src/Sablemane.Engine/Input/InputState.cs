@@ -1,0 +1,8 @@
+namespace Sablemane.Engine;
+
+public sealed class InputState
+{
+    internal void BeginFrame() { }
+    internal void EndFrame() { }
+    internal void ResetForScene() { }
+}

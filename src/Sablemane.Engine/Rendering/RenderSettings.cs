@@ -1,0 +1,5 @@
+namespace Sablemane.Engine;
+
+public sealed class RenderSettings
+{
+}

@@ -1,0 +1,1 @@
+namespace Sablemane.Game; internal static class GameInfo { public const string Title = "Sablemane"; }
