@@ -2,6 +2,9 @@ namespace Sablemane.Engine;
 
 public sealed partial class World
 {
+    /// <summary>The enabled ground of the loaded scene, if it has one.</summary>
+    public Terrain? Ground { get; internal set; }
+
     /// <summary>A new scene took over: systems drop what belonged to the old one.</summary>
     internal void OnSceneSwapped()
     {

@@ -1,0 +1,30 @@
+namespace Sablemane.Engine;
+
+/// <summary>
+/// Draws a mesh at its object's transform with one material per mesh (the first of <see cref="Materials"/>;
+/// swapping the list's entries is how skins are changed). Drawn while enabled and active.
+/// </summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh { get; set; }
+    public List<Material> Materials { get; set; } = new();
+
+    public Material? Material
+    {
+        get => Materials.Count > 0 ? Materials[0] : null;
+        set
+        {
+            if (value == null) { Materials.Clear(); return; }
+            if (Materials.Count == 0) Materials.Add(value); else Materials[0] = value;
+        }
+    }
+
+    public bool CastShadows { get; set; } = true;
+    public bool ReceiveShadows { get; set; } = true;
+
+    /// <summary>Scenery that never moves; the host may merge or batch it.</summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>Drawn only when the camera is nearer than this (0: always, subject to the quality's draw distance).</summary>
+    public float MaxDrawDistance { get; set; }
+}

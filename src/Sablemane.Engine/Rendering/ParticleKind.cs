@@ -1,0 +1,3 @@
+namespace Sablemane.Engine;
+
+public enum ParticleKind { Sparkle, Burst, Blood, Dust, Confetti }
