@@ -1,8 +1,434 @@
+using System.Numerics;
+
 namespace Sablemane.Engine;
 
+/// <summary>
+/// The scene's walkable grid and every running <see cref="NavAgent"/>. Agents are moved once a frame,
+/// after the late updates.
+/// <para>Creatures set their destination every frame while they chase, so a destination is not a search:
+/// a goal that drifted only a little moves the last corner of the path; an open straight line is
+/// walked as it is; only the rest is searched, a few searches a frame across all agents, the others
+/// waiting their turn on their old path. Without a grid agents walk straight over the ground.</para>
+/// </summary>
 public sealed class NavigationWorld
 {
     private readonly World world;
+    private readonly List<NavAgent> agents = new();
+    private PathPlanner? planner;
+    private NavAgent?[] queue = new NavAgent?[16];
+    private int queueHead;
+    private int queueCount;
+    private int pending;
+    private int searchesThisFrame;
+
     internal NavigationWorld(World world) { this.world = world; }
-    internal void Step(float dt) { _ = world; }
+
+    /// <summary>The walkable grid of the scene, or null when none was built.</summary>
+    public NavGrid? Grid { get; private set; }
+
+    /// <summary>Full grid searches allowed per frame across all agents; later requests wait for the next frames.</summary>
+    public int MaxSearchesPerFrame { get; set; } = 4;
+
+    /// <summary>How far a goal may drift before its path is planned again (a quarter of the way left, if more).</summary>
+    public float ReuseDistance { get; set; } = 1.5f;
+
+    public int AgentCount => agents.Count;
+
+    /// <summary>Full grid searches run since the world began.</summary>
+    internal int SearchCount { get; private set; }
+
+    /// <summary>Lays the walkable grid over a height field. Agents walking a path planned before re-plan it.</summary>
+    public NavGrid Build(HeightField field, float waterLevel, IReadOnlyList<(Vector3 Center, float Radius)> obstacles, float cellSize = 2f, float maxSlope = 40f)
+    {
+        var grid = new NavGrid(field, waterLevel, obstacles, cellSize, maxSlope);
+        Grid = grid;
+        planner = new PathPlanner(grid);
+        ReplanAll();
+        return grid;
+    }
+
+    /// <summary>Drops the grid; agents walk straight from here on.</summary>
+    public void Clear()
+    {
+        Grid = null;
+        planner = null;
+        ReplanAll();
+    }
+
+    /// <summary>
+    /// The walkable ground point nearest to <paramref name="point"/> (3D distance) within <paramref name="maxDistance"/>.
+    /// Without a grid it is the ground straight below (or the point itself when there is no ground).
+    /// </summary>
+    public bool SamplePosition(Vector3 point, float maxDistance, out NavHit hit)
+    {
+        hit = default;
+        if (!(maxDistance >= 0f)) return false;
+        if (Grid is { } grid)
+        {
+            if (!grid.TryNearestWalkable(point, maxDistance, true, out _, out _, out var q, out float d) || d > maxDistance) return false;
+            hit = new NavHit(q, d);
+            return true;
+        }
+        if (world.Ground is { } ground)
+        {
+            float y = ground.SampleHeight(point.X, point.Z);
+            float d = MathF.Abs(point.Y - y);
+            if (d > maxDistance) return false;
+            hit = new NavHit(new Vector3(point.X, y, point.Z), d);
+            return true;
+        }
+        hit = new NavHit(point, 0f);
+        return true;
+    }
+
+    internal void Register(NavAgent agent)
+    {
+        if (agent.Slot >= 0) return;
+        agent.Slot = agents.Count;
+        agents.Add(agent);
+    }
+
+    internal void Unregister(NavAgent agent)
+    {
+        int slot = agent.Slot;
+        if (slot < 0) return;
+        if (agent.Queued) Unqueue(agent);
+        int last = agents.Count - 1;
+        if (slot != last)
+        {
+            agents[slot] = agents[last];
+            agents[slot].Slot = slot;
+        }
+        agents.RemoveAt(last);
+        agent.Slot = -1;
+    }
+
+    internal bool Request(NavAgent agent, Vector3 goal)
+    {
+        Vector3 feet = agent.FeetPosition();
+        float dx = goal.X - feet.X, dz = goal.Z - feet.Z;
+        if (dx * dx + dz * dz < 1e-6f)
+        {
+            StopWhereItStands(agent, feet, goal);
+            return true;
+        }
+        if (planner == null)
+        {
+            if (agent.Queued) Unqueue(agent);
+            agent.Path.Clear();
+            agent.Path.Add(new Vector3(goal.X, GroundHeight(goal.X, goal.Z, feet.Y), goal.Z));
+            Commit(agent, feet, goal);
+            return true;
+        }
+        if (agent.HasPlan && !agent.Queued && TryReuse(agent, feet, goal)) return true;
+        return Plan(agent, feet, goal, pending == 0 && searchesThisFrame < MaxSearchesPerFrame);
+    }
+
+    internal void Unqueue(NavAgent agent)
+    {
+        // the queue entry itself stays and is skipped when it comes up
+        if (!agent.Queued) return;
+        agent.Queued = false;
+        if (--pending == 0) ResetQueue();
+    }
+
+    /// <summary>Puts an agent's feet on walkable ground at (or nearest to) a point; false when there is none.</summary>
+    internal bool PlaceOnGround(NavAgent agent, Vector3 position)
+    {
+        Vector3 p = position;
+        bool placed = true;
+        if (Grid is { } grid && !grid.IsWalkable(p))
+        {
+            placed = grid.TryNearestWalkable(p, float.PositiveInfinity, false, out _, out _, out var q, out _);
+            if (placed) p = q;
+        }
+        p.Y = GroundHeight(p.X, p.Z, position.Y);
+        Write(agent, p);
+        return placed;
+    }
+
+    internal void Step(float dt)
+    {
+        while (pending > 0 && queueCount > 0 && searchesThisFrame < MaxSearchesPerFrame)
+        {
+            var agent = queue[queueHead]!;
+            queue[queueHead] = null;
+            queueHead = (queueHead + 1) % queue.Length;
+            queueCount--;
+            if (!agent.Queued || agent.Slot < 0) continue;
+            Plan(agent, agent.FeetPosition(), agent.Destination, allowSearch: true);
+        }
+
+        for (int i = 0; i < agents.Count; i++) Tick(agents[i], dt);
+        searchesThisFrame = 0;
+    }
+
+    private bool Plan(NavAgent agent, Vector3 feet, Vector3 goal, bool allowSearch)
+    {
+        var result = planner!.Plan(feet, goal, agent.Path, allowSearch);
+        switch (result)
+        {
+            case PlanResult.Failed:
+                agent.ResetPath();
+                return false;
+            case PlanResult.NeedsSearch:
+                if (!agent.Queued) Enqueue(agent);
+                UpdateRemaining(agent, feet);
+                return true;
+            default:
+                if (result == PlanResult.Searched)
+                {
+                    searchesThisFrame++;
+                    SearchCount++;
+                }
+                if (agent.Queued) Unqueue(agent);
+                Commit(agent, feet, goal);
+                return true;
+        }
+    }
+
+    private bool TryReuse(NavAgent agent, Vector3 feet, Vector3 goal)
+    {
+        var path = agent.Path;
+        if (path.Count == 0) return false;
+        float gx = goal.X - agent.PlannedGoal.X, gz = goal.Z - agent.PlannedGoal.Z;
+        float allowed = MathF.Max(ReuseDistance, 0.25f * agent.Remaining);
+        if (gx * gx + gz * gz > allowed * allowed) return false;
+        // the old goal could not be reached, and one this close will not be either: searching again
+        // every frame would only find the same closest point
+        if (path.Partial) return true;
+
+        var grid = Grid!;
+        if (!grid.IsWalkable(goal)) return false;
+        var end = new Vector3(goal.X, grid.SampleHeight(goal.X, goal.Z), goal.Z);
+        bool onLastLeg = agent.Next >= path.Count - 1;
+        Vector3 legStart = onLastLeg ? feet : path[path.Count - 2];
+        if (!grid.IsLineWalkable(legStart, end)) return false;
+        path[path.Count - 1] = end;
+        if (agent.Next >= path.Count) agent.Next = path.Count - 1;
+        UpdateRemaining(agent, feet);
+        return true;
+    }
+
+    private void Commit(NavAgent agent, Vector3 feet, Vector3 goal)
+    {
+        agent.Next = 0;
+        agent.HasPlan = true;
+        agent.PlannedGoal = goal;
+        UpdateRemaining(agent, feet);
+    }
+
+    private void StopWhereItStands(NavAgent agent, Vector3 feet, Vector3 goal)
+    {
+        if (agent.Queued) Unqueue(agent);
+        agent.Path.Clear();
+        agent.Path.Add(feet);
+        agent.Next = agent.Path.Count;
+        agent.HasPlan = true;
+        agent.PlannedGoal = goal;
+        agent.CurrentSpeed = 0f;
+        agent.CurrentVelocity = Vector3.Zero;
+        agent.Remaining = 0f;
+    }
+
+    private void Enqueue(NavAgent agent)
+    {
+        if (queueCount == queue.Length)
+        {
+            var bigger = new NavAgent?[queue.Length * 2];
+            for (int i = 0; i < queueCount; i++) bigger[i] = queue[(queueHead + i) % queue.Length];
+            queue = bigger;
+            queueHead = 0;
+        }
+        queue[(queueHead + queueCount) % queue.Length] = agent;
+        queueCount++;
+        agent.Queued = true;
+        pending++;
+    }
+
+    private void ResetQueue()
+    {
+        // only skipped entries are left; drop them so the ring never fills with the dead
+        for (int i = 0; i < queueCount; i++) queue[(queueHead + i) % queue.Length] = null;
+        queueHead = 0;
+        queueCount = 0;
+    }
+
+    private void ReplanAll()
+    {
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var agent = agents[i];
+            if (!agent.HasPlan) continue;
+            bool walking = agent.HasPath || agent.Queued;
+            agent.HasPlan = false;
+            if (agent.Queued) Unqueue(agent);
+            if (walking) Request(agent, agent.Destination);
+            else agent.Path.Clear();
+        }
+    }
+
+    private void Tick(NavAgent agent, float dt)
+    {
+        var t = agent.Transform;
+        Vector3 feet = agent.FeetPosition();
+        bool movedByOthers = t.Version != agent.WrittenVersion;
+
+        if (agent.NeedsSnap)
+        {
+            agent.NeedsSnap = false;
+            if (Grid is { } grid && !grid.IsWalkable(feet) &&
+                grid.TryNearestWalkable(feet, float.PositiveInfinity, false, out _, out _, out var q, out _))
+            {
+                feet.X = q.X;
+                feet.Z = q.Z;
+            }
+            movedByOthers = true;
+        }
+        else if (movedByOthers && agent.WrittenVersion != -1 && agent.HasPath)
+        {
+            // carried off its path by someone else: the corners ahead may no longer be reachable in a line
+            float mx = feet.X - agent.WrittenPosition.X, mz = feet.Z - agent.WrittenPosition.Z;
+            float far = Grid?.CellSize ?? 2f;
+            if (mx * mx + mz * mz > far * far)
+            {
+                agent.HasPlan = false;
+                Request(agent, agent.Destination);
+            }
+        }
+
+        if (dt <= 0f || agent.IsStopped || !agent.HasPath)
+        {
+            if (dt > 0f)
+            {
+                agent.CurrentSpeed = 0f;
+                agent.CurrentVelocity = Vector3.Zero;
+            }
+            if (movedByOthers)
+            {
+                feet.Y = GroundHeight(feet.X, feet.Z, feet.Y);
+                Write(agent, feet);
+            }
+            return;
+        }
+
+        var path = agent.Path;
+        float remaining = PathLength(agent, feet);
+        float stop = MathF.Max(agent.StoppingDistance, 0f);
+        if (remaining <= stop + 1e-4f)
+        {
+            agent.CurrentSpeed = 0f;
+            agent.CurrentVelocity = Vector3.Zero;
+            if (remaining <= 1e-4f) agent.Next = path.Count;
+            agent.Remaining = agent.HasPath ? remaining : 0f;
+            if (movedByOthers)
+            {
+                feet.Y = GroundHeight(feet.X, feet.Z, feet.Y);
+                Write(agent, feet);
+            }
+            return;
+        }
+
+        // brake so that the speed reaches zero exactly where the agent is to stop
+        float accel = MathF.Max(agent.Acceleration, 0f);
+        float brakeLimit = MathF.Sqrt(2f * accel * (remaining - stop));
+        if (agent.CurrentSpeed > brakeLimit) agent.CurrentSpeed = brakeLimit;
+        else agent.CurrentSpeed = MathX.MoveTowards(agent.CurrentSpeed, MathF.Min(agent.Speed, brakeLimit), accel * dt);
+
+        float left = MathF.Min(agent.CurrentSpeed * dt, remaining - stop);
+        float px = feet.X, pz = feet.Z;
+        while (left > 0f && agent.Next < path.Count)
+        {
+            Vector3 c = path[agent.Next];
+            float cx = c.X - px, cz = c.Z - pz;
+            float d = MathF.Sqrt(cx * cx + cz * cz);
+            if (d <= left)
+            {
+                px = c.X;
+                pz = c.Z;
+                left -= d;
+                agent.Next++;
+            }
+            else
+            {
+                px += cx / d * left;
+                pz += cz / d * left;
+                left = 0f;
+            }
+        }
+        // a corner met exactly is passed now rather than next frame
+        while (agent.Next < path.Count && path[agent.Next].X == px && path[agent.Next].Z == pz) agent.Next++;
+
+        var now = new Vector3(px, GroundHeight(px, pz, feet.Y), pz);
+        agent.CurrentVelocity = (now - feet) / dt;
+        Turn(agent, t, now.X - feet.X, now.Z - feet.Z, dt);
+        Write(agent, now);
+        agent.Remaining = agent.HasPath ? PathLength(agent, now) : 0f;
+        if (!agent.HasPath) agent.CurrentSpeed = 0f;
+    }
+
+    private static void Turn(NavAgent agent, Transform t, float mx, float mz, float dt)
+    {
+        if (mx * mx + mz * mz < 1e-10f || agent.AngularSpeed <= 0f) return;
+        Vector3 f = t.Forward;
+        float current = MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg;
+        float wanted = MathF.Atan2(mx, mz) * MathX.Rad2Deg;
+        float delta = (wanted - current) % 360f;
+        if (delta > 180f) delta -= 360f;
+        else if (delta < -180f) delta += 360f;
+        float maxTurn = agent.AngularSpeed * dt;
+        float yaw = current + Math.Clamp(delta, -maxTurn, maxTurn);
+        t.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathX.Deg2Rad, 0f, 0f);
+    }
+
+    private static void Write(NavAgent agent, Vector3 feet)
+    {
+        var t = agent.Transform;
+        t.Position = new Vector3(feet.X, feet.Y + agent.BaseOffset, feet.Z);
+        agent.WrittenVersion = t.Version;
+        agent.WrittenPosition = feet;
+    }
+
+    private void UpdateRemaining(NavAgent agent, Vector3 feet)
+    {
+        if (agent.Queued)
+        {
+            // a destination still being worked out is never "arrived"
+            Vector3 d = agent.Destination;
+            float dx = d.X - feet.X, dz = d.Z - feet.Z;
+            agent.Remaining = MathF.Max(MathF.Sqrt(dx * dx + dz * dz), agent.HasPath ? PathLength(agent, feet) : 0f);
+            return;
+        }
+        agent.Remaining = PathLength(agent, feet);
+    }
+
+    /// <summary>Distance from the feet along the rest of the path, seen from above.</summary>
+    private static float PathLength(NavAgent agent, Vector3 feet)
+    {
+        var path = agent.Path;
+        int next = agent.Next;
+        if (next >= path.Count) return 0f;
+        Vector3 a = path[next];
+        float sum = Horizontal(feet, a);
+        for (int i = next + 1; i < path.Count; i++)
+        {
+            Vector3 b = path[i];
+            sum += Horizontal(a, b);
+            a = b;
+        }
+        return sum;
+    }
+
+    private static float Horizontal(Vector3 a, Vector3 b)
+    {
+        float dx = b.X - a.X, dz = b.Z - a.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    private float GroundHeight(float x, float z, float fallback)
+    {
+        if (Grid is { } grid) return grid.SampleHeight(x, z);
+        if (world.Ground is { } ground) return ground.SampleHeight(x, z);
+        return fallback;
+    }
 }
