@@ -1,8 +1,440 @@
+using System.Numerics;
+
 namespace Sablemane.Engine;
 
+/// <summary>
+/// Lays out every canvas, keeps the back-to-front list of widgets the host draws, and routes the pointer
+/// and the keyboard to them.
+/// <para>The pointer (the mouse, or each finger) presses the frontmost widget under it: canvases by sort
+/// order, then tree order within a canvas, later on top; inactive objects and disabled widgets are not
+/// there at all, while a widget that refuses input (a button that is not interactable) still blocks
+/// what lies behind it. A press stays with its widget until the pointer lifts; a click is a release
+/// over the widget that took the press. Pressing a text field gives it the keyboard; pressing anything
+/// else takes the keyboard away again.</para>
+/// <para>The host calls <see cref="Layout"/> with the window size before drawing; the frame's end lays
+/// out again with the last size it was given (1280 × 720 until then). Pointer events come either as
+/// calls (<see cref="PointerDown(Vector2)"/> and friends) or, while <see cref="DriveFromInput"/> is on,
+/// from the changes in the world's mouse and touches as each frame is sampled.</para>
+/// </summary>
 public sealed class UiSystem
 {
+    public const int MousePointerId = -1;
+
     private readonly World world;
-    internal UiSystem(World world) { this.world = world; }
-    internal void EndFrame() { _ = world; }
+    private readonly List<Canvas> canvases = new();
+    private readonly UiPointer[] pointers = new UiPointer[11];
+    private int registrations;
+    private bool listsChanged;
+    private bool mouseKnown;
+    private bool seenInputMouse;
+    private Vector2 seenInputMousePosition;
+    private UiElement? hover;
+
+    internal UiSystem(World world)
+    {
+        this.world = world;
+        world.Input.Ui = this;
+        for (int i = 0; i < pointers.Length; i++) pointers[i] = new UiPointer();
+        pointers[0].Id = MousePointerId;
+        pointers[0].InUse = true;
+    }
+
+    public int ScreenWidth { get; private set; } = 1280;
+    public int ScreenHeight { get; private set; } = 720;
+
+    /// <summary>Enabled canvases in drawing order, back to front.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>Changes whenever a canvas's widget list or the set of canvases changed, so the host can keep what it built from them.</summary>
+    public int DrawListVersion { get; private set; }
+
+    /// <summary>Whether each frame's sampling turns the world's mouse and touch changes into pointer events.</summary>
+    public bool DriveFromInput { get; set; } = true;
+
+    public UiTextField? FocusedField { get; private set; }
+
+    /// <summary>A text field has the keyboard; game keys typed now are meant as text.</summary>
+    public bool WantsKeyboard => FocusedField != null;
+
+    /// <summary>The widget the mouse would press where it is now.</summary>
+    public UiElement? HoverTarget => hover;
+
+    public Vector2 MousePosition => pointers[0].Position;
+
+    // Layout.
+
+    public void Layout(int screenWidth, int screenHeight)
+    {
+        if (screenWidth > 0) ScreenWidth = screenWidth;
+        if (screenHeight > 0) ScreenHeight = screenHeight;
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++) LayoutCanvas(canvases[i]);
+        if (listsChanged)
+        {
+            listsChanged = false;
+            DrawListVersion++;
+        }
+    }
+
+    private void LayoutCanvas(Canvas canvas)
+    {
+        float scale = canvas.ComputeScale(ScreenWidth, ScreenHeight);
+        canvas.ScaleFactor = scale;
+        var area = canvas.WorldSpace
+            ? new UiRect(0f, 0f, canvas.ReferenceWidth, canvas.ReferenceHeight)
+            : new UiRect(0f, 0f, ScreenWidth, ScreenHeight);
+        canvas.PixelRect = area;
+        int cursor = 0;
+        Walk(canvas, canvas.Transform, area, scale, ref cursor, root: true);
+        var list = canvas.elements;
+        if (cursor < list.Count)
+        {
+            list.RemoveRange(cursor, list.Count - cursor);
+            listsChanged = true;
+        }
+    }
+
+    private void Walk(Canvas canvas, Transform t, UiRect parentRect, float scale, ref int cursor, bool root)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        RectTransform? rt = null;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.IsDestroyed) continue;
+            if (c is RectTransform r) rt ??= r;
+            else if (!root && c is Canvas { IsRunning: true }) return; // a canvas of its own draws and lays out by itself
+        }
+        var rect = parentRect;
+        if (rt != null)
+        {
+            if (!root) rect = rt.Compute(parentRect, scale);
+            rt.ScreenRect = rect;
+            rt.Canvas = canvas;
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not UiElement e || !e.IsRunning) continue;
+            e.Canvas = canvas;
+            var list = canvas.elements;
+            if (cursor < list.Count)
+            {
+                if (!ReferenceEquals(list[cursor], e))
+                {
+                    list[cursor] = e;
+                    listsChanged = true;
+                }
+            }
+            else
+            {
+                list.Add(e);
+                listsChanged = true;
+            }
+            cursor++;
+        }
+        for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, scale, ref cursor, root: false);
+    }
+
+    private void SortCanvases()
+    {
+        // insertion sort: stable, allocation-free, and linear on the already-sorted list of every frame
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            if (j + 1 != i)
+            {
+                canvases[j + 1] = c;
+                listsChanged = true;
+            }
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.Registration < b.Registration);
+
+    internal void AddCanvas(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        canvas.Registration = ++registrations;
+        canvases.Add(canvas);
+        listsChanged = true;
+    }
+
+    internal void RemoveCanvas(Canvas canvas)
+    {
+        if (!canvases.Remove(canvas)) return;
+        canvas.elements.Clear();
+        listsChanged = true;
+    }
+
+    // Hit testing.
+
+    /// <summary>The frontmost widget on a screen canvas that catches the pointer at this point, whether or not it takes presses.</summary>
+    public UiElement? HitTest(Vector2 screenPoint)
+    {
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            var canvas = canvases[c];
+            if (canvas.WorldSpace) continue;
+            var list = canvas.elements;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var e = list[i];
+                if (e.RaycastTarget && e.IsRunning && e.ScreenRect.Contains(screenPoint)) return e;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether a press here would land on the interface rather than on the game (camera drag areas count as game).</summary>
+    public bool IsOverUi(Vector2 screenPoint)
+    {
+        var hit = HitTest(screenPoint);
+        if (hit == null || hit.IsGameSurface) return false;
+        return FindHandler(hit) is not { IsGameSurface: true };
+    }
+
+    /// <summary>The mouse is over the interface, or some pointer is holding a widget, so the game should not also act on it.</summary>
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            for (int i = 0; i < pointers.Length; i++)
+            {
+                var p = pointers[i];
+                if (p.InUse && p.Pressed is { IsGameSurface: false }) return true;
+            }
+            return mouseKnown && IsOverUi(pointers[0].Position);
+        }
+    }
+
+    /// <summary>The widget a press at this point goes to; null when nothing takes it there (nothing hit, or blocked).</summary>
+    public UiElement? PressTargetAt(Vector2 screenPoint)
+    {
+        var hit = HitTest(screenPoint);
+        if (hit == null) return null;
+        var handler = FindHandler(hit);
+        return handler is { AcceptsPointer: true } ? handler : null;
+    }
+
+    private static UiElement? FindHandler(UiElement hit)
+    {
+        if (hit.HandlesPointer) return hit;
+        for (Transform? t = hit.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            bool canvasRoot = false;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is UiElement { HandlesPointer: true } e && e.IsRunning) return e;
+                if (c is Canvas) canvasRoot = true;
+            }
+            if (canvasRoot) break;
+        }
+        return null;
+    }
+
+    // Pointer.
+
+    public void PointerMove(Vector2 position) => PointerMove(MousePointerId, position);
+    public void PointerDown(Vector2 position) => PointerDown(MousePointerId, position);
+    public void PointerUp(Vector2 position) => PointerUp(MousePointerId, position);
+
+    /// <summary>Press and release at one point, as a quick click or tap.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerDown(position);
+        PointerUp(position);
+    }
+
+    public void PointerMove(int pointerId, Vector2 position)
+    {
+        var p = Find(pointerId);
+        if (p == null) return;
+        bool mouse = pointerId == MousePointerId;
+        p.Delta = mouse && !mouseKnown ? Vector2.Zero : position - p.Position;
+        p.Position = position;
+        if (mouse) mouseKnown = true;
+        p.Pressed?.PointerDrag(p);
+        if (mouse) hover = PressTargetAt(position);
+    }
+
+    public void PointerDown(int pointerId, Vector2 position)
+    {
+        var p = Find(pointerId);
+        if (p is { IsDown: true })
+        {
+            Release(p, p.Position);
+            p = Find(pointerId);
+        }
+        p ??= Claim(pointerId);
+        if (p == null) return; // more fingers than anyone has
+        Layout(ScreenWidth, ScreenHeight);
+        bool mouse = pointerId == MousePointerId;
+        if (mouse) mouseKnown = true;
+        p.Position = position;
+        p.PressPosition = position;
+        p.Delta = Vector2.Zero;
+        p.IsDown = true;
+        var target = PressTargetAt(position);
+        if (target is UiTextField field) Focus(field);
+        else ClearFocus();
+        if (mouse) hover = target;
+        if (target == null) return;
+        p.Pressed = target;
+        target.PointerDown(p);
+    }
+
+    public void PointerUp(int pointerId, Vector2 position)
+    {
+        var p = Find(pointerId);
+        if (p is not { IsDown: true }) return;
+        if (position != p.Position) PointerMove(pointerId, position);
+        Layout(ScreenWidth, ScreenHeight);
+        Release(p, position);
+    }
+
+    private void Release(UiPointer p, Vector2 position)
+    {
+        var pressed = p.Pressed;
+        p.Pressed = null;
+        p.IsDown = false;
+        if (p.Id != MousePointerId) p.InUse = false;
+        if (pressed == null) return;
+        bool over = pressed.IsRunning && PressTargetAt(position) == pressed;
+        pressed.PointerUp(p, over);
+    }
+
+    private void Cancel(UiPointer p)
+    {
+        var pressed = p.Pressed;
+        p.Pressed = null;
+        p.IsDown = false;
+        if (p.Id != MousePointerId) p.InUse = false;
+        pressed?.PointerCancel(p);
+    }
+
+    private UiPointer? Find(int id)
+    {
+        for (int i = 0; i < pointers.Length; i++)
+            if (pointers[i].InUse && pointers[i].Id == id) return pointers[i];
+        return null;
+    }
+
+    private UiPointer? Claim(int id)
+    {
+        for (int i = 1; i < pointers.Length; i++)
+        {
+            var p = pointers[i];
+            if (p.InUse) continue;
+            p.InUse = true;
+            p.Id = id;
+            p.IsDown = false;
+            p.Pressed = null;
+            return p;
+        }
+        return null;
+    }
+
+    internal void ElementDisabled(UiElement element)
+    {
+        for (int i = 0; i < pointers.Length; i++)
+        {
+            var p = pointers[i];
+            if (!ReferenceEquals(p.Pressed, element)) continue;
+            // the finger is still down, but whatever it moves now lands nowhere until it lifts
+            p.Pressed = null;
+            element.PointerCancel(p);
+        }
+        if (ReferenceEquals(hover, element)) hover = null;
+        if (ReferenceEquals(FocusedField, element)) ClearFocus();
+    }
+
+    // Keyboard.
+
+    /// <summary>Gives the keyboard to a text field; the field that had it ends its edit.</summary>
+    public void Focus(UiTextField field)
+    {
+        if (ReferenceEquals(FocusedField, field) || !field.IsRunning || !field.Interactable) return;
+        var old = FocusedField;
+        FocusedField = field;
+        old?.LoseFocus();
+        field.GainFocus();
+    }
+
+    public void ClearFocus()
+    {
+        var old = FocusedField;
+        if (old == null) return;
+        FocusedField = null;
+        old.LoseFocus();
+    }
+
+    /// <summary>Characters typed since the last frame, into the focused text field (if any).</summary>
+    public void TypeText(string text)
+    {
+        if (!string.IsNullOrEmpty(text)) FocusedField?.Insert(text);
+    }
+
+    // Frame.
+
+    /// <summary>Runs while the input is sampled: pointer changes become presses, held controls restate themselves, the focused field reads its keys.</summary>
+    internal void SampleInput()
+    {
+        var input = world.Input;
+        if (DriveFromInput)
+        {
+            if (input.HasMousePosition && (!seenInputMouse || input.MousePosition != seenInputMousePosition))
+            {
+                seenInputMouse = true;
+                seenInputMousePosition = input.MousePosition;
+                PointerMove(MousePointerId, seenInputMousePosition);
+            }
+            var mousePos = pointers[0].Position;
+            // an up and a down in one frame mean the old press ended and a new one began
+            if (input.GetMouseButtonUp(MouseButton.Left)) PointerUp(MousePointerId, mousePos);
+            if (input.GetMouseButtonDown(MouseButton.Left)) PointerDown(MousePointerId, mousePos);
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                var t = input.GetTouch(i);
+                switch (t.Phase)
+                {
+                    case TouchPhase.Began:
+                        if (Find(t.FingerId) is { IsDown: true }) PointerMove(t.FingerId, t.Position);
+                        else PointerDown(t.FingerId, t.Position);
+                        break;
+                    case TouchPhase.Moved:
+                        PointerMove(t.FingerId, t.Position);
+                        break;
+                    case TouchPhase.Ended:
+                        PointerUp(t.FingerId, t.Position);
+                        break;
+                    case TouchPhase.Canceled:
+                        if (Find(t.FingerId) is { } p) Cancel(p);
+                        break;
+                }
+            }
+        }
+        for (int i = 0; i < pointers.Length; i++)
+        {
+            var p = pointers[i];
+            if (p.InUse && p.Pressed != null) p.Pressed.PointerHeld(p);
+        }
+        FocusedField?.ReadKeys(input);
+    }
+
+    internal void EndFrame()
+    {
+        Layout(ScreenWidth, ScreenHeight);
+        if (mouseKnown) hover = PressTargetAt(pointers[0].Position);
+    }
 }

@@ -1,0 +1,60 @@
+namespace Sablemane.Engine;
+
+/// <summary>
+/// The root of a UI tree. A screen canvas is designed at a reference resolution and scaled to the
+/// window: by width, by height, or between the two (<see cref="MatchWidthOrHeight"/> 0 = width,
+/// 1 = height), on a logarithmic blend so a window twice as wide and half as tall scales by 1 at 0.5.
+/// A world-space canvas is laid out in its own pixels (reference width × height, scale 1) and the
+/// host stands each element in the scene by its transform (see <see cref="RectTransform.GetWorldCorners"/>).
+/// </summary>
+public sealed class Canvas : Component
+{
+    private float match;
+    internal List<UiElement> elements = new();
+    internal int Registration;
+
+    public float ReferenceWidth { get; set; } = 1920f;
+    public float ReferenceHeight { get; set; } = 1080f;
+
+    public float MatchWidthOrHeight
+    {
+        get => match;
+        set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Higher draws later, on top, and is hit first.</summary>
+    public int SortOrder { get; set; }
+
+    public bool WorldSpace { get; set; }
+
+    /// <summary>World units per canvas pixel on a world-space canvas.</summary>
+    public float WorldSize { get; set; } = 0.01f;
+
+    /// <summary>Screen pixels per canvas unit, from the last layout (1 on a world-space canvas).</summary>
+    public float ScaleFactor { get; internal set; } = 1f;
+
+    /// <summary>The area the canvas covers after the last layout: the screen, or its own pixel space when world-space.</summary>
+    public UiRect PixelRect { get; internal set; }
+
+    /// <summary>Its visible widgets in drawing order, back to front, as of the last layout.</summary>
+    public IReadOnlyList<UiElement> Elements => elements;
+
+    internal float ComputeScale(int screenWidth, int screenHeight)
+    {
+        if (WorldSpace) return 1f;
+        float rw = ReferenceWidth > 0f ? ReferenceWidth : 1f, rh = ReferenceHeight > 0f ? ReferenceHeight : 1f;
+        float lw = MathF.Log2(Math.Max(1, screenWidth) / rw);
+        float lh = MathF.Log2(Math.Max(1, screenHeight) / rh);
+        return MathF.Pow(2f, lw + (lh - lw) * match);
+    }
+
+    internal override void SystemEnable() => World.Ui.AddCanvas(this);
+    internal override void SystemDisable() => World.Ui.RemoveCanvas(this);
+
+    internal override void SystemCopied(Component original, ObjectCopier copier)
+    {
+        elements = new List<UiElement>();
+        ScaleFactor = 1f;
+        PixelRect = default;
+    }
+}

@@ -1,0 +1,14 @@
+namespace Sablemane.Engine;
+
+public enum UiTextAlignment
+{
+    TopLeft,
+    TopCenter,
+    TopRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    BottomLeft,
+    BottomCenter,
+    BottomRight,
+}
