@@ -363,8 +363,17 @@ public sealed class NavigationWorld
         agent.CurrentVelocity = (now - feet) / dt;
         Turn(agent, t, now.X - feet.X, now.Z - feet.Z, dt);
         Write(agent, now);
-        agent.Remaining = agent.HasPath ? PathLength(agent, now) : 0f;
-        if (!agent.HasPath) agent.CurrentSpeed = 0f;
+        if (agent.HasPath)
+        {
+            agent.Remaining = PathLength(agent, now);
+        }
+        else
+        {
+            // arrived: it stands from here, even though it covered the last bit this frame
+            agent.Remaining = 0f;
+            agent.CurrentSpeed = 0f;
+            agent.CurrentVelocity = Vector3.Zero;
+        }
     }
 
     private static void Turn(NavAgent agent, Transform t, float mx, float mz, float dt)
