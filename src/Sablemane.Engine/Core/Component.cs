@@ -26,6 +26,8 @@ public abstract class Component
     internal bool Started;
     internal bool StartQueued;
     internal bool Destroyed;
+    // its enable call has run and its disable call has not yet; keeps the two paired whatever the hooks do
+    internal bool Live;
     internal ComponentPhases Phases;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -44,11 +46,10 @@ public abstract class Component
         set
         {
             if (enabled == value || Destroyed) return;
-            bool wasRunning = IsRunning;
             enabled = value;
             if (owner == null || !owner.ActiveInHierarchy || !Created) return;
-            if (value && !wasRunning) World.EnableComponent(this);
-            else if (!value && wasRunning) World.DisableComponent(this);
+            if (value) World.EnableComponent(this);
+            else World.DisableComponent(this);
         }
     }
 
@@ -111,7 +112,7 @@ public abstract class Component
     {
         owner = null;
         operations = null;
-        Created = Started = StartQueued = Destroyed = false;
+        Created = Started = StartQueued = Destroyed = Live = false;
     }
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();

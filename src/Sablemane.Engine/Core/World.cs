@@ -198,7 +198,8 @@ public sealed partial class World
     /// <summary>The object just became active: create the component if it never was, and enable it if it is enabled.</summary>
     internal void ActivateComponent(Component c)
     {
-        if (c.Destroyed) return;
+        // an earlier component's created or enabled call may have switched the object off again
+        if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
         if (!c.Created)
         {
             c.Created = true;
@@ -211,6 +212,9 @@ public sealed partial class World
 
     internal void EnableComponent(Component c)
     {
+        // a component added while its object wakes is reached both by AddComponent and by the waking loop
+        if (c.Live) return;
+        c.Live = true;
         c.SystemEnable();
         c.OnEnable();
         if (!c.Started && !c.StartQueued)
@@ -222,6 +226,12 @@ public sealed partial class World
 
     internal void DisableComponent(Component c, bool deactivating = false)
     {
+        if (!c.Live)
+        {
+            if (deactivating) Sequences.StopAll(c);
+            return;
+        }
+        c.Live = false;
         c.SystemDisable();
         c.OnDisable();
         if (deactivating) Sequences.StopAll(c);
@@ -263,7 +273,7 @@ public sealed partial class World
     private void DestroyComponentNow(Component c, bool removeEntry)
     {
         if (c.Destroyed) return;
-        if (c.IsRunning) DisableComponent(c);
+        DisableComponent(c);
         Sequences.StopAll(c);
         Scheduler.Cancel(c, null);
         bool wasCreated = c.Created;
