@@ -30,13 +30,23 @@ public sealed class ObjectCopier
         foreach (var (orig, copy) in pairs) copier.Remap(copy);
         foreach (var (orig, copy) in pairs) copy.SystemCopied(orig, copier);
 
-        if (parent != null) root.Transform.SetParent(parent, keepWorld: false);
-        else root.Transform.SetParent(null, keepWorld: false);
-        root.Transform.CopyLocalFrom(original.Transform);
-        if (position is { } p) root.Transform.Position = p;
-        else if (parent == null) root.Transform.Position = original.IsTemplate ? original.Transform.LocalPosition : original.Transform.Position;
-        if (rotation is { } r) root.Transform.Rotation = r;
-        else if (parent == null && !original.IsTemplate) root.Transform.Rotation = original.Transform.Rotation;
+        // placed while still asleep under the holder: leaving it wakes the copy, and its created and
+        // enabled calls must already see where it stands
+        var t = root.Transform;
+        t.CopyLocalFrom(original.Transform);
+        if (parent == null)
+        {
+            if (position is { } p) t.LocalPosition = p;
+            else if (!original.IsTemplate) t.LocalPosition = original.Transform.Position;
+            if (rotation is { } r) t.LocalRotation = r;
+            else if (!original.IsTemplate) t.LocalRotation = original.Transform.Rotation;
+        }
+        else
+        {
+            if (position is { } p) t.LocalPosition = parent.InverseTransformPoint(p);
+            if (rotation is { } r) t.LocalRotation = Quaternion.Inverse(parent.Rotation) * r;
+        }
+        t.SetParent(parent, keepWorld: false);
         world.Destroy(holder, immediate: true);
         return root;
     }
