@@ -15,6 +15,13 @@ public sealed class Clock
 
     public const float DefaultFixedDelta = 0.02f;
 
+    /// <summary>
+    /// How close a clock reading must come to a due time to count as reaching it. Frame lengths such as
+    /// 0.02 are not exact in binary, so 250 frames of 0.02 add up to a hair under 5 seconds; without this
+    /// slack a 5-second call would run a frame late.
+    /// </summary>
+    internal const double DueTolerance = 1e-4;
+
     /// <summary>Seconds of game time since the world began.</summary>
     public float Time => (float)time;
     public double TimeAsDouble => time;
@@ -45,11 +52,12 @@ public sealed class Clock
     internal void BeginFrame(float realDelta)
     {
         if (!float.IsFinite(realDelta) || realDelta < 0f) realDelta = 0f;
-        realDelta = Math.Min(realDelta, MaxDeltaTime);
         FrameCount++;
         RealDeltaTime = realDelta;
         realTime += realDelta;
-        frameDelta = realDelta * timeScale;
+        // a stall must not leap the game ahead, but the real-time limits (a mission's clock, a loading
+        // panel) still have to count every second of it
+        frameDelta = Math.Min(realDelta, MaxDeltaTime) * timeScale;
         DeltaTime = frameDelta;
         time += frameDelta;
     }

@@ -80,7 +80,7 @@ public sealed class Scheduler
         double now = world.Clock.TimeAsDouble;
         due.Clear();
         foreach (var e in entries)
-            if (!e.Cancelled && e.Due <= now + 1e-9) due.Add(e);
+            if (!e.Cancelled && e.Due <= now + Clock.DueTolerance) due.Add(e);
         if (due.Count == 0) return;
         if (due.Count > 1) due.Sort(ByDue);
         running = true;

@@ -47,8 +47,8 @@ public sealed class SequenceRunner
             var s = running[i];
             // a sequence moves on at most once a frame; one started this frame waits for the next
             if (!s.IsRunning || s.LastAdvancedFrame == world.Clock.FrameCount) continue;
-            if (s.WaitKind == 1 && world.Clock.TimeAsDouble < s.Until - 1e-9) continue;
-            if (s.WaitKind == 2 && world.Clock.RealTimeAsDouble < s.Until - 1e-9) continue;
+            if (s.WaitKind == 1 && world.Clock.TimeAsDouble < s.Until - Clock.DueTolerance) continue;
+            if (s.WaitKind == 2 && world.Clock.RealTimeAsDouble < s.Until - Clock.DueTolerance) continue;
             Advance(s);
         }
         running.RemoveAll(static s => !s.IsRunning);

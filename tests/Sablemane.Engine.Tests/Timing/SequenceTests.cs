@@ -1,0 +1,204 @@
+using System.Collections;
+
+namespace Sablemane.Engine.Tests.Timing;
+
+public class SequenceTests
+{
+    private sealed class Script : Component
+    {
+        public readonly List<string> Steps = new();
+
+        private void Note(string step) => Steps.Add($"{step}@{World.FrameCount}");
+
+        public IEnumerator Frames()
+        {
+            Note("a");
+            yield return null;
+            Note("b");
+            yield return null;
+            Note("c");
+        }
+
+        public IEnumerator GameSeconds(float s)
+        {
+            Note("before");
+            yield return new WaitSeconds(s);
+            Note("after");
+        }
+
+        public IEnumerator RealSeconds(float s)
+        {
+            Note("before");
+            yield return new WaitRealSeconds(s);
+            Note("after");
+        }
+
+        public IEnumerator Outer()
+        {
+            Note("outer-start");
+            yield return Inner();
+            Note("outer-end");
+        }
+
+        private IEnumerator Inner()
+        {
+            Note("inner-start");
+            yield return null;
+            Note("inner-end");
+        }
+
+        public IEnumerator Forever(string name)
+        {
+            while (true)
+            {
+                Note(name);
+                yield return null;
+            }
+        }
+    }
+
+    private static (World World, Script Script) Make()
+    {
+        var world = new World();
+        var script = world.CreateObject("a").AddComponent<Script>();
+        world.Step(0.02f); // frame 1
+        return (world, script);
+    }
+
+    [Fact]
+    public void A_sequence_runs_to_its_first_wait_at_once_then_one_step_per_frame()
+    {
+        var (world, s) = Make();
+        var seq = s.StartSequence(s.Frames());
+        Assert.Equal(new[] { "a@1" }, s.Steps);
+        Assert.True(seq.IsRunning);
+        world.Step(0.02f);
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.Equal(new[] { "a@1", "b@2", "c@3" }, s.Steps);
+        Assert.False(seq.IsRunning);
+        Assert.Equal(0, world.Sequences.Count);
+    }
+
+    [Fact]
+    public void A_wait_in_game_seconds_ends_in_the_frame_the_time_is_reached_and_stands_still_in_a_pause()
+    {
+        var (world, s) = Make();
+        s.StartSequence(s.GameSeconds(1f));
+        world.Run(0.98f, 0.02f);
+        Assert.Equal(new[] { "before@1" }, s.Steps);
+        world.Clock.TimeScale = 0f;
+        world.Run(5f, 0.02f);
+        Assert.Single(s.Steps);
+        world.Clock.TimeScale = 1f;
+        world.Step(0.02f);
+        Assert.Equal("after", s.Steps[1].Split('@')[0]);
+    }
+
+    [Fact]
+    public void A_wait_in_real_seconds_runs_on_through_a_pause()
+    {
+        var (world, s) = Make();
+        world.Clock.TimeScale = 0f;
+        s.StartSequence(s.RealSeconds(1f));
+        world.Run(0.98f, 0.02f);
+        Assert.Single(s.Steps);
+        world.Step(0.02f);
+        Assert.Equal(2, s.Steps.Count);
+    }
+
+    [Fact]
+    public void A_nested_sequence_runs_to_its_end_before_the_outer_one_goes_on()
+    {
+        var (world, s) = Make();
+        s.StartSequence(s.Outer());
+        world.Step(0.02f);
+        world.Step(0.02f);
+        Assert.Equal(new[] { "outer-start@1", "inner-start@1", "inner-end@2", "outer-end@2" }, s.Steps);
+    }
+
+    [Fact]
+    public void Stopping_all_sequences_stops_only_the_components_own()
+    {
+        var world = new World();
+        var go = world.CreateObject("a");
+        var mine = go.AddComponent<Script>();
+        var neighbour = go.AddComponent<Script>();
+        mine.StartSequence(mine.Forever("x"));
+        mine.StartSequence(mine.Forever("y"));
+        var kept = neighbour.StartSequence(neighbour.Forever("z"));
+        world.Step(0.02f);
+        mine.StopAllSequences();
+        world.Run(0.1f);
+        Assert.Equal(4, mine.Steps.Count); // x and y at start and in the first frame
+        Assert.True(kept.IsRunning);
+        Assert.Equal(8, neighbour.Steps.Count);
+
+        neighbour.StopSequence(kept);
+        world.Step(0.02f);
+        Assert.Equal(8, neighbour.Steps.Count);
+        Assert.Equal(0, world.Sequences.Count);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_stops_its_sequences_for_good()
+    {
+        var (world, s) = Make();
+        var seq = s.StartSequence(s.Forever("x"));
+        world.Step(0.02f);
+        s.GameObject.SetActive(false);
+        Assert.False(seq.IsRunning);
+        world.Step(0.02f);
+        s.GameObject.SetActive(true);
+        world.Run(0.1f);
+        Assert.Equal(2, s.Steps.Count);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_stops_the_sequences_of_its_children()
+    {
+        var world = new World();
+        var parent = world.CreateObject("p");
+        var s = world.CreateObject("c", parent: parent.Transform).AddComponent<Script>();
+        var seq = s.StartSequence(s.Forever("x"));
+        parent.SetActive(false);
+        Assert.False(seq.IsRunning);
+    }
+
+    [Fact]
+    public void Disabling_only_the_component_lets_its_sequences_run_on()
+    {
+        var (world, s) = Make();
+        var seq = s.StartSequence(s.Forever("x"));
+        s.Enabled = false;
+        world.Step(0.02f);
+        Assert.True(seq.IsRunning);
+        Assert.Equal(2, s.Steps.Count);
+    }
+
+    [Fact]
+    public void A_sequence_asked_for_while_the_object_is_inactive_is_refused()
+    {
+        var (world, s) = Make();
+        s.GameObject.SetActive(false);
+        var seq = s.StartSequence(s.Frames());
+        Assert.False(seq.IsRunning);
+        Assert.Empty(s.Steps);
+        Assert.Equal(1, world.Log.WarningCount);
+        s.GameObject.SetActive(true);
+        world.Run(0.1f);
+        Assert.Empty(s.Steps);
+    }
+
+    [Fact]
+    public void Destroying_the_component_ends_its_sequences()
+    {
+        var (world, s) = Make();
+        var seq = s.StartSequence(s.Forever("x"));
+        GameObject.Destroy(s.GameObject);
+        world.Step(0.02f);
+        Assert.False(seq.IsRunning);
+        world.Run(0.1f);
+        Assert.Equal(2, s.Steps.Count); // the start, and the frame of the destruction
+    }
+}
