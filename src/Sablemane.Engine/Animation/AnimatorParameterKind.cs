@@ -1,0 +1,3 @@
+namespace Sablemane.Engine;
+
+public enum AnimatorParameterKind { Int, Float, Bool }
