@@ -12,6 +12,9 @@ internal sealed class UiPointer
     public Vector2 PressPosition;
     public Vector2 Delta;
 
+    /// <summary>Pressed by a finger of the world's touch list, so it is let go when that finger vanishes from it.</summary>
+    public bool FromTouch;
+
     /// <summary>The widget that took the press and follows this pointer until it lifts.</summary>
     public UiElement? Pressed;
 }

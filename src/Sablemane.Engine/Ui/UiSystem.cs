@@ -340,6 +340,7 @@ public sealed class UiSystem
             p.Id = id;
             p.IsDown = false;
             p.Pressed = null;
+            p.FromTouch = false;
             return p;
         }
         return null;
@@ -411,6 +412,7 @@ public sealed class UiSystem
                     case TouchPhase.Began:
                         if (Find(t.FingerId) is { IsDown: true }) PointerMove(t.FingerId, t.Position);
                         else PointerDown(t.FingerId, t.Position);
+                        if (Find(t.FingerId) is { } began) began.FromTouch = true;
                         break;
                     case TouchPhase.Moved:
                         PointerMove(t.FingerId, t.Position);
@@ -423,6 +425,12 @@ public sealed class UiSystem
                         break;
                 }
             }
+            // a host may drop a lifted finger without ever reporting it ended; its press must not hang on
+            for (int i = 1; i < pointers.Length; i++)
+            {
+                var p = pointers[i];
+                if (p.InUse && p.FromTouch && !HasTouch(input, p.Id)) Cancel(p);
+            }
         }
         for (int i = 0; i < pointers.Length; i++)
         {
@@ -430,6 +438,13 @@ public sealed class UiSystem
             if (p.InUse && p.Pressed != null) p.Pressed.PointerHeld(p);
         }
         FocusedField?.ReadKeys(input);
+    }
+
+    private static bool HasTouch(InputState input, int fingerId)
+    {
+        for (int i = 0; i < input.TouchCount; i++)
+            if (input.GetTouch(i).FingerId == fingerId) return true;
+        return false;
     }
 
     internal void EndFrame()

@@ -129,6 +129,12 @@ public class TouchControlsTests
         scene.World.Step(0.02f);
         Assert.Equal(Vector2.Zero, pad.Move);
         Assert.False(scene.Ui.IsPointerOverUi); // the look finger is on the game, not the interface
+
+        var look = scene.World.FindComponent<UiDragArea>()!;
+        Assert.True(look.IsDragging);
+        input.ClearTouches(); // the host lost the finger without reporting it lifted
+        scene.World.Step(0.02f);
+        Assert.False(look.IsDragging);
     }
 
     [Fact]
