@@ -15,6 +15,9 @@ internal sealed class NavPath
     /// <summary>The goal could not be reached; the path ends at the closest point that could.</summary>
     public bool Partial { get; set; }
 
+    /// <summary>The search gave up on its expansion budget, so the goal may well be reachable from the end.</summary>
+    public bool CutShort { get; set; }
+
     public Vector3 this[int index]
     {
         get => corners[index];
@@ -27,6 +30,7 @@ internal sealed class NavPath
     {
         Count = 0;
         Partial = false;
+        CutShort = false;
     }
 
     public void Add(Vector3 corner)
@@ -40,5 +44,6 @@ internal sealed class NavPath
         Clear();
         for (int i = 0; i < other.Count; i++) Add(other.corners[i]);
         Partial = other.Partial;
+        CutShort = other.CutShort;
     }
 }

@@ -14,12 +14,16 @@ public sealed class NavigationWorld
 {
     private readonly World world;
     private readonly List<NavAgent> agents = new();
+    // a path extended corner by corner while its goal wanders is planned afresh past this many
+    private const int MaxCorners = 48;
+
     private PathPlanner? planner;
     private NavAgent?[] queue = new NavAgent?[16];
     private int queueHead;
     private int queueCount;
     private int pending;
     private int searchesThisFrame;
+    private int maxExpansions = 40_000;
 
     internal NavigationWorld(World world) { this.world = world; }
 
@@ -32,6 +36,17 @@ public sealed class NavigationWorld
     /// <summary>How far a goal may drift before its path is planned again (a quarter of the way left, if more).</summary>
     public float ReuseDistance { get; set; } = 1.5f;
 
+    /// <summary>Cells one search may expand; a search that runs out walks to the closest cell it reached and goes on from there.</summary>
+    public int MaxExpansionsPerSearch
+    {
+        get => maxExpansions;
+        set
+        {
+            maxExpansions = Math.Max(1, value);
+            if (planner != null) planner.MaxExpansions = maxExpansions;
+        }
+    }
+
     public int AgentCount => agents.Count;
 
     /// <summary>Full grid searches run since the world began.</summary>
@@ -42,7 +57,7 @@ public sealed class NavigationWorld
     {
         var grid = new NavGrid(field, waterLevel, obstacles, cellSize, maxSlope);
         Grid = grid;
-        planner = new PathPlanner(grid);
+        planner = new PathPlanner(grid) { MaxExpansions = maxExpansions };
         ReplanAll();
         return grid;
     }
@@ -194,18 +209,38 @@ public sealed class NavigationWorld
         float gx = goal.X - agent.PlannedGoal.X, gz = goal.Z - agent.PlannedGoal.Z;
         float allowed = MathF.Max(ReuseDistance, 0.25f * agent.Remaining);
         if (gx * gx + gz * gz > allowed * allowed) return false;
-        // the old goal could not be reached, and one this close will not be either: searching again
-        // every frame would only find the same closest point
-        if (path.Partial) return true;
+        if (path.Partial)
+        {
+            // a goal out of reach stays out of reach when it moves this little: searching again every
+            // frame would only find the same closest point. A search that ran out of budget is carried
+            // on from where it ended, once the agent gets there.
+            return !path.CutShort || agent.Next < path.Count;
+        }
 
         var grid = Grid!;
-        if (!grid.IsWalkable(goal)) return false;
-        var end = new Vector3(goal.X, grid.SampleHeight(goal.X, goal.Z), goal.Z);
-        bool onLastLeg = agent.Next >= path.Count - 1;
-        Vector3 legStart = onLastLeg ? feet : path[path.Count - 2];
-        if (!grid.IsLineWalkable(legStart, end)) return false;
-        path[path.Count - 1] = end;
-        if (agent.Next >= path.Count) agent.Next = path.Count - 1;
+        Vector3 end;
+        if (grid.IsWalkable(goal)) end = new Vector3(goal.X, grid.SampleHeight(goal.X, goal.Z), goal.Z);
+        // a target brushing a tree stands on a closed cell: chase the open ground next to it
+        else if (!grid.TryNearestWalkable(goal, float.PositiveInfinity, false, out _, out _, out end, out _)) return false;
+
+        int last = path.Count - 1;
+        bool onLastLeg = agent.Next >= last;
+        Vector3 legStart = onLastLeg ? feet : path[last - 1];
+        if (grid.IsLineWalkable(legStart, end))
+        {
+            path[last] = end;
+            if (agent.Next > last) agent.Next = last;
+        }
+        else if (path.Count < MaxCorners && grid.IsLineWalkable(path[last], end))
+        {
+            // the moved end hides behind something from the corner before it, but not from the old end:
+            // walk to the old end first rather than search
+            path.Add(end);
+        }
+        else
+        {
+            return false;
+        }
         UpdateRemaining(agent, feet);
         return true;
     }

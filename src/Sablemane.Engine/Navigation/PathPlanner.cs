@@ -90,12 +90,16 @@ internal sealed class PathPlanner
         if (!allowSearch) return PlanResult.NeedsSearch;
 
         int goalIndex = g.Index(gx, gz);
-        int reached = Search(g.Index(sx, sz), goalIndex, gx, gz);
+        int startIndex = g.Index(sx, sz);
+        int reached = Search(startIndex, goalIndex, gx, gz);
         bool partial = reached != goalIndex;
         if (partial) end = g.ClosestPointInCell(reached % g.Width, reached / g.Width, goal.X, goal.Z);
 
         path.Clear();
         path.Partial = partial;
+        // out of budget yet no nearer than the start (a dead end facing the goal): going on from here
+        // would only find the same cell again, so it counts as out of reach
+        path.CutShort = partial && LastExpansions >= MaxExpansions && reached != startIndex;
         if (escape) path.Add(start);
         StringPull(start, end, path);
         return PlanResult.Searched;
