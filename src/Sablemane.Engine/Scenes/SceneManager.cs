@@ -88,6 +88,8 @@ public sealed class SceneManager
     internal void MoveToKeptScene(GameObject root)
     {
         SetScene(root, keptScene);
+        // kept by the builder of a scene not yet swapped in: it wakes with that scene (see SwapIn)
+        if (building == null) root.RefreshActivation();
     }
 
     private static void SetScene(GameObject go, Scene scene)
@@ -168,6 +170,7 @@ public sealed class SceneManager
         LoadCount++;
         world.OnSceneSwapped();
         world.ActivateSceneObjects(scene);
+        world.ActivateSceneObjects(keptScene);
         Loaded?.Invoke(scene);
     }
 }
