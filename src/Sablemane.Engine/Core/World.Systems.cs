@@ -9,5 +9,7 @@ public sealed partial class World
     internal void OnSceneSwapped()
     {
         Input.ResetForScene();
+        // the old scene's walkable grid describes ground that no longer exists
+        Navigation.Clear();
     }
 }
