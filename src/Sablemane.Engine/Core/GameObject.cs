@@ -200,12 +200,7 @@ public sealed class GameObject
 
     // Creation helpers.
     public static GameObject Create(string name, Vector3 position, Transform? parent = null)
-    {
-        var go = new GameObject(name);
-        if (parent != null) go.Transform.SetParent(parent, keepWorld: false);
-        go.Transform.Position = position;
-        return go;
-    }
+        => World.Current.CreateObject(name, position, parent);
 
     // Finding (objects active in the scene only, like a player would see them).
     public static GameObject? Find(string name) => World.Current.FindByName(name);

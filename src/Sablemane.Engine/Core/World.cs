@@ -84,7 +84,10 @@ public sealed partial class World
     public GameObject CreateObject(string name, Vector3 position = default, Transform? parent = null)
     {
         MakeCurrent();
-        var go = new GameObject(this, name, template: false);
+        // a part built under a template is template too: outside every scene (so a scene load neither
+        // keeps it as a stray nor tears it off), and only ever copied
+        bool templatePart = parent != null && parent.Root.GameObject.IsTemplate;
+        var go = new GameObject(this, name, template: templatePart);
         if (parent != null) go.Transform.SetParent(parent, keepWorld: false);
         go.Transform.Position = position;
         return go;

@@ -173,4 +173,26 @@ public class CopyTests
         Assert.DoesNotContain(template, world.Objects);
         Assert.Null(GameObject.Find("marker"));
     }
+
+    [Fact]
+    public void The_parts_of_a_template_stay_outside_every_scene_and_outlive_a_load()
+    {
+        var world = new World();
+        world.Scenes.Add("Stage", w => w.CreateObject("ground"));
+        var t = MakeAnimal(world);
+        Assert.DoesNotContain(t.Head, world.Objects);
+        Assert.Null(world.FindComponent<Wiring>(includeInactive: true));
+        Assert.NotNull(t.Template.GetComponentInChildren<Wiring>()); // a template can still be searched
+
+        for (int i = 0; i < 3; i++)
+        {
+            world.Scenes.Load("Stage");
+            world.Step(0.02f);
+        }
+        Assert.Single(world.Objects); // the ground, and no parts piling up load after load
+
+        var copy = world.Instantiate(t.Template);
+        Assert.Equal(2, copy.Transform.ChildCount);
+        Assert.Same(copy.Transform.Find("head")!.GameObject.GetComponent<Wiring>(), copy.GetComponent<Wiring>()!.Peer);
+    }
 }
