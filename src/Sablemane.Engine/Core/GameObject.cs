@@ -63,19 +63,19 @@ public sealed class GameObject
         if (now == ActiveInHierarchy)
         {
             // children may still differ when a parent changed
-            if (now) foreach (var c in Transform.Children) c.GameObject.RefreshActivation();
+            if (now) WalkChildren(deactivate: false);
             return;
         }
         if (now)
         {
             ActiveInHierarchy = true;
             for (int i = 0; i < components.Count; i++) World.ActivateComponent(components[i]);
-            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.RefreshActivation();
+            WalkChildren(deactivate: false);
         }
         else
         {
             // children go first, as if the whole branch were switched off from the leaves up
-            for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.DeactivateBranch();
+            WalkChildren(deactivate: true);
             DeactivateSelf();
         }
     }
@@ -83,8 +83,24 @@ public sealed class GameObject
     private void DeactivateBranch()
     {
         if (!ActiveInHierarchy) return;
-        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.DeactivateBranch();
+        WalkChildren(deactivate: true);
         DeactivateSelf();
+    }
+
+    /// <summary>
+    /// A child's hooks may take it or a sibling out of this object (a spawned effect that detaches
+    /// itself), shifting the list under the walk; stepping back whenever the slot no longer holds the
+    /// child just visited makes sure no sibling is skipped.
+    /// </summary>
+    private void WalkChildren(bool deactivate)
+    {
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i);
+            if (deactivate) child.GameObject.DeactivateBranch();
+            else child.GameObject.RefreshActivation();
+            if (i >= Transform.ChildCount || Transform.GetChild(i) != child) i--;
+        }
     }
 
     private void DeactivateSelf()

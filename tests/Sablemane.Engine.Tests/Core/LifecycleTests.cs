@@ -300,4 +300,51 @@ public class ActivationTests
         go.SetActive(false);
         Assert.Equal(new[] { "a.create", "a.enable", "a.disable" }, journal);
     }
+
+    [Fact]
+    public void A_child_that_leaves_its_parent_while_waking_does_not_make_its_siblings_miss_the_wake_up()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var parent = world.CreateObject("spawner");
+        parent.SetActive(false);
+        var kids = new List<GameObject>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var kid = world.CreateObject(name, parent: parent.Transform);
+            kids.Add(kid);
+            Probe.On(kid, name, journal);
+        }
+        // a floating number that detaches from its spawner as soon as it exists
+        kids[0].GetComponent<Probe>()!.WhenCreated = me => me.Transform.SetParent(null);
+        parent.SetActive(true);
+        Assert.All(kids, k => Assert.True(k.ActiveInHierarchy, k.Name));
+        Assert.Equal(1, Count(journal, "b.enable"));
+        Assert.Equal(1, Count(journal, "c.enable"));
+    }
+
+    [Fact]
+    public void A_child_that_leaves_its_parent_while_switching_off_does_not_leave_a_sibling_running()
+    {
+        var world = new World();
+        var journal = new List<string>();
+        var parent = world.CreateObject("spawner");
+        var kids = new List<GameObject>();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            var kid = world.CreateObject(name, parent: parent.Transform);
+            kids.Add(kid);
+            Probe.On(kid, name, journal);
+        }
+        world.Step(0.02f);
+        kids[0].GetComponent<Probe>()!.WhenDisabled = me => { me.WhenDisabled = null; me.Transform.SetParent(null); };
+        parent.SetActive(false);
+        Assert.False(kids[1].ActiveInHierarchy);
+        Assert.False(kids[2].ActiveInHierarchy);
+        Assert.Equal(1, Count(journal, "b.disable"));
+        Assert.Equal(1, Count(journal, "c.disable"));
+        journal.Clear();
+        world.Step(0.02f);
+        Assert.DoesNotContain(journal, e => e.StartsWith("b.") || e.StartsWith("c."));
+    }
 }

@@ -8,7 +8,7 @@ internal sealed class Probe : Component
 {
     public List<string> Journal = new();
     public string Label = "?";
-    public Action<Probe>? WhenCreated, WhenEnabled, WhenStarted, WhenUpdated;
+    public Action<Probe>? WhenCreated, WhenEnabled, WhenStarted, WhenUpdated, WhenDisabled;
 
     public static Probe On(GameObject go, string label, List<string> journal)
     {
@@ -26,7 +26,7 @@ internal sealed class Probe : Component
     protected internal override void OnUpdate() { Note("update"); WhenUpdated?.Invoke(this); }
     protected internal override void OnFixedUpdate() => Note("fixed");
     protected internal override void OnLateUpdate() => Note("late");
-    protected internal override void OnDisable() => Note("disable");
+    protected internal override void OnDisable() { Note("disable"); WhenDisabled?.Invoke(this); }
     protected internal override void OnDestroy() => Note("destroy");
 
     public void Ping() => Note("ping");
