@@ -1,6 +1,66 @@
+using System.Numerics;
+
 namespace Sablemane.Engine;
 
+/// <summary>
+/// A shape on a scene object that takes part in physics while the collider is enabled and its object
+/// is active: either a solid body, or a trigger volume (<see cref="IsTrigger"/>) that reports every
+/// collider that starts or stops overlapping it to the components of its own object. Its layer is its
+/// object's layer. The shape follows the object's position, rotation and scale.
+/// </summary>
 public abstract class Collider : Component
 {
+    private Vector3 center;
+
+    // runtime state, fresh for every copy (see SystemCopied)
+    /// <summary>Registration id: new each time the collider joins the physics world, 0 while it is out.
+    /// Contacts remember the ids they were made with, so a collider that left (silently) and came back
+    /// is a stranger to its old contacts.</summary>
+    internal int Id;
+    internal int Slot = -1;
+    internal int SeenVersion = -1;
+    internal int SeenShapeVersion = -1;
+    internal int ShapeVersion;
+    internal WorldShape Shape;
+    internal Bounds CachedBounds;
+    internal int QueryStamp;
+    internal bool InGrid;
+    internal bool Oversized;
+    internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
+
     public bool IsTrigger { get; set; }
+
+    /// <summary>Centre of the shape in the object's own space (scaled and turned with it).</summary>
+    public Vector3 Center { get => center; set { center = value; Changed(); } }
+
+    public int Layer => GameObject.Layer;
+
+    /// <summary>The world box around the shape as it stands now.</summary>
+    public Bounds Bounds => BuildShape().Bounds;
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        WorldShape s = BuildShape();
+        return ShapeTests.ClosestPoint(in s, point);
+    }
+
+    internal abstract WorldShape BuildShape();
+
+    /// <summary>Shape settings changed: the world copy of the shape is stale.</summary>
+    protected void Changed() => ShapeVersion++;
+
+    internal override void SystemEnable() => World.Physics.Add(this);
+    internal override void SystemDisable() => World.Physics.Remove(this);
+
+    internal override void SystemCopied(Component original, ObjectCopier copier)
+    {
+        Id = 0;
+        Slot = -1;
+        SeenVersion = SeenShapeVersion = -1;
+        QueryStamp = 0;
+        InGrid = Oversized = false;
+    }
+
+    internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -1,0 +1,114 @@
+namespace Sablemane.Engine;
+
+/// <summary>
+/// Colliders filed by the columns of a square grid over the ground plane (hashed, so the world has no
+/// edge). Savanna scenes are wide and flat, so columns rather than cubes keep a tall volume in few
+/// cells. A collider that would cover too many columns is kept on a short list tested by every query.
+/// Buckets are pooled: once the scene has warmed up, moving colliders allocate nothing.
+/// </summary>
+internal sealed class CollisionGrid
+{
+    private const int MaxCellsPerCollider = 1024;
+    // cell coordinates beyond this are folded onto the edge; far-flung objects just share a column
+    private const int MaxCoord = 1 << 20;
+
+    private readonly Dictionary<long, int> cells = new();
+    private readonly List<List<Collider>> buckets = new();
+    private readonly Stack<int> freeBuckets = new();
+    private float cellSize;
+    private float inverseCell;
+
+    public CollisionGrid(float cellSize) => SetCellSize(cellSize);
+
+    public readonly List<Collider> Oversized = new();
+
+    public float CellSize => cellSize;
+
+    public void SetCellSize(float size)
+    {
+        cellSize = size;
+        inverseCell = 1f / size;
+    }
+
+    public int CellOf(float v)
+    {
+        float c = MathF.Floor(v * inverseCell);
+        if (!(c > -MaxCoord)) return -MaxCoord; // also catches NaN
+        return c > MaxCoord ? MaxCoord : (int)c;
+    }
+
+    public static long Key(int x, int z) => ((long)x << 32) ^ (uint)z;
+
+    /// <summary>The colliders filed in one column, or null when it is empty.</summary>
+    public List<Collider>? At(int x, int z) => cells.TryGetValue(Key(x, z), out int b) ? buckets[b] : null;
+
+    /// <summary>Files the collider under the columns its bounds now cover, if they changed.</summary>
+    public void Place(Collider c, Bounds bounds)
+    {
+        int x0 = CellOf(bounds.Min.X), z0 = CellOf(bounds.Min.Z);
+        int x1 = CellOf(bounds.Max.X), z1 = CellOf(bounds.Max.Z);
+        bool oversized = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider;
+        if (c.InGrid && c.Oversized == oversized && (oversized ||
+            (c.CellMinX == x0 && c.CellMinZ == z0 && c.CellMaxX == x1 && c.CellMaxZ == z1)))
+            return;
+        Remove(c);
+        c.InGrid = true;
+        c.Oversized = oversized;
+        c.CellMinX = x0; c.CellMinZ = z0; c.CellMaxX = x1; c.CellMaxZ = z1;
+        if (oversized)
+        {
+            Oversized.Add(c);
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+            {
+                long key = Key(x, z);
+                if (!cells.TryGetValue(key, out int b))
+                {
+                    b = freeBuckets.Count > 0 ? freeBuckets.Pop() : NewBucket();
+                    cells[key] = b;
+                }
+                buckets[b].Add(c);
+            }
+    }
+
+    public void Remove(Collider c)
+    {
+        if (!c.InGrid) return;
+        c.InGrid = false;
+        if (c.Oversized)
+        {
+            SwapRemove(Oversized, c);
+            return;
+        }
+        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
+            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
+            {
+                long key = Key(x, z);
+                if (!cells.TryGetValue(key, out int b)) continue;
+                var list = buckets[b];
+                SwapRemove(list, c);
+                if (list.Count == 0)
+                {
+                    cells.Remove(key);
+                    freeBuckets.Push(b);
+                }
+            }
+    }
+
+    private int NewBucket()
+    {
+        buckets.Add(new List<Collider>(4));
+        return buckets.Count - 1;
+    }
+
+    private static void SwapRemove(List<Collider> list, Collider c)
+    {
+        int i = list.IndexOf(c);
+        if (i < 0) return;
+        int last = list.Count - 1;
+        list[i] = list[last];
+        list.RemoveAt(last);
+    }
+}

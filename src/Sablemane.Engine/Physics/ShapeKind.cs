@@ -1,0 +1,8 @@
+namespace Sablemane.Engine;
+
+internal enum ShapeKind : byte
+{
+    Sphere,
+    Capsule,
+    Box,
+}
