@@ -12,7 +12,7 @@ namespace Sablemane.Desktop.Audio;
 /// <para>Without an output device (no sound card, a server under Xvfb) every call still works and plays
 /// nothing; that is said once in the log. Make one per process and dispose it on the way out.</para>
 /// </summary>
-public sealed unsafe class RaylibAudioBackend : IDisposable
+public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
     /// <summary>More than this many copies of one clip at once is noise; the oldest gives way.</summary>
     private const int VoicesPerClip = 6;
@@ -69,16 +69,16 @@ public sealed unsafe class RaylibAudioBackend : IDisposable
     }
 
     /// <summary>
-    /// Starts a clip and returns its voice (never 0). <paramref name="pitch"/> 1 is the clip as made; a
-    /// looping voice plays until stopped. <paramref name="position"/> is not heard yet: the engine's
-    /// volume already carries the distance.
+    /// Starts a clip and returns its voice, or 0 when nothing can be heard. <paramref name="pitch"/> 1 is
+    /// the clip as made; a looping voice plays until stopped. Sounds are not placed in space: the game
+    /// has no way to mark a click or the music as flat, so every voice is heard at the volume given.
     /// </summary>
     public int Start(AudioClip clip, float volume, float pitch, bool loop, Vector3 position)
     {
         _ = position;
-        int id = ++lastVoice;
-        if (lastVoice == int.MaxValue) lastVoice = 0;
-        if (IsSilent) return id;
+        if (IsSilent) return 0;
+        if (++lastVoice == int.MaxValue) lastVoice = 1;
+        int id = lastVoice;
 
         var data = ClipFor(clip.Sound);
         float v = Math.Clamp(volume, 0f, 1f);
@@ -88,7 +88,7 @@ public sealed unsafe class RaylibAudioBackend : IDisposable
         {
             Music music;
             fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.Wav, data.WavBytes);
-            if (music.Stream.Buffer == IntPtr.Zero) return id;
+            if (music.Stream.Buffer == IntPtr.Zero) return 0;
             music.Looping = true;
             Raylib.SetMusicVolume(music, v);
             Raylib.SetMusicPitch(music, p);

@@ -101,13 +101,8 @@ public sealed class TextRenderer : IDisposable
         }
         var entry = PrepareRuns(source, runs, size, wrap ? rect.Width : 0f, alignment.X);
         var at = Place(entry.Layout, rect, alignment);
-        var colours = entry.LayerColours!;
         for (int layer = 0; layer < entry.Layout.Layers; layer++)
-        {
-            var tint = layer == 0 ? ToRaylib(baseColour) : colours[layer];
-            if (layer > 0) tint.A = (byte)(tint.A * Math.Clamp(baseColour.A, 0f, 1f) + 0.5f);
-            DrawLayer(entry, layer, at, tint);
-        }
+            DrawLayer(entry, layer, at, LayerTint(entry, layer, baseColour));
     }
 
     /// <summary>Forgets every cached string and frees its textures.</summary>
@@ -186,6 +181,15 @@ public sealed class TextRenderer : IDisposable
         cache.Resize(entry.Key, bytes);
     }
 
+    /// <summary>Layer 0 takes the label's colour as it is now; markup layers keep theirs, faded with the label.</summary>
+    internal static Color LayerTint(TextEntry entry, int layer, Engine.Color baseColour)
+    {
+        if (layer == 0 || entry.LayerColours == null) return ToRaylib(baseColour);
+        var tint = entry.LayerColours[layer];
+        tint.A = (byte)(tint.A * Math.Clamp(baseColour.A, 0f, 1f) + 0.5f);
+        return tint;
+    }
+
     private void DrawLayer(TextEntry entry, int layer, Vector2 position, Color tint)
     {
         if (tint.A == 0) return;
@@ -194,7 +198,7 @@ public sealed class TextRenderer : IDisposable
         Raylib.DrawTexture(texture, (int)MathF.Round(position.X) - entry.PadX, (int)MathF.Round(position.Y) - entry.PadY, tint);
     }
 
-    private static Vector2 Place(TextLayout layout, Rectangle rect, Vector2 alignment) =>
+    internal static Vector2 Place(TextLayout layout, Rectangle rect, Vector2 alignment) =>
         new(rect.X + (rect.Width - layout.Width) * alignment.X, rect.Y + (rect.Height - layout.Height) * alignment.Y);
 
     private void Release(TextEntry entry)

@@ -28,9 +28,9 @@ public sealed class RaylibAudioBackendTests
         audio.SetVolume(12345, 1f);
         audio.Stop(12345);
 
-        Assert.Equal(ids.Count, ids.Where(v => v != 0).Distinct().Count());
         if (audio.IsSilent)
         {
+            Assert.All(ids, v => Assert.Equal(0, v));
             Assert.Single(log);
             Assert.False(audio.IsPlaying(loop));
             audio.Update();
@@ -39,6 +39,7 @@ public sealed class RaylibAudioBackendTests
         }
 
         Assert.Empty(log);
+        Assert.Equal(ids.Count, ids.Where(v => v > 0).Distinct().Count());
         for (int frame = 0; frame < 100; frame++)
         {
             audio.Update();
