@@ -1,1 +1,1 @@
-System.Console.WriteLine("Sablemane");
+return Sablemane.Desktop.Host.GameHost.Run(args, Console.Out, Console.Error);

@@ -1,0 +1,36 @@
+using System.Text;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Sablemane.Desktop.Controls;
+
+/// <summary>Reads the real devices into a <see cref="DeviceSnapshot"/>. Window thread only.</summary>
+public static class RaylibDevices
+{
+    private static readonly StringBuilder typed = new();
+
+    public static void Read(DeviceSnapshot s, IEnumerable<KeyboardKey> watched)
+    {
+        foreach (var k in watched) s.SetHeld(k, IsKeyDown(k));
+        s.Mouse = GetMousePosition();
+        s.MouseLeft = IsMouseButtonDown(MouseButton.Left);
+        s.MouseRight = IsMouseButtonDown(MouseButton.Right);
+        s.MouseMiddle = IsMouseButtonDown(MouseButton.Middle);
+        s.Wheel = GetMouseWheelMove();
+        s.DeltaTime = GetFrameTime();
+        s.HasGamepad = IsGamepadAvailable(0);
+        if (s.HasGamepad)
+        {
+            s.LeftStick = new(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            s.RightStick = new(GetGamepadAxisMovement(0, GamepadAxis.RightX), GetGamepadAxisMovement(0, GamepadAxis.RightY));
+            s.PadJump = IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
+            s.PadAttack = IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
+            s.PadPause = IsGamepadButtonDown(0, GamepadButton.MiddleRight);
+            s.PadRun = IsGamepadButtonDown(0, GamepadButton.LeftTrigger1) || IsGamepadButtonDown(0, GamepadButton.LeftThumb);
+        }
+        typed.Clear();
+        for (int c = GetCharPressed(); c > 0; c = GetCharPressed())
+            if (c >= 32 && c != 127) typed.Append(char.ConvertFromUtf32(c));
+        s.Typed = typed.Length > 0 ? typed.ToString() : "";
+    }
+}

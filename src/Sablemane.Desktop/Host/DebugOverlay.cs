@@ -1,0 +1,38 @@
+using Raylib_cs;
+using Sablemane.Desktop.Rendering;
+using Sablemane.Engine;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Sablemane.Desktop.Host;
+
+/// <summary>The F3 figures: frame rate, where the frame's time went, and what the drawing cost.</summary>
+internal sealed class DebugOverlay
+{
+    private readonly string[] lines = new string[7];
+    private double refreshAt;
+
+    public bool Visible { get; set; }
+
+    public void Draw(World world, FrameTimings t, DrawStats s)
+    {
+        if (!Visible) return;
+        double now = GetTime();
+        // text is rebuilt four times a second: readable, and no strings made every frame
+        if (now >= refreshAt || lines[0] == null)
+        {
+            refreshAt = now + 0.25;
+            double ms = t.SmoothFrameMs;
+            lines[0] = $"{(ms > 0 ? 1000.0 / ms : 0):0} fps   {ms:0.0} ms a frame";
+            lines[1] = $"engine {t.LastStepMs:0.00} ms   drawing {t.LastDrawMs:0.00} ms";
+            lines[2] = $"{s.DrawCalls} draw calls   {s.Triangles / 1000.0:0.0}k triangles   {s.Instances} instances";
+            lines[3] = $"{s.ShadowCasters} shadow casters   {s.Culled} culled";
+            var r = world.Render;
+            lines[4] = $"quality {r.QualityLevel} ({RenderSettings.QualityNames[r.QualityLevel]})   render scale {r.RenderScale:0.00}";
+            lines[5] = $"{world.Objects.Count} objects   scene {world.Scenes.Active.Name}";
+            lines[6] = $"time scale {world.Clock.TimeScale:0.##}   game time {world.Clock.Time:0.0} s";
+        }
+        DrawRectangle(8, 8, 470, 20 + lines.Length * 20, new RlColor(0, 0, 0, 150));
+        for (int i = 0; i < lines.Length; i++) DrawText(lines[i], 16, 16 + i * 20, 18, RlColor.RayWhite);
+    }
+}

@@ -1,0 +1,70 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Sablemane.Engine;
+
+namespace Sablemane.Desktop.Host;
+
+/// <summary>The JSON a headless or screenshot run leaves behind for scripts and CI to read.</summary>
+public sealed class RunReport
+{
+    public long Frames { get; set; }
+    public double GameSeconds { get; set; }
+    public double WallSeconds { get; set; }
+    public double FramesPerWallSecond => WallSeconds > 0 ? Frames / WallSeconds : 0;
+    public FaultLog Faults { get; set; } = new();
+    public int LogErrors { get; set; }
+    public string Mode { get; set; } = "headless";
+    public string Scene { get; set; } = "";
+
+    /// <summary>Averages per drawn frame; absent in headless runs, which draw nothing.</summary>
+    public FrameTimings? Timings { get; set; }
+
+    /// <summary>The game's own figures (filled through <see cref="GameEntry.Report"/>).</summary>
+    public Dictionary<string, object?> Game { get; } = new(StringComparer.Ordinal);
+
+    public void Fill(World world)
+    {
+        LogErrors = world.Log.ErrorCount;
+        Scene = world.Scenes.Active.Name;
+        try { GameEntry.Report?.Invoke(world, Game); }
+        catch (Exception e) { Faults.Add(e, world.FrameCount); }
+    }
+
+    public string ToJson()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            w.WriteStartObject();
+            w.WriteString("mode", Mode);
+            w.WriteString("scene", Scene);
+            w.WriteNumber("frames", Frames);
+            w.WriteNumber("gameSeconds", Math.Round(GameSeconds, 4));
+            w.WriteNumber("wallSeconds", Math.Round(WallSeconds, 4));
+            w.WriteNumber("framesPerWallSecond", Math.Round(FramesPerWallSecond, 2));
+            w.WriteStartObject("exceptions");
+            w.WriteNumber("count", Faults.Count);
+            w.WriteStartArray("first");
+            foreach (var m in Faults.First) w.WriteStringValue(m);
+            w.WriteEndArray();
+            w.WriteEndObject();
+            w.WriteNumber("logErrors", LogErrors);
+            if (Timings != null)
+            {
+                w.WritePropertyName("perFrame");
+                Timings.WriteJson(w);
+            }
+            w.WritePropertyName("game");
+            JsonSerializer.Serialize(w, Game);
+            w.WriteEndObject();
+        }
+        return System.Text.Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    public void Save(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, ToJson());
+    }
+}

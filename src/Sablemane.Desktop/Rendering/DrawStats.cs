@@ -1,0 +1,20 @@
+namespace Sablemane.Desktop.Rendering;
+
+/// <summary>What the last frame cost the GPU side: draw calls, triangles and instances, summed over all passes.</summary>
+public sealed class DrawStats
+{
+    public int DrawCalls { get; internal set; }
+    public int Triangles { get; internal set; }
+    public int Instances { get; internal set; }
+    public int ShadowCasters { get; internal set; }
+    public int Culled { get; internal set; }
+
+    internal void Reset()
+    {
+        DrawCalls = 0;
+        Triangles = 0;
+        Instances = 0;
+        ShadowCasters = 0;
+        Culled = 0;
+    }
+}

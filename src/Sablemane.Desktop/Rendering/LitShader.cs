@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+
+namespace Sablemane.Desktop.Rendering;
+
+/// <summary>
+/// One compiled lit program with the raylib material that carries it. The instanced variant takes
+/// its model matrix from the per-instance attribute, which raylib looks for at the model-matrix location.
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public readonly Shader Shader;
+    public RlMaterial Material;
+    private readonly int emission, unlit, receive, lightDir, lightColor, ambientSky, ambientGround, viewPos,
+        fogColor, fogRange, shadowMode, shadowTexel, shadowBias, lightVP, normalOffset;
+
+    private Vector3 lastEmission = new(float.NaN);
+    private int lastUnlit = -1, lastReceive = -1;
+
+    public LitShader(bool instanced)
+    {
+        Shader = LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Valid = IsShaderValid(Shader);
+        if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
+        else Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(Shader, "matModel");
+        // the shadow map rides in the material's second slot, so raylib binds it with every draw
+        Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(Shader, "shadowMap");
+        emission = GetShaderLocation(Shader, "emission");
+        unlit = GetShaderLocation(Shader, "unlit");
+        receive = GetShaderLocation(Shader, "receiveShadows");
+        lightDir = GetShaderLocation(Shader, "lightDir");
+        lightColor = GetShaderLocation(Shader, "lightColor");
+        ambientSky = GetShaderLocation(Shader, "ambientSky");
+        ambientGround = GetShaderLocation(Shader, "ambientGround");
+        viewPos = GetShaderLocation(Shader, "viewPos");
+        fogColor = GetShaderLocation(Shader, "fogColor");
+        fogRange = GetShaderLocation(Shader, "fogRange");
+        shadowMode = GetShaderLocation(Shader, "shadowMode");
+        shadowTexel = GetShaderLocation(Shader, "shadowTexel");
+        shadowBias = GetShaderLocation(Shader, "shadowBias");
+        lightVP = GetShaderLocation(Shader, "lightVP");
+        normalOffset = GetShaderLocation(Shader, "shadowNormalOffset");
+        Material = LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public bool Valid { get; }
+
+    public void SetFrame(in FrameLighting l)
+    {
+        SetShaderValue(Shader, lightDir, l.LightDirection, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, lightColor, l.LightColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientSky, l.AmbientSky, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, ambientGround, l.AmbientGround, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, fogRange, new Vector2(l.FogStart, l.FogEnd), ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, shadowMode, l.ShadowMode, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, shadowTexel, l.ShadowTexel, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, shadowBias, l.ShadowBias, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, normalOffset, l.ShadowNormalOffset, ShaderUniformDataType.Float);
+        SetShaderValueMatrix(Shader, lightVP, l.LightViewProjection);
+        Material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = l.ShadowTexture, Width = 1, Height = 1, Mipmaps = 1 };
+    }
+
+    public void SetSurface(Color tint, uint texture, Vector3 glow, bool isUnlit, bool receivesShadows)
+    {
+        Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
+        Material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = texture, Width = 1, Height = 1, Mipmaps = 1 };
+        if (glow != lastEmission) { SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Vec3); lastEmission = glow; }
+        int u = isUnlit ? 1 : 0, r = receivesShadows ? 1 : 0;
+        if (u != lastUnlit) { SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Int); lastUnlit = u; }
+        if (r != lastReceive) { SetShaderValue(Shader, receive, r, ShaderUniformDataType.Int); lastReceive = r; }
+    }
+
+    public void Dispose()
+    {
+        UnloadShader(Shader);
+        // the maps array came from raylib; the shader is already gone, so only the array is freed
+        MemFree(Material.Maps);
+    }
+}

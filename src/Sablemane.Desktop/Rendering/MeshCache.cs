@@ -1,0 +1,122 @@
+using Raylib_cs;
+using EMesh = Sablemane.Engine.Mesh;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Sablemane.Desktop.Rendering;
+
+/// <summary>
+/// The GPU copies of the game's meshes, uploaded the first time a mesh is drawn and again only when its
+/// version changes. Meshes nobody has drawn for a while are let go, so scene changes do not pile up.
+/// </summary>
+public sealed class MeshCache : IDisposable
+{
+    public sealed class Entry
+    {
+        public int Version;
+        public RlMesh[] Parts = Array.Empty<RlMesh>();
+        public int[] PartTriangles = Array.Empty<int>();
+        public long LastUsed;
+    }
+
+    private const long ForgetAfterFrames = 1800;
+    private readonly Dictionary<EMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EMesh> stale = new();
+    private long frame;
+
+    public int Count => entries.Count;
+    public int Uploads { get; private set; }
+
+    public Entry Get(EMesh mesh)
+    {
+        if (!entries.TryGetValue(mesh, out var e))
+        {
+            e = new Entry { Version = int.MinValue };
+            entries.Add(mesh, e);
+        }
+        if (e.Version != mesh.Version)
+        {
+            Unload(e);
+            Upload(mesh, e);
+            e.Version = mesh.Version;
+        }
+        e.LastUsed = frame;
+        return e;
+    }
+
+    /// <summary>Once a frame: lets go of meshes that have not been drawn for half a minute.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 600 != 0) return;
+        stale.Clear();
+        foreach (var (mesh, e) in entries)
+            if (frame - e.LastUsed > ForgetAfterFrames) stale.Add(mesh);
+        foreach (var mesh in stale)
+        {
+            Unload(entries[mesh]);
+            entries.Remove(mesh);
+        }
+    }
+
+    private unsafe void Upload(EMesh mesh, Entry e)
+    {
+        Uploads++;
+        if (mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
+        var parts = MeshSplitter.Split(mesh.Indices, mesh.Vertices.Length);
+        e.Parts = new RlMesh[parts.Count];
+        e.PartTriangles = new int[parts.Count];
+        var verts = mesh.Vertices;
+        var normals = mesh.Normals;
+        var colors = mesh.Colors;
+        var uvs = mesh.Uvs;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            int n = part.SourceVertex.Length;
+            var rm = new RlMesh(n, part.Indices.Length / 3);
+            rm.AllocVertices();
+            rm.AllocNormals();
+            rm.AllocColors();
+            rm.AllocTexCoords();
+            rm.AllocIndices();
+            var pos = new Span<float>(rm.Vertices, n * 3);
+            var nor = new Span<float>(rm.Normals, n * 3);
+            var col = new Span<byte>(rm.Colors, n * 4);
+            var tex = new Span<float>(rm.TexCoords, n * 2);
+            for (int i = 0; i < n; i++)
+            {
+                int s = part.SourceVertex[i];
+                var v = verts[s];
+                pos[i * 3] = v.X; pos[i * 3 + 1] = v.Y; pos[i * 3 + 2] = v.Z;
+                var nv = s < normals.Length ? normals[s] : System.Numerics.Vector3.UnitY;
+                nor[i * 3] = nv.X; nor[i * 3 + 1] = nv.Y; nor[i * 3 + 2] = nv.Z;
+                if (colors != null && s < colors.Length)
+                {
+                    var (r, g, b, a) = colors[s].ToBytes();
+                    col[i * 4] = r; col[i * 4 + 1] = g; col[i * 4 + 2] = b; col[i * 4 + 3] = a;
+                }
+                else col.Slice(i * 4, 4).Fill(255);
+                if (uvs != null && s < uvs.Length) { tex[i * 2] = uvs[s].X; tex[i * 2 + 1] = uvs[s].Y; }
+                else { tex[i * 2] = 0f; tex[i * 2 + 1] = 0f; }
+            }
+            part.Indices.AsSpan().CopyTo(new Span<ushort>(rm.Indices, part.Indices.Length));
+            // the CPU copy stays: raylib only draws indexed when it sees the index array
+            Raylib.UploadMesh(&rm, false);
+            e.Parts[p] = rm;
+            e.PartTriangles[p] = part.Indices.Length / 3;
+        }
+    }
+
+    private static void Unload(Entry e)
+    {
+        foreach (var rm in e.Parts) Raylib.UnloadMesh(rm);
+        e.Parts = Array.Empty<RlMesh>();
+        e.PartTriangles = Array.Empty<int>();
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Unload(e);
+        entries.Clear();
+    }
+}

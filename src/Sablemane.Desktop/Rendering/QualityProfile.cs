@@ -1,0 +1,32 @@
+namespace Sablemane.Desktop.Rendering;
+
+/// <summary>
+/// What each quality level costs the renderer. The machine this runs on is bound by vertices, so the
+/// levels mostly trade how far things are drawn and whether the casters are drawn a second time.
+/// </summary>
+/// <param name="ShadowMapSize">Texels a side of the shadow map; 0 draws no shadows.</param>
+/// <param name="DrawDistance">Farthest any renderer is drawn, in metres.</param>
+/// <param name="DetailDistance">Farthest small props (trees, rocks, grass) are drawn.</param>
+/// <param name="MaxShadowDistance">Cap on the scene's shadow distance.</param>
+/// <param name="SoftShadows">Filter shadow edges (9 taps) where the light asks for soft shadows.</param>
+public readonly record struct QualityProfile(
+    int Level, int ShadowMapSize, float DrawDistance, float DetailDistance, float MaxShadowDistance, bool SoftShadows)
+{
+    /// <summary>Bounding radius under which a renderer counts as a small prop.</summary>
+    public const float DetailRadius = 4f;
+
+    private static readonly QualityProfile[] Levels =
+    {
+        new(0, 0,    160f,  70f,   0f, false),
+        new(1, 512,  200f,  95f,  35f, false),
+        new(2, 1024, 240f, 120f,  45f, false),
+        new(3, 1024, 290f, 150f,  55f, true),
+        new(4, 2048, 340f, 180f,  70f, true),
+        new(5, 2048, 400f, 220f,  90f, true),
+        new(6, 4096, 480f, 280f, 120f, true),
+    };
+
+    public bool Shadows => ShadowMapSize > 0;
+
+    public static QualityProfile For(int level) => Levels[Math.Clamp(level, 0, Levels.Length - 1)];
+}

@@ -1,0 +1,401 @@
+using System.Numerics;
+using Raylib_cs;
+using Sablemane.Engine;
+using static Raylib_cs.Raylib;
+using Camera = Sablemane.Engine.Camera;
+using EColor = Sablemane.Engine.Color;
+using EMaterial = Sablemane.Engine.Material;
+using RlColor = Raylib_cs.Color;
+
+namespace Sablemane.Desktop.Rendering;
+
+/// <summary>
+/// Draws whatever the world holds: the cameras that fill render textures, then the main camera's view
+/// (sun shadows first, then sky, solid surfaces, particles, see-through surfaces and the world-space
+/// interface) into a target of the window's size times the render scale, upscaled to the window.
+/// It reads the scene and decides nothing. Window thread only.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    /// <summary>Minimap and other texture cameras are drawn every this many frames; nobody needs them at full rate.</summary>
+    public const int TextureCameraInterval = 2;
+
+    private sealed class RendererInfo
+    {
+        public int TransformVersion = int.MinValue;
+        public Sablemane.Engine.Mesh? Mesh;
+        public int MeshVersion;
+        public Matrix4x4 RenderModel;
+        public Vector3 Center;
+        public float Radius;
+        public long Seen;
+    }
+
+    private readonly MeshCache meshes = new();
+    private readonly LitShader lit, litInstanced;
+    private readonly DepthShader depth, depthInstanced;
+    private readonly SkyPainter sky = new();
+    private readonly ParticlePainter particles = new();
+    private readonly ShadowMap shadowMap = new();
+    private readonly BatchSet opaque = new(), transparent = new(), casters = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Camera> cameras = new();
+    private readonly List<Light> lights = new();
+    private readonly Dictionary<MeshRenderer, RendererInfo> infos = new(ReferenceEqualityComparer.Instance);
+    private readonly List<MeshRenderer> forget = new();
+    private readonly RenderView view = new();
+    private readonly EMaterial fallback = new("Fallback", new EColor(0.8f, 0.8f, 0.8f));
+    private RenderTexture2D sceneTarget;
+    private long frame;
+    private bool shadowsBroken;
+
+    public SceneRenderer()
+    {
+        lit = new LitShader(instanced: false);
+        litInstanced = new LitShader(instanced: true);
+        depth = new DepthShader(instanced: false);
+        depthInstanced = new DepthShader(instanced: true);
+        if (!lit.Valid || !litInstanced.Valid || !sky.Valid) Console.Error.WriteLine("Sablemane: a scene shader did not compile; surfaces may look wrong");
+    }
+
+    public DrawStats Stats { get; } = new();
+
+    /// <summary>The main view of the last frame (valid after <see cref="Draw"/> found a main camera).</summary>
+    public RenderView MainView => view;
+
+    /// <summary>Called inside the main 3D pass, after the scene, for the interface's world-space canvases.</summary>
+    public Action<World, RenderView>? WorldSpaceDrawer { get; set; }
+
+    /// <summary>Draws the world's 3D scene over the whole window.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        Stats.Reset();
+        frame++;
+        var settings = world.Render;
+        var quality = QualityProfile.For(settings.QualityLevel);
+
+        renderers.Clear();
+        world.FindComponents(renderers);
+        var light = FindSun(world);
+        particles.Update(world);
+
+        cameras.Clear();
+        world.FindComponents(cameras);
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var cam = cameras[i];
+            if (cam.TargetTexture == null || !cam.IsRunning) continue;
+            if (frame % TextureCameraInterval == 1 || frame == 1) DrawToTexture(world, cam, light, quality);
+        }
+
+        var main = Camera.Main(world);
+        if (main == null)
+        {
+            ClearBackground(ToRl(settings.FogColor));
+            EndOfFrame();
+            return;
+        }
+
+        float scale = settings.RenderScale;
+        int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
+        bool scaled = w != width || h != height;
+        view.Set(main, w, h, settings, quality);
+
+        var lighting = Lighting(light, settings, view);
+        if (light != null && light.Shadows != LightShadows.None && quality.Shadows && !shadowsBroken)
+        {
+            float distance = MathF.Min(settings.ShadowDistance, quality.MaxShadowDistance);
+            if (distance > 1f) DrawShadows(light, quality, distance, ref lighting);
+        }
+
+        if (scaled)
+        {
+            EnsureSceneTarget(w, h);
+            BeginTextureMode(sceneTarget);
+        }
+        ClearBackground(ToRl(settings.FogColor));
+        Vector3 towardSun = light != null ? -CoordinateSpace.ToRender(light.Transform.Forward) : Vector3.UnitY;
+        Vector3 sunColor = light != null ? Rgb(light.Color) * MathF.Min(light.Intensity, 1.5f) : Vector3.Zero;
+        sky.Draw(view, Rgb(settings.SkyTop), Rgb(settings.SkyHorizon), Rgb(settings.FogColor), Vector3.Normalize(towardSun), sunColor);
+        Stats.DrawCalls++;
+
+        Collect(view, main.CullingMask, withTransparent: true);
+        lit.SetFrame(lighting);
+        litInstanced.SetFrame(lighting);
+        Begin3D(view.View, view.Projection);
+        DrawBatches(opaque);
+        int parts = particles.Draw(world.Clock.Time);
+        if (parts > 0) Stats.DrawCalls++;
+        if (transparent.Active.Count > 0)
+        {
+            Rlgl.DisableDepthMask();
+            DrawBatches(transparent);
+            Rlgl.EnableDepthMask();
+        }
+        WorldSpaceDrawer?.Invoke(world, view);
+        End3D();
+
+        if (scaled)
+        {
+            EndTextureMode();
+            // render textures are stored bottom-up, hence the negative source height
+            DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
+            Stats.DrawCalls++;
+        }
+        EndOfFrame();
+    }
+
+    private void EndOfFrame()
+    {
+        meshes.EndFrame();
+        opaque.Trim();
+        transparent.Trim();
+        casters.Trim();
+        if (frame % 600 == 0)
+        {
+            forget.Clear();
+            foreach (var (r, info) in infos) if (frame - info.Seen > 600) forget.Add(r);
+            foreach (var r in forget) infos.Remove(r);
+        }
+    }
+
+    private Light? FindSun(World world)
+    {
+        lights.Clear();
+        world.FindComponents(lights);
+        for (int i = 0; i < lights.Count; i++) if (lights[i].IsRunning) return lights[i];
+        return null;
+    }
+
+    private static FrameLighting Lighting(Light? light, RenderSettings s, RenderView v)
+    {
+        var ambient = Rgb(s.AmbientColor);
+        var l = new FrameLighting
+        {
+            LightDirection = light != null ? SafeNormal(CoordinateSpace.ToRender(light.Transform.Forward)) : -Vector3.UnitY,
+            LightColor = light != null ? Rgb(light.Color) * light.Intensity : Vector3.Zero,
+            // the sky lights from above with a little of its own blue; the ground sends back less
+            AmbientSky = Vector3.Lerp(ambient, Rgb(s.SkyTop), 0.25f),
+            AmbientGround = ambient * 0.6f,
+            ViewPosition = CoordinateSpace.ToRender(v.Eye),
+            FogColor = Rgb(s.FogColor),
+            FogStart = v.Fog ? v.FogStart : 0f,
+            FogEnd = v.Fog ? v.FogEnd : 0f,
+            ShadowMode = 0,
+            LightViewProjection = Matrix4x4.Identity,
+        };
+        return l;
+    }
+
+    private void DrawShadows(Light light, QualityProfile quality, float distance, ref FrameLighting lighting)
+    {
+        shadowMap.EnsureSize(quality.ShadowMapSize);
+        if (!shadowMap.Valid)
+        {
+            shadowsBroken = true;
+            Console.Error.WriteLine("Sablemane: the shadow map could not be made on this GPU; shadows are off");
+            return;
+        }
+        shadowMap.Fit(view.Eye, view.Forward, distance, light.Transform.Forward);
+        var lightClip = CoordinateSpace.Mirror * shadowMap.View * shadowMap.Projection;
+        var lightFrustum = Frustum.FromMatrix(lightClip);
+
+        casters.Begin();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CastShadows || !r.IsRunning || r.Mesh == null) continue;
+            var info = Info(r);
+            if (!lightFrustum.Intersects(info.Center, info.Radius)) continue;
+            if (Vector3.DistanceSquared(info.Center, view.Eye) > Sq(distance * 1.5f + info.Radius)) continue;
+            casters.Add(new BatchSet.Key(r.Mesh, null, false), info.RenderModel);
+            Stats.ShadowCasters++;
+        }
+
+        BeginTextureMode(shadowMap.Target);
+        ClearBackground(RlColor.White);
+        Begin3D(shadowMap.View, shadowMap.Projection);
+        var list = casters.Active;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            var entry = meshes.Get(b.Key.Mesh);
+            DrawParts(entry, b, depth.Material, depthInstanced.Material);
+        }
+        End3D();
+        EndTextureMode();
+
+        float texel = shadowMap.TexelWorld;
+        lighting.ShadowMode = light.Shadows == LightShadows.Soft && quality.SoftShadows ? 2 : 1;
+        lighting.ShadowTexel = 1f / shadowMap.Size;
+        lighting.ShadowBias = 2f * texel / shadowMap.DepthRange;
+        lighting.ShadowNormalOffset = 1.5f * texel;
+        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.View * shadowMap.Projection);
+        lighting.ShadowTexture = shadowMap.DepthTexture;
+    }
+
+    private void DrawToTexture(World world, Camera cam, Light? light, QualityProfile quality)
+    {
+        var target = RenderTextures.Target(cam.TargetTexture!);
+        var texView = new RenderView();
+        texView.Set(cam, target.Texture.Width, target.Texture.Height, world.Render, quality);
+        var lighting = Lighting(light, world.Render, texView);
+        Collect(texView, cam.CullingMask, withTransparent: false);
+        lit.SetFrame(lighting);
+        litInstanced.SetFrame(lighting);
+        BeginTextureMode(target);
+        ClearBackground(ToRl(cam.ClearColor));
+        Begin3D(texView.View, texView.Projection);
+        DrawBatches(opaque);
+        End3D();
+        EndTextureMode();
+    }
+
+    private void Collect(RenderView v, int cullingMask, bool withTransparent)
+    {
+        opaque.Begin();
+        transparent.Begin();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || !r.IsRunning) continue;
+            if ((cullingMask & (1 << r.GameObject.Layer)) == 0) continue;
+            var info = Info(r);
+            float limit = info.Radius < QualityProfile.DetailRadius ? v.DetailDistance : v.DrawDistance;
+            if (r.MaxDrawDistance > 0f) limit = MathF.Min(limit, r.MaxDrawDistance);
+            if (Vector3.DistanceSquared(info.Center, v.Eye) > Sq(limit + info.Radius) || !v.Frustum.Intersects(info.Center, info.Radius))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            var mat = r.Material ?? fallback;
+            if (mat.Transparent)
+            {
+                if (withTransparent) transparent.Add(new BatchSet.Key(mesh, mat, r.ReceiveShadows), info.RenderModel);
+            }
+            else opaque.Add(new BatchSet.Key(mesh, mat, r.ReceiveShadows), info.RenderModel);
+        }
+    }
+
+    private RendererInfo Info(MeshRenderer r)
+    {
+        if (!infos.TryGetValue(r, out var info)) { info = new RendererInfo(); infos.Add(r, info); }
+        info.Seen = frame;
+        var t = r.Transform;
+        var mesh = r.Mesh!;
+        if (info.TransformVersion != t.Version || !ReferenceEquals(info.Mesh, mesh) || info.MeshVersion != mesh.Version)
+        {
+            Matrix4x4 world = t.WorldMatrix;
+            info.RenderModel = CoordinateSpace.ToRaylib(CoordinateSpace.ToRenderModel(world));
+            info.Center = Vector3.Transform(mesh.BoundsCenter, world);
+            float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
+            float sy = new Vector3(world.M21, world.M22, world.M23).LengthSquared();
+            float sz = new Vector3(world.M31, world.M32, world.M33).LengthSquared();
+            info.Radius = mesh.BoundsRadius * MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz)));
+            info.TransformVersion = t.Version;
+            info.Mesh = mesh;
+            info.MeshVersion = mesh.Version;
+        }
+        return info;
+    }
+
+    private void DrawBatches(BatchSet set)
+    {
+        var list = set.Active;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            var entry = meshes.Get(b.Key.Mesh);
+            if (entry.Parts.Length == 0) continue;
+            var mat = b.Key.Material ?? fallback;
+            EColor tint = mat.Color;
+            uint tex = Rlgl.GetTextureIdDefault();
+            if (mat.Texture != null)
+            {
+                if (mat.Texture.Pixels != null) tex = PictureTextures.Get(mat.Texture).Id;
+                else tint = new EColor(tint.R * mat.Texture.Fill.R, tint.G * mat.Texture.Fill.G, tint.B * mat.Texture.Fill.B, tint.A * mat.Texture.Fill.A);
+            }
+            var shader = b.Count == 1 ? lit : litInstanced;
+            shader.SetSurface(ToRl(tint), tex, Rgb(mat.Emission), mat.Unlit, b.Key.Receive);
+            DrawParts(entry, b, lit.Material, litInstanced.Material);
+        }
+    }
+
+    private unsafe void DrawParts(MeshCache.Entry entry, BatchSet.Batch b, Raylib_cs.Material plain, Raylib_cs.Material instanced)
+    {
+        for (int p = 0; p < entry.Parts.Length; p++)
+        {
+            if (b.Count == 1) DrawMesh(entry.Parts[p], plain, b.Transforms[0]);
+            else
+            {
+                fixed (Matrix4x4* m = b.Transforms) DrawMeshInstanced(entry.Parts[p], instanced, m, b.Count);
+                // raylib leaves the per-instance columns switched on in the mesh's vertex array
+                Rlgl.EnableVertexArray(entry.Parts[p].VaoId);
+                for (uint c = 0; c < 4; c++) Rlgl.DisableVertexAttribute(ShaderSources.InstanceLocation + c);
+                Rlgl.DisableVertexArray();
+            }
+            Stats.DrawCalls++;
+            Stats.Triangles += entry.PartTriangles[p] * b.Count;
+        }
+        Stats.Instances += b.Count;
+    }
+
+    private static void Begin3D(Matrix4x4 viewMatrix, Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixProjection(CoordinateSpace.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(CoordinateSpace.ToRaylib(viewMatrix));
+        Rlgl.EnableDepthTest();
+        // game meshes come in either winding; drawing both sides costs pixels, which this machine has to spare
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void EnsureSceneTarget(int w, int h)
+    {
+        if (sceneTarget.Id != 0 && sceneTarget.Texture.Width == w && sceneTarget.Texture.Height == h) return;
+        if (sceneTarget.Id != 0) UnloadRenderTexture(sceneTarget);
+        sceneTarget = LoadRenderTexture(w, h);
+        SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
+    }
+
+    private static float Sq(float x) => x * x;
+    private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
+    private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : -Vector3.UnitY;
+
+    internal static RlColor ToRl(EColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        lit.Dispose();
+        litInstanced.Dispose();
+        depth.Dispose();
+        depthInstanced.Dispose();
+        sky.Dispose();
+        shadowMap.Dispose();
+        if (sceneTarget.Id != 0) UnloadRenderTexture(sceneTarget);
+        RenderTextures.ReleaseAll();
+        PictureTextures.ReleaseAll();
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Sablemane.Engine;
+
+namespace Sablemane.Desktop.Sample;
+
+/// <summary>The sample's shared meshes: a few acacias, rocks, crates, balls and grazing animals.</summary>
+public static class SampleProps
+{
+    public static Mesh Acacia(int variant)
+    {
+        var b = new MeshBuilder();
+        var bark = new Color(0.36f, 0.27f, 0.2f);
+        float height = 4.2f + variant * 0.8f;
+        float lean = (variant - 1) * 0.35f;
+        var top = new Vector3(lean, height, 0.2f * variant);
+        b.Column(Vector3.Zero, top, 0.3f, 0.16f, 6, bark);
+        b.Column(top * 0.55f, top + new Vector3(1.6f, 0.4f, -0.6f), 0.13f, 0.08f, 5, bark);
+        b.Column(top * 0.6f, top + new Vector3(-1.4f, 0.2f, 0.9f), 0.12f, 0.08f, 5, bark);
+        // the flat umbrella crown that makes an acacia read as one from far away
+        var leaves = new[] { new Color(0.36f, 0.42f, 0.16f), new Color(0.3f, 0.37f, 0.13f), new Color(0.42f, 0.46f, 0.2f) };
+        Color Shade(int r, int s) => leaves[(r * 7 + s * 3 + variant) % leaves.Length];
+        float wide = 3.2f + variant * 0.5f;
+        b.Ellipsoid(top + new Vector3(0f, 0.5f, 0f), new Vector3(wide, 0.85f, wide * 0.9f), 4, 10, Shade, (r, s) => 1f + 0.12f * MathF.Sin(s * 2.1f + r + variant));
+        b.Ellipsoid(top + new Vector3(1.4f, 0.9f, -0.5f), new Vector3(wide * 0.55f, 0.6f, wide * 0.5f), 3, 8, Shade);
+        return b.Build($"Acacia {variant}");
+    }
+
+    public static Mesh Rock(int variant)
+    {
+        var b = new MeshBuilder();
+        var tones = new[] { new Color(0.55f, 0.5f, 0.45f), new Color(0.5f, 0.45f, 0.4f), new Color(0.6f, 0.55f, 0.48f) };
+        float Bump(int r, int s) => 0.8f + 0.35f * Noise.Value(r * 1.7f + variant * 5f, s * 1.3f, 99 + variant) + (r == 0 ? 0.1f : 0f);
+        b.Ellipsoid(new Vector3(0f, 0.35f, 0f), new Vector3(1.1f, 0.75f, 0.9f) * (0.9f + 0.25f * variant), 5, 7, (r, s) => tones[(r + s * 2) % 3], Bump);
+        return b.Build($"Rock {variant}");
+    }
+
+    public static Mesh Crate(float size)
+    {
+        var b = new MeshBuilder();
+        var wood = new Color(0.66f, 0.48f, 0.3f);
+        var trim = new Color(0.45f, 0.3f, 0.18f);
+        b.Box(new Vector3(0f, size * 0.5f, 0f), new Vector3(size), wood);
+        // corner posts give the box an edge the low sun can catch
+        float p = size * 0.12f, h = size * 0.5f - p * 0.5f;
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f) })
+            b.Box(new Vector3(x * h, size * 0.5f, z * h), new Vector3(p * 1.05f, size * 1.02f, p * 1.05f), trim);
+        return b.Build($"Crate {size}");
+    }
+
+    public static Mesh Ball(float radius, Color a, Color c)
+    {
+        var b = new MeshBuilder();
+        b.Ellipsoid(new Vector3(0f, radius, 0f), new Vector3(radius), 8, 14, (r, s) => (s / 2 + r / 2) % 2 == 0 ? a : c);
+        return b.Build($"Ball {radius}");
+    }
+
+    /// <summary>A four-legged grazer from boxes, about the size of an antelope, facing +z.</summary>
+    public static Mesh Grazer(Color coat, Color belly, float scale, bool horns)
+    {
+        var b = new MeshBuilder();
+        var hoof = new Color(0.2f, 0.17f, 0.14f);
+        Vector3 S(float x, float y, float z) => new Vector3(x, y, z) * scale;
+        b.Box(S(0f, 1.05f, 0f), S(0.55f, 0.5f, 1.3f), coat);
+        b.Box(S(0f, 0.85f, 0f), S(0.5f, 0.12f, 1.1f), belly);
+        b.Box(S(0f, 1.45f, 0.7f), S(0.22f, 0.55f, 0.25f), coat, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
+        b.Box(S(0f, 1.7f, 0.92f), S(0.24f, 0.22f, 0.42f), coat);
+        b.Box(S(0f, 1.65f, 1.14f), S(0.18f, 0.14f, 0.1f), hoof);
+        if (horns)
+        {
+            b.Box(S(0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), hoof, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
+            b.Box(S(-0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), hoof, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
+        }
+        foreach (var (x, z) in new[] { (0.18f, 0.5f), (-0.18f, 0.5f), (0.18f, -0.5f), (-0.18f, -0.5f) })
+        {
+            b.Box(S(x, 0.45f, z), S(0.12f, 0.8f, 0.12f), coat);
+            b.Box(S(x, 0.04f, z), S(0.13f, 0.08f, 0.13f), hoof);
+        }
+        b.Box(S(0f, 1.05f, -0.72f), S(0.06f, 0.4f, 0.06f), coat, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
+        return b.Build("Grazer");
+    }
+
+    public static Mesh WaterDisc(float radius)
+    {
+        var b = new MeshBuilder();
+        var c = Color.White;
+        const int n = 24;
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = i * MathF.Tau / n, a1 = (i + 1) * MathF.Tau / n;
+            b.Triangle(Vector3.Zero, new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * radius, new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * radius, c, Vector3.UnitY);
+        }
+        return b.Build("Water");
+    }
+}
