@@ -36,7 +36,6 @@ public sealed class AnimationSystem
 
     internal void Advance(float dt)
     {
-        _ = world;
         int count = running.Count;
         for (int i = 0; i < count; i++)
         {

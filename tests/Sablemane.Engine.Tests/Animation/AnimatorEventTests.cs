@@ -67,6 +67,21 @@ public class AnimatorEventTests
     }
 
     [Fact]
+    public void An_event_that_plays_another_state_ends_the_old_states_events_and_transitions()
+    {
+        var f = new AnimatorFixture(c =>
+        {
+            var strike = c.AddState("Strike", 0.2f, loop: false).AddEvent(0.5f, "Hit").AddEvent(0.5f, "Step");
+            c.AddState("Idle", 1f, loop: true);
+            c.AddTransition(strike, c.AddState("Recover", 1f, loop: false));
+        });
+        f.Probe.OnHit = () => f.Animator.Play("Idle");
+        f.World.Step(0.15f);
+        Assert.Equal(new[] { "Hit" }, f.Probe.Calls);
+        Assert.Equal("Idle", f.Animator.CurrentStateName);
+    }
+
+    [Fact]
     public void An_animator_on_an_inactive_object_stands_still_and_restarts_afresh_when_active_again()
     {
         var f = new AnimatorFixture(c =>
