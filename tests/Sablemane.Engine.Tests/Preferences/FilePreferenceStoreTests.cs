@@ -44,6 +44,25 @@ public class FilePreferenceStoreTests
         Assert.Empty(folder.Errors);
     }
 
+    [Fact]
+    public void Text_with_a_broken_surrogate_half_is_saved_as_a_replacement_mark_and_never_spoils_the_file()
+    {
+        using var folder = new PrefsFolder();
+        var store = folder.Open();
+        store.SetString("Name", "Kito\ud800");
+        store.SetInt("odd\ud800", 1);
+        store.SetInt("odd\udc00", 2); // both halves save as the same key
+        store.SetInt("Level", 3);
+        store.Flush();
+
+        var again = folder.Open();
+        Assert.Equal(folder.File, again.LoadedFrom);
+        Assert.Equal("Kito\ufffd", again.GetString("Name"));
+        Assert.Equal(3, again.GetInt("Level"));
+        Assert.Empty(folder.DamagedFiles());
+        Assert.Empty(folder.Errors);
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
