@@ -1,0 +1,155 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
+using Sablemane.Game.Player;
+
+namespace Sablemane.Game.Bot;
+
+/// <summary>
+/// A player for headless runs and tests. It only looks at the scene and moves the controls a person
+/// would: the stick, the attack and run buttons, the camera drag. It roams, heads for the nearest
+/// creature or item, strikes when close, and backs off from hostile animals when badly hurt.
+/// Call <see cref="BeforeFrame"/> before each world step.
+/// </summary>
+public sealed class PlayerBot
+{
+    private readonly World world;
+    private readonly GameRandom random;
+    private Transform? player;
+    private PlayerHealther? health;
+    private DeathManager? population;
+    private Transform? camera;
+    private readonly List<GameObject> items = new();
+    private Vector3 roamGoal;
+    private float nextRoamChange;
+    private bool setRunning;
+    private int attackCooldownFrames;
+
+    public PlayerBot(World world, int seed)
+    {
+        this.world = world;
+        random = new GameRandom(seed);
+    }
+
+    /// <summary>Bot decisions per run: attacks pressed, flights started.</summary>
+    public int AttacksPressed { get; private set; }
+    public int Retreats { get; private set; }
+
+    public void BeforeFrame()
+    {
+        var input = world.Input;
+        input.SetAxis("Horizontal", 0f);
+        input.SetAxis("Vertical", 0f);
+        input.SetButton("Attack", false);
+        input.SetButton("Jump", false);
+        if (!FindScene() || player == null) return;
+
+        if (!setRunning)
+        {
+            // the bot plays running; one tap of the run/walk control
+            input.TapKey(Key.LeftShift);
+            setRunning = true;
+        }
+
+        Vector3 me = player.Position;
+        bool hurt = health != null && health.health > 0f && health.currentHealth < health.health * 0.3f;
+        Creature? nearest = NearestCreature(me, out float creatureDistance, hostileOnly: hurt);
+        Vector3 goal;
+        if (hurt && nearest != null && creatureDistance < 25f)
+        {
+            Retreats++;
+            goal = me + (me - nearest.Transform.Position);
+        }
+        else if (nearest != null && creatureDistance < 60f)
+        {
+            goal = nearest.Transform.Position;
+            if (creatureDistance < 3.2f && attackCooldownFrames <= 0)
+            {
+                input.SetButton("Attack", true);
+                AttacksPressed++;
+                attackCooldownFrames = 10;
+            }
+        }
+        else if (NearestItem(me, out var item) is { } found)
+        {
+            goal = found;
+        }
+        else
+        {
+            if (world.Clock.Time >= nextRoamChange || MathX.HorizontalDistance(me, roamGoal) < 5f)
+            {
+                roamGoal = me + new Vector3(random.Range(-80f, 80f), 0f, random.Range(-80f, 80f));
+                nextRoamChange = world.Clock.Time + 20f;
+            }
+            goal = roamGoal;
+        }
+        if (attackCooldownFrames > 0) attackCooldownFrames--;
+        Steer(input, me, goal, stopWithin: 1.8f);
+    }
+
+    private void Steer(InputState input, Vector3 me, Vector3 goal, float stopWithin)
+    {
+        var to = goal - me;
+        to.Y = 0f;
+        if (to.Length() < stopWithin || camera == null) return;
+        Vector3 camForward = camera.Forward;
+        camForward.Y = 0f;
+        if (camForward.LengthSquared() < 1e-6f) camForward = Vector3.UnitZ;
+        // the controller turns the stick by the camera's heading; undo that to find the stick
+        var toStick = Quaternion.Inverse(MathX.LookRotation(Vector3.Normalize(camForward)));
+        var stick = Vector3.Transform(Vector3.Normalize(to), toStick);
+        input.SetAxis("Horizontal", stick.X);
+        input.SetAxis("Vertical", stick.Z);
+        // drag the camera round behind the animal, as a player would
+        float yawError = MathX.Angle(camForward, to);
+        float side = Vector3.Cross(camForward, to).Y;
+        float drag = MathX.Clamp(yawError / 10f, 0f, 3f) * (side >= 0f ? 1f : -1f);
+        input.SetAxis("Mouse X", drag);
+    }
+
+    private bool FindScene()
+    {
+        if (player != null && !player.GameObject.IsDestroyed) return true;
+        var go = GameObject.FindWithTag(Tags.Player);
+        if (go == null) return false;
+        player = go.Transform;
+        health = go.GetComponent<PlayerHealther>();
+        population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+        camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        items.Clear();
+        items.AddRange(GameObject.FindAllWithTag(Tags.Collect));
+        return true;
+    }
+
+    private Creature? NearestCreature(Vector3 me, out float distance, bool hostileOnly)
+    {
+        distance = float.MaxValue;
+        Creature? best = null;
+        if (population == null) return null;
+        var list = population.creatures;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null || c.dead || !c.GameObject.ActiveInHierarchy) continue;
+            if (hostileOnly && c.type != Creature.Type.Hostile) continue;
+            float d = Vector3.Distance(me, c.Transform.Position);
+            if (d < distance) { distance = d; best = c; }
+        }
+        return best;
+    }
+
+    private Vector3? NearestItem(Vector3 me, out GameObject? item)
+    {
+        item = null;
+        float best = 120f;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (!it.ActiveInHierarchy) continue;
+            float d = Vector3.Distance(me, it.Transform.Position);
+            if (d < best) { best = d; item = it; }
+        }
+        return item?.Transform.Position;
+    }
+}

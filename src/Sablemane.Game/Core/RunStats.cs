@@ -1,0 +1,38 @@
+using Sablemane.Engine;
+
+namespace Sablemane.Game.Core;
+
+/// <summary>What happened in this run, for the headless report and the bot: kills by kind, deaths, pickups.</summary>
+public sealed class RunStats
+{
+    private const string Key = "RunStats";
+
+    public Dictionary<string, int> KillsByKind { get; } = new(StringComparer.Ordinal);
+    public int PlayerDeaths { get; set; }
+    public int ItemsCollected { get; set; }
+    public int HitsTaken { get; set; }
+
+    public static RunStats Of(World world)
+    {
+        if (world.State.TryGetValue(Key, out var v) && v is RunStats s) return s;
+        s = new RunStats();
+        world.State[Key] = s;
+        return s;
+    }
+
+    public void CountKill(string kind)
+    {
+        KillsByKind.TryGetValue(kind, out int n);
+        KillsByKind[kind] = n + 1;
+    }
+
+    public int TotalKills
+    {
+        get
+        {
+            int total = 0;
+            foreach (var n in KillsByKind.Values) total += n;
+            return total;
+        }
+    }
+}

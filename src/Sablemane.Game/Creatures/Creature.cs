@@ -1,0 +1,327 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Player;
+
+namespace Sablemane.Game.Creatures;
+
+/// <summary>
+/// The brain of every animal that is not the player: wild creatures and the two companions. Five
+/// states and three temperaments decide where the agent goes, when to face the target and when to strike.
+/// </summary>
+public sealed class Creature : Component
+{
+    public enum Type { Cowardly = 0, Hostile = 1, Companion = 2 }
+    public enum State { Idle = 0, Walk = 1, Run = 2, Chase = 3, Attack = 4 }
+
+    private static readonly string[] AttackStates = { "Attack1", "Attack2" };
+    private const string StateParam = "State";
+
+    public Type type;
+    public State state = State.Idle;
+    public NavAgent? agent;
+    public Animator? anim;
+    public List<Transform> targets = new();
+    public Transform? target;
+    public CapsuleCollider? capsule;
+    public SphereCollider? sphere;
+    public CreatureDamager? damager;
+    public Transform? player;
+    public Sinking? sinking;
+    public float walkSpeed = 2f, runSpeed = 6f;
+    public float walkRange = 20f;
+    public float attackRange = 2.5f;
+    public float attackSpeed = 1.5f;
+    public float attackAngle = 3f;
+    public float rotationSpeed = 25f;
+    public float nextAttack;
+    public float idleTimer;
+    public Vector3 firstPos;
+    public bool dead;
+    public bool attacking;
+    public bool alive = true;
+    public bool sinkingEnabled;
+    public bool flag = true;
+    public AudioSource? sounder;
+    public List<AudioClip?> chaseSounds = new(), attackSounds = new(), deathSounds = new();
+    public float followRange;
+
+    private MinimapItem? minimapItem;
+
+    protected override void OnCreate()
+    {
+        followRange = walkRange * 0.5f;
+        sounder = GetComponent<AudioSource>();
+        sinking = GetComponent<Sinking>();
+        agent = GetComponent<NavAgent>();
+        anim = GetComponentInChildren<Animator>();
+        capsule = GetComponent<CapsuleCollider>();
+        sphere = GetComponentInChildren<SphereCollider>();
+        damager = GetComponentInChildren<CreatureDamager>();
+        minimapItem = GetComponent<MinimapItem>();
+        firstPos = Transform.Position;
+        attackRange *= Dice.Range(0.95f, 1.05f);
+        if (type == Type.Companion) player = SceneLookup.TaggedTransform(Tags.Player);
+    }
+
+    protected override void OnEnable()
+    {
+        if (agent != null) agent.Warp(firstPos);
+        else Transform.Position = firstPos;
+        dead = false;
+        attacking = false;
+        if (capsule != null) capsule.Enabled = true;
+        if (sphere != null) sphere.Enabled = true;
+        if (agent != null) agent.Enabled = true;
+        minimapItem?.Show();
+        targets.Clear();
+    }
+
+    protected override void OnDisable() => minimapItem?.Hide();
+
+    protected override void OnUpdate()
+    {
+        if (GameInput.GetKeyDown(Key.L)) flag = true;
+        if (attacking || dead) return;
+
+        if (type == Type.Companion && player != null)
+        {
+            float d = Vector3.Distance(Transform.Position, player.Position);
+            if (d > followRange)
+            {
+                followRange = walkRange * 0.5f;
+                if (agent != null)
+                {
+                    agent.SetDestination(player.Position);
+                    agent.Speed = d / 3f;
+                }
+                if (state != State.Run)
+                {
+                    state = State.Run;
+                    anim?.SetInteger(StateParam, 2);
+                }
+                return;
+            }
+            followRange = walkRange;
+            if (state == State.Run)
+            {
+                if (HasTarget()) SetNewTarget(RandomTarget());
+                else Walk();
+            }
+        }
+
+        switch (state)
+        {
+            case State.Idle:
+                idleTimer -= Time.DeltaTime;
+                if (idleTimer < 0f) Walk();
+                break;
+            case State.Walk:
+                if (RemainingDistance < 0.1f)
+                {
+                    Idle();
+                    state = State.Idle;
+                }
+                break;
+            case State.Run:
+                if (RemainingDistance < 0.1f)
+                {
+                    if (HasTarget()) SetRandomPath();
+                    else Walk();
+                }
+                break;
+            case State.Chase:
+                if (target == null) { Walk(); break; }
+                if (Vector3.Distance(Transform.Position, target.Position) > attackRange) agent?.SetDestination(target.Position);
+                else state = State.Attack;
+                break;
+            case State.Attack:
+                UpdateAttack();
+                break;
+        }
+    }
+
+    private float RemainingDistance => agent is { Enabled: true } ? agent.RemainingDistance : 0f;
+
+    private void UpdateAttack()
+    {
+        if (target == null) { Walk(); return; }
+        Vector3 toTarget = target.Position - Transform.Position;
+        float d = toTarget.Length();
+        if (d > attackRange + 1f)
+        {
+            state = State.Chase;
+            RunDetails();
+            return;
+        }
+        agent?.SetDestination(Transform.Position);
+        var flat = new Vector3(toTarget.X, 0f, toTarget.Z);
+        Quaternion desired = flat.LengthSquared() > 1e-8f ? MathX.LookRotation(flat) : Transform.Rotation;
+        if (MathX.Angle(Transform.Rotation, desired) < attackAngle)
+        {
+            if (Time.Now > nextAttack) Strike();
+        }
+        else
+        {
+            Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, rotationSpeed * Time.DeltaTime);
+        }
+    }
+
+    private void Strike()
+    {
+        anim?.SetInteger(StateParam, 5);
+        anim?.Play(AttackStates[Dice.Range(0, 2)]);
+        nextAttack = Time.Now + attackSpeed + Dice.Range(0f, 1f);
+        Sounds.PlayRandom(sounder, attackSounds);
+        attacking = true;
+    }
+
+    public float GetHeight() => agent?.Height ?? 0f;
+
+    public void Walk()
+    {
+        SetRandomPath();
+        state = State.Walk;
+        anim?.SetInteger(StateParam, 1);
+        if (agent != null) agent.Speed = walkSpeed;
+    }
+
+    public void Idle()
+    {
+        agent?.SetDestination(Transform.Position);
+        anim?.Play("Idle");
+        anim?.SetInteger(StateParam, 0);
+        idleTimer = Dice.Range(6f, 15f);
+    }
+
+    public void RunDetails()
+    {
+        if (agent != null) agent.Speed = runSpeed;
+        anim?.SetInteger(StateParam, 2);
+    }
+
+    public void SetRandomPath()
+    {
+        if (!flag || agent == null) return;
+        Vector3 point = Transform.Position + Dice.InsideUnitSphere * walkRange;
+        if (World.Navigation.SamplePosition(point, 1f, out var hit)) agent.SetDestination(hit.Position);
+    }
+
+    public bool HasTarget()
+    {
+        targets.RemoveAll(static t => t == null || !t.GameObject.ActiveInHierarchy);
+        return targets.Count > 0;
+    }
+
+    private Transform? RandomTarget() => targets.Count == 0 ? null : targets[Dice.Range(0, targets.Count)];
+
+    public void SetNewTarget(Transform? t)
+    {
+        target = t;
+        if (t != null && damager != null)
+        {
+            var playerHealth = t.GameObject.GetComponent<PlayerHealther>();
+            if (playerHealth != null) damager.SetTarget(playerHealth);
+            else damager.SetTarget(t.GameObject.GetComponent<CreatureHealther>());
+        }
+        state = State.Attack;
+    }
+
+    public void TargetEnter(Transform t)
+    {
+        if (type == Type.Companion && t.Tag == Tags.Player) return;
+        if (!HasTarget()) Sounds.PlayRandom(sounder, chaseSounds);
+        targets.Add(t);
+        switch (type)
+        {
+            case Type.Cowardly:
+                if (state != State.Run)
+                {
+                    state = State.Run;
+                    SetRandomPath();
+                    RunDetails();
+                }
+                break;
+            case Type.Hostile:
+                if (targets.Count == 1) SetNewTarget(targets[0]);
+                break;
+            case Type.Companion:
+                if (state is State.Idle or State.Walk) SetNewTarget(targets[0]);
+                break;
+        }
+    }
+
+    public void TargetExit(Transform t)
+    {
+        if (type == Type.Companion && t.Tag == Tags.Player) return;
+        targets.Remove(t);
+        switch (type)
+        {
+            case Type.Hostile:
+                if (HasTarget()) SetNewTarget(RandomTarget());
+                else Walk();
+                break;
+            case Type.Companion:
+                if (state != State.Run && HasTarget()) SetNewTarget(RandomTarget());
+                break;
+        }
+    }
+
+    public void AttackedBy(Transform? attacker)
+    {
+        if (state != State.Chase) return;
+        if (attacker != target && Dice.Value > 0.5f && targets.Count > 0) SetNewTarget(RandomTarget());
+    }
+
+    public void TargetDead(Transform t)
+    {
+        if (dead) return;
+        if (t.Tag == Tags.Player)
+        {
+            if (GameObject.ActiveInHierarchy) Walk();
+            return;
+        }
+        if (!targets.Remove(t)) return;
+        if (t != target) return;
+        attacking = false;
+        if (HasTarget()) SetNewTarget(RandomTarget());
+        else if (Dice.Value > 0.4f) Walk();
+        else
+        {
+            state = State.Idle;
+            Idle();
+        }
+    }
+
+    public void Death()
+    {
+        Sounds.PlayRandom(sounder, deathSounds);
+        dead = true;
+        if (agent != null) agent.Enabled = false;
+        anim?.SetInteger(StateParam, Dice.Range(3, 5));
+        if (capsule != null) capsule.Enabled = false;
+        if (sphere != null) sphere.Enabled = false;
+        Invoke(nameof(EnableSikning), 5f);
+        Invoke(nameof(ReSpawn), 100f);
+        if (type == Type.Companion) firstPos = Transform.Position;
+    }
+
+    public void EnableSikning()
+    {
+        if (sinking != null) sinking.Enabled = true;
+        sinkingEnabled = true;
+        Invoke(nameof(SetAlive), 2f);
+    }
+
+    public void SetAlive()
+    {
+        sinkingEnabled = false;
+        alive = false;
+    }
+
+    public void ReSpawn()
+    {
+        alive = true;
+        if (type == Type.Companion) GameObject.SetActive(true);
+    }
+}

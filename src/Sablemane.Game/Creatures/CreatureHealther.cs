@@ -1,0 +1,111 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Progression;
+
+namespace Sablemane.Game.Creatures;
+
+/// <summary>
+/// A creature's health: takes the hits, shows them on the creature's own bar, and on the killing hit
+/// starts the death and reports the kill (mission count, quests, experience).
+/// </summary>
+public sealed class CreatureHealther : Component
+{
+    public Creature? creature;
+    public float health = 100f;
+    public float currentHealth;
+    public UiImage? healthImage;
+    public DeathManager? deathManager;
+    public float offset;
+    public bool first = true;
+
+    private bool foundOnce;
+
+    protected override void OnEnable()
+    {
+        if (!foundOnce) FindParts();
+        healthImage = FindHealthFill();
+        if (creature is { type: Creature.Type.Companion })
+        {
+            if (currentHealth == 0f)
+            {
+                first = true;
+                SetCompanionHealth((int)health, 0);
+            }
+        }
+        else
+        {
+            currentHealth = health;
+        }
+        // the bar would otherwise keep showing the wounds of the creature's last life
+        if (healthImage != null) healthImage.FillAmount = health > 0f ? currentHealth / health : 0f;
+    }
+
+    private void FindParts()
+    {
+        foundOnce = true;
+        deathManager = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+        creature = GetComponent<Creature>();
+        offset = creature?.GetHeight() ?? 0f;
+    }
+
+    // The bar is child 2 of the creature, and its fill is that child's child 1.
+    private UiImage? FindHealthFill()
+    {
+        var t = Transform;
+        if (t.ChildCount <= 2) return null;
+        var bar = t.GetChild(2);
+        return bar.ChildCount > 1 ? bar.GetChild(1).GameObject.GetComponent<UiImage>() : null;
+    }
+
+    public void GetDamage(Transform attacker, float amount)
+    {
+        // a blow that lands after the killing one (a second attacker's animation finishing late) must
+        // not kill the creature again or pay for it twice
+        if (currentHealth <= 0f) return;
+        currentHealth -= amount;
+        creature?.AttackedBy(attacker);
+        if (healthImage != null) healthImage.FillAmount = currentHealth / health;
+        if (currentHealth <= 0f) Kill(attacker);
+        deathManager?.SendBloodSplat(Transform.Position + new Vector3(0f, offset * 0.5f, 0f));
+    }
+
+    private void Kill(Transform attacker)
+    {
+        currentHealth = 0f;
+        creature?.Death();
+        bool byPlayersSide = attacker != null && Tags.IsPlayersSide(attacker.Tag);
+        if (Mode_Selection.IsCareer && byPlayersSide && PrefsManager._instance is { } prefs)
+        {
+            int index = prefs.levelNumber - 1;
+            if (index >= 0 && index < prefs.hd.Count && prefs.hd[index].name == GameObject.Name) prefs.enemyDied();
+        }
+        deathManager?.CreatureDead(Transform, byPlayersSide, health);
+    }
+
+    public void SetCompanionHealth(int value, int h)
+    {
+        health = value;
+        if (first)
+        {
+            if (!foundOnce) FindParts();
+            first = false;
+            currentHealth = health;
+        }
+        else
+        {
+            currentHealth = MathF.Min(value, currentHealth + h);
+        }
+    }
+
+    public void AddHealth(float amount)
+    {
+        if (currentHealth <= 0f) return;
+        currentHealth = MathF.Min(currentHealth + amount, health);
+    }
+
+    // The fight-music volume and the progression call these on every creature; nothing to do here.
+    public void PlayerEnter() { }
+    public void PlayerExit() { }
+    public void SetCompanionLevel(string level) { _ = level; }
+}

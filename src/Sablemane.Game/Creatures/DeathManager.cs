@@ -1,0 +1,98 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Localization;
+using Sablemane.Game.Missions;
+using Sablemane.Game.Progression;
+
+namespace Sablemane.Game.Creatures;
+
+/// <summary>
+/// The creature population of the game scene: parks creatures far from the player and brings them
+/// back, spreads every death to all creatures, places pooled blood splats and pays for kills.
+/// </summary>
+public sealed class DeathManager : Component
+{
+    public List<Creature> creatures = new();
+    public Creature?[] companions = new Creature?[2];
+    public EnemyLocalize? localizer;
+    public Transform? player;
+    public float range = 150f;
+    public QuestManager? quester;
+    public PrefsManager? prefser;
+    public GameObject? splatPrefab;
+    public List<GameObject> splats = new();
+    public SliderEnabler? sliderEnabler;
+
+    private readonly List<GameObject> companionScratch = new();
+
+    protected override void OnEnable()
+    {
+        prefser = GetComponent<PrefsManager>();
+        quester = GetComponent<QuestManager>();
+        localizer = GetComponent<EnemyLocalize>();
+        player = SceneLookup.TaggedTransform(Tags.Player);
+        sliderEnabler = player?.GameObject.GetComponentInChildren<SliderEnabler>();
+        InvokeRepeating(nameof(Check), 0f, 1f);
+        FindCompanions();
+        if (Prefs.GetInt("Language") > 0 && localizer != null)
+            foreach (var c in creatures)
+                if (c != null) c.GameObject.Name = localizer.SetName(c.GameObject.Name);
+    }
+
+    protected override void OnDisable() => CancelInvoke(nameof(Check));
+
+    // A scene with fewer than two companions still works: the missing slots stay empty.
+    private void FindCompanions()
+    {
+        companions = new Creature?[2];
+        companionScratch.Clear();
+        companionScratch.AddRange(GameObject.FindAllWithTag(Tags.Companion));
+        for (int i = 0; i < 2 && i < companionScratch.Count; i++) companions[i] = companionScratch[i].GetComponent<Creature>();
+    }
+
+    public void Check()
+    {
+        if (player == null) return;
+        Vector3 p = player.Position;
+        for (int i = 0; i < creatures.Count; i++)
+        {
+            var c = creatures[i];
+            if (c == null || c.IsDestroyed || c.sinkingEnabled) continue;
+            bool near = Vector3.Distance(c.Transform.Position, p) < range;
+            c.GameObject.SetActive(near && c.alive);
+        }
+    }
+
+    public void CreatureDead(Transform t, bool killedPlayer, float h)
+    {
+        for (int i = 0; i < creatures.Count; i++) creatures[i]?.TargetDead(t);
+        for (int i = 0; i < companions.Length; i++) companions[i]?.TargetDead(t);
+        sliderEnabler?.EnemyDead(t);
+
+        var stats = RunStats.Of(World);
+        if (t.Tag == Tags.Player) stats.PlayerDeaths++;
+        if (!killedPlayer) return;
+        stats.CountKill(t.Name);
+        quester?.KilledEnemy(t.Name);
+        prefser?.AddBonuses(h, t);
+    }
+
+    public void SendBloodSplat(Vector3 position)
+    {
+        if (splatPrefab == null) return;
+        GameObject? splat = null;
+        for (int i = 0; i < splats.Count; i++)
+        {
+            if (!splats[i].ActiveInHierarchy) { splat = splats[i]; break; }
+        }
+        if (splat == null)
+        {
+            splat = World.Instantiate(splatPrefab);
+            splats.Add(splat);
+        }
+        splat.Transform.Position = position + new Vector3(Dice.Range(-0.5f, 0.5f), Dice.Range(-0.5f, 0.5f), Dice.Range(-0.5f, 0.5f));
+        splat.SetActive(true);
+    }
+}

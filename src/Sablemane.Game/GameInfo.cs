@@ -1,1 +1,0 @@
-namespace Sablemane.Game; internal static class GameInfo { public const string Title = "Sablemane"; }

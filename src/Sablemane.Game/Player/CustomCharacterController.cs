@@ -1,0 +1,130 @@
+using System.Globalization;
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Missions;
+
+namespace Sablemane.Game.Player;
+
+/// <summary>
+/// Drives the player's animal: the stick becomes a camera-relative move direction, walking or running
+/// speed is handed to the movement body, attacks and death start their animations and sounds, and
+/// running into a quest item collects it.
+/// </summary>
+public sealed class CustomCharacterController : BaseCharacterController
+{
+    public int attack = 1;
+    public List<AudioClip?> attackSounds = new() { null, null, null, null };
+    public List<AudioClip?> deathSounds = new();
+    public AudioClip? looseSound;
+    public AudioClip? collectSound;
+    public GameObject? deathPanel;
+    public QuestManager? quester;
+    public GameObject? collectPrefab;
+    public ParticleEffect? collect;
+    public UiImage? runWalkImage;
+    public Picture? walkSprite, runSprite;
+    public Transform? playerCamera;
+    public float _walkSpeed = 4f;
+    public float _runSpeed = 10f;
+    public float damage;
+
+    public bool walk { get; set; } = true;
+
+    public float walkSpeed { get => _walkSpeed; set => _walkSpeed = MathF.Max(0f, value); }
+    public float runSpeed { get => _runSpeed; set => _runSpeed = MathF.Max(0f, value); }
+
+    private Animator? Anim => Animator;
+
+    protected override void OnStart()
+    {
+        walkSpeed = _walkSpeed;
+        runSpeed = _runSpeed;
+        playerCamera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        walk = true;
+        if (collectPrefab != null)
+        {
+            var copy = World.Instantiate(collectPrefab);
+            collect = copy.GetComponent<ParticleEffect>() ?? copy.GetComponentInChildren<ParticleEffect>(includeInactive: true);
+        }
+        quester = SceneLookup.OnTagged<QuestManager>(Tags.GameController);
+    }
+
+    public float GetTargetSpeed() => walk ? walkSpeed : runSpeed;
+
+    protected override Vector3 CalcDesiredVelocity()
+    {
+        Speed = GetTargetSpeed();
+        return MoveDirection * Speed;
+    }
+
+    protected override void HandleInput()
+    {
+        var move = MathX.ClampMagnitude(new Vector3(TouchControls.GetAxis("Horizontal"), 0f, TouchControls.GetAxis("Vertical")), 1f);
+        Jump = TouchControls.GetButton("Jump");
+        if (playerCamera != null)
+        {
+            Vector3 forward = playerCamera.Forward;
+            forward.Y = 0f;
+            if (forward.LengthSquared() > 1e-8f)
+                move = Vector3.Transform(move, MathX.LookRotation(Vector3.Normalize(forward)));
+        }
+        MoveDirection = MathX.ClampMagnitude(move, 1f);
+    }
+
+    protected override void Animate()
+    {
+        if (Anim == null || Movement == null) return;
+        Anim.SetFloat("Forward", MathX.InverseLerp(0f, runSpeed, Movement.ForwardSpeed), 0.1f, Time.DeltaTime);
+        Anim.SetBool("Grounded", Movement.IsGrounded);
+    }
+
+    public void ChangeWalk()
+    {
+        walk = !walk;
+        if (runWalkImage != null) runWalkImage.Picture = walk ? walkSprite : runSprite;
+    }
+
+    public void Attack()
+    {
+        // a fallen animal does not strike, whoever asks
+        if (!Enabled || Anim == null) return;
+        if (Anim.GetInteger("Attack") != 0) return;
+        Anim.SetInteger("Attack", attack <= 2 ? 1 : Dice.Range(1, attack));
+        Sounds.PlayRandom(sounder, attackSounds, 1f);
+    }
+
+    public void Death()
+    {
+        Anim?.SetInteger("Death", Dice.Range(1, 3));
+        Sounds.PlayRandom(sounder, deathSounds);
+        Invoke(nameof(EnableDeathPanel), 2f);
+        Enabled = false;
+    }
+
+    public void EnableDeathPanel()
+    {
+        deathPanel?.SetActive(true);
+        Sounds.Play(sounder, looseSound, 1f);
+    }
+
+    public int RandomDamage() => (int)Dice.Range(5.9f * damage, 6.1f * damage);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var item = other.GameObject;
+        if (item.Tag != Tags.Collect) return;
+        Sounds.Play(sounder, collectSound);
+        quester?.KilledEnemy(item.Name);
+        RunStats.Of(World).ItemsCollected++;
+        if (collect != null)
+        {
+            var animated = item.GetComponentInChildren<Animator>();
+            collect.Transform.Position = animated?.Transform.Position ?? item.Transform.Position;
+            collect.Play();
+        }
+        item.SetActive(false);
+    }
+
+    internal static string FormatNumber(float v) => v.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,95 @@
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
+
+namespace Sablemane.Game.Player;
+
+/// <summary>
+/// The player's health: shown on the HUD bar and text, regenerates a point a second, takes the
+/// creatures' blows, and at zero lets the creatures go and starts the player's death.
+/// </summary>
+public sealed class PlayerHealther : Component
+{
+    public float health = 300f;
+    public float currentHealth;
+    public float healthValue;
+    public UiImage? healthSlider;
+    public UiLabel? healthText;
+    public float burnSpeed = 3000f;
+    public DeathManager? deathManager;
+    public bool first = true;
+    public CustomCharacterController? controller;
+
+    protected override void OnStart()
+    {
+        controller = GetComponent<CustomCharacterController>();
+        deathManager = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+    }
+
+    protected override void OnEnable()
+    {
+        InvokeRepeating(nameof(Regen), 1f, 1f);
+        currentHealth = health;
+        SetHealthDetails();
+    }
+
+    public void SetHealth(int value, int h)
+    {
+        health = value;
+        if (first)
+        {
+            currentHealth = value;
+            first = false;
+        }
+        else
+        {
+            currentHealth = MathF.Min(value, currentHealth + h);
+        }
+        SetHealthDetails();
+    }
+
+    public void SetHealthDetails()
+    {
+        if (healthText != null)
+            healthText.Text = CustomCharacterController.FormatNumber(currentHealth) + " / " + CustomCharacterController.FormatNumber(health);
+        healthValue = health > 0f ? currentHealth / health : 0f;
+    }
+
+    public void AddHealth(float amount)
+    {
+        if (currentHealth <= 0f) return;
+        currentHealth = MathF.Min(currentHealth + amount, health);
+        SetHealthDetails();
+    }
+
+    public void GetDamage(float amount)
+    {
+        if (currentHealth <= 0f) return;
+        currentHealth -= amount;
+        RunStats.Of(World).HitsTaken++;
+        if (currentHealth <= 0f)
+        {
+            deathManager?.CreatureDead(Transform, false, 0f);
+            currentHealth = 0f;
+            controller?.Death();
+            CancelInvoke(nameof(Regen));
+        }
+        SetHealthDetails();
+        deathManager?.SendBloodSplat(Transform.Position);
+    }
+
+    public void Regen()
+    {
+        if (currentHealth > 0f && currentHealth < health)
+        {
+            currentHealth += 1f;
+            SetHealthDetails();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        if (healthSlider != null)
+            healthSlider.FillAmount = MathX.MoveTowards(healthSlider.FillAmount, healthValue, burnSpeed * Time.DeltaTime);
+    }
+}
