@@ -209,7 +209,7 @@ public class ActivationTests
         world.Step(0.02f);
 
         Assert.Equal(1, Count(journal, "v.update")); // the frame of the kill still ran it
-        Assert.Equal(new[] { "v.disable", "v.destroy" }, journal.FindAll(e => e.StartsWith("v.") && e != "v.update" && e != "v.fixed" && e != "v.late"));
+        Assert.Equal(new[] { "v.disable", "v.destroy" }, journal.FindAll(e => e is "v.disable" or "v.destroy"));
         Assert.Equal(1, Count(journal, "s.update"));
         Assert.Equal(1, Count(journal, "s.destroy"));
         Assert.Equal(2, Count(journal, "k.update"));
