@@ -1,0 +1,97 @@
+using System.Numerics;
+using static Sablemane.Engine.Tests.Physics.PhysicsFixture;
+
+namespace Sablemane.Engine.Tests.Physics;
+
+/// <summary>Scenes of many colliders: the grid must find exactly the pairs a check of every pair finds.</summary>
+public class CrowdTests
+{
+    private sealed record Ballpark(SphereCollider Collider, float Radius);
+
+    private static List<Ballpark> Scatter(World w, int count, int seed)
+    {
+        var rng = new Random(seed);
+        var balls = new List<Ballpark>();
+        for (int i = 0; i < count; i++)
+        {
+            var at = new Vector3(rng.NextSingle() * 200f - 100f, rng.NextSingle() * 6f, rng.NextSingle() * 200f - 100f);
+            // mostly animals, some detection volumes, a few that span many columns
+            float r = i % 97 == 0 ? 60f : i % 5 == 0 ? 2f + rng.NextSingle() * 8f : 0.3f + rng.NextSingle();
+            balls.Add(new Ballpark(Ball(w, $"b{i}", at, r, trigger: i % 5 == 0), r));
+        }
+        return balls;
+    }
+
+    /// <summary>Contacts counted the slow way: every trigger against every other collider.</summary>
+    private static int AllPairs(List<Ballpark> balls)
+    {
+        int n = 0;
+        foreach (var a in balls)
+        {
+            if (!a.Collider.IsTrigger || !a.Collider.IsRunning) continue;
+            foreach (var b in balls)
+            {
+                if (ReferenceEquals(a, b) || !b.Collider.IsRunning) continue;
+                float reach = a.Radius + b.Radius;
+                if (Vector3.DistanceSquared(a.Collider.Transform.Position, b.Collider.Transform.Position) <= reach * reach) n++;
+            }
+        }
+        return n;
+    }
+
+    [Fact]
+    public void A_thousand_colliders_give_exactly_the_contacts_of_all_pairs_as_they_move()
+    {
+        var w = new World();
+        w.Physics.CellSize = 4f;
+        var balls = Scatter(w, 1000, seed: 3);
+        var rng = new Random(5);
+        var heard = new List<Counter>();
+        foreach (var b in balls)
+            if (b.Collider.IsTrigger)
+                heard.Add(b.Collider.GameObject.AddComponent<Counter>());
+
+        for (int step = 0; step < 30; step++)
+        {
+            w.Step(Step);
+            Assert.Equal(AllPairs(balls), w.Physics.ContactCount);
+            Assert.Equal(w.Physics.ContactCount, heard.Sum(c => c.Inside.Count));
+            foreach (var b in balls)
+                b.Collider.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f) * 3f;
+        }
+    }
+
+    [Fact]
+    public void Stepping_a_settled_scene_allocates_nothing()
+    {
+        var w = new World();
+        var balls = Scatter(w, 300, seed: 11);
+        Ground(w);
+        var hits = new List<Collider>();
+        void Frame(int i)
+        {
+            // everything drifts back and forth so contacts begin and end every step
+            float dx = (i % 20 < 10 ? 1f : -1f) * 0.4f;
+            foreach (var b in balls) b.Collider.Transform.Position += new Vector3(dx, 0, 0);
+            w.Physics.Step(Step);
+            w.Physics.Raycast(new Vector3(0, 30, 0), new Vector3(0.3f, -1f, 0.2f), 100f, Layers.All, out _);
+            w.Physics.OverlapSphere(new Vector3(5, 0, 5), 10f, Layers.All, hits);
+        }
+        for (int i = 0; i < 60; i++) Frame(i);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 60; i < 120; i++) Frame(i);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.True(w.Physics.ContactCount > 0);
+        Assert.Equal(0, after - before);
+    }
+
+    /// <summary>Keeps the set of colliders its volume has been told are inside; a second enter or a stray exit fails.</summary>
+    private sealed class Counter : Component
+    {
+        public readonly HashSet<Collider> Inside = new();
+        protected internal override void OnTriggerEnter(Collider other) => Assert.True(Inside.Add(other), $"{other.Name} entered {Name} twice");
+        protected internal override void OnTriggerExit(Collider other) => Assert.True(Inside.Remove(other), $"{other.Name} left {Name} unseen");
+    }
+}
