@@ -20,6 +20,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<SoundDescription, ClipData> clips = new();
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> ended = new();
+    private readonly Stack<Voice> spare = new();
     private readonly Action<string> log;
     private readonly bool ownsDevice;
     private int lastVoice;
@@ -38,7 +39,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private sealed class Voice
     {
-        public required ClipData Clip;
+        public ClipData Clip = null!;
         public int Alias = -1;
         public Music Music;
         public bool Streams;
@@ -83,12 +84,21 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var data = ClipFor(clip.Sound);
         float v = Math.Clamp(volume, 0f, 1f);
         float p = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
-        var voice = new Voice { Clip = data };
+        // footsteps start voices many times a second; keep the records instead of making new ones
+        var voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        voice.Clip = data;
+        voice.Alias = -1;
+        voice.Streams = false;
+        voice.Music = default;
         if (loop)
         {
             Music music;
             fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.Wav, data.WavBytes);
-            if (music.Stream.Buffer == IntPtr.Zero) return 0;
+            if (music.Stream.Buffer == IntPtr.Zero)
+            {
+                spare.Push(voice);
+                return 0;
+            }
             music.Looping = true;
             Raylib.SetMusicVolume(music, v);
             Raylib.SetMusicPitch(music, p);
@@ -103,7 +113,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             if (Raylib.IsSoundPlaying(sound))
             {
                 Raylib.StopSound(sound);
-                voices.Remove(data.AliasVoice[alias]);
+                if (voices.Remove(data.AliasVoice[alias], out var old)) spare.Push(old);
             }
             data.AliasVoice[alias] = id;
             data.AliasStarted[alias] = id;
@@ -120,6 +130,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!voices.Remove(voice, out var v)) return;
         Halt(v, voice);
+        spare.Push(v);
     }
 
     public void SetVolume(int voice, float volume)
@@ -153,7 +164,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             if (v.Streams) Raylib.UpdateMusicStream(v.Music);
             else if (!Raylib.IsSoundPlaying(v.Clip.Aliases[v.Alias])) ended.Add(id);
         }
-        for (int i = 0; i < ended.Count; i++) voices.Remove(ended[i]);
+        for (int i = 0; i < ended.Count; i++)
+            if (voices.Remove(ended[i], out var v)) spare.Push(v);
     }
 
     public void Dispose()

@@ -89,14 +89,15 @@ public sealed class TextRenderer : IDisposable
     /// <paramref name="source"/> is the label's text as written, markup included: it names the cache entry,
     /// so the runs are only read when it changes. Runs in the label's own colour are tinted with
     /// <paramref name="baseColour"/> and marked-up runs keep their colour faded by its alpha, so a fading
-    /// or flashing label draws from the same textures every frame.
+    /// or flashing label draws from the same textures every frame. Text in the label's own colour is
+    /// tinted with <paramref name="baseColour"/> even where a run says otherwise, so it can be faded.
     /// </summary>
     public void DrawRuns(string source, IReadOnlyList<UiTextRun> runs, Engine.Color baseColour, Rectangle rect, float size, Vector2 alignment, bool wrap = true)
     {
         if (runs.Count == 0 || baseColour.A <= 0f) return;
         if (runs.Count == 1 && !runs[0].FromMarkup)
         {
-            Draw(runs[0].Text, rect, size, ToRaylib(runs[0].Color), alignment, wrap);
+            Draw(runs[0].Text, rect, size, ToRaylib(baseColour), alignment, wrap);
             return;
         }
         var entry = PrepareRuns(source, runs, size, wrap ? rect.Width : 0f, alignment.X);

@@ -27,7 +27,8 @@ internal interface IUiPainter
 
     void Text(string text, in UiRect rect, float size, RColor colour, Vector2 alignment, bool wrap);
 
-    void Label(UiLabel label, in UiRect rect, float size, Vector2 alignment);
+    /// <summary>A label's runs; <paramref name="fade"/> scales its alpha (a label on a switched-off button is faded).</summary>
+    void Label(UiLabel label, in UiRect rect, float size, Vector2 alignment, float fade);
 
     /// <summary>Width of a text at a size, for the caret.</summary>
     float Measure(string text, float size);

@@ -46,14 +46,17 @@ internal sealed class ScreenPainter : IUiPainter
         if (fan.Length < 3) return;
         uint id = picture == null ? Rlgl.GetTextureIdDefault() : PictureTextures.Get(picture).Id;
         float iw = uvSpace.Width > 0f ? 1f / uvSpace.Width : 0f, ih = uvSpace.Height > 0f ? 1f / uvSpace.Height : 0f;
+        // raylib forgets a texture set before a switch to triangles, so the fan goes as quads, two
+        // triangles each; it also turns the other way round on screen, so every quad is given backwards
         Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var c = fan[0];
-        for (int i = 1; i + 1 < fan.Length; i++)
+        for (int i = 1; i + 1 < fan.Length; i += 2)
         {
-            // the fan turns clockwise on screen; raylib keeps the other turning, so each triangle is given backwards
+            var far = i + 2 < fan.Length ? fan[i + 2] : fan[i + 1];
             Vertex(c, uvSpace, iw, ih);
+            Vertex(far, uvSpace, iw, ih);
             Vertex(fan[i + 1], uvSpace, iw, ih);
             Vertex(fan[i], uvSpace, iw, ih);
         }
@@ -64,8 +67,8 @@ internal sealed class ScreenPainter : IUiPainter
     public void Text(string s, in UiRect rect, float size, RColor colour, Vector2 alignment, bool wrap) =>
         text.Draw(s, ToRectangle(rect), size, colour, alignment, wrap);
 
-    public void Label(UiLabel label, in UiRect rect, float size, Vector2 alignment) =>
-        text.DrawRuns(label.Text, label.Runs, label.Color, ToRectangle(rect), size, alignment, wrap: true);
+    public void Label(UiLabel label, in UiRect rect, float size, Vector2 alignment, float fade) =>
+        text.DrawRuns(label.Text, label.Runs, label.Color.WithAlpha(label.Color.A * fade), ToRectangle(rect), size, alignment, wrap: true);
 
     public float Measure(string s, float size) => text.Measure(s, size).X;
 

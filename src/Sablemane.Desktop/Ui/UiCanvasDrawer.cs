@@ -55,7 +55,21 @@ internal sealed class UiCanvasDrawer
     private static void DrawLabel(UiLabel label, UiRect r, float scale, IUiPainter painter)
     {
         if (label.Text.Length == 0 || label.Color.A <= 0f) return;
-        painter.Label(label, r, label.FontSize * scale, UiGeometry.AlignmentOf(label.Alignment));
+        painter.Label(label, r, label.FontSize * scale, UiGeometry.AlignmentOf(label.Alignment), OnSwitchedOffControl(label.Transform) ? 0.45f : 1f);
+    }
+
+    /// <summary>A caption belongs to the control it sits on (its own object or one just above), and greys out with it.</summary>
+    private static bool OnSwitchedOffControl(Transform? t)
+    {
+        for (int depth = 0; depth < 3 && t != null; depth++, t = t.Parent)
+        {
+            var go = t.GameObject;
+            if (go.GetComponent<UiButton>() is { Interactable: false }) return true;
+            if (go.GetComponent<UiHoldButton>() is { Interactable: false }) return true;
+            if (go.GetComponent<UiToggle>() is { Interactable: false }) return true;
+            if (go.GetComponent<Canvas>() != null) return false;
+        }
+        return false;
     }
 
     private void DrawImage(UiImage image, UiRect r, IUiPainter painter)
@@ -134,7 +148,7 @@ internal sealed class UiCanvasDrawer
         float edge = MathF.Max(1f, 2f * scale);
         painter.RoundedFill(box, side * 0.18f, UiStyle.Dim(UiStyle.Edge, on));
         var inner = new UiRect(box.X + edge, box.Y + edge, box.Width - 2f * edge, box.Height - 2f * edge);
-        painter.RoundedFill(inner, side * 0.14f, UiStyle.Dim(UiStyle.Groove, on));
+        painter.RoundedFill(inner, side * 0.14f, UiStyle.Dim(UiStyle.Well, on));
         if (toggle.IsOn)
         {
             float inset = side * 0.22f;
@@ -149,7 +163,7 @@ internal sealed class UiCanvasDrawer
         {
             float edge = MathF.Max(1f, r.Height * 0.04f);
             painter.RoundedFill(r, r.Height * 0.15f, UiStyle.Dim(field.Focused ? UiStyle.Accent : UiStyle.EdgeFaint, enabled));
-            painter.RoundedFill(new UiRect(r.X + edge, r.Y + edge, r.Width - 2f * edge, r.Height - 2f * edge), r.Height * 0.12f, UiStyle.Dim(UiStyle.Groove, enabled));
+            painter.RoundedFill(new UiRect(r.X + edge, r.Y + edge, r.Width - 2f * edge, r.Height - 2f * edge), r.Height * 0.12f, UiStyle.Dim(UiStyle.Well, enabled));
         }
         float size = r.Height * 0.5f;
         float pad = r.Height * 0.25f;

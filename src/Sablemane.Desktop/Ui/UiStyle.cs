@@ -17,6 +17,8 @@ internal static class UiStyle
     public static readonly RColor EdgeFaint = new(140, 122, 92, 200);
     public static readonly RColor Accent = new(236, 178, 62, 255);
     public static readonly RColor Groove = new(20, 16, 12, 200);
+    /// <summary>The inside of boxes drawn over their own rim, so it must hide the rim's colour.</summary>
+    public static readonly RColor Well = new(26, 21, 16, 255);
     public static readonly RColor Knob = new(250, 244, 230, 255);
     public static readonly RColor TextColour = new(250, 244, 230, 255);
     public static readonly RColor Placeholder = new(190, 180, 160, 150);

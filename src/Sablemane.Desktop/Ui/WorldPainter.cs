@@ -38,14 +38,17 @@ internal sealed class WorldPainter : IUiPainter
         if (fan.Length < 3) return;
         uint id = picture == null ? Rlgl.GetTextureIdDefault() : PictureTextures.Get(picture).Id;
         float iw = uvSpace.Width > 0f ? 1f / uvSpace.Width : 0f, ih = uvSpace.Height > 0f ? 1f / uvSpace.Height : 0f;
+        // quads of two fan triangles each: raylib keeps a texture across quads but not across a switch to triangles
         Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int i = 1; i + 1 < fan.Length; i++)
+        for (int i = 1; i + 1 < fan.Length; i += 2)
         {
+            var far = i + 2 < fan.Length ? fan[i + 2] : fan[i + 1];
             Vertex(fan[0], (fan[0].X - uvSpace.X) * iw, (fan[0].Y - uvSpace.Y) * ih);
             Vertex(fan[i], (fan[i].X - uvSpace.X) * iw, (fan[i].Y - uvSpace.Y) * ih);
             Vertex(fan[i + 1], (fan[i + 1].X - uvSpace.X) * iw, (fan[i + 1].Y - uvSpace.Y) * ih);
+            Vertex(far, (far.X - uvSpace.X) * iw, (far.Y - uvSpace.Y) * ih);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -58,19 +61,20 @@ internal sealed class WorldPainter : IUiPainter
         TextQuad(entry, 0, rect, alignment, colour);
     }
 
-    public void Label(UiLabel label, in UiRect rect, float size, Vector2 alignment)
+    public void Label(UiLabel label, in UiRect rect, float size, Vector2 alignment, float fade)
     {
         var runs = label.Runs;
         if (runs.Count == 0) return;
+        var colour = label.Color.WithAlpha(label.Color.A * fade);
         if (runs.Count == 1 && !runs[0].FromMarkup)
         {
-            Text(runs[0].Text, rect, size, UiStyle.ToRaylib(runs[0].Color), alignment, wrap: true);
+            Text(runs[0].Text, rect, size, UiStyle.ToRaylib(colour), alignment, wrap: true);
             return;
         }
         var entry = text.PrepareRuns(label.Text, runs, size * TextOversample, rect.Width * TextOversample, alignment.X);
         text.EnsureTextures(entry);
         for (int layer = 0; layer < entry.Layout.Layers; layer++)
-            TextQuad(entry, layer, rect, alignment, TextRenderer.LayerTint(entry, layer, label.Color));
+            TextQuad(entry, layer, rect, alignment, TextRenderer.LayerTint(entry, layer, colour));
     }
 
     public float Measure(string s, float size) => text.Measure(s, size).X;

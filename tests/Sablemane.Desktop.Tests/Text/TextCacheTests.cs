@@ -100,4 +100,23 @@ public sealed class TextCacheTests
         Assert.True(wrapped.X <= small.X * 0.7f && wrapped.Y == 2 * small.Y);
         Assert.Equal(Vector2.Zero with { Y = small.Y }, text.Measure("", 20f));
     }
+
+    [Fact]
+    public void Finding_cached_text_allocates_nothing()
+    {
+        var text = Renderer(new CountingUploader());
+        const string source = "Kill <color=#FF0000FF>3</color> zebras";
+        var runs = UiMarkup.Parse(source, Sablemane.Engine.Color.White);
+        text.EnsureTextures(text.Prepare("Savanna", 24f, 0f, 0f));
+        text.EnsureTextures(text.PrepareRuns(source, runs, 24f, 300f, 0.5f));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            text.EnsureTextures(text.Prepare("Savanna", 24f, 0f, 0f));
+            text.EnsureTextures(text.PrepareRuns(source, runs, 24f, 300f, 0.5f));
+            text.Measure("Savanna", 24f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
