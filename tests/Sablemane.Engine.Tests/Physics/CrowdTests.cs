@@ -68,8 +68,14 @@ public class CrowdTests
         var balls = Scatter(w, 300, seed: 11);
         Ground(w);
         var hits = new List<Collider>();
+        // an animal running back and forth through the crowd, shoved aside by the solid ones
+        var lion = w.CreateObject("lion", new Vector3(0, 0, 0));
+        var body = lion.AddComponent<CharacterMovement>();
+        var driver = lion.AddComponent<Movement.TestController>();
+        driver.WantedSpeed = 10f;
         void Frame(int i)
         {
+            driver.MoveDirection = new Vector3(i % 30 < 15 ? 1f : -1f, 0, 0.2f);
             // everything drifts back and forth so contacts begin and end every step
             float dx = (i % 20 < 10 ? 1f : -1f) * 0.4f;
             foreach (var b in balls) b.Collider.Transform.Position += new Vector3(dx, 0, 0);
@@ -84,6 +90,7 @@ public class CrowdTests
         long after = GC.GetAllocatedBytesForCurrentThread();
 
         Assert.True(w.Physics.ContactCount > 0);
+        Assert.True(body.Velocity.LengthSquared() > 1f);
         Assert.Equal(0, after - before);
     }
 
