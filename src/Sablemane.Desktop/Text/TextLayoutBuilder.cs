@@ -29,7 +29,7 @@ internal sealed class TextLayoutBuilder : IDisposable
     /// <summary>The form of Han characters in strings without kana or hangul.</summary>
     public CjkLanguage Cjk { get; set; }
 
-    /// <summary>Makes the font objects for one size; callers dispose them with <see cref="ReleaseFonts"/>.</summary>
+    /// <summary>A font of one face at one pixel size, set up for greyscale rendering into a texture; the caller disposes it.</summary>
     public static SKFont MakeFont(SKTypeface face, float size) =>
         new(face, size) { Edging = SKFontEdging.Antialias, Subpixel = true, Hinting = SKFontHinting.Slight };
 
