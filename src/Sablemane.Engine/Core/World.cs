@@ -100,10 +100,14 @@ public sealed partial class World
     public GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
         => ObjectCopier.Copy(this, original, parent, position, rotation);
 
+    /// <summary>Raised at the very start of each frame, before input is sampled: a scripted player sets its controls here.</summary>
+    public event Action? FrameStarting;
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds of real time.</summary>
     public void Step(float realDelta)
     {
         MakeCurrent();
+        FrameStarting?.Invoke();
         Clock.BeginFrame(realDelta);
         Input.BeginFrame();
 
