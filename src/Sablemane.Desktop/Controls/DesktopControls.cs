@@ -23,7 +23,8 @@ public sealed class DesktopControls
     public const float DragThreshold = 6f;
     public const float StickDeadZone = 0.18f;
 
-    private enum Gesture { None, OnUi, MaybeClick, Drag }
+    // OnSurface: a left press on the game's own drag area, which turns the camera itself; we only watch for a click
+    private enum Gesture { None, OnUi, OnSurface, MaybeClick, Drag }
 
     // engine keys that come from an action's bindings instead of their own key, so rebinding really moves them
     private static readonly (ControlAction Action, Key Key)[] ActionKeys =
@@ -139,9 +140,13 @@ public sealed class DesktopControls
         {
             pressAt = d.Mouse;
             // the interface is asked first; the game only gets what lands on open ground
-            gesture = ui.IsOverUi(d.Mouse) ? Gesture.OnUi : d.MouseLeft ? Gesture.MaybeClick : Gesture.Drag;
+            if (ui.IsOverUi(d.Mouse)) gesture = Gesture.OnUi;
+            else if (!d.MouseLeft) gesture = Gesture.Drag;
+            else gesture = ui.PressTargetAt(d.Mouse) is UiDragArea ? Gesture.OnSurface : Gesture.MaybeClick;
         }
-        if (gesture == Gesture.MaybeClick && Vector2.Distance(d.Mouse, pressAt) > DragThreshold) gesture = Gesture.Drag;
+        bool moved = Vector2.Distance(d.Mouse, pressAt) > DragThreshold;
+        if (gesture == Gesture.MaybeClick && moved) gesture = Gesture.Drag;
+        if (gesture == Gesture.OnSurface && moved) gesture = Gesture.OnUi;
         if (gesture == Gesture.Drag && delta != Vector2.Zero)
         {
             input.AddAxisDelta(InputState.MouseXAxis, delta.X * MouseSensitivity);
@@ -149,7 +154,7 @@ public sealed class DesktopControls
         }
         if (!down)
         {
-            if (gesture == Gesture.MaybeClick)
+            if (gesture is Gesture.MaybeClick or Gesture.OnSurface)
             {
                 input.TapButton(Attack);
                 input.TapKey(Key.F);

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Sablemane.Desktop.Audio;
 using Sablemane.Desktop.Controls;
 using Sablemane.Desktop.Rendering;
+using Sablemane.Desktop.Text;
+using Sablemane.Desktop.Ui;
 using Sablemane.Engine;
 using static Raylib_cs.Raylib;
 
@@ -103,8 +105,9 @@ public sealed class GameHost
             StickLookSpeed = settings.StickLookSpeed,
         };
         var devices = new DeviceSnapshot();
-        // the interface drawer is wired here once it exists: (world, width, height) after the 3D scene
-        Action<World, int, int>? drawUi = null;
+        var text = new TextRenderer(m => world.Log.Warning(m));
+        var ui = new UiRenderer(text);
+        renderer.WorldSpaceDrawer = ui.DrawWorldCanvases;
 
         try
         {
@@ -112,7 +115,7 @@ public sealed class GameHost
             if (problem != null)
             {
                 errors.WriteLine("Sablemane: " + problem);
-                Close(renderer, audio);
+                Close(renderer, text, audio);
                 return 2;
             }
         }
@@ -189,7 +192,7 @@ public sealed class GameHost
             try
             {
                 renderer.Draw(world, width, height);
-                drawUi?.Invoke(world, width, height);
+                ui.Draw(world, width, height);
             }
             catch (Exception e)
             {
@@ -233,13 +236,14 @@ public sealed class GameHost
         if (options.Frames > 0)
             output.WriteLine($"Sablemane: {frames} frames, {timings.AverageFrameMs:0.00} ms a frame ({(timings.AverageFrameMs > 0 ? 1000 / timings.AverageFrameMs : 0):0} fps): " +
                              $"engine {timings.AverageStepMs:0.00} ms, drawing {timings.AverageDrawMs:0.00} ms, {timings.AverageDrawCalls:0} draw calls, {timings.AverageTriangles / 1000:0.0}k triangles");
-        Close(renderer, audio);
+        Close(renderer, text, audio);
         return faults.Count > 0 ? 1 : 0;
     }
 
-    private static void Close(SceneRenderer renderer, RaylibAudioBackend? audio)
+    private static void Close(SceneRenderer renderer, TextRenderer text, RaylibAudioBackend? audio)
     {
         renderer.Dispose();
+        text.Dispose();
         audio?.Dispose();
         CloseWindow();
     }

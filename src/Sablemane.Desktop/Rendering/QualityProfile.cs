@@ -8,7 +8,7 @@ namespace Sablemane.Desktop.Rendering;
 /// <param name="DrawDistance">Farthest any renderer is drawn, in metres.</param>
 /// <param name="DetailDistance">Farthest small props (trees, rocks, grass) are drawn.</param>
 /// <param name="MaxShadowDistance">Cap on the scene's shadow distance.</param>
-/// <param name="SoftShadows">Filter shadow edges (9 taps) where the light asks for soft shadows.</param>
+/// <param name="SoftShadows">Filter shadow edges (four weighed taps) where the light asks for soft shadows.</param>
 public readonly record struct QualityProfile(
     int Level, int ShadowMapSize, float DrawDistance, float DetailDistance, float MaxShadowDistance, bool SoftShadows)
 {

@@ -114,16 +114,13 @@ public sealed class SceneRenderer : IDisposable
             BeginTextureMode(sceneTarget);
         }
         ClearBackground(ToRl(settings.FogColor));
-        Vector3 towardSun = light != null ? -CoordinateSpace.ToRender(light.Transform.Forward) : Vector3.UnitY;
-        Vector3 sunColor = light != null ? Rgb(light.Color) * MathF.Min(light.Intensity, 1.5f) : Vector3.Zero;
-        sky.Draw(view, Rgb(settings.SkyTop), Rgb(settings.SkyHorizon), Rgb(settings.FogColor), Vector3.Normalize(towardSun), sunColor);
-        Stats.DrawCalls++;
 
         Collect(view, main.CullingMask, withTransparent: true);
         lit.SetFrame(lighting);
         litInstanced.SetFrame(lighting);
         Begin3D(view.View, view.Projection);
         DrawBatches(opaque);
+        DrawSky(light, settings);
         int parts = particles.Draw(world.Clock.Time);
         if (parts > 0) Stats.DrawCalls++;
         if (transparent.Active.Count > 0)
@@ -143,6 +140,21 @@ public sealed class SceneRenderer : IDisposable
             Stats.DrawCalls++;
         }
         EndOfFrame();
+    }
+
+    /// <summary>After the solid surfaces, so the sky's pixels are only those nothing else covered.</summary>
+    private void DrawSky(Light? light, RenderSettings settings)
+    {
+        Vector3 towardSun = light != null ? SafeNormal(-CoordinateSpace.ToRender(light.Transform.Forward)) : Vector3.UnitY;
+        Vector3 sunColor = light != null ? Rgb(light.Color) * MathF.Min(light.Intensity, 1.5f) : Vector3.Zero;
+        Rlgl.DrawRenderBatchActive();
+        // the quad is given in clip space already
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        sky.Draw(view, Rgb(settings.SkyTop), Rgb(settings.SkyHorizon), Rgb(settings.FogColor), towardSun, sunColor);
+        Rlgl.SetMatrixModelView(CoordinateSpace.ToRaylib(view.View));
+        Rlgl.SetMatrixProjection(CoordinateSpace.ToRaylib(view.Projection));
+        Stats.DrawCalls++;
     }
 
     private void EndOfFrame()

@@ -2,7 +2,7 @@ namespace Sablemane.Desktop.Rendering;
 
 /// <summary>
 /// Our GLSL 330. raylib's built-in shader is unlit, so the sun, the sky light, fog and shadows live here.
-/// Per-fragment work is kept small on purpose: the light-space position is found per vertex.
+/// The vertex stages hand on as little as they can (see the shadow lookup).
 /// </summary>
 internal static class ShaderSources
 {
@@ -11,9 +11,6 @@ out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec3 fragNormal;
 out vec4 fragColor;
-out vec4 fragShadowPos;
-uniform mat4 lightVP;
-uniform float shadowNormalOffset;
 ";
 
     public const string LitVertex = @"#version 330
@@ -33,7 +30,6 @@ void main()
     fragTexCoord = vertexTexCoord;
     fragNormal = n;
     fragColor = vertexColor;
-    fragShadowPos = lightVP * vec4(worldPos.xyz + n * shadowNormalOffset, 1.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
 ";
@@ -63,7 +59,6 @@ void main()
     fragTexCoord = vertexTexCoord;
     fragNormal = n;
     fragColor = vertexColor;
-    fragShadowPos = lightVP * vec4(worldPos.xyz + n * shadowNormalOffset, 1.0);
     gl_Position = mvp * worldPos;
 }
 ";
@@ -73,7 +68,6 @@ in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
-in vec4 fragShadowPos;
 uniform sampler2D texture0;
 uniform sampler2D shadowMap;
 uniform vec4 colDiffuse;
@@ -90,6 +84,8 @@ uniform vec2 fogRange;
 uniform int shadowMode;
 uniform float shadowTexel;
 uniform float shadowBias;
+uniform mat4 lightVP;
+uniform float shadowNormalOffset;
 out vec4 finalColor;
 
 float sunVisible(vec3 p)
@@ -97,11 +93,15 @@ float sunVisible(vec3 p)
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float z = p.z - shadowBias;
     if (shadowMode == 1) return z > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-    float lit = 0.0;
-    for (int y = -1; y <= 1; y++)
-        for (int x = -1; x <= 1; x++)
-            lit += z > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
-    return lit / 9.0;
+    // four neighbouring texels weighed by where the point falls between them: a smooth edge for four taps
+    vec2 t = p.xy / shadowTexel - 0.5;
+    vec2 f = fract(t);
+    vec2 c = (floor(t) + 0.5) * shadowTexel;
+    float a = z > texture(shadowMap, c).r ? 0.0 : 1.0;
+    float b = z > texture(shadowMap, c + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
+    float d = z > texture(shadowMap, c + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
+    float e = z > texture(shadowMap, c + vec2(shadowTexel)).r ? 0.0 : 1.0;
+    return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
 }
 
 void main()
@@ -115,7 +115,10 @@ void main()
         float sun = 1.0;
         if (shadowMode > 0 && receiveShadows == 1 && ndl > 0.0)
         {
-            vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+            // in the fragment stage on purpose: this machine shades pixels on many threads but sets up triangles on one,
+            // and every value handed between the stages makes each triangle dearer
+            vec4 lp = lightVP * vec4(fragPosition + n * shadowNormalOffset, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             sun = sunVisible(p);
             // shadows thin out toward the edge of the shadow box instead of stopping at a line
             float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
@@ -152,16 +155,23 @@ out vec4 finalColor;
 void main() { finalColor = vec4(1.0); }
 ";
 
+    // the sky is a quad on the far plane, drawn after the solid surfaces, so only pixels nothing covers pay for it;
+    // the view ray is worked out at its four corners and is exact anywhere between them
     public const string SkyVertex = @"#version 330
 in vec3 vertexPosition;
-uniform mat4 mvp;
-void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+uniform mat4 invViewProj;
+out vec3 ray;
+void main()
+{
+    vec4 a = invViewProj * vec4(vertexPosition.xy, -1.0, 1.0);
+    vec4 b = invViewProj * vec4(vertexPosition.xy, 1.0, 1.0);
+    ray = b.xyz / b.w - a.xyz / a.w;
+    gl_Position = vec4(vertexPosition.xy, 0.99999, 1.0);
+}
 ";
 
-    // the sky is worked out per pixel from the view ray, so it is right whatever way the camera points
     public const string SkyFragment = @"#version 330
-uniform mat4 invViewProj;
-uniform vec2 viewport;
+in vec3 ray;
 uniform vec3 skyTop;
 uniform vec3 skyHorizon;
 uniform vec3 below;
@@ -170,13 +180,11 @@ uniform vec3 sunColor;
 out vec4 finalColor;
 void main()
 {
-    vec2 ndc = gl_FragCoord.xy / viewport * 2.0 - 1.0;
-    vec4 a = invViewProj * vec4(ndc, -1.0, 1.0);
-    vec4 b = invViewProj * vec4(ndc, 1.0, 1.0);
-    vec3 dir = normalize(b.xyz / b.w - a.xyz / a.w);
-    vec3 c = dir.y >= 0.0
-        ? mix(skyHorizon, skyTop, pow(clamp(dir.y, 0.0, 1.0), 0.5))
-        : mix(skyHorizon, below, clamp(-dir.y * 6.0, 0.0, 1.0));
+    vec3 dir = normalize(ray);
+    float k = pow(clamp(dir.y, 0.0, 1.0), 0.45);
+    // a straight blend of a warm horizon and a blue top goes grey halfway; lifting the middle keeps it a hazy pale sky
+    vec3 c = mix(skyHorizon, skyTop, smoothstep(0.0, 1.0, k)) + vec3(0.55 * k * (1.0 - k));
+    if (dir.y < 0.0) c = mix(skyHorizon, below, clamp(-dir.y * 6.0, 0.0, 1.0));
     float s = max(dot(dir, sunDir), 0.0);
     c += sunColor * (pow(s, 1200.0) * 3.0 + pow(s, 60.0) * 0.35 + pow(s, 6.0) * 0.18);
     finalColor = vec4(c, 1.0);

@@ -8,14 +8,13 @@ namespace Sablemane.Desktop.Rendering;
 internal sealed class SkyPainter : IDisposable
 {
     private readonly Shader shader;
-    private readonly int invViewProj, viewport, skyTop, skyHorizon, below, sunDir, sunColor;
+    private readonly int invViewProj, skyTop, skyHorizon, below, sunDir, sunColor;
 
     public SkyPainter()
     {
         shader = LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         Valid = IsShaderValid(shader);
         invViewProj = GetShaderLocation(shader, "invViewProj");
-        viewport = GetShaderLocation(shader, "viewport");
         skyTop = GetShaderLocation(shader, "skyTop");
         skyHorizon = GetShaderLocation(shader, "skyHorizon");
         below = GetShaderLocation(shader, "below");
@@ -25,20 +24,25 @@ internal sealed class SkyPainter : IDisposable
 
     public bool Valid { get; }
 
-    /// <summary>Fills the current target; call before the 3D pass, with depth writes off (2D drawing has them off).</summary>
+    /// <summary>Inside the 3D pass, after the solid surfaces: fills every pixel they left empty.</summary>
     public void Draw(RenderView view, Vector3 top, Vector3 horizon, Vector3 under, Vector3 towardSunRender, Vector3 sun)
     {
         Matrix4x4 vp = view.View * view.Projection;
         if (!Matrix4x4.Invert(vp, out var inv)) return;
         SetShaderValueMatrix(shader, invViewProj, CoordinateSpace.ToRaylib(inv));
-        SetShaderValue(shader, viewport, new Vector2(view.Width, view.Height), ShaderUniformDataType.Vec2);
         SetShaderValue(shader, skyTop, top, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, skyHorizon, horizon, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, below, under, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, sunDir, towardSunRender, ShaderUniformDataType.Vec3);
         SetShaderValue(shader, sunColor, sun, ShaderUniformDataType.Vec3);
         BeginShaderMode(shader);
-        DrawRectangle(0, 0, view.Width, view.Height, Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         EndShaderMode();
     }
 

@@ -56,42 +56,69 @@ public static class SampleGround
         return new Color(c.R * shade, c.G * shade, c.B * shade);
     }
 
-    /// <summary>One chunk's mesh: <see cref="ChunkCells"/>² cells from grid corner (<paramref name="cx"/>, <paramref name="cz"/>), in world coordinates.</summary>
-    public static Mesh Chunk(HeightField field, int cx, int cz, int seed)
+    /// <summary>
+    /// One chunk's mesh: <see cref="ChunkCells"/>² cells from grid corner (<paramref name="cx"/>, <paramref name="cz"/>),
+    /// sampling every <paramref name="step"/>th grid point, in world coordinates. Coarse chunks do not meet fine
+    /// ones exactly, so every chunk hangs a short skirt from its edges to close the cracks.
+    /// </summary>
+    public static Mesh Chunk(HeightField field, int cx, int cz, int seed, int step = 1)
     {
-        int cells = Math.Min(ChunkCells, field.Resolution - 1 - cx);
-        int rows = Math.Min(ChunkCells, field.Resolution - 1 - cz);
+        int cells = Math.Min(ChunkCells, field.Resolution - 1 - cx) / step;
+        int rows = Math.Min(ChunkCells, field.Resolution - 1 - cz) / step;
         int w = cells + 1, hgt = rows + 1;
-        var verts = new Vector3[w * hgt];
-        var norms = new Vector3[w * hgt];
-        var cols = new Color[w * hgt];
+        int edge = 2 * (w + hgt) - 4;
+        var verts = new Vector3[w * hgt + edge];
+        var norms = new Vector3[verts.Length];
+        var cols = new Color[verts.Length];
         for (int j = 0; j < hgt; j++)
             for (int i = 0; i < w; i++)
             {
-                int gx = cx + i, gz = cz + j;
+                int gx = cx + i * step, gz = cz + j * step;
                 float x = field.Origin.X + gx * field.CellSize, z = field.Origin.Z + gz * field.CellSize;
                 float y = field.HeightAt(gx, gz);
                 int k = j * w + i;
                 verts[k] = new Vector3(x, y, z);
-                // normals from the grid itself, so chunk seams shade alike
+                // normals from the full grid, so chunks of any coarseness shade alike at their seams
                 float dx = field.HeightAt(gx + 1, gz) - field.HeightAt(gx - 1, gz);
                 float dz = field.HeightAt(gx, gz + 1) - field.HeightAt(gx, gz - 1);
                 norms[k] = Vector3.Normalize(new Vector3(-dx, 2f * field.CellSize, -dz));
                 float slope = MathX.Angle(norms[k], Vector3.UnitY);
                 cols[k] = GroundColor(x, z, y, slope, seed);
             }
-        var idx = new int[cells * rows * 6];
-        int t = 0;
+        var idx = new List<int>(cells * rows * 6 + edge * 6);
         for (int j = 0; j < rows; j++)
             for (int i = 0; i < cells; i++)
             {
                 int a = j * w + i, b = a + 1, c = a + w, d = c + 1;
                 // the same diagonal as the height field's sampling, so what is drawn is what is stood on;
                 // clockwise seen from above, the front face in our left-handed world
-                idx[t++] = a; idx[t++] = c; idx[t++] = b;
-                idx[t++] = d; idx[t++] = b; idx[t++] = c;
+                idx.Add(a); idx.Add(c); idx.Add(b);
+                idx.Add(d); idx.Add(b); idx.Add(c);
             }
-        return new Mesh($"Ground {cx},{cz}", verts, idx, norms, cols);
+
+        // the rim, walked once round; each rim point gets a twin hanging below it
+        float drop = 1.5f * step * field.CellSize * 0.5f + 1f;
+        var rim = new List<int>(edge);
+        for (int i = 0; i < w; i++) rim.Add(i);
+        for (int j = 1; j < hgt; j++) rim.Add(j * w + cells);
+        for (int i = cells - 1; i >= 0; i--) rim.Add(rows * w + i);
+        for (int j = rows - 1; j >= 1; j--) rim.Add(j * w);
+        int baseIndex = w * hgt;
+        for (int r = 0; r < rim.Count; r++)
+        {
+            int src = rim[r];
+            verts[baseIndex + r] = verts[src] - new Vector3(0f, drop, 0f);
+            norms[baseIndex + r] = norms[src];
+            cols[baseIndex + r] = cols[src];
+        }
+        for (int r = 0; r < rim.Count; r++)
+        {
+            int a = rim[r], b = rim[(r + 1) % rim.Count];
+            int a2 = baseIndex + r, b2 = baseIndex + (r + 1) % rim.Count;
+            idx.Add(a); idx.Add(b); idx.Add(b2);
+            idx.Add(a); idx.Add(b2); idx.Add(a2);
+        }
+        return new Mesh($"Ground {cx},{cz} /{step}", verts, idx.ToArray(), norms, cols);
     }
 
     private static float Smooth(float a, float b, float v)

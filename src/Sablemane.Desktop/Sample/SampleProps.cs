@@ -6,22 +6,28 @@ namespace Sablemane.Desktop.Sample;
 /// <summary>The sample's shared meshes: a few acacias, rocks, crates, balls and grazing animals.</summary>
 public static class SampleProps
 {
-    public static Mesh Acacia(int variant)
+    public static Mesh Acacia(int variant, bool far = false)
     {
         var b = new MeshBuilder();
         var bark = new Color(0.36f, 0.27f, 0.2f);
         float height = 4.2f + variant * 0.8f;
         float lean = (variant - 1) * 0.35f;
         var top = new Vector3(lean, height, 0.2f * variant);
-        b.Column(Vector3.Zero, top, 0.3f, 0.16f, 6, bark);
-        b.Column(top * 0.55f, top + new Vector3(1.6f, 0.4f, -0.6f), 0.13f, 0.08f, 5, bark);
-        b.Column(top * 0.6f, top + new Vector3(-1.4f, 0.2f, 0.9f), 0.12f, 0.08f, 5, bark);
         // the flat umbrella crown that makes an acacia read as one from far away
         var leaves = new[] { new Color(0.36f, 0.42f, 0.16f), new Color(0.3f, 0.37f, 0.13f), new Color(0.42f, 0.46f, 0.2f) };
         Color Shade(int r, int s) => leaves[(r * 7 + s * 3 + variant) % leaves.Length];
         float wide = 3.2f + variant * 0.5f;
-        b.Ellipsoid(top + new Vector3(0f, 0.5f, 0f), new Vector3(wide, 0.85f, wide * 0.9f), 4, 10, Shade, (r, s) => 1f + 0.12f * MathF.Sin(s * 2.1f + r + variant));
-        b.Ellipsoid(top + new Vector3(1.4f, 0.9f, -0.5f), new Vector3(wide * 0.55f, 0.6f, wide * 0.5f), 3, 8, Shade);
+        if (far)
+        {
+            b.Column(Vector3.Zero, top, 0.35f, 0.2f, 3, bark);
+            b.Ellipsoid(top + new Vector3(0.4f, 0.6f, -0.1f), new Vector3(wide * 1.1f, 0.95f, wide), 2, 7, Shade);
+            return b.Build($"Acacia {variant} far");
+        }
+        b.Column(Vector3.Zero, top, 0.3f, 0.16f, 5, bark);
+        b.Column(top * 0.55f, top + new Vector3(1.6f, 0.4f, -0.6f), 0.13f, 0.08f, 4, bark);
+        b.Column(top * 0.6f, top + new Vector3(-1.4f, 0.2f, 0.9f), 0.12f, 0.08f, 4, bark);
+        b.Ellipsoid(top + new Vector3(0f, 0.5f, 0f), new Vector3(wide, 0.85f, wide * 0.9f), 3, 9, Shade, (r, s) => 1f + 0.12f * MathF.Sin(s * 2.1f + r + variant));
+        b.Ellipsoid(top + new Vector3(1.4f, 0.9f, -0.5f), new Vector3(wide * 0.55f, 0.6f, wide * 0.5f), 3, 6, Shade);
         return b.Build($"Acacia {variant}");
     }
 
@@ -54,28 +60,30 @@ public static class SampleProps
         return b.Build($"Ball {radius}");
     }
 
-    /// <summary>A four-legged grazer from boxes, about the size of an antelope, facing +z.</summary>
-    public static Mesh Grazer(Color coat, Color belly, float scale, bool horns)
+    /// <summary>A four-legged grazer from boxes, about the size of an antelope, facing +z; the far one merges its legs in pairs.</summary>
+    public static Mesh Grazer(Color coat, Color belly, float scale, bool horns, bool far = false)
     {
         var b = new MeshBuilder();
-        var hoof = new Color(0.2f, 0.17f, 0.14f);
+        var dark = new Color(0.2f, 0.17f, 0.14f);
         Vector3 S(float x, float y, float z) => new Vector3(x, y, z) * scale;
         b.Box(S(0f, 1.05f, 0f), S(0.55f, 0.5f, 1.3f), coat);
-        b.Box(S(0f, 0.85f, 0f), S(0.5f, 0.12f, 1.1f), belly);
         b.Box(S(0f, 1.45f, 0.7f), S(0.22f, 0.55f, 0.25f), coat, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
         b.Box(S(0f, 1.7f, 0.92f), S(0.24f, 0.22f, 0.42f), coat);
-        b.Box(S(0f, 1.65f, 1.14f), S(0.18f, 0.14f, 0.1f), hoof);
+        if (far)
+        {
+            b.Box(S(0f, 0.45f, 0.5f), S(0.48f, 0.8f, 0.12f), coat);
+            b.Box(S(0f, 0.45f, -0.5f), S(0.48f, 0.8f, 0.12f), coat);
+            return b.Build("Grazer far");
+        }
+        b.Box(S(0f, 0.85f, 0f), S(0.5f, 0.12f, 1.1f), belly);
         if (horns)
         {
-            b.Box(S(0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), hoof, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
-            b.Box(S(-0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), hoof, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
+            b.Box(S(0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
+            b.Box(S(-0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
         }
         foreach (var (x, z) in new[] { (0.18f, 0.5f), (-0.18f, 0.5f), (0.18f, -0.5f), (-0.18f, -0.5f) })
-        {
-            b.Box(S(x, 0.45f, z), S(0.12f, 0.8f, 0.12f), coat);
-            b.Box(S(x, 0.04f, z), S(0.13f, 0.08f, 0.13f), hoof);
-        }
-        b.Box(S(0f, 1.05f, -0.72f), S(0.06f, 0.4f, 0.06f), coat, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
+            b.Box(S(x, 0.43f, z), S(0.12f, 0.86f, 0.12f), coat);
+        b.Box(S(0f, 1.05f, -0.72f), S(0.06f, 0.4f, 0.06f), dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
         return b.Build("Grazer");
     }
 

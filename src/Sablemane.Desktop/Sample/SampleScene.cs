@@ -38,16 +38,20 @@ public static class SampleScene
         terrain.Field = field;
         terrain.WaterLevel = SampleGround.WaterLevel;
         var soil = new Material("Ground", Color.White);
+        var lod = world.CreateObject("Detail levels").AddComponent<SampleLod>();
         for (int cz = 0; cz < field.Resolution - 1; cz += SampleGround.ChunkCells)
             for (int cx = 0; cx < field.Resolution - 1; cx += SampleGround.ChunkCells)
             {
                 var chunk = world.CreateObject($"Ground {cx},{cz}", Vector3.Zero, ground.Transform);
                 chunk.Layer = Layers.Ground;
                 var mr = chunk.AddComponent<MeshRenderer>();
-                mr.Mesh = SampleGround.Chunk(field, cx, cz, seed);
+                var levels = new[] { SampleGround.Chunk(field, cx, cz, seed, 1), SampleGround.Chunk(field, cx, cz, seed, 2), SampleGround.Chunk(field, cx, cz, seed, 4) };
+                mr.Mesh = levels[0];
                 mr.Material = soil;
                 mr.IsStatic = true;
                 mr.CastShadows = false;
+                float x0 = field.Origin.X + cx * field.CellSize, z0 = field.Origin.Z + cz * field.CellSize, span = SampleGround.ChunkCells * field.CellSize;
+                lod.Add(mr, levels, new[] { 64f, 190f }, new Vector2(x0, z0), new Vector2(x0 + span, z0 + span));
             }
 
         var water = world.CreateObject("Water hole", new Vector3(SampleGround.WaterHole.X, SampleGround.WaterLevel, SampleGround.WaterHole.Y));
@@ -57,14 +61,14 @@ public static class SampleScene
         wr.CastShadows = false;
 
         var rng = world.Random;
-        Scatter(world, field, "Acacia", Trees, new[] { SampleProps.Acacia(0), SampleProps.Acacia(1), SampleProps.Acacia(2) },
-            new Material("Acacia", Color.White), 0.8f, 1.3f, 22f, rng);
-        Scatter(world, field, "Rock", Rocks, new[] { SampleProps.Rock(0), SampleProps.Rock(1), SampleProps.Rock(2) },
-            new Material("Rock", Color.White), 0.4f, 2.2f, 60f, rng);
+        var trees = new[] { new[] { SampleProps.Acacia(0), SampleProps.Acacia(0, far: true) }, new[] { SampleProps.Acacia(1), SampleProps.Acacia(1, far: true) }, new[] { SampleProps.Acacia(2), SampleProps.Acacia(2, far: true) } };
+        Scatter(world, field, "Acacia", Trees, trees, new[] { 80f }, new Material("Acacia", Color.White), 0.8f, 1.3f, 22f, rng, lod);
+        var rocks = new[] { new[] { SampleProps.Rock(0) }, new[] { SampleProps.Rock(1) }, new[] { SampleProps.Rock(2) } };
+        Scatter(world, field, "Rock", Rocks, rocks, Array.Empty<float>(), new Material("Rock", Color.White), 0.4f, 2.2f, 60f, rng, null);
 
         Vector3 cam = field.OnGround(CameraPosition.X, CameraPosition.Z);
         AddSolids(world, field, cam);
-        AddHerds(world, field, cam, rng);
+        AddHerds(world, field, cam, rng, lod);
 
         var camera = world.CreateObject("Main Camera", cam + new Vector3(0f, 9f, 0f));
         camera.Tag = "MainCamera";
@@ -74,10 +78,12 @@ public static class SampleScene
         c.FarClip = 1000f;
         camera.Transform.LookAt(field.OnGround(cam.X + 12f, cam.Z + 70f) + new Vector3(0f, 1f, 0f));
         camera.AddComponent<SampleCameraRig>();
+
+        SampleUi.Build(world, field.OnGround(cam.X + 4.5f, cam.Z + 24f) + new Vector3(0f, 3.6f, 0f));
     }
 
-    private static void Scatter(World world, HeightField field, string name, int count, Mesh[] variants, Material material,
-        float minScale, float maxScale, float maxSlope, GameRandom rng)
+    private static void Scatter(World world, HeightField field, string name, int count, Mesh[][] variants, float[] lodUntil, Material material,
+        float minScale, float maxScale, float maxSlope, GameRandom rng, SampleLod? lod)
     {
         var parent = world.CreateObject(name + "s");
         int placed = 0, tries = 0;
@@ -92,9 +98,11 @@ public static class SampleScene
             float s = rng.Range(minScale, maxScale);
             go.Transform.LocalScale = new Vector3(s);
             var mr = go.AddComponent<MeshRenderer>();
-            mr.Mesh = variants[placed % variants.Length];
+            var levels = variants[placed % variants.Length];
+            mr.Mesh = levels[0];
             mr.Material = material;
             mr.IsStatic = true;
+            if (lod != null && levels.Length > 1) lod.Add(mr, levels, lodUntil);
             placed++;
         }
     }
@@ -133,14 +141,17 @@ public static class SampleScene
         glow.AddComponent<Sparkler>();
     }
 
-    private static void AddHerds(World world, HeightField field, Vector3 cam, GameRandom rng)
+    private static void AddHerds(World world, HeightField field, Vector3 cam, GameRandom rng, SampleLod lod)
     {
-        var kinds = new (Mesh Mesh, Material Material, float Speed)[]
+        static Mesh[] Both(Color coat, Color belly, float scale, bool horns) =>
+            new[] { SampleProps.Grazer(coat, belly, scale, horns), SampleProps.Grazer(coat, belly, scale, horns, far: true) };
+        var kinds = new (Mesh[] Mesh, Material Material, float Speed)[]
         {
-            (SampleProps.Grazer(new Color(0.78f, 0.55f, 0.32f), new Color(0.95f, 0.9f, 0.82f), 0.9f, true), new Material("Gazelle", Color.White), 3f),
-            (SampleProps.Grazer(new Color(0.85f, 0.85f, 0.82f), new Color(0.2f, 0.2f, 0.2f), 1.15f, false), new Material("Zebra", Color.White), 2.2f),
-            (SampleProps.Grazer(new Color(0.32f, 0.3f, 0.3f), new Color(0.45f, 0.42f, 0.4f), 1.25f, true), new Material("Wildebeest", Color.White), 2f),
+            (Both(new Color(0.78f, 0.55f, 0.32f), new Color(0.95f, 0.9f, 0.82f), 0.9f, true), new Material("Gazelle", Color.White), 3f),
+            (Both(new Color(0.85f, 0.85f, 0.82f), new Color(0.2f, 0.2f, 0.2f), 1.15f, false), new Material("Zebra", Color.White), 2.2f),
+            (Both(new Color(0.32f, 0.3f, 0.3f), new Color(0.45f, 0.42f, 0.4f), 1.25f, true), new Material("Wildebeest", Color.White), 2f),
         };
+        var far = new[] { 60f };
         var parent = world.CreateObject("Herds");
         int herds = Animals / 15;
         int made = 0;
@@ -158,8 +169,9 @@ public static class SampleScene
                 go.Layer = Layers.Creature;
                 go.Transform.Rotation = MathX.Euler(0f, rng.Range(0f, 360f), 0f);
                 var mr = go.AddComponent<MeshRenderer>();
-                mr.Mesh = kind.Mesh;
+                mr.Mesh = kind.Mesh[0];
                 mr.Material = kind.Material;
+                lod.Add(mr, kind.Mesh, far);
                 var w = go.AddComponent<Wanderer>();
                 w.Home = field.OnGround(home.X, home.Y);
                 w.Range = 22f;
