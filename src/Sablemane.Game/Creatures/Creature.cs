@@ -54,10 +54,11 @@ public sealed class Creature : Component
         sounder = GetComponent<AudioSource>();
         sinking = GetComponent<Sinking>();
         agent = GetComponent<NavAgent>();
-        anim = GetComponentInChildren<Animator>();
+        // the children wake after their parent, so while this runs they are not yet active
+        anim = GetComponentInChildren<Animator>(includeInactive: true);
         capsule = GetComponent<CapsuleCollider>();
-        sphere = GetComponentInChildren<SphereCollider>();
-        damager = GetComponentInChildren<CreatureDamager>();
+        sphere = GetComponentInChildren<SphereCollider>(includeInactive: true);
+        damager = GetComponentInChildren<CreatureDamager>(includeInactive: true);
         minimapItem = GetComponent<MinimapItem>();
         firstPos = Transform.Position;
         attackRange *= Dice.Range(0.95f, 1.05f);

@@ -34,10 +34,15 @@ public sealed class CustomCharacterController : BaseCharacterController
     public float walkSpeed { get => _walkSpeed; set => _walkSpeed = MathF.Max(0f, value); }
     public float runSpeed { get => _runSpeed; set => _runSpeed = MathF.Max(0f, value); }
 
-    private Animator? Anim => Animator;
+    // Found before the first frame rather than when created: the model is a child, and children wake
+    // after their parent, so at creation none is active yet (and of the lion and the lioness only the
+    // chosen one is active once the scene is awake).
+    private Animator? anim;
+    private Animator? Anim => anim ?? Animator;
 
     protected override void OnStart()
     {
+        anim = GetComponentInChildren<Animator>();
         walkSpeed = _walkSpeed;
         runSpeed = _runSpeed;
         playerCamera = SceneLookup.TaggedTransform(Tags.MainCamera);

@@ -1,0 +1,12 @@
+using Sablemane.Game.Missions;
+
+namespace Sablemane.Game.Tests.Fixtures;
+
+internal sealed class ListeningQuests(Journal journal) : QuestManager
+{
+    public override void KilledEnemy(string name)
+    {
+        base.KilledEnemy(name);
+        journal.Add("quest " + name);
+    }
+}
