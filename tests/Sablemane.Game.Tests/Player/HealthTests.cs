@@ -1,0 +1,83 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Tests.Fixtures;
+
+namespace Sablemane.Game.Tests.Player;
+
+public class HealthTests
+{
+    private static Arena Savanna()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        a.AddCamera(new Vector3(0f, 8f, -8f), MathX.Euler(30f, 0f, 0f));
+        a.AddGameController();
+        a.Step(2);
+        return a;
+    }
+
+    [Fact]
+    public void A_blow_to_exactly_zero_kills_with_a_splat_and_the_dead_take_no_blows_heals_or_regeneration()
+    {
+        var a = Savanna();
+        var health = a.Me.Health;
+
+        health.GetDamage(150f);
+        a.Step();
+        Assert.Equal(150f, health.currentHealth);
+        Assert.Equal(0.5f, a.Me.HealthBar.FillAmount, 1e-5f);
+        Assert.Equal(1, a.Splats);
+
+        health.GetDamage(150f);
+        Assert.Equal(0f, health.currentHealth);
+        Assert.False(a.Me.Controller.Enabled);
+        Assert.Equal(2, a.Splats);
+        var splat = a.Manager.splats[1];
+        Assert.True(Vector3.Distance(splat.Transform.Position, a.Me.Transform.Position) <= MathF.Sqrt(3f) * 0.5f + 1e-4f);
+
+        health.GetDamage(10f);
+        health.AddHealth(50f);
+        a.Run(3f);
+        Assert.Equal(0f, health.currentHealth);
+        Assert.Equal("0 / 300", a.Me.HealthText.Text);
+        Assert.Equal(1, a.Audio.CountOf("lion death"));
+        Assert.Equal(2, a.Splats);
+        Assert.Equal(1, Core.RunStats.Of(a.World).PlayerDeaths);
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 600f, "600 / 600")]   // the first maximum fills the pool
+    [InlineData(300, 0f, 306f, "306 / 600")] // later ones heal by the multiplier
+    [InlineData(600, 2f, 600f, "600 / 600")] // but never past the maximum
+    public void A_new_maximum_heals_by_the_multiplier_except_the_first_which_fills(int earlierMaximum, float wound, float current, string text)
+    {
+        var a = Savanna();
+        var health = a.Me.Health;
+        if (earlierMaximum > 0) health.SetHealth(earlierMaximum, 0);
+        health.GetDamage(wound);
+
+        health.SetHealth(600, 6);
+        Assert.Equal(current, health.currentHealth);
+        Assert.Equal(text, a.Me.HealthText.Text);
+        Assert.Equal(current / 600f, health.healthValue, 1e-6f);
+    }
+
+    [Fact]
+    public void Regeneration_adds_one_a_second_while_wounded_and_stops_at_the_maximum()
+    {
+        var a = Savanna();
+        var health = a.Me.Health;
+        health.GetDamage(5f);
+        var changes = new List<(float At, float Value)>();
+        float last = health.currentHealth;
+        for (float t = 0f; t < 10f; t += Arena.Dt)
+        {
+            a.Step();
+            if (health.currentHealth != last) changes.Add((a.Now, health.currentHealth));
+            last = health.currentHealth;
+        }
+        Assert.Equal(new[] { 296f, 297f, 298f, 299f, 300f }, changes.ConvertAll(c => c.Value));
+        for (int i = 1; i < changes.Count; i++) Assert.Equal(1f, changes[i].At - changes[i - 1].At, 0.02f);
+        Assert.Equal("300 / 300", a.Me.HealthText.Text);
+    }
+}
