@@ -40,7 +40,7 @@ public sealed class HostOptions
     public const string Usage =
         "usage: Sablemane [--width W] [--height H] [--fullscreen] [--scene NAME] [--sample] [--bot]\n" +
         "                 [--screenshot PATH --frames N] [--frames N] [--report PATH] [--data-dir DIR]\n" +
-        "                 [--headless [--seconds S] [--seed N] [--report PATH]]";
+        "                 [--headless [--seconds S] [--seed N] [--report PATH]] [--game-NAME [VALUE]]...";
 
     public static HostOptions Parse(string[] args)
     {
@@ -65,11 +65,13 @@ public sealed class HostOptions
                 case "--report": o.ReportPath = o.Text(args, ref i); break;
                 case "--data-dir": o.DataDirectory = o.Text(args, ref i); break;
                 default:
-                    // the game may read flags of its own; we only refuse what looks like ours misspelt
-                    if (a.StartsWith("--", StringComparison.Ordinal) && !a.StartsWith("--game-", StringComparison.Ordinal))
-                        o.Error = $"unknown option '{a}'";
-                    else if (!a.StartsWith("--", StringComparison.Ordinal))
-                        o.Error = $"unexpected argument '{a}'";
+                    // the game's own flags are --game-*, each with at most one value, and are passed on untouched
+                    if (a.StartsWith("--game-", StringComparison.Ordinal))
+                    {
+                        if (i + 1 < args.Length && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) i++;
+                    }
+                    else if (a.StartsWith("--", StringComparison.Ordinal)) o.Error = $"unknown option '{a}'";
+                    else o.Error = $"unexpected argument '{a}'";
                     break;
             }
         }

@@ -45,10 +45,13 @@ public static class CoordinateSpace
         0, 0, -2f / (far - near), 0,
         0, 0, -(far + near) / (far - near), 1);
 
-    /// <summary>Where a world point lands on screen, in normalised device coordinates (x right, y up).</summary>
-    public static Vector3 Project(Vector3 world, Matrix4x4 viewProjection)
+    /// <summary>
+    /// Where a world point lands on screen, in normalised device coordinates (x right, y up), through a
+    /// world-to-clip matrix that starts with the mirror (as <see cref="RenderView.WorldToClip"/> does).
+    /// </summary>
+    public static Vector3 Project(Vector3 world, Matrix4x4 worldToClip)
     {
-        Vector4 clip = Vector4.Transform(new Vector4(ToRender(world), 1f), viewProjection);
+        Vector4 clip = Vector4.Transform(new Vector4(world, 1f), worldToClip);
         return new Vector3(clip.X, clip.Y, clip.Z) / clip.W;
     }
 }

@@ -1,0 +1,203 @@
+using System.Numerics;
+using Raylib_cs;
+using Sablemane.Desktop.Controls;
+using Sablemane.Engine;
+
+namespace Sablemane.Desktop.Tests.Controls;
+
+/// <summary>The devices as a person would use them, read back the way the game reads them during a frame.</summary>
+public sealed class DesktopControlsTests
+{
+    private sealed class Probe : Component
+    {
+        public float Horizontal, Vertical, MouseX, MouseY, Scroll;
+        public bool Jump, AttackDown, KeyFDown, Shift, Escape, Map;
+        protected override void OnUpdate()
+        {
+            var i = World.Input;
+            Horizontal = i.GetAxis("Horizontal");
+            Vertical = i.GetAxis("Vertical");
+            MouseX = i.GetAxis("Mouse X");
+            MouseY = i.GetAxis("Mouse Y");
+            Scroll = i.ScrollDelta;
+            Jump = i.GetButton("Jump");
+            AttackDown = i.GetButtonDown("Attack");
+            KeyFDown = i.GetKeyDown(Key.F);
+            Shift = i.GetKey(Key.LeftShift);
+            Escape = i.GetKey(Key.Escape);
+            Map = i.GetKey(Key.M);
+        }
+    }
+
+    private sealed class Rig
+    {
+        public readonly World World = new();
+        public readonly DeviceSnapshot Devices = new() { DeltaTime = 1f / 60f, Mouse = new Vector2(300, 300) };
+        public readonly DesktopControls Controls;
+        public readonly Probe Probe;
+
+        public Rig(KeyBindings? bindings = null)
+        {
+            Controls = new DesktopControls(bindings ?? new KeyBindings());
+            Probe = World.CreateObject("Probe").AddComponent<Probe>();
+            World.Ui.Layout(1280, 720);
+            Frame();
+        }
+
+        public Probe Frame()
+        {
+            Controls.Apply(Devices, World);
+            World.Step(1f / 60f);
+            Devices.Wheel = 0f;
+            Devices.Typed = "";
+            return Probe;
+        }
+
+        public Probe Hold(params KeyboardKey[] keys)
+        {
+            Devices.ReleaseAllKeys();
+            foreach (var k in keys) Devices.SetHeld(k, true);
+            return Frame();
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { KeyboardKey.W }, 0f, 1f)]
+    [InlineData(new[] { KeyboardKey.Down }, 0f, -1f)]
+    [InlineData(new[] { KeyboardKey.A, KeyboardKey.Up }, -1f, 1f)]
+    [InlineData(new[] { KeyboardKey.A, KeyboardKey.D }, 0f, 0f)]
+    [InlineData(new[] { KeyboardKey.Right, KeyboardKey.D }, 1f, 0f)]
+    public void Movement_keys_drive_the_two_axes(KeyboardKey[] held, float h, float v)
+    {
+        var p = new Rig().Hold(held);
+        Assert.Equal((h, v), (p.Horizontal, p.Vertical));
+    }
+
+    [Fact]
+    public void Space_jumps_F_attacks_and_the_game_keys_come_through()
+    {
+        var rig = new Rig();
+        var p = rig.Hold(KeyboardKey.Space, KeyboardKey.F, KeyboardKey.RightShift, KeyboardKey.Escape, KeyboardKey.M);
+        Assert.True(p.Jump && p.AttackDown && p.KeyFDown && p.Shift && p.Escape && p.Map);
+        p = rig.Hold();
+        Assert.False(p.Jump || p.AttackDown || p.Shift || p.Escape || p.Map);
+    }
+
+    [Fact]
+    public void A_rebound_key_takes_the_action_with_it()
+    {
+        var bindings = new KeyBindings();
+        bindings.Bind(ControlAction.Pause, KeyboardKey.P);
+        bindings.Bind(ControlAction.MoveForward, KeyboardKey.I);
+        var rig = new Rig(bindings);
+        Assert.False(rig.Hold(KeyboardKey.Escape).Escape);
+        Assert.True(rig.Hold(KeyboardKey.P).Escape);
+        Assert.Equal(0f, rig.Hold(KeyboardKey.W).Vertical);
+        Assert.Equal(1f, rig.Hold(KeyboardKey.I).Vertical);
+    }
+
+    [Fact]
+    public void Dragging_on_open_ground_turns_the_camera_and_a_click_there_attacks()
+    {
+        var rig = new Rig();
+        rig.Devices.MouseLeft = true;
+        Assert.False(rig.Frame().AttackDown);
+        rig.Devices.Mouse += new Vector2(40f, -20f);
+        var p = rig.Frame();
+        Assert.Equal(40f * 0.1f, p.MouseX, 4);
+        Assert.Equal(20f * 0.1f, p.MouseY, 4); // moving up the screen looks up
+        rig.Devices.MouseLeft = false;
+        Assert.False(rig.Frame().AttackDown); // it was a drag, not a click
+
+        rig.Devices.MouseLeft = true;
+        rig.Frame();
+        rig.Devices.Mouse += new Vector2(2f, 1f); // a hand is never quite still
+        rig.Frame();
+        rig.Devices.MouseLeft = false;
+        Assert.True(rig.Frame().AttackDown || rig.Frame().AttackDown);
+    }
+
+    [Fact]
+    public void The_right_button_drags_at_once_and_never_attacks()
+    {
+        var rig = new Rig();
+        rig.Devices.MouseRight = true;
+        rig.Frame();
+        rig.Devices.Mouse += new Vector2(-3f, 0f);
+        Assert.Equal(-0.3f, rig.Frame().MouseX, 4);
+        rig.Devices.MouseRight = false;
+        Assert.False(rig.Frame().AttackDown);
+    }
+
+    [Fact]
+    public void A_press_on_a_widget_belongs_to_the_widget_and_neither_turns_the_camera_nor_attacks()
+    {
+        var rig = new Rig();
+        var canvas = rig.World.CreateObject("Canvas").AddComponent<Canvas>();
+        canvas.ReferenceWidth = 1280f;
+        canvas.ReferenceHeight = 720f;
+        var go = rig.World.CreateObject("Button", Vector3.Zero, canvas.Transform);
+        var button = go.AddComponent<UiButton>();
+        button.Rect.Place(new Vector2(0f, 1f), new Vector2(250f, -250f), new Vector2(100f, 100f), new Vector2(0f, 1f));
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        rig.World.Ui.Layout(1280, 720);
+
+        rig.Devices.MouseLeft = true;
+        rig.Frame();
+        rig.Devices.Mouse += new Vector2(20f, 10f);
+        var p = rig.Frame();
+        Assert.Equal(0f, p.MouseX);
+        rig.Devices.MouseLeft = false;
+        p = rig.Frame();
+        Assert.False(p.AttackDown || rig.Frame().AttackDown);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void The_wheel_scrolls_and_the_gamepad_moves_and_looks_past_its_dead_zone()
+    {
+        var rig = new Rig();
+        rig.Devices.Wheel = 1.5f;
+        Assert.Equal(1.5f, rig.Frame().Scroll);
+
+        rig.Devices.HasGamepad = true;
+        rig.Devices.LeftStick = new Vector2(0.1f, -0.1f);
+        var p = rig.Frame();
+        Assert.Equal((0f, 0f), (p.Horizontal, p.Vertical));
+        rig.Devices.LeftStick = new Vector2(0f, -1f);
+        rig.Devices.RightStick = new Vector2(1f, 0f);
+        rig.Devices.PadJump = true;
+        p = rig.Frame();
+        Assert.Equal(1f, p.Vertical); // pushed away from the player
+        Assert.True(p.MouseX > 0f);
+        Assert.True(p.Jump);
+    }
+
+    [Fact]
+    public void While_a_text_field_has_the_keyboard_typing_is_text_and_does_not_walk()
+    {
+        var rig = new Rig();
+        var canvas = rig.World.CreateObject("Canvas").AddComponent<Canvas>();
+        var field = rig.World.CreateObject("Name", Vector3.Zero, canvas.Transform).AddComponent<UiTextField>();
+        field.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 60f));
+        rig.World.Ui.Layout(1280, 720);
+        rig.World.Ui.Focus(field);
+
+        rig.Devices.Typed = "Wasd";
+        var p = rig.Hold(KeyboardKey.W, KeyboardKey.A, KeyboardKey.Space);
+        Assert.Equal((0f, 0f), (p.Horizontal, p.Vertical));
+        Assert.False(p.Jump);
+        Assert.Equal("Wasd", field.Text);
+    }
+
+    [Fact]
+    public void Host_keys_report_the_frame_they_went_down_only()
+    {
+        var rig = new Rig();
+        rig.Hold(KeyboardKey.F11);
+        Assert.True(rig.Controls.Pressed(ControlAction.Fullscreen));
+        rig.Hold(KeyboardKey.F11);
+        Assert.False(rig.Controls.Pressed(ControlAction.Fullscreen));
+    }
+}

@@ -1,0 +1,147 @@
+using System.Text.Json;
+using Sablemane.Desktop.Host;
+using Sablemane.Engine;
+
+namespace Sablemane.Desktop.Tests.Host;
+
+[CollectionDefinition(nameof(GameEntryUsers), DisableParallelization = true)]
+public sealed class GameEntryUsers { }
+
+/// <summary>Headless runs driven through the game's way in, with small boots standing in for the game.</summary>
+[Collection(nameof(GameEntryUsers))]
+public sealed class HeadlessRunTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sablemane-headless-" + Guid.NewGuid().ToString("N"));
+    private readonly StringWriter output = new(), errors = new();
+
+    public HeadlessRunTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        GameEntry.Configure = null;
+        GameEntry.Report = null;
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    private sealed class Counter : Component
+    {
+        public int Frames;
+        protected override void OnUpdate()
+        {
+            Frames++;
+            Prefs.SetInt("Frames", Frames);
+        }
+    }
+
+    private sealed class Faulty : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (World.FrameCount >= 3) throw new InvalidOperationException("the lion tripped");
+        }
+    }
+
+    private sealed class Quitter : Component
+    {
+        protected override void OnUpdate() { if (World.FrameCount == 10) World.Quit(); }
+    }
+
+    private static void Boot<T>(World world, IReadOnlyDictionary<string, string> args) where T : Component, new()
+    {
+        world.Scenes.Add("Start", w => w.CreateObject("Thing").AddComponent<T>());
+        world.Scenes.Add("Other", w => w.CreateObject("Other"));
+    }
+
+    private (int Code, JsonElement Report) Run(params string[] extra)
+    {
+        string report = Path.Combine(dir, "report.json");
+        var args = new List<string> { "--headless", "--data-dir", dir, "--report", report };
+        args.AddRange(extra);
+        int code = GameHost.Run(args.ToArray(), output, errors);
+        var json = File.Exists(report) ? JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone() : default;
+        return (code, json);
+    }
+
+    [Fact]
+    public void A_clean_run_reports_its_frames_and_game_figures_and_keeps_the_preferences()
+    {
+        GameEntry.Configure = Boot<Counter>;
+        GameEntry.Report = (world, report) => report["frames counted"] = world.Prefs.GetInt("Frames");
+
+        var (code, r) = Run("--seconds", "2", "--seed", "5");
+
+        Assert.Equal(0, code);
+        Assert.Equal(120, r.GetProperty("frames").GetInt32());
+        Assert.Equal(2.0, r.GetProperty("gameSeconds").GetDouble(), 2);
+        Assert.True(r.GetProperty("framesPerWallSecond").GetDouble() > 0);
+        Assert.Equal(0, r.GetProperty("exceptions").GetProperty("count").GetInt32());
+        Assert.Equal(120, r.GetProperty("game").GetProperty("frames counted").GetInt32());
+        Assert.Equal("Start", r.GetProperty("scene").GetString());
+        Assert.Contains("\"Frames\"", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+    }
+
+    [Fact]
+    public void Something_thrown_in_a_frame_is_counted_and_the_run_goes_on_but_exits_non_zero()
+    {
+        GameEntry.Configure = Boot<Faulty>;
+
+        var (code, r) = Run("--seconds", "1");
+
+        Assert.Equal(1, code);
+        Assert.Equal(60, r.GetProperty("frames").GetInt32());
+        var ex = r.GetProperty("exceptions");
+        Assert.Equal(58, ex.GetProperty("count").GetInt32());
+        Assert.Equal(FaultLog.Kept, ex.GetProperty("first").GetArrayLength());
+        Assert.Contains("the lion tripped", ex.GetProperty("first")[0].GetString());
+    }
+
+    [Fact]
+    public void The_scene_named_on_the_command_line_is_the_one_that_starts()
+    {
+        GameEntry.Configure = Boot<Counter>;
+        var (code, r) = Run("--seconds", "0.1", "--scene", "Other");
+        Assert.Equal(0, code);
+        Assert.Equal("Other", r.GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void An_unknown_scene_is_a_bad_start_that_names_the_scenes_there_are()
+    {
+        GameEntry.Configure = Boot<Counter>;
+        var (code, _) = Run("--scene", "Nowhere");
+        Assert.Equal(2, code);
+        Assert.Contains("Start, Other", errors.ToString());
+    }
+
+    [Fact]
+    public void The_game_can_end_a_run_early_by_quitting()
+    {
+        GameEntry.Configure = Boot<Quitter>;
+        var (code, r) = Run("--seconds", "60");
+        Assert.Equal(0, code);
+        Assert.Equal(10, r.GetProperty("frames").GetInt32());
+    }
+
+    [Fact]
+    public void The_boot_hears_what_the_command_line_asked_of_the_game()
+    {
+        IReadOnlyDictionary<string, string>? heard = null;
+        GameEntry.Configure = (world, args) => { heard = args; Boot<Counter>(world, args); };
+        Run("--seconds", "0.1", "--bot", "--seed", "9", "--game-difficulty", "hard");
+        Assert.NotNull(heard);
+        Assert.Equal("true", heard!["bot"]);
+        Assert.Equal("true", heard["headless"]);
+        Assert.Equal("9", heard["seed"]);
+        Assert.Equal(Path.GetFullPath(dir), heard["dataDir"]);
+        Assert.Contains("--game-difficulty", heard["argv"].Split('\n'));
+    }
+
+    [Fact]
+    public void With_no_scenes_of_the_game_the_sample_runs_and_moves()
+    {
+        GameEntry.Configure = (_, _) => { };
+        var (code, r) = Run("--seconds", "1");
+        Assert.Equal(0, code);
+        Assert.Equal(GameEntry.SampleSceneName, r.GetProperty("scene").GetString());
+    }
+}

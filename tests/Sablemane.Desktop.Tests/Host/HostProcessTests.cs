@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Text.Json;
+using SkiaSharp;
+
+namespace Sablemane.Desktop.Tests.Host;
+
+/// <summary>The built host as a user starts it: a real window on a virtual screen, a headless run, and no display at all.</summary>
+public sealed class HostProcessTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "sablemane-process-" + Guid.NewGuid().ToString("N"));
+
+    public HostProcessTests() => Directory.CreateDirectory(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>The host's own build of the same configuration, where its native libraries sit beside it.</summary>
+    private static string HostDll()
+    {
+        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = bin.Name, configuration = bin.Parent!.Name;
+        var root = bin;
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Sablemane.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        string dll = Path.Combine(root!.FullName, "src", "Sablemane.Desktop", "bin", configuration, framework, "Sablemane.dll");
+        Assert.True(File.Exists(dll), $"the host is not built at {dll}");
+        return dll;
+    }
+
+    private static string? OnPath(string tool)
+    {
+        foreach (var d in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (d.Length > 0 && File.Exists(Path.Combine(d, tool))) return Path.Combine(d, tool);
+        return null;
+    }
+
+    private static (int Code, string Out, string Err) Start(string file, IEnumerable<string> args, Action<ProcessStartInfo>? adjust = null)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        adjust?.Invoke(psi);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(180_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the host did not finish in three minutes");
+        }
+        return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [Fact]
+    public void A_screenshot_of_the_sample_comes_out_as_a_real_picture()
+    {
+        string? xvfb = OnPath("xvfb-run");
+        if (xvfb == null)
+        {
+            Console.WriteLine("skipped: xvfb-run is not installed (apt-get install -y xvfb)");
+            return;
+        }
+        string png = Path.Combine(dir, "shots", "sample.png");
+        string report = Path.Combine(dir, "report.json");
+        var (code, _, err) = Start(xvfb, new[]
+        {
+            "-a", "-s", "-screen 0 1280x720x24", "dotnet", HostDll(),
+            "--sample", "--screenshot", png, "--frames", "30", "--data-dir", dir, "--report", report,
+        });
+
+        Assert.True(code == 0, $"exit {code}: {err}");
+        using var bitmap = SKBitmap.Decode(png);
+        Assert.NotNull(bitmap);
+        Assert.Equal((1280, 720), (bitmap.Width, bitmap.Height));
+        var colours = new HashSet<SKColor>();
+        for (int y = 0; y < bitmap.Height; y += 9)
+            for (int x = 0; x < bitmap.Width; x += 9)
+                colours.Add(bitmap.GetPixel(x, y));
+        Assert.True(colours.Count > 200, $"only {colours.Count} colours: the picture is close to blank");
+        // sky above, ground below: the two halves of the left edge are not the same colour
+        Assert.NotEqual(bitmap.GetPixel(20, 40), bitmap.GetPixel(20, 680));
+
+        var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(30, r.GetProperty("frames").GetInt32());
+        Assert.True(r.GetProperty("perFrame").GetProperty("drawCalls").GetDouble() > 10);
+    }
+
+    [Fact]
+    public void A_headless_run_of_the_sample_exits_cleanly_with_its_report()
+    {
+        string report = Path.Combine(dir, "headless.json");
+        var (code, _, err) = Start("dotnet", new[] { HostDll(), "--headless", "--seconds", "5", "--sample", "--data-dir", dir, "--report", report },
+            psi => { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); });
+
+        Assert.True(code == 0, $"exit {code}: {err}");
+        var r = JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+        Assert.Equal(300, r.GetProperty("frames").GetInt32());
+        Assert.Equal(0, r.GetProperty("exceptions").GetProperty("count").GetInt32());
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_is_not_tried_and_the_user_is_told_what_to_do()
+    {
+        var (code, _, err) = Start("dotnet", new[] { HostDll(), "--sample", "--data-dir", dir },
+            psi => { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); });
+        Assert.Equal(2, code);
+        Assert.Contains("no display: use --headless", err);
+    }
+}
