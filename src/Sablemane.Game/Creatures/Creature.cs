@@ -158,7 +158,7 @@ public sealed class Creature : Component
         agent?.SetDestination(Transform.Position);
         var flat = new Vector3(toTarget.X, 0f, toTarget.Z);
         Quaternion desired = flat.LengthSquared() > 1e-8f ? MathX.LookRotation(flat) : Transform.Rotation;
-        if (MathX.Angle(Transform.Rotation, desired) < attackAngle)
+        if (HeadingOff(Transform.Rotation, desired) < attackAngle - AngleSlack)
         {
             if (Time.Now > nextAttack) Strike();
         }
@@ -166,6 +166,19 @@ public sealed class Creature : Component
         {
             Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, rotationSpeed * Time.DeltaTime);
         }
+    }
+
+    // A heading exactly attackAngle off must read as off whatever rounding its rotation went through;
+    // the slack is far below anything an animal's turn can show.
+    private const float AngleSlack = 1e-4f;
+
+    // The arccosine of the rotations' dot product loses a few ten-thousandths of a degree near zero,
+    // enough to strike at exactly attackAngle; the half-angle from the relative rotation keeps its digits.
+    private static float HeadingOff(Quaternion a, Quaternion b)
+    {
+        var r = Quaternion.Conjugate(Quaternion.Normalize(a)) * Quaternion.Normalize(b);
+        float v = MathF.Sqrt(r.X * r.X + r.Y * r.Y + r.Z * r.Z);
+        return 2f * MathF.Atan2(v, MathF.Abs(r.W)) * MathX.Rad2Deg;
     }
 
     private void Strike()
