@@ -60,6 +60,10 @@ public sealed class DeathManager : Component
         {
             var c = creatures[i];
             if (c == null || c.IsDestroyed || c.sinkingEnabled) continue;
+            // A creature still lying where it fell is left to finish dying: parking it and bringing it
+            // back would run its waking steps, and it would rise at its spawn with full health only to
+            // sink when its sinking call came due.
+            if (c.dead && c.alive && c.GameObject.ActiveSelf) continue;
             bool near = Vector3.Distance(c.Transform.Position, p) < range;
             c.GameObject.SetActive(near && c.alive);
         }
