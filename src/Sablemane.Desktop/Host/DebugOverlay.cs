@@ -34,5 +34,21 @@ internal sealed class DebugOverlay
         }
         DrawRectangle(8, 8, 470, 20 + lines.Length * 20, new RlColor(0, 0, 0, 150));
         for (int i = 0; i < lines.Length; i++) DrawText(lines[i], 16, 16 + i * 20, 18, RlColor.RayWhite);
+
+        // what the texture cameras drew, so a minimap can be checked before the interface shows it
+        cameras.Clear();
+        world.FindComponents(cameras);
+        float x = 8f, y = 36f + lines.Length * 20f;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var rt = cameras[i].TargetTexture;
+            if (rt == null || !cameras[i].IsRunning) continue;
+            var tex = RenderTextures.Get(rt);
+            float h = 160f, w = h * tex.Width / Math.Max(1, tex.Height);
+            DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(x, y, w, h), System.Numerics.Vector2.Zero, 0f, RlColor.White);
+            x += w + 8f;
+        }
     }
+
+    private readonly List<Sablemane.Engine.Camera> cameras = new();
 }

@@ -127,8 +127,7 @@ public sealed class GameHost
 
         int fps = int.MinValue;
         bool vsync = world.Render.VSync && !capturing;
-        bool wasFocused = IsWindowFocused(), pausedByHost = false;
-        float savedScale = 1f;
+        var focusPause = new FocusPause { Enabled = settings.PauseWhenUnfocused && !capturing };
         int askedW = 0, askedH = 0;
         long frames = 0;
         var wall = Stopwatch.StartNew();
@@ -153,23 +152,7 @@ public sealed class GameHost
                 SetWindowSize(askedW, askedH);
             }
 
-            bool focused = IsWindowFocused();
-            if (settings.PauseWhenUnfocused && !capturing)
-            {
-                // only a real loss of focus pauses: a window that never had it (no window manager) plays on
-                if (wasFocused && !focused && !pausedByHost)
-                {
-                    savedScale = world.Clock.TimeScale;
-                    world.Clock.TimeScale = 0f;
-                    pausedByHost = true;
-                }
-                else if (focused && pausedByHost)
-                {
-                    if (world.Clock.TimeScale == 0f) world.Clock.TimeScale = savedScale;
-                    pausedByHost = false;
-                }
-            }
-            wasFocused = focused;
+            focusPause.Update(IsWindowFocused(), world.Clock);
 
             int width = GetScreenWidth(), height = GetScreenHeight();
             world.Ui.Layout(width, height);

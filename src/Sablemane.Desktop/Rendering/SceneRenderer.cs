@@ -18,7 +18,7 @@ namespace Sablemane.Desktop.Rendering;
 public sealed class SceneRenderer : IDisposable
 {
     /// <summary>Minimap and other texture cameras are drawn every this many frames; nobody needs them at full rate.</summary>
-    public const int TextureCameraInterval = 2;
+    public const int TextureCameraInterval = 3;
 
     private sealed class RendererInfo
     {

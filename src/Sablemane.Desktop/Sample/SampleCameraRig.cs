@@ -1,9 +1,40 @@
+using System.Numerics;
 using Sablemane.Engine;
 
 namespace Sablemane.Desktop.Sample;
 
-/// <summary>Lets a person look around the sample: moves with the movement axes, turns with the look axes, stays above the ground.</summary>
+/// <summary>Lets a person look round the sample: walks with the movement axes (faster with Shift), turns with the look axes, rises and sinks with the wheel.</summary>
 public sealed class SampleCameraRig : Component
 {
     public float Speed { get; set; } = 14f;
+    public float DegreesPerLookUnit { get; set; } = 2.5f;
+
+    private float yaw, pitch;
+
+    protected override void OnStart()
+    {
+        var e = Transform.EulerAngles;
+        yaw = e.Y;
+        pitch = e.X > 180f ? e.X - 360f : e.X;
+    }
+
+    protected override void OnUpdate()
+    {
+        var input = World.Input;
+        float dt = World.Clock.DeltaTime;
+        yaw += input.GetAxis(InputState.MouseXAxis) * DegreesPerLookUnit;
+        // the engine's pitch turns the view down when positive, so looking up is the negative way
+        pitch = Math.Clamp(pitch - input.GetAxis(InputState.MouseYAxis) * DegreesPerLookUnit, -60f, 80f);
+        Transform.Rotation = MathX.Euler(pitch, yaw, 0f);
+
+        Vector3 flatForward = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0f, yaw, 0f));
+        Vector3 flatRight = Vector3.Transform(Vector3.UnitX, MathX.Euler(0f, yaw, 0f));
+        float speed = Speed * (input.GetKey(Key.LeftShift) ? 3f : 1f);
+        Vector3 p = Transform.Position
+            + (flatForward * input.GetAxis("Vertical") + flatRight * input.GetAxis("Horizontal")) * (speed * dt)
+            + Vector3.UnitY * (input.ScrollDelta * 2f);
+        float ground = World.Ground?.SampleHeight(p.X, p.Z) ?? 0f;
+        p.Y = Math.Clamp(p.Y, ground + 1.5f, ground + 200f);
+        Transform.Position = p;
+    }
 }

@@ -79,6 +79,16 @@ public static class SampleScene
         camera.Transform.LookAt(field.OnGround(cam.X + 12f, cam.Z + 70f) + new Vector3(0f, 1f, 0f));
         camera.AddComponent<SampleCameraRig>();
 
+        // a map camera high over the player, drawing into a texture the interface can show
+        var map = world.CreateObject("Minimap Camera", cam + new Vector3(0f, 120f, 0f));
+        map.Transform.Rotation = MathX.Euler(90f, 0f, 0f);
+        var mc = map.AddComponent<Camera>();
+        mc.Orthographic = true;
+        mc.OrthographicSize = 70f;
+        mc.FarClip = 300f;
+        mc.ClearColor = new Color(0.2f, 0.18f, 0.15f);
+        mc.TargetTexture = new RenderTexture("Minimap", 256, 256);
+
         SampleUi.Build(world, field.OnGround(cam.X + 4.5f, cam.Z + 24f) + new Vector3(0f, 3.6f, 0f));
     }
 
