@@ -1,0 +1,145 @@
+using System.Numerics;
+using Sablemane.Engine;
+
+namespace Sablemane.Bench;
+
+/// <summary>
+/// The engine alone: herds of animals, each a body with a trigger volume on a child, a navigation agent
+/// chasing its own spot round the herd's moving goal, an animator with transitions and a footfall event,
+/// and a behaviour of its own feeding them every frame. Herds are spread so that the density stays the
+/// same whatever the number, so a frame should cost in proportion to the animals in it.
+/// </summary>
+internal static class EngineBench
+{
+    private const int HerdSize = 10;
+
+    public static EngineResult Run(int animals, BenchSettings settings)
+    {
+        var world = new World(seed: 7);
+        var clock = new PhaseClock();
+        // made first and last so they run first and last in every per-frame list
+        var first = world.CreateObject("Probe (first)").AddComponent<PhaseProbe>();
+        first.Clock = clock;
+        first.Leading = true;
+        var herd = BuildScene(world, animals);
+        world.CreateObject("Probe (last)").AddComponent<PhaseProbe>().Clock = clock;
+
+        FrameMeter.WarmUp(world, settings);
+        int enters0 = SumEnters(herd.Senses), footfalls0 = SumFootfalls(herd.Chasers), searches0 = world.Navigation.SearchCount;
+        var m = FrameMeter.Measure(world, clock, settings);
+        int components = 0;
+        for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
+
+        return new EngineResult
+        {
+            Animals = animals,
+            Objects = world.Objects.Count,
+            Components = components,
+            Frame = m,
+            TriggerEntersPerFrame = (double)(SumEnters(herd.Senses) - enters0) / m.Frames,
+            StandingContacts = world.Physics.ContactCount,
+            SearchesPerFrame = (double)(world.Navigation.SearchCount - searches0) / m.Frames,
+            FootfallsPerFrame = (double)(SumFootfalls(herd.Chasers) - footfalls0) / m.Frames,
+        };
+    }
+
+    private sealed record Herd(List<Sense> Senses, List<Chaser> Chasers);
+
+    private static Herd BuildScene(World world, int animals)
+    {
+        const int res = 129;
+        const float size = 640f;
+        var heights = new float[res * res];
+        for (int z = 0; z < res; z++)
+            for (int x = 0; x < res; x++)
+                heights[z * res + x] = 4f * MathF.Sin(x * 0.07f) * MathF.Cos(z * 0.05f);
+        var field = new HeightField(res, size, Vector3.Zero, heights);
+        var ground = world.CreateObject("Ground");
+        ground.Layer = Layers.Ground;
+        ground.AddComponent<Terrain>().Field = field;
+
+        var rng = new GameRandom(3);
+        var rocks = new List<(Vector3, float)>();
+        for (int i = 0; i < 300; i++) rocks.Add((new Vector3(rng.Range(20f, 620f), 0f, rng.Range(20f, 620f)), rng.Range(1f, 3f)));
+        world.Navigation.Build(field, float.NaN, rocks);
+
+        var controller = BuildController();
+
+        // the same ground per herd at every size: the spread grows with the square root of the count
+        float span = MathF.Min(MathF.Sqrt(animals) * 14f, 560f);
+        var senses = new List<Sense>(animals);
+        var chasers = new List<Chaser>(animals);
+        Transform goal = null!;
+        for (int i = 0; i < animals; i++)
+        {
+            if (i % HerdSize == 0)
+            {
+                var g = world.CreateObject("Goal");
+                var c = g.AddComponent<Circler>();
+                c.Centre = new Vector3(40f + rng.Range(0f, span), 0f, 40f + rng.Range(0f, span));
+                c.Phase = rng.Range(0f, 6.28f);
+                c.Speed = rng.Range(0.1f, 0.2f);
+                c.MoveTo(0f);
+                goal = g.Transform;
+            }
+            var start = goal.Position + new Vector3(rng.Range(-8f, 8f), 0f, rng.Range(-8f, 8f));
+            var animal = world.CreateObject("Animal", start);
+            animal.Layer = Layers.Creature;
+            var body = animal.AddComponent<CapsuleCollider>();
+            body.Radius = 0.6f;
+            body.Height = 1.6f;
+            body.Direction = 2;
+            var agent = animal.AddComponent<NavAgent>();
+            agent.Speed = rng.Range(3.5f, 4.5f);
+            var chaser = animal.AddComponent<Chaser>();
+            chaser.Goal = goal;
+            chaser.Ring = rng.Range(2f, 9f);
+            chaser.Spin = rng.Range(-0.6f, 0.6f);
+            chaser.Phase = rng.Range(0f, 6.28f);
+            chasers.Add(chaser);
+            animal.AddComponent<Animator>().Controller = controller;
+
+            // the position given to CreateObject is a world one: the volume sits on its animal, not at the origin
+            var sense = world.CreateObject("Sense", start, animal.Transform);
+            sense.Layer = Layers.Trigger;
+            var sphere = sense.AddComponent<SphereCollider>();
+            sphere.Radius = 6f;
+            sphere.IsTrigger = true;
+            senses.Add(sense.AddComponent<Sense>());
+        }
+        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Trigger, false);
+        return new Herd(senses, chasers);
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var controller = new AnimatorController("Herd animal");
+        controller.AddFloat("Speed");
+        controller.AddBool("Moving");
+        var idle = controller.AddState("Idle", 2f, loop: true);
+        var walk = controller.AddState("Walk", 0.9f, loop: true);
+        var trot = controller.AddState("Trot", 0.6f, loop: true);
+        walk.AddEvent(0.25f, nameof(Chaser.Footfall)).AddEvent(0.75f, nameof(Chaser.Footfall));
+        trot.AddEvent(0.5f, nameof(Chaser.Footfall));
+        controller.AddTransition(idle, walk, Condition.If("Moving"));
+        controller.AddTransition(walk, idle, Condition.IfNot("Moving"));
+        controller.AddTransition(walk, trot, Condition.Greater("Speed", 3.2f));
+        controller.AddTransition(trot, walk, Condition.Less("Speed", 2.8f));
+        controller.AddTransition(trot, idle, Condition.IfNot("Moving"));
+        return controller;
+    }
+
+    private static int SumEnters(List<Sense> senses)
+    {
+        int n = 0;
+        for (int i = 0; i < senses.Count; i++) n += senses[i].Enters;
+        return n;
+    }
+
+    private static int SumFootfalls(List<Chaser> chasers)
+    {
+        int n = 0;
+        for (int i = 0; i < chasers.Count; i++) n += chasers[i].Footfalls;
+        return n;
+    }
+}

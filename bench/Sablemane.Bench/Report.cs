@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+using System.Text;
+using System.Text.Json;
+
+namespace Sablemane.Bench;
+
+/// <summary>The readable table and the JSON file of a run; both carry the same figures.</summary>
+internal static class Report
+{
+    /// <summary>Cost(largest) / cost(smallest) over the ratio of their sizes: 1 is linear, the size ratio itself would be quadratic.</summary>
+    public static double PerObjectRatio(EngineResult small, EngineResult large) =>
+        large.Frame.MicrosPerFrame / small.Frame.MicrosPerFrame / ((double)large.Animals / small.Animals);
+
+    public static void PrintTable(List<EngineResult> results, StageResult? stage)
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("animals  objects  µs/frame  µs/animal  bytes/frame  gen0 |  physics      nav     anim  updates    other | enters/f  contacts  searches/f");
+        foreach (var r in results)
+        {
+            var m = r.Frame;
+            var p = m.Phases ?? default;
+            sb.AppendLine(
+                $"{r.Animals,7}  {r.Objects,7}  {m.MicrosPerFrame,8:F1}  {m.MicrosPerFrame / r.Animals,9:F3}  {m.BytesPerFrame,11:F1}  {m.Gen0Collections,4} | " +
+                $"{p.Physics,8:F1} {p.Navigation,8:F1} {p.Animation,8:F1} {p.Updates,8:F1} {p.Other,8:F1} | " +
+                $"{r.TriggerEntersPerFrame,8:F1}  {r.StandingContacts,8}  {r.SearchesPerFrame,10:F2}");
+        }
+        if (results.Count >= 2)
+        {
+            var a = results[0];
+            var b = results[^1];
+            double growth = b.Frame.MicrosPerFrame / a.Frame.MicrosPerFrame;
+            sb.AppendLine();
+            sb.AppendLine($"growth {a.Animals} -> {b.Animals}: x{growth:F2} (linear is x{(double)b.Animals / a.Animals:F0}); per-animal cost ratio {PerObjectRatio(a, b):F2} (1 = linear)");
+        }
+        if (stage?.Frame is { } s)
+        {
+            sb.AppendLine();
+            sb.AppendLine($"full Stage ({stage.Source}): {stage.Objects} objects, {stage.Components} components: {s.MicrosPerFrame:F1} µs/frame, {s.BytesPerFrame:F1} bytes/frame, {s.Gen0Collections} gen0 collections, {stage.WarningsLogged} warnings and {stage.ErrorsLogged} errors logged while timed");
+        }
+        else if (stage != null)
+        {
+            sb.AppendLine();
+            sb.AppendLine($"full Stage: skipped ({stage.Skipped})");
+        }
+        Console.Write(sb.ToString());
+    }
+
+    public static void WriteJson(string path, BenchSettings settings, List<EngineResult> results, StageResult? stage)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        using var stream = File.Create(path);
+        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteString("when", DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ssZ"));
+        w.WriteString("runtime", RuntimeInformation.FrameworkDescription);
+        w.WriteString("os", RuntimeInformation.OSDescription);
+        w.WriteNumber("processors", Environment.ProcessorCount);
+        w.WriteString("mode", settings.Quick ? "quick" : "full");
+        w.WriteNumber("batches", settings.Batches);
+        w.WriteNumber("framesPerBatch", settings.FramesPerBatch);
+        w.WriteNumber("frameSeconds", Math.Round(BenchSettings.FrameDelta, 6));
+
+        w.WriteStartArray("engine");
+        foreach (var r in results)
+        {
+            var m = r.Frame;
+            w.WriteStartObject();
+            w.WriteNumber("animals", r.Animals);
+            w.WriteNumber("objects", r.Objects);
+            w.WriteNumber("components", r.Components);
+            WriteFrame(w, m);
+            if (m.Phases is { } p)
+            {
+                w.WriteStartObject("phaseMicros");
+                w.WriteNumber("physics", Round(p.Physics));
+                w.WriteNumber("navigation", Round(p.Navigation));
+                w.WriteNumber("animation", Round(p.Animation));
+                w.WriteNumber("updates", Round(p.Updates));
+                w.WriteNumber("other", Round(p.Other));
+                w.WriteEndObject();
+            }
+            w.WriteNumber("triggerEntersPerFrame", Round(r.TriggerEntersPerFrame));
+            w.WriteNumber("standingContacts", r.StandingContacts);
+            w.WriteNumber("searchesPerFrame", Round(r.SearchesPerFrame));
+            w.WriteNumber("footfallEventsPerFrame", Round(r.FootfallsPerFrame));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+
+        if (results.Count >= 2)
+        {
+            var a = results[0];
+            var b = results[^1];
+            w.WriteStartObject("growth");
+            w.WriteNumber("from", a.Animals);
+            w.WriteNumber("to", b.Animals);
+            w.WriteNumber("costRatio", Round(b.Frame.MicrosPerFrame / a.Frame.MicrosPerFrame));
+            w.WriteNumber("linearRatio", (double)b.Animals / a.Animals);
+            w.WriteNumber("perObjectRatio", Round(PerObjectRatio(a, b)));
+            w.WriteEndObject();
+        }
+
+        if (stage != null)
+        {
+            w.WriteStartObject("stage");
+            w.WriteString("source", stage.Source);
+            if (stage.Frame is { } s)
+            {
+                w.WriteNumber("objects", stage.Objects);
+                w.WriteNumber("components", stage.Components);
+                WriteFrame(w, s);
+                w.WriteNumber("warningsLogged", stage.WarningsLogged);
+                w.WriteNumber("errorsLogged", stage.ErrorsLogged);
+            }
+            else
+            {
+                w.WriteString("skipped", stage.Skipped);
+            }
+            w.WriteEndObject();
+        }
+        w.WriteEndObject();
+    }
+
+    private static void WriteFrame(Utf8JsonWriter w, Measurement m)
+    {
+        w.WriteNumber("microsPerFrame", Round(m.MicrosPerFrame));
+        w.WriteStartArray("batchMicros");
+        foreach (double b in m.BatchMicros) w.WriteNumberValue(Round(b));
+        w.WriteEndArray();
+        w.WriteNumber("bytesPerFrame", Round(m.BytesPerFrame));
+        w.WriteNumber("bytesTotal", m.BytesTotal);
+        w.WriteNumber("framesMeasured", m.Frames);
+        w.WriteNumber("gen0Collections", m.Gen0Collections);
+    }
+
+    private static double Round(double v) => Math.Round(v, 3);
+
+    /// <summary>The checkout the bench runs from, so the figures land in bench/results whatever the working folder.</summary>
+    public static string RepositoryRoot()
+    {
+        foreach (var start in new[] { Environment.CurrentDirectory, AppContext.BaseDirectory })
+        {
+            for (var d = new DirectoryInfo(start); d != null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "Sablemane.slnx"))) return d.FullName;
+        }
+        return Environment.CurrentDirectory;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Sablemane.Bench;
+
+/// <summary>A frame of the game's full Stage scene, or why it could not be measured.</summary>
+internal sealed class StageResult
+{
+    public required string Source { get; init; }
+    public Measurement? Frame { get; init; }
+    public int Objects { get; init; }
+    public int Components { get; init; }
+    public int WarningsLogged { get; init; }
+    public int ErrorsLogged { get; init; }
+    public string? Skipped { get; init; }
+}
