@@ -9,9 +9,9 @@ public static class RaylibDevices
 {
     private static readonly StringBuilder typed = new();
 
-    public static void Read(DeviceSnapshot s, IEnumerable<KeyboardKey> watched)
+    public static void Read(DeviceSnapshot s, IReadOnlyList<KeyboardKey> watched)
     {
-        foreach (var k in watched) s.SetHeld(k, IsKeyDown(k));
+        for (int i = 0; i < watched.Count; i++) s.SetHeld(watched[i], IsKeyDown(watched[i]));
         s.Mouse = GetMousePosition();
         s.MouseLeft = IsMouseButtonDown(MouseButton.Left);
         s.MouseRight = IsMouseButtonDown(MouseButton.Right);

@@ -44,6 +44,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly Dictionary<MeshRenderer, RendererInfo> infos = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> forget = new();
     private readonly RenderView view = new();
+    private readonly RenderView textureView = new();
     private readonly EMaterial fallback = new("Fallback", new EColor(0.8f, 0.8f, 0.8f));
     private RenderTexture2D sceneTarget;
     private long frame;
@@ -249,7 +250,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawToTexture(World world, Camera cam, Light? light, QualityProfile quality)
     {
         var target = RenderTextures.Target(cam.TargetTexture!);
-        var texView = new RenderView();
+        var texView = textureView;
         texView.Set(cam, target.Texture.Width, target.Texture.Height, world.Render, quality);
         var lighting = Lighting(light, world.Render, texView);
         Collect(texView, cam.CullingMask, withTransparent: false);

@@ -201,3 +201,21 @@ public sealed class DesktopControlsTests
         Assert.False(rig.Controls.Pressed(ControlAction.Fullscreen));
     }
 }
+
+public sealed class DesktopControlsAllocationTests
+{
+    [Fact]
+    public void Feeding_the_controls_every_frame_allocates_nothing_once_warm()
+    {
+        var world = new World();
+        var controls = new DesktopControls(new KeyBindings());
+        var d = new DeviceSnapshot { DeltaTime = 1f / 60f, HasGamepad = true, RightStick = new Vector2(0.5f, 0f) };
+        d.SetHeld(KeyboardKey.W, true);
+        d.MouseRight = true;
+        for (int i = 0; i < 10; i++) { d.Mouse += Vector2.One; controls.Apply(d, world); world.Step(1f / 60f); }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { d.Mouse += Vector2.One; controls.Apply(d, world); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
