@@ -9,7 +9,21 @@ namespace Sablemane.Game.Progression;
 /// </summary>
 public class PrefsManager : Component
 {
-    public static PrefsManager? _instance;
+    private const string InstanceKey = "PrefsManager._instance";
+
+    /// <summary>
+    /// The class-wide reference the others reach it by. It lives in the world's play state, like every
+    /// class-wide field of the game, so worlds running side by side (tests, the headless runner) each
+    /// reach their own.
+    /// </summary>
+    public static PrefsManager? _instance
+    {
+        get => World.CurrentOrNull is { } w && w.State.TryGetValue(InstanceKey, out var v) ? v as PrefsManager : null;
+        set
+        {
+            if (World.CurrentOrNull is { } w) w.State[InstanceKey] = value;
+        }
+    }
 
     public List<CreatureDetail> hd = new();
     public int levelNumber;
@@ -20,11 +34,11 @@ public class PrefsManager : Component
     /// <summary>Kill rewards asked for (maximum health of each victim).</summary>
     public float rewardedHealth;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => World.State[InstanceKey] = this;
 
     protected override void OnDestroy()
     {
-        if (_instance == this) _instance = null;
+        if (World.State.TryGetValue(InstanceKey, out var v) && v == this) World.State.Remove(InstanceKey);
     }
 
     public virtual void AddBonuses(float h, Transform t) => rewardedHealth += h;

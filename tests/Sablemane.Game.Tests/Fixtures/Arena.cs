@@ -156,8 +156,8 @@ internal sealed class Arena
         return Deaths;
     }
 
-    /// <summary>A creature of <paramref name="kind"/>; wild ones join the population manager's list.</summary>
-    public CreatureRig AddCreature(Kind kind, Vector3 at)
+    /// <summary>A creature of <paramref name="kind"/>; wild ones join the population manager's list. One built asleep waits for its root to be switched on.</summary>
+    public CreatureRig AddCreature(Kind kind, Vector3 at, bool awake = true)
     {
         var w = World;
         var root = w.CreateObject(kind.Name, at);
@@ -202,7 +202,7 @@ internal sealed class Arena
         w.CreateObject("Frame", default, barRoot.Transform).AddComponent<UiImage>();
         var fill = w.CreateObject("Fill", default, barRoot.Transform).AddComponent<UiImage>();
 
-        root.SetActive(true);
+        if (awake) root.SetActive(true);
         if (kind.Type != Creature.Type.Companion) Deaths?.creatures.Add(brain);
         return new CreatureRig
         {
