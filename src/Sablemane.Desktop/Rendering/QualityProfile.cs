@@ -17,9 +17,9 @@ public readonly record struct QualityProfile(
 
     private static readonly QualityProfile[] Levels =
     {
-        new(0, 0,    160f,  70f,   0f, false),
-        new(1, 512,  200f,  95f,  35f, false),
-        new(2, 1024, 240f, 120f,  45f, false),
+        new(0, 0,    160f,  95f,   0f, false),
+        new(1, 512,  200f, 115f,  35f, false),
+        new(2, 1024, 240f, 135f,  45f, false),
         new(3, 1024, 290f, 150f,  55f, true),
         new(4, 2048, 340f, 180f,  70f, true),
         new(5, 2048, 400f, 220f,  90f, true),
