@@ -78,6 +78,12 @@ public sealed class Creature : Component
         targets.Clear();
     }
 
+    // The lion may wake after its companions; by the first frame it is awake.
+    protected override void OnStart()
+    {
+        if (type == Type.Companion) player ??= SceneLookup.TaggedTransform(Tags.Player);
+    }
+
     protected override void OnDisable() => minimapItem?.Hide();
 
     protected override void OnUpdate()

@@ -41,6 +41,9 @@ public sealed class CreatureHealther : Component
         if (healthImage != null) healthImage.FillAmount = health > 0f ? currentHealth / health : 0f;
     }
 
+    // The game controller may wake after this creature; by the first frame it is awake.
+    protected override void OnStart() => deathManager ??= SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+
     private void FindParts()
     {
         foundOnce = true;

@@ -41,6 +41,18 @@ public sealed class DeathManager : Component
                 if (c != null) c.GameObject.Name = localizer.SetName(c.GameObject.Name);
     }
 
+    // A scene's objects wake one after another, so when this was enabled the lion and the companions
+    // may not have been awake yet; by the first frame every one of them is.
+    protected override void OnStart()
+    {
+        if (player == null)
+        {
+            player = SceneLookup.TaggedTransform(Tags.Player);
+            sliderEnabler = player?.GameObject.GetComponentInChildren<SliderEnabler>();
+        }
+        if (companions[0] == null || companions[1] == null) FindCompanions();
+    }
+
     protected override void OnDisable() => CancelInvoke(nameof(Check));
 
     // A scene with fewer than two companions still works: the missing slots stay empty.

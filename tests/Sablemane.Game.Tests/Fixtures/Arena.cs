@@ -68,7 +68,7 @@ internal sealed class Arena
 
     public static AudioClip Clip(string name) => new(name, new SoundDescription(SoundKind.Hit, 440f, 0.2f));
 
-    public PlayerRig AddPlayer(Vector3 at = default)
+    public PlayerRig AddPlayer(Vector3 at = default, bool awake = true)
     {
         var w = World;
         var root = w.CreateObject("Lion", at);
@@ -122,7 +122,7 @@ internal sealed class Arena
         reach.AddComponent<PlayerDamager>();
         attacker.sphere = volume;
 
-        root.SetActive(true);
+        if (awake) root.SetActive(true);
         Player = new PlayerRig
         {
             Root = root, Body = body, Controller = controller, Health = health, Anim = anim, Attacker = attacker,
@@ -142,7 +142,7 @@ internal sealed class Arena
     }
 
     /// <summary>The managers' object; pass subclasses of the shells to listen in on what they are told.</summary>
-    public DeathManager AddGameController(QuestManager? quests = null, PrefsManager? progress = null, EnemyLocalize? localizer = null)
+    public DeathManager AddGameController(QuestManager? quests = null, PrefsManager? progress = null, EnemyLocalize? localizer = null, bool awake = true)
     {
         var go = World.CreateObject("GameController");
         go.SetActive(false);
@@ -152,7 +152,7 @@ internal sealed class Arena
         go.AddComponent(localizer ?? new EnemyLocalize());
         Deaths = go.AddComponent<DeathManager>();
         Deaths.splatPrefab = splatTemplate;
-        go.SetActive(true);
+        if (awake) go.SetActive(true);
         return Deaths;
     }
 
