@@ -10,7 +10,7 @@ namespace Sablemane.Game.Content;
 /// </summary>
 public static class SavannaTerrain
 {
-    public static readonly Color DryGrass = new(0.80f, 0.67f, 0.37f);
+    public static readonly Color DryGrass = new(0.76f, 0.63f, 0.35f);
     public static readonly Color PaleGrass = new(0.88f, 0.78f, 0.50f);
     public static readonly Color OliveGrass = new(0.62f, 0.58f, 0.30f);
     public static readonly Color WaterGreen = new(0.42f, 0.56f, 0.23f);
@@ -199,15 +199,15 @@ public static class SavannaTerrain
     {
         float n = GroundNoise.Fbm(x * 0.03f, z * 0.03f, seed + 21, 3) * 0.5f + 0.5f;
         float patches = GroundNoise.Fbm(x * 0.007f, z * 0.007f, seed + 5, 2) * 0.5f + 0.5f;
-        var c = Color.Lerp(DryGrass, PaleGrass, GroundNoise.SmoothStep(0.55f, 0.8f, patches));
-        c = Color.Lerp(c, OliveGrass, GroundNoise.SmoothStep(0.6f, 0.85f, n) * 0.55f);
-        c = Color.Lerp(c, Earth, GroundNoise.SmoothStep(0.2f, 0.05f, patches) * 0.6f);
+        var c = Color.Lerp(DryGrass, PaleGrass, GroundNoise.SmoothStep(0.5f, 0.8f, patches));
+        c = Color.Lerp(c, OliveGrass, GroundNoise.SmoothStep(0.5f, 0.8f, n) * 0.7f);
+        c = Color.Lerp(c, Earth, GroundNoise.SmoothStep(0.3f, 0.1f, patches) * 0.7f);
         float toWater = Vector2.Distance(new Vector2(x, z), l.WaterHole);
         c = Color.Lerp(c, WaterGreen, GroundNoise.SmoothStep(l.WaterRadius + 45f, l.WaterRadius * 0.6f, toWater));
         c = Color.Lerp(c, Mud, GroundNoise.SmoothStep(l.WaterLevel + 1.0f, l.WaterLevel - 0.3f, height));
         c = Color.Lerp(c, Earth, GroundNoise.SmoothStep(12f, 22f, slope));
         c = Color.Lerp(c, Rock, GroundNoise.SmoothStep(24f, 34f, slope));
-        float shade = 0.9f + 0.18f * n;
+        float shade = 0.86f + 0.24f * n;
         return new Color(c.R * shade, c.G * shade, c.B * shade);
     }
 

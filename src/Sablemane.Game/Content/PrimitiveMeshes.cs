@@ -1,0 +1,130 @@
+using System.Numerics;
+using Sablemane.Engine;
+
+namespace Sablemane.Game.Content;
+
+/// <summary>
+/// The unit solids, each made once and shared by every part of every animal and item in every scene,
+/// so the host draws all legs of one colour as one instanced batch. Plain solids are white (the
+/// material gives the colour); painted ones carry a coat's markings in their vertex colours and are
+/// made once per distinct paint.
+/// </summary>
+public static class PrimitiveMeshes
+{
+    private static readonly object Gate = new();
+    private static readonly Dictionary<Primitive, Mesh> Plain = new();
+    private static readonly Dictionary<(Primitive, CoatPaint), Mesh> Paints = new();
+
+    /// <summary>Share of the hoof at the bottom of a <see cref="Primitive.HoofSegment"/>.</summary>
+    public const float HoofShare = 0.14f;
+
+    public static Mesh Get(Primitive shape)
+    {
+        lock (Gate)
+        {
+            if (!Plain.TryGetValue(shape, out var mesh))
+            {
+                var grey = new Color(0.25f, 0.25f, 0.25f);
+                mesh = Make(shape, painted: false, p => shape == Primitive.HoofSegment && p.Y < -1f + HoofShare ? grey : Color.White);
+                Plain[shape] = mesh;
+            }
+            return mesh;
+        }
+    }
+
+    /// <summary>A solid with a coat painted on; Sphere, Torso, Segment and HoofSegment take paint, the rest come plain.</summary>
+    public static Mesh Painted(Primitive shape, CoatPaint paint)
+    {
+        if (shape is Primitive.Cube or Primitive.Cone or Primitive.Disc) return Get(shape);
+        lock (Gate)
+        {
+            if (!Paints.TryGetValue((shape, paint), out var mesh))
+            {
+                mesh = Make(shape, painted: true, p => PaintAt(shape, paint, p));
+                Paints[(shape, paint)] = mesh;
+            }
+            return mesh;
+        }
+    }
+
+    private static Mesh Make(Primitive shape, bool painted, Func<Vector3, Color> paint)
+    {
+        var b = new MeshBuilder();
+        switch (shape)
+        {
+            case Primitive.Cube:
+                b.Box(Vector3.Zero, Vector3.One, Color.White);
+                break;
+            case Primitive.Sphere:
+                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), painted ? 8 : 6, painted ? 10 : 8, d => paint(d * 0.5f));
+                break;
+            case Primitive.Torso:
+                // built pole-up, then turned so the poles lie along z and the rings band the body's length
+                var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
+                var inner = new MeshBuilder();
+                inner.Ellipsoid(Vector3.Zero, new Vector3(0.5f), painted ? 16 : 6, painted ? 10 : 8, d => paint(Vector3.Transform(d, turn) * 0.5f));
+                var m = inner.Build("Torso");
+                return Rotated(m, turn, painted ? "Torso (painted)" : "Torso");
+            case Primitive.Segment:
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, 6, Color.White, bands: painted ? 8 : 1, paint: paint);
+                break;
+            case Primitive.HoofSegment when painted:
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, 6, Color.White, bands: 8, paint: paint);
+                break;
+            case Primitive.HoofSegment:
+                // the plain leg carries its hoof as a short band of its own
+                float knee = -1f + HoofShare, rKnee = 0.4f + 0.1f * (1f - HoofShare);
+                b.Column(new Vector3(0f, knee, 0f), Vector3.Zero, rKnee, 0.5f, 6, Color.White, capBottom: false);
+                b.Column(new Vector3(0f, -1f, 0f), new Vector3(0f, knee, 0f), 0.4f, rKnee, 6, Color.White, paint: paint, capTop: false);
+                break;
+            case Primitive.Cone:
+                b.Column(Vector3.Zero, Vector3.UnitY, 0.5f, 0f, 6, Color.White);
+                break;
+            case Primitive.Disc:
+                for (int i = 0; i < 12; i++)
+                {
+                    float a0 = i * MathF.Tau / 12f, a1 = (i + 1) * MathF.Tau / 12f;
+                    b.Triangle(Vector3.Zero, new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * 0.5f, new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * 0.5f, Color.White, Vector3.UnitY);
+                }
+                break;
+        }
+        return b.Build(painted ? $"{shape} (painted)" : shape.ToString());
+    }
+
+    private static Mesh Rotated(Mesh m, Quaternion q, string name)
+    {
+        var v = new Vector3[m.Vertices.Length];
+        var n = new Vector3[m.Normals.Length];
+        for (int i = 0; i < v.Length; i++) { v[i] = Vector3.Transform(m.Vertices[i], q); n[i] = Vector3.Transform(m.Normals[i], q); }
+        return new Mesh(name, v, m.Indices, n, m.Colors);
+    }
+
+    /// <summary>The coat's colour at a point of a unit solid.</summary>
+    internal static Color PaintAt(Primitive shape, CoatPaint paint, Vector3 p)
+    {
+        if (shape == Primitive.HoofSegment && p.Y < -1f + HoofShare) return paint.Hoof;
+        bool body = shape is Primitive.Torso or Primitive.Sphere;
+        switch (paint.Pattern)
+        {
+            case CoatPattern.Stripes:
+            {
+                // bands along a body bend a little over its height; along a limb they ring it
+                float u = body ? (p.Z + 0.07f * MathF.Sin(p.Y * 9f)) * 4.5f : p.Y * 4f;
+                return MathF.Sin(u * MathF.Tau) > 0.15f ? paint.Mark : paint.Base;
+            }
+            case CoatPattern.Spots:
+                return GroundNoise.Value3(p * (body ? 7f : 6f) + new Vector3(3.1f), 77) > 0.64f ? paint.Mark : paint.Base;
+            case CoatPattern.Patches:
+            {
+                var (f1, f2) = GroundNoise.Cells3(p * (body ? 4.5f : 3.5f), 91);
+                return f2 - f1 < 0.2f ? paint.Base : paint.Mark;
+            }
+            case CoatPattern.Belly:
+                if (!body) return paint.Base;
+                if (p.Y < -0.2f) return paint.Belly;
+                return p.Y < -0.1f && MathF.Abs(p.Z) < 0.35f ? paint.Mark : paint.Base;
+            default:
+                return paint.Base;
+        }
+    }
+}
