@@ -1,0 +1,182 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Camera;
+using Sablemane.Game.Tests.Fixtures;
+
+namespace Sablemane.Game.Tests.Camera;
+
+public class CameraTests
+{
+    private static (Arena, RpgCamera) Orbit()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        var cam = a.AddCamera(new Vector3(0f, 5f, -10f), Quaternion.Identity).GameObject.AddComponent<RpgCamera>();
+        a.Step();
+        return (a, cam);
+    }
+
+    private static void Pinch(Arena a, float gap, float previousGap)
+    {
+        var centre = new Vector2(960f, 540f);
+        var half = new Vector2(gap / 2f, 0f);
+        var grew = new Vector2((gap - previousGap) / 2f, 0f);
+        a.World.Input.SetTouches(new[]
+        {
+            new Touch(0, centre - half, -grew, TouchPhase.Moved),
+            new Touch(1, centre + half, grew, TouchPhase.Moved),
+        });
+    }
+
+    [Fact]
+    public void Pitch_is_held_between_0_and_80_and_yaw_wraps_into_plus_minus_180()
+    {
+        var (a, cam) = Orbit();
+        var input = a.World.Input;
+        for (int i = 0; i < 10; i++)
+        {
+            input.SetAxis("Mouse Y", -100f);
+            a.Step();
+            Assert.InRange(cam._angle.Y, 0f, 80f);
+        }
+        Assert.Equal(80f, cam._angle.Y);
+        for (int i = 0; i < 10; i++)
+        {
+            input.SetAxis("Mouse Y", 100f);
+            a.Step();
+            Assert.InRange(cam._angle.Y, 0f, 80f);
+        }
+        Assert.Equal(0f, cam._angle.Y);
+
+        float yaw = 0f;
+        for (int i = 0; i < 30; i++)
+        {
+            input.SetAxis("Mouse X", 70f);
+            a.Step();
+            yaw += 21f;
+            Assert.InRange(cam._angle.X, -180f, 180f);
+            float apart = MathX.Wrap360(cam._angle.X - yaw);
+            Assert.True(MathF.Min(apart, 360f - apart) < 1e-2f, $"yaw {cam._angle.X} is not {yaw} turned round");
+        }
+    }
+
+    [Theory]
+    [InlineData(600f, true)]
+    [InlineData(1200f, false)]
+    public void Two_fingers_closer_than_the_pinch_range_zoom_and_farther_apart_they_turn(float gap, bool zooms)
+    {
+        var (a, cam) = Orbit();
+        cam.SetMinRange(1800f);
+        Assert.Equal(1000f, cam.minRange, 1e-3f);
+        float yaw = cam._angle.X;
+        Pinch(a, gap, gap - 100f);
+        a.World.Input.SetAxis("Mouse X", 10f);
+        a.Step();
+
+        if (zooms)
+        {
+            Assert.Equal(5f - 100f * 0.3f * Arena.Dt, cam.distance, 1e-4f);
+            Assert.Equal(yaw, cam._angle.X);
+        }
+        else
+        {
+            Assert.Equal(5f, cam.distance);
+            Assert.Equal(yaw + 3f, cam._angle.X, 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void A_pinch_never_takes_the_camera_nearer_than_4_or_farther_than_10()
+    {
+        var (a, cam) = Orbit();
+        cam.SetMinRange(1800f);
+        for (int i = 0; i < 30; i++)
+        {
+            Pinch(a, 100f, 900f);
+            a.Step();
+            Assert.InRange(cam.distance, 4f, 10f);
+        }
+        Assert.Equal(10f, cam.distance);
+        for (int i = 0; i < 30; i++)
+        {
+            Pinch(a, 900f, 100f);
+            a.Step();
+            Assert.InRange(cam.distance, 4f, 10f);
+        }
+        Assert.Equal(4f, cam.distance);
+    }
+
+    [Fact]
+    public void A_wall_behind_pulls_the_camera_in_to_2_in_front_of_it_at_once_and_it_eases_back_once_the_wall_is_gone()
+    {
+        var (a, cam) = Orbit();
+        cam.collisionLayers = Layers.Mask("Default");
+        cam.minPos = float.NegativeInfinity; // the height floor would hide the distance
+        a.Run(3f);
+        Vector3 focal = cam._focalPoint!.Position;
+        Assert.Equal(5f, Vector3.Distance(cam.Transform.Position, focal), 1e-3f);
+
+        var wall = a.World.CreateObject("Wall", focal + new Vector3(0f, 0f, -3.1f));
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 20f, 0.2f);
+        a.Step();
+        Vector3 back = -Vector3.Transform(Vector3.UnitZ, cam._oldRotation);
+        float toWall = -3f / back.Z;
+        Assert.Equal(toWall - 2f, Vector3.Distance(cam.Transform.Position, focal), 1e-3f);
+
+        wall.SetActive(false);
+        a.Step();
+        float eased = Vector3.Distance(cam.Transform.Position, focal);
+        Assert.InRange(eased, toWall - 2f + 0.01f, 4.9f);
+        a.Run(3f);
+        Assert.Equal(5f, Vector3.Distance(cam.Transform.Position, focal), 1e-2f);
+    }
+
+    [Fact]
+    public void Over_flat_ground_at_0_the_camera_never_goes_below_9_whatever_the_pitch()
+    {
+        var (a, cam) = Orbit();
+        cam.collisionLayers = Layers.Mask("Ground");
+        var input = a.World.Input;
+        for (int i = 0; i < 240; i++)
+        {
+            input.SetAxis("Mouse Y", i < 120 ? 5f : -5f);
+            input.SetAxis("Mouse X", 3f);
+            a.Step();
+            Assert.True(cam.Transform.Position.Y >= 9f - 1e-4f, $"camera at {cam.Transform.Position.Y} at pitch {cam._angle.Y}");
+        }
+    }
+
+    [Fact]
+    public void The_follow_camera_covers_an_eighth_of_the_way_each_physics_step_and_looks_at_its_target()
+    {
+        var a = new Arena();
+        var target = a.World.CreateObject("Lion", new Vector3(4f, 0f, 4f)).Transform;
+        var follow = a.World.CreateObject("Follow", new Vector3(0f, 0f, -50f)).AddComponent<Cameramine>();
+        follow.target = target;
+        follow.offset = new Vector3(0f, 5f, -10f);
+        Vector3 goal = target.Position + follow.offset;
+        Vector3 at = follow.Transform.Position;
+        for (int i = 0; i < 3; i++)
+        {
+            a.World.Step(0.02f);
+            at += (goal - at) / 8f;
+            Assert.True(Vector3.Distance(at, follow.Transform.Position) < 1e-4f, $"step {i}: {follow.Transform.Position}, wanted {at}");
+            Vector3 look = Vector3.Normalize(target.Position - follow.Transform.Position);
+            Assert.True(Vector3.Distance(look, follow.Transform.Forward) < 1e-4f);
+        }
+    }
+
+    [Fact]
+    public void A_shown_model_turns_a_degree_each_physics_step_about_its_own_vertical()
+    {
+        var a = new Arena();
+        var model = a.World.CreateObject("Shown Lion");
+        model.Transform.Rotation = MathX.Euler(20f, 10f, 0f);
+        Vector3 up = model.Transform.Up;
+        var start = model.Transform.Rotation;
+        model.AddComponent<CharacRotation>();
+        for (int i = 0; i < 5; i++) a.World.Step(0.02f);
+        Assert.Equal(5f, MathX.Angle(start, model.Transform.Rotation), 1e-2f);
+        Assert.True(Vector3.Distance(up, model.Transform.Up) < 1e-4f, "it turned about the world's vertical, not its own");
+    }
+}
