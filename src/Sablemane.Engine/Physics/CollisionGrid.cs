@@ -12,9 +12,15 @@ internal sealed class CollisionGrid
     // cell coordinates beyond this are folded onto the edge; far-flung objects just share a column
     private const int MaxCoord = 1 << 20;
 
-    private readonly Dictionary<long, int> cells = new();
+    private readonly Dictionary<long, int> cells = new(PairKeyComparer.Instance);
     private readonly List<List<Collider>> buckets = new();
     private readonly Stack<int> freeBuckets = new();
+    // Buckets go back to the pool as columns empty and are handed out again as others fill, so one
+    // that grew in a crowded column is as likely to serve a quiet one next, and the small ones would
+    // each grow in turn all through a run. A bucket handed out gets the room a column has needed so
+    // far (up to a bound, so that one pile-up does not make every bucket large).
+    private const int MaxSharedRoom = 64;
+    private int sharedRoom = 4;
     private float cellSize;
     private float inverseCell;
 
@@ -67,9 +73,12 @@ internal sealed class CollisionGrid
                 if (!cells.TryGetValue(key, out int b))
                 {
                     b = freeBuckets.Count > 0 ? freeBuckets.Pop() : NewBucket();
+                    if (buckets[b].Capacity < sharedRoom) buckets[b].Capacity = sharedRoom;
                     cells[key] = b;
                 }
-                buckets[b].Add(c);
+                var bucket = buckets[b];
+                bucket.Add(c);
+                if (bucket.Count > sharedRoom && sharedRoom < MaxSharedRoom) sharedRoom = Math.Min(bucket.Capacity, MaxSharedRoom);
             }
     }
 

@@ -26,8 +26,8 @@ public sealed class PhysicsWorld
     private readonly uint[] layerMatrix = new uint[32];
     private List<TriggerContact> contacts = new();
     private List<TriggerContact> nextContacts = new();
-    private HashSet<long> contactKeys = new();
-    private HashSet<long> nextKeys = new();
+    private HashSet<long> contactKeys = new(PairKeyComparer.Instance);
+    private HashSet<long> nextKeys = new(PairKeyComparer.Instance);
     private readonly List<TriggerContact> exits = new();
     private readonly List<TriggerContact> enters = new();
     private int nextId = 1;
