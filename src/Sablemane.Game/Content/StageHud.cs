@@ -7,6 +7,7 @@ namespace Sablemane.Game.Content;
 /// <summary>The game scene's interface: health bar and text, the stick, the action buttons and the death panel.</summary>
 public sealed class StageHud
 {
+    public GameObject Root = null!;
     public UiImage HealthFill = null!;
     public UiLabel HealthText = null!;
     public GameObject DeathPanel = null!;
@@ -21,7 +22,8 @@ public sealed class StageHud
     public static StageHud Build(World world)
     {
         var hud = new StageHud();
-        var canvas = UiFactory.Canvas(world, "HUD", sortOrder: 0).Transform;
+        hud.Root = UiFactory.Canvas(world, "HUD", sortOrder: 0);
+        var canvas = hud.Root.Transform;
 
         // the camera drag sits under everything else, so it only gets presses nothing else wants
         var drag = UiFactory.Stretched(world, "Camera Drag", canvas).AddComponent<UiDragArea>();

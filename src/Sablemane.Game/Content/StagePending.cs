@@ -25,6 +25,8 @@ public static class HealthBar
         var c = bar.AddComponent<Canvas>();
         c.WorldSpace = true;
         c.WorldSize = 0.01f;
+        c.ReferenceWidth = 100f * width;
+        c.ReferenceHeight = 12f;
         RectTransform.Of(bar).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f * width, 12f));
         var back = world.CreateObject("Back", parent: bar.Transform);
         RectTransform.Of(back).Stretch();

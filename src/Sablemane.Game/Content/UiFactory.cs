@@ -23,7 +23,7 @@ public static class UiFactory
     {
         var go = world.CreateObject(name, parent: parent);
         go.Layer = Layers.UI;
-        RectTransform.Of(go).Place(anchor, position, size, pivot);
+        RectTransform.Of(go).Place(anchor, position, size, pivot ?? new Vector2(0.5f, 0.5f));
         return go;
     }
 
