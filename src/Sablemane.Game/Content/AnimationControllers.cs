@@ -41,9 +41,12 @@ public static class AnimationControllers
         var c = new AnimatorController(name);
         c.AddInt("State");
         c.AddInt("RandomIdle");
-        var idle = c.AddState("Idle", 2.5f, loop: true).AddCallback<RandomNumber>();
-        var walk = c.AddState("Walk", 1f, loop: true);
-        var run = c.AddState("Run", 0.6f, loop: true);
+        // A change of plan mid-strike (its prey slipped out of sight, the lion died) sends the animal
+        // straight to a gait and the strike never reaches its recovery; the gaits end the strike too,
+        // or the creature would wait for that recovery for ever.
+        var idle = c.AddState("Idle", 2.5f, loop: true).AddCallback<RandomNumber>().AddCallback<CreatureAttackFinisher>();
+        var walk = c.AddState("Walk", 1f, loop: true).AddCallback<CreatureAttackFinisher>();
+        var run = c.AddState("Run", 0.6f, loop: true).AddCallback<CreatureAttackFinisher>();
         var attack1 = c.AddState("Attack1", strikeLength, loop: false).AddEvent(strikeAt, nameof(CreatureDamager.NewEvent));
         var attack2 = c.AddState("Attack2", strikeLength * 1.15f, loop: false).AddEvent(strikeAt, nameof(CreatureDamager.NewEvent));
         // after a strike the animal stands ready; entering this state frees it to think again

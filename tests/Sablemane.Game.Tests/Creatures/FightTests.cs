@@ -1,0 +1,64 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Tests.Fixtures;
+using State = Sablemane.Game.Creatures.Creature.State;
+
+namespace Sablemane.Game.Tests.Creatures;
+
+/// <summary>Whole fights, from noticing to the blow landing, through the animation events.</summary>
+public class FightTests
+{
+    [Fact]
+    public void A_hostile_runs_the_lion_down_and_each_of_its_strikes_lands_one_blow()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        a.AddGameController();
+        var hyena = a.AddCreature(Kind.Hyena with { Sight = 12f, Damage = 10f, AttackSpeed = 1.5f }, new Vector3(0f, 0f, 9f));
+        var health = a.Me.Health;
+        var blows = new List<float>();
+        float last = health.currentHealth;
+        for (int i = 0; i < 12 * 60; i++)
+        {
+            a.Step();
+            if (health.currentHealth < last) blows.Add(last - health.currentHealth);
+            last = health.currentHealth;
+        }
+        int strikes = a.Audio.CountOf("Hyena strike");
+        Assert.True(blows.Count >= 4, $"{blows.Count} blows in 12 seconds");
+        Assert.InRange(strikes - blows.Count, 0, 1);
+        Assert.All(blows, b => Assert.InRange(b, 9f, 11f));
+        Assert.Same(a.Me.Transform, hyena.Brain.target);
+    }
+
+    [Fact]
+    public void A_companion_fights_a_creature_it_notices_and_its_kill_pays_like_the_lions()
+    {
+        var a = new Arena();
+        var journal = new Journal();
+        a.AddPlayer();
+        a.AddGameController(new ListeningQuests(journal), new ListeningProgress(journal));
+        var cub = a.AddCreature(Kind.Cub with { Damage = 10f, Sight = 10f }, new Vector3(2f, 0f, 0f));
+        var zebra = a.AddCreature(Kind.Zebra.Rooted() with { Health = 30f, Sight = 1f }, new Vector3(2f, 0f, 6f));
+        Assert.True(a.RunUntil(() => zebra.Brain.dead, 20f), $"the zebra still has {zebra.Health.currentHealth}");
+        Assert.Equal(new[] { "quest Zebra", "bonus 30 Zebra" }, journal);
+        Assert.Null(cub.Brain.targets.Find(t => t == zebra.Transform));
+    }
+
+    [Fact]
+    public void A_hostile_whose_prey_slips_away_mid_strike_goes_on_with_its_life()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        a.AddGameController();
+        var hyena = a.AddCreature(Kind.Hyena.Rooted() with { Sight = 6f, Damage = 0f }, new Vector3(0f, 0f, 1.5f));
+        hyena.Transform.Rotation = MathX.Euler(0f, 180f, 0f);
+        Assert.True(a.RunUntil(() => hyena.Brain.attacking, 5f), "it never struck");
+        a.Me.Transform.Position = new Vector3(0f, 0f, -60f);
+        a.Step(3);
+        Assert.Empty(hyena.Brain.targets);
+
+        Assert.True(a.RunUntil(() => !hyena.Brain.attacking, 3f), "it froze with its strike cut short");
+        Assert.Contains(hyena.Brain.state, new[] { State.Walk, State.Idle });
+    }
+}
