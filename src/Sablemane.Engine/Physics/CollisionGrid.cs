@@ -17,8 +17,9 @@ internal sealed class CollisionGrid
     private readonly Stack<int> freeBuckets = new();
     // Buckets go back to the pool as columns empty and are handed out again as others fill, so one
     // that grew in a crowded column is as likely to serve a quiet one next, and the small ones would
-    // each grow in turn all through a run. A bucket handed out gets the room a column has needed so
-    // far (up to a bound, so that one pile-up does not make every bucket large).
+    // each grow in turn all through a run. Instead every bucket gets the room the most crowded column
+    // has needed so far (up to a bound, so that one pile-up does not make every bucket large): a few
+    // growths early on, then none.
     private const int MaxSharedRoom = 64;
     private int sharedRoom = 4;
     private float cellSize;
@@ -73,12 +74,11 @@ internal sealed class CollisionGrid
                 if (!cells.TryGetValue(key, out int b))
                 {
                     b = freeBuckets.Count > 0 ? freeBuckets.Pop() : NewBucket();
-                    if (buckets[b].Capacity < sharedRoom) buckets[b].Capacity = sharedRoom;
                     cells[key] = b;
                 }
                 var bucket = buckets[b];
                 bucket.Add(c);
-                if (bucket.Count > sharedRoom && sharedRoom < MaxSharedRoom) sharedRoom = Math.Min(bucket.Capacity, MaxSharedRoom);
+                if (bucket.Count > sharedRoom && sharedRoom < MaxSharedRoom) GrowRoom(Math.Min(bucket.Capacity, MaxSharedRoom));
             }
     }
 
@@ -108,8 +108,15 @@ internal sealed class CollisionGrid
 
     private int NewBucket()
     {
-        buckets.Add(new List<Collider>(4));
+        buckets.Add(new List<Collider>(sharedRoom));
         return buckets.Count - 1;
+    }
+
+    private void GrowRoom(int room)
+    {
+        sharedRoom = room;
+        for (int i = 0; i < buckets.Count; i++)
+            if (buckets[i].Capacity < room) buckets[i].Capacity = room;
     }
 
     private static void SwapRemove(List<Collider> list, Collider c)
