@@ -20,7 +20,7 @@ public static class StageCreatures
         var kinds = AnimalKinds.Companions;
         for (int i = 0; i < kinds.Count; i++)
         {
-            var side = new Vector3(i == 0 ? -3f : 3f, 0f, -2.5f);
+            var side = new Vector3(i == 0 ? -2.8f : 2.8f, 0f, 1.5f);
             var at = ground.Field.OnGround(player.Position.X + side.X, player.Position.Z + side.Z);
             var template = Template(world, kinds[i], sounds, Creature.Type.Companion, Tags.Companion, CompanionTargets);
             var health = template.GetComponent<CreatureHealther>()!;

@@ -37,24 +37,28 @@ public sealed class StageHud
         hud.HealthText = UiFactory.Label(world, "Text", bar.Transform, Centre, Vector2.Zero, new Vector2(352f, 30f), "300 / 300", 22f, Color.White);
 
         var stick = UiFactory.Rect(world, "Joystick", canvas, BottomLeft, new Vector2(150f, 150f), new Vector2(220f, 220f));
-        stick.AddComponent<UiImage>().Color = new Color(1f, 1f, 1f, 0.18f);
+        var ring = stick.AddComponent<UiImage>();
+        ring.Picture = HudPictures.Ring;
+        ring.Color = new Color(1f, 1f, 1f, 0.55f);
         stick.AddComponent<UiJoystick>();
-        UiFactory.Image(world, "Knob", stick.Transform, Centre, Vector2.Zero, new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.35f)).RaycastTarget = false;
+        UiFactory.Image(world, "Knob", stick.Transform, Centre, Vector2.Zero, new Vector2(90f, 90f), new Color(1f, 1f, 1f, 0.5f), HudPictures.Disc).RaycastTarget = false;
 
-        hud.AttackButton = UiFactory.Button(world, "Attack", canvas, BottomRight, new Vector2(-140f, 140f), new Vector2(150f, 150f), "Attack", new Color(0.75f, 0.25f, 0.15f, 0.85f), null, 28f);
+        hud.AttackButton = UiFactory.Button(world, "Attack", canvas, BottomRight, new Vector2(-140f, 140f), new Vector2(150f, 150f), "Attack", new Color(0.75f, 0.25f, 0.15f, 0.85f), null, 28f, HudPictures.Disc);
         var jump = UiFactory.Rect(world, "Jump", canvas, BottomRight, new Vector2(-300f, 90f), new Vector2(110f, 110f));
-        jump.AddComponent<UiImage>().Color = new Color(0.3f, 0.5f, 0.75f, 0.85f);
+        var jumpImage = jump.AddComponent<UiImage>();
+        jumpImage.Picture = HudPictures.Disc;
+        jumpImage.Color = new Color(0.3f, 0.5f, 0.75f, 0.85f);
         jump.AddComponent<UiHoldButton>().ButtonName = "Jump";
         UiFactory.Label(world, "Caption", jump.Transform, Centre, Vector2.Zero, new Vector2(110f, 40f), "Jump", 24f, Color.White);
 
-        hud.WalkSprite = Picture.Solid("Walk", new Color(0.35f, 0.6f, 0.35f, 0.9f));
-        hud.RunSprite = Picture.Solid("Run", new Color(0.85f, 0.6f, 0.2f, 0.9f));
+        hud.WalkSprite = HudPictures.InColor(HudPictures.Panel, "Walk", new Color(0.35f, 0.6f, 0.35f, 0.9f));
+        hud.RunSprite = HudPictures.InColor(HudPictures.Panel, "Run", new Color(0.85f, 0.55f, 0.2f, 0.9f));
         hud.RunWalkButton = UiFactory.Button(world, "Run Walk", canvas, BottomRight, new Vector2(-120f, 300f), new Vector2(120f, 70f), "Run/Walk", Color.White, null, 20f);
         hud.RunWalkImage = hud.RunWalkButton.GameObject.GetComponent<UiImage>()!;
         hud.RunWalkImage.Picture = hud.WalkSprite;
 
-        hud.AutoOn = Picture.Solid("Auto On", new Color(0.25f, 0.65f, 0.3f, 0.9f));
-        hud.AutoOff = Picture.Solid("Auto Off", new Color(0.4f, 0.4f, 0.4f, 0.9f));
+        hud.AutoOn = HudPictures.InColor(HudPictures.Panel, "Auto On", new Color(0.25f, 0.65f, 0.3f, 0.9f));
+        hud.AutoOff = HudPictures.InColor(HudPictures.Panel, "Auto Off", new Color(0.4f, 0.4f, 0.4f, 0.9f));
         hud.AutoAttackButton = UiFactory.Button(world, "Auto Attack", canvas, BottomRight, new Vector2(-260f, 300f), new Vector2(130f, 70f), "Auto", Color.White, null, 22f);
         // the toggle reads the stored setting when it wakes: give it its pictures first
         var autoGo = hud.AutoAttackButton.GameObject;

@@ -54,10 +54,12 @@ public static class UiFactory
     }
 
     /// <summary>A button with a round-cornered backdrop and a caption; <paramref name="onClick"/> is what it calls.</summary>
-    public static UiButton Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action? onClick, float fontSize = 26f)
+    public static UiButton Button(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string caption, Color color, Action? onClick, float fontSize = 26f, Picture? shape = null)
     {
         var go = Rect(world, name, parent, anchor, position, size);
-        go.AddComponent<UiImage>().Color = color;
+        var image = go.AddComponent<UiImage>();
+        image.Color = color;
+        image.Picture = shape ?? HudPictures.Panel;
         var button = go.AddComponent<UiButton>();
         if (onClick != null) button.OnClick.Add(onClick);
         if (caption.Length > 0) Label(world, "Caption", go.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, Color.White);
