@@ -113,6 +113,48 @@ public class BehaviourTests
         Assert.Equal(State.Chase, hyena.Brain.state);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void When_its_target_dies_a_creature_turns_on_another_it_noticed_or_else_wanders_or_idles(bool another)
+    {
+        var a = Savanna(new Vector3(0f, 0f, -60f));
+        var hyena = a.AddCreature(Kind.Hyena.Rooted() with { Notices = ["Zebra", "Gnu"] }, Vector3.Zero);
+        var zebra = a.AddCreature(Kind.Zebra.Rooted() with { Sight = 1f }, new Vector3(1.5f, 0f, 0f));
+        a.Step(3);
+        var gnu = another ? a.AddCreature(Kind.Zebra.Rooted() with { Name = "Gnu", Sight = 1f }, new Vector3(-4f, 0f, 0f)) : null;
+        a.Step(3);
+        Assert.Same(zebra.Transform, hyena.Brain.target);
+        hyena.Brain.attacking = true;
+
+        zebra.Health.GetDamage(hyena.Transform, 1000f);
+        Assert.False(hyena.Brain.attacking);
+        if (gnu != null)
+        {
+            Assert.Same(gnu.Transform, hyena.Brain.target);
+            Assert.Equal(State.Attack, hyena.Brain.state);
+        }
+        else Assert.Contains(hyena.Brain.state, new[] { State.Walk, State.Idle });
+    }
+
+    [Fact]
+    public void With_its_flag_down_a_creature_picks_no_new_spots_until_L_is_pressed()
+    {
+        var a = Savanna(new Vector3(0f, 0f, -60f));
+        var zebra = a.AddCreature(Kind.Zebra with { Sight = 1f }, Vector3.Zero);
+        a.Step();
+        zebra.Brain.flag = false;
+        var stays = zebra.Agent.Destination;
+        for (int i = 0; i < 50; i++) zebra.Brain.Walk();
+        Assert.Equal(stays, zebra.Agent.Destination);
+
+        a.World.Input.TapKey(Key.L);
+        a.Step();
+        Assert.True(zebra.Brain.flag);
+        for (int i = 0; i < 50 && zebra.Agent.Destination == stays; i++) zebra.Brain.Walk();
+        Assert.NotEqual(stays, zebra.Agent.Destination);
+    }
+
     [Fact]
     public void A_cowardly_creature_never_attacks_and_keeps_running_to_new_spots_while_it_notices_something()
     {

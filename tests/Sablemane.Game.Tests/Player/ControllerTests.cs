@@ -127,6 +127,29 @@ public class ControllerTests
     }
 
     [Fact]
+    public void Holding_jump_jumps_once_with_its_sound_and_the_animator_sees_the_lion_leave_the_ground()
+    {
+        var (a, p) = Savanna();
+        Assert.True(p.Anim.GetBool("Grounded"));
+        a.World.Input.SetButton("Jump", true);
+        bool airborne = false;
+        for (int i = 0; i < 150; i++)
+        {
+            a.Step();
+            airborne |= !p.Anim.GetBool("Grounded");
+        }
+        Assert.True(airborne);
+        Assert.True(p.Anim.GetBool("Grounded"));
+        Assert.Equal(1, a.Audio.CountOf("jump"));
+
+        a.World.Input.SetButton("Jump", false);
+        a.Step();
+        a.World.Input.SetButton("Jump", true);
+        a.Run(0.5f);
+        Assert.Equal(2, a.Audio.CountOf("jump"));
+    }
+
+    [Fact]
     public void After_death_the_stick_does_nothing_and_the_panel_and_lose_sound_come_once_two_seconds_later()
     {
         var (a, p) = Savanna();
