@@ -5,7 +5,9 @@ internal sealed record BenchSettings(int WarmFrames, double WarmSeconds, int Bat
 {
     public const float FrameDelta = 1f / 60f;
 
-    // long enough warm-up for the tiered JIT to settle on its optimised code and every buffer to reach its size
-    public static readonly BenchSettings Full = new(WarmFrames: 600, WarmSeconds: 1.5, Batches: 9, FramesPerBatch: 300, Quick: false);
-    public static readonly BenchSettings Fast = new(WarmFrames: 240, WarmSeconds: 0.5, Batches: 5, FramesPerBatch: 100, Quick: true);
+    // Warm-up long enough for the tiered JIT to settle and for pooled buffers to reach their size: the
+    // physics grid's buckets keep changing hands as herds roam, and take about a minute of game time
+    // to stop growing at a thousand animals.
+    public static readonly BenchSettings Full = new(WarmFrames: 4000, WarmSeconds: 2, Batches: 9, FramesPerBatch: 300, Quick: false);
+    public static readonly BenchSettings Fast = new(WarmFrames: 1200, WarmSeconds: 0.5, Batches: 5, FramesPerBatch: 100, Quick: true);
 }

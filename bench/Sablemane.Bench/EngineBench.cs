@@ -24,9 +24,13 @@ internal static class EngineBench
         var herd = BuildScene(world, animals);
         world.CreateObject("Probe (last)").AddComponent<PhaseProbe>().Clock = clock;
 
-        FrameMeter.WarmUp(world, settings);
-        int enters0 = SumEnters(herd.Senses), footfalls0 = SumFootfalls(herd.Chasers), searches0 = world.Navigation.SearchCount;
-        var m = FrameMeter.Measure(world, clock, settings);
+        int enters0 = 0, footfalls0 = 0, searches0 = 0;
+        var m = FrameMeter.Run(world, clock, settings, () =>
+        {
+            enters0 = SumEnters(herd.Senses);
+            footfalls0 = SumFootfalls(herd.Chasers);
+            searches0 = world.Navigation.SearchCount;
+        });
         int components = 0;
         for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Sablemane.Bench;
 
-// dotnet run -c Release --project bench/Sablemane.Bench [-- --quick] [--sizes 100,300,1000] [--no-stage] [--bot] [--out file.json]
+// dotnet run -c Release --project bench/Sablemane.Bench [-- --quick] [--sizes 100,300,1000] [--no-stage] [--out file.json]
 var settings = BenchSettings.Full;
 int[] sizes = { 100, 300, 1000 };
-bool stage = true, bot = false;
+bool stage = true;
 string? outPath = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -12,13 +12,12 @@ for (int i = 0; i < args.Length; i++)
     {
         case "--quick": settings = BenchSettings.Fast; break;
         case "--no-stage": stage = false; break;
-        case "--bot": bot = true; break;
         case "--sizes" when i + 1 < args.Length:
             sizes = Array.ConvertAll(args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries), s => int.Parse(s, CultureInfo.InvariantCulture));
             break;
         case "--out" when i + 1 < args.Length: outPath = args[++i]; break;
         default:
-            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --bot, --out file");
+            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --out file");
             return 2;
     }
 }
@@ -29,7 +28,7 @@ Console.WriteLine("warning: a Debug build; run with -c Release for figures worth
 Console.WriteLine($"Sablemane engine bench ({(settings.Quick ? "quick" : "full")}): {settings.Batches} batches of {settings.FramesPerBatch} frames at 60 fps after {settings.WarmFrames}+ warm-up frames");
 
 // one untimed round first, so the first size measured does not pay for the JIT working its way up the tiers
-EngineBench.Run(sizes[0], settings with { Batches = 1, FramesPerBatch = 10, WarmSeconds = settings.WarmSeconds * 2 });
+EngineBench.Run(sizes[0], settings with { WarmFrames = 600, WarmSeconds = 1.0, Batches = 1, FramesPerBatch = 10 });
 GC.Collect();
 
 var results = new List<EngineResult>();
@@ -42,18 +41,26 @@ foreach (int n in sizes)
     GC.Collect();
 }
 
-StageResult? stageResult = null;
+var stages = new List<StageResult>();
 if (stage)
 {
-    Console.Write("  full Stage scene ... ");
-    stageResult = StageBench.Run(settings, bot);
-    Console.WriteLine(stageResult.Skipped != null ? $"skipped: {stageResult.Skipped}" : $"{stageResult.Frame!.MicrosPerFrame:F1} µs/frame");
+    foreach (bool bot in new[] { false, true })
+    {
+        var r = StageBench.Run(settings, bot);
+        Console.WriteLine(r.Skipped != null
+            ? $"  full Stage scene ... skipped: {r.Skipped}"
+            : $"  {StageBench.Label(r)} ... {r.Frame!.MicrosPerFrame:F1} µs/frame");
+        stages.Add(r);
+        GC.Collect();
+        // absent is absent either way
+        if (r.Skipped != null) break;
+    }
 }
 
 Console.WriteLine();
-Report.PrintTable(results, stageResult);
+Report.PrintTable(results, stages);
 string path = outPath ?? Path.Combine(Report.RepositoryRoot(), "bench", "results", "engine.json");
-Report.WriteJson(path, settings, results, stageResult);
+Report.WriteJson(path, settings, results, stages);
 Console.WriteLine();
 Console.WriteLine($"figures written to {path}");
 return 0;

@@ -11,19 +11,28 @@ internal static class Report
     public static double PerObjectRatio(EngineResult small, EngineResult large) =>
         large.Frame.MicrosPerFrame / small.Frame.MicrosPerFrame / ((double)large.Animals / small.Animals);
 
-    public static void PrintTable(List<EngineResult> results, StageResult? stage)
+    public static void PrintTable(List<EngineResult> results, List<StageResult> stages)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("animals  objects  µs/frame  µs/animal  bytes/frame  gen0 |  physics      nav     anim  updates    other | enters/f  contacts  searches/f");
+        sb.AppendLine("animals  objects  µs/frame  µs/animal  bytes/frame  mean B/f  warm B/f  gen0 |  physics      nav    anim*  updates    other | enters/f  contacts  searches/f");
         foreach (var r in results)
         {
             var m = r.Frame;
             var p = m.Phases ?? default;
             sb.AppendLine(
-                $"{r.Animals,7}  {r.Objects,7}  {m.MicrosPerFrame,8:F1}  {m.MicrosPerFrame / r.Animals,9:F3}  {m.BytesPerFrame,11:F1}  {m.Gen0Collections,4} | " +
+                $"{r.Animals,7}  {r.Objects,7}  {m.MicrosPerFrame,8:F1}  {m.MicrosPerFrame / r.Animals,9:F3}  {m.BytesPerFrame,11:F1}  {m.MeanBytesPerFrame,8:F1}  {m.WarmBytesPerFrame,8:F1}  {m.Gen0Collections,4} | " +
                 $"{p.Physics,8:F1} {p.Navigation,8:F1} {p.Animation,8:F1} {p.Updates,8:F1} {p.Other,8:F1} | " +
                 $"{r.TriggerEntersPerFrame,8:F1}  {r.StandingContacts,8}  {r.SearchesPerFrame,10:F2}");
         }
+        sb.AppendLine();
+        sb.AppendLine("bytes/frame by phase:  physics      nav    anim*  updates    other");
+        foreach (var r in results)
+        {
+            var p = r.Frame.PhaseBytes ?? default;
+            sb.AppendLine($"{r.Animals,7} animals       {p.Physics,8:F1} {p.Navigation,8:F1} {p.Animation,8:F1} {p.Updates,8:F1} {p.Other,8:F1}");
+        }
+        sb.AppendLine("(bytes/frame: the median batch, what every frame allocates; mean B/f adds one-off growth of pools reaching a new high)");
+        sb.AppendLine("(* animation with the delayed calls and timed sequences that run just before it; updates are the game's own hooks, destination requests included)");
         if (results.Count >= 2)
         {
             var a = results[0];
@@ -32,20 +41,20 @@ internal static class Report
             sb.AppendLine();
             sb.AppendLine($"growth {a.Animals} -> {b.Animals}: x{growth:F2} (linear is x{(double)b.Animals / a.Animals:F0}); per-animal cost ratio {PerObjectRatio(a, b):F2} (1 = linear)");
         }
-        if (stage?.Frame is { } s)
+        foreach (var stage in stages)
         {
             sb.AppendLine();
-            sb.AppendLine($"full Stage ({stage.Source}): {stage.Objects} objects, {stage.Components} components: {s.MicrosPerFrame:F1} µs/frame, {s.BytesPerFrame:F1} bytes/frame, {s.Gen0Collections} gen0 collections, {stage.WarningsLogged} warnings and {stage.ErrorsLogged} errors logged while timed");
-        }
-        else if (stage != null)
-        {
-            sb.AppendLine();
-            sb.AppendLine($"full Stage: skipped ({stage.Skipped})");
+            if (stage.Frame is { } s)
+                sb.AppendLine($"{StageBench.Label(stage)} ({stage.Source}): {stage.Objects} objects, {stage.Components} components: {s.MicrosPerFrame:F1} µs/frame, " +
+                              $"{s.BytesPerFrame:F1} bytes/frame (mean {s.MeanBytesPerFrame:F1}, warm-up {s.WarmBytesPerFrame:F1}), {s.Gen0Collections} gen0 collections, " +
+                              $"{stage.WarningsLogged} warnings and {stage.ErrorsLogged} errors logged while timed");
+            else
+                sb.AppendLine($"full Stage: skipped ({stage.Skipped})");
         }
         Console.Write(sb.ToString());
     }
 
-    public static void WriteJson(string path, BenchSettings settings, List<EngineResult> results, StageResult? stage)
+    public static void WriteJson(string path, BenchSettings settings, List<EngineResult> results, List<StageResult> stages)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var stream = File.Create(path);
@@ -69,16 +78,8 @@ internal static class Report
             w.WriteNumber("objects", r.Objects);
             w.WriteNumber("components", r.Components);
             WriteFrame(w, m);
-            if (m.Phases is { } p)
-            {
-                w.WriteStartObject("phaseMicros");
-                w.WriteNumber("physics", Round(p.Physics));
-                w.WriteNumber("navigation", Round(p.Navigation));
-                w.WriteNumber("animation", Round(p.Animation));
-                w.WriteNumber("updates", Round(p.Updates));
-                w.WriteNumber("other", Round(p.Other));
-                w.WriteEndObject();
-            }
+            if (m.Phases is { } p) WriteSplit(w, "phaseMicrosPerFrame", p);
+            if (m.PhaseBytes is { } pb) WriteSplit(w, "phaseBytesPerFrame", pb);
             w.WriteNumber("triggerEntersPerFrame", Round(r.TriggerEntersPerFrame));
             w.WriteNumber("standingContacts", r.StandingContacts);
             w.WriteNumber("searchesPerFrame", Round(r.SearchesPerFrame));
@@ -100,12 +101,14 @@ internal static class Report
             w.WriteEndObject();
         }
 
-        if (stage != null)
+        w.WriteStartArray("stage");
+        foreach (var stage in stages)
         {
-            w.WriteStartObject("stage");
+            w.WriteStartObject();
             w.WriteString("source", stage.Source);
             if (stage.Frame is { } s)
             {
+                w.WriteBoolean("bot", stage.Bot);
                 w.WriteNumber("objects", stage.Objects);
                 w.WriteNumber("components", stage.Components);
                 WriteFrame(w, s);
@@ -118,6 +121,18 @@ internal static class Report
             }
             w.WriteEndObject();
         }
+        w.WriteEndArray();
+        w.WriteEndObject();
+    }
+
+    private static void WriteSplit(Utf8JsonWriter w, string name, PhaseSplit p)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("physics", Round(p.Physics));
+        w.WriteNumber("navigation", Round(p.Navigation));
+        w.WriteNumber("animation", Round(p.Animation));
+        w.WriteNumber("updates", Round(p.Updates));
+        w.WriteNumber("other", Round(p.Other));
         w.WriteEndObject();
     }
 
@@ -128,9 +143,15 @@ internal static class Report
         foreach (double b in m.BatchMicros) w.WriteNumberValue(Round(b));
         w.WriteEndArray();
         w.WriteNumber("bytesPerFrame", Round(m.BytesPerFrame));
+        w.WriteNumber("meanBytesPerFrame", Round(m.MeanBytesPerFrame));
+        w.WriteStartArray("batchBytes");
+        foreach (long b in m.BatchBytes) w.WriteNumberValue(b);
+        w.WriteEndArray();
         w.WriteNumber("bytesTotal", m.BytesTotal);
         w.WriteNumber("framesMeasured", m.Frames);
         w.WriteNumber("gen0Collections", m.Gen0Collections);
+        w.WriteNumber("warmFrames", m.WarmFrames);
+        w.WriteNumber("warmBytesPerFrame", Round(m.WarmBytesPerFrame));
     }
 
     private static double Round(double v) => Math.Round(v, 3);

@@ -37,14 +37,18 @@ internal static class StageBench
         try
         {
             if (!world.Scenes.LoadNow(StageName)) return Skip(source, "the Stage scene did not load");
-            FrameMeter.WarmUp(world, settings);
-            int warnings = world.Log.WarningCount, errors = world.Log.ErrorCount;
-            var m = FrameMeter.Measure(world, null, settings);
+            int warnings = 0, errors = 0;
+            var m = FrameMeter.Run(world, null, settings, () =>
+            {
+                warnings = world.Log.WarningCount;
+                errors = world.Log.ErrorCount;
+            });
             int components = 0;
             for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
             return new StageResult
             {
                 Source = source,
+                Bot = bot,
                 Frame = m,
                 Objects = world.Objects.Count,
                 Components = components,
@@ -133,4 +137,6 @@ internal static class StageBench
     private static Exception Inner(Exception e) => e is TargetInvocationException { InnerException: { } inner } ? inner : e;
 
     private static StageResult Skip(string source, string why) => new() { Source = source, Skipped = why };
+
+    public static string Label(StageResult r) => r.Bot ? "Stage, bot playing" : "Stage, player idle";
 }

@@ -4,6 +4,9 @@ namespace Sablemane.Bench;
 internal sealed class StageResult
 {
     public required string Source { get; init; }
+
+    /// <summary>The game's bot was playing (moving, fighting) rather than the player standing idle.</summary>
+    public bool Bot { get; init; }
     public Measurement? Frame { get; init; }
     public int Objects { get; init; }
     public int Components { get; init; }
