@@ -68,9 +68,17 @@ public sealed class GameObject
         }
         if (now)
         {
-            ActiveInHierarchy = true;
-            for (int i = 0; i < components.Count; i++) World.ActivateComponent(components[i]);
-            WalkChildren(deactivate: false);
+            // the whole branch counts as active before anything in it wakes, so a component's created
+            // and enabled calls can already find its children, as a scene that loads whole expects
+            var woken = World.RentObjectList();
+            MarkBranchActive(woken);
+            for (int i = 0; i < woken.Count; i++)
+            {
+                var go = woken[i];
+                if (!go.ActiveInHierarchy) continue; // an earlier wake-up switched it off again
+                for (int j = 0; j < go.components.Count; j++) World.ActivateComponent(go.components[j]);
+            }
+            World.ReturnObjectList(woken);
         }
         else
         {
@@ -78,6 +86,14 @@ public sealed class GameObject
             WalkChildren(deactivate: true);
             DeactivateSelf();
         }
+    }
+
+    private void MarkBranchActive(List<GameObject> woken)
+    {
+        if (ActiveInHierarchy || !ShouldBeActive) return;
+        ActiveInHierarchy = true;
+        woken.Add(this);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MarkBranchActive(woken);
     }
 
     private void DeactivateBranch()

@@ -187,6 +187,17 @@ public sealed partial class World
         }
     }
 
+    private readonly Stack<List<GameObject>> objectLists = new();
+
+    // activation nests (a wake-up may switch on another branch), so each level borrows its own list
+    internal List<GameObject> RentObjectList() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+
+    internal void ReturnObjectList(List<GameObject> list)
+    {
+        list.Clear();
+        objectLists.Push(list);
+    }
+
     // Registration and lifecycle, called by objects and components.
     internal void Register(GameObject go)
     {

@@ -347,4 +347,33 @@ public class ActivationTests
         world.Step(0.02f);
         Assert.DoesNotContain(journal, e => e.StartsWith("b.") || e.StartsWith("c."));
     }
+
+    private sealed class Marker : Component { }
+
+    private sealed class ChildFinder : Component
+    {
+        public Marker? FoundOnCreate, FoundOnEnable;
+        protected internal override void OnCreate() => FoundOnCreate = GetComponentInChildren<Marker>();
+        protected internal override void OnEnable() => FoundOnEnable = GetComponentInChildren<Marker>();
+    }
+
+    [Fact]
+    public void A_waking_parent_already_finds_its_active_children_but_not_inactive_ones()
+    {
+        var world = new World();
+        var root = world.CreateObject("root");
+        root.SetActive(false);
+        var finder = root.AddComponent<ChildFinder>();
+        var child = world.CreateObject("child", parent: root.Transform);
+        var marker = child.AddComponent<Marker>();
+        var hidden = world.CreateObject("hidden", parent: root.Transform);
+        hidden.SetActive(false);
+        hidden.AddComponent<Marker>();
+
+        root.SetActive(true);
+
+        Assert.Same(marker, finder.FoundOnCreate);
+        Assert.Same(marker, finder.FoundOnEnable);
+        Assert.False(hidden.ActiveInHierarchy);
+    }
 }
