@@ -173,7 +173,7 @@ public static class AnimalModel
         private void Tail(Transform body)
         {
             float tt = MathF.Max(0.04f, d.LegThickness * 0.38f);
-            var tail = Pivot("Tail", body, new Vector3(0f, d.BodyHeight * 0.22f, -d.BodyLength * 0.46f), RotX(35f), AnimalRig.TailPart);
+            var tail = Pivot("Tail", body, new Vector3(0f, d.BodyHeight * 0.22f, -d.BodyLength * 0.46f), RotX(40f), AnimalRig.TailPart);
             Coat("Tail Solid", tail, Primitive.Segment, painted && kind.Coat.Pattern != CoatPattern.Belly, Vector3.Zero, new Vector3(tt, d.TailLength, tt));
             if (Has(AnimalFeatures.TailTuft))
                 Solid("Tail Tuft", tail, Primitive.Sphere, mats.Secondary, new Vector3(0f, -d.TailLength, 0f), new Vector3(tt * 2.4f, tt * 3.5f, tt * 2.4f));

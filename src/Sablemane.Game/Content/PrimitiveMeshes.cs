@@ -56,7 +56,7 @@ public static class PrimitiveMeshes
                 b.Box(Vector3.Zero, Vector3.One, Color.White);
                 break;
             case Primitive.Sphere:
-                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), painted ? 8 : 6, painted ? 10 : 8, d => paint(d * 0.5f));
+                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), 6, 8, d => paint(d * 0.5f));
                 break;
             case Primitive.Torso:
                 // built pole-up, then turned so the poles lie along z and the rings band the body's length
@@ -66,10 +66,10 @@ public static class PrimitiveMeshes
                 var m = inner.Build("Torso");
                 return Rotated(m, turn, painted ? "Torso (painted)" : "Torso");
             case Primitive.Segment:
-                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, 6, Color.White, bands: painted ? 8 : 1, paint: paint);
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, 6, Color.White, bands: painted ? 6 : 1, paint: paint);
                 break;
             case Primitive.HoofSegment when painted:
-                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, 6, Color.White, bands: 8, paint: paint);
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, 6, Color.White, bands: 7, paint: paint);
                 break;
             case Primitive.HoofSegment:
                 // the plain leg carries its hoof as a short band of its own
@@ -109,7 +109,7 @@ public static class PrimitiveMeshes
             case CoatPattern.Stripes:
             {
                 // bands along a body bend a little over its height; along a limb they ring it
-                float u = body ? (p.Z + 0.07f * MathF.Sin(p.Y * 9f)) * 4.5f : p.Y * 4f;
+                float u = body ? (p.Z + 0.07f * MathF.Sin(p.Y * 9f)) * 4.5f : p.Y * 3f;
                 return MathF.Sin(u * MathF.Tau) > 0.15f ? paint.Mark : paint.Base;
             }
             case CoatPattern.Spots:

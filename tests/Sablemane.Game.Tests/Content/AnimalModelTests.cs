@@ -84,6 +84,25 @@ public class AnimalModelTests
         Assert.Empty(zebraMaterials.Intersect(lion.GetComponentsInChildren<MeshRenderer>(true).Select(r => r.Material)).Where(m => m!.Name != "Eye"));
     }
 
+    [Fact]
+    public void Every_face_of_the_solids_looks_outward_so_none_shows_its_inside()
+    {
+        var paint = CoatPaint.Of(AnimalKinds.Zebra.Coat);
+        foreach (Primitive p in Enum.GetValues<Primitive>())
+            foreach (var mesh in new[] { PrimitiveMeshes.Get(p), PrimitiveMeshes.Painted(p, paint) })
+            {
+                if (p == Primitive.Disc) { Assert.All(mesh.Normals, n => Assert.True(n.Y > 0.99f)); continue; }
+                var centre = mesh.BoundsCenter;
+                for (int i = 0; i < mesh.Indices.Length; i += 3)
+                {
+                    Vector3 a = mesh.Vertices[mesh.Indices[i]], b = mesh.Vertices[mesh.Indices[i + 1]], c = mesh.Vertices[mesh.Indices[i + 2]];
+                    var facing = Vector3.Cross(b - a, c - a);
+                    Assert.True(Vector3.Dot(facing, (a + b + c) / 3f - centre) > 0f, $"{mesh.Name} face {i / 3} looks inward");
+                    Assert.True(Vector3.Dot(facing, mesh.Normals[mesh.Indices[i]]) > 0f, $"{mesh.Name} face {i / 3} is lit from behind");
+                }
+            }
+    }
+
     [Theory]
     [InlineData("Zebra", 0.3, 0.7)]
     [InlineData("Giraffe", 0.35, 0.9)]
