@@ -3,7 +3,6 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 
-using Sablemane.Game.Content.Pending;
 namespace Sablemane.Game.Content;
 
 /// <summary>
@@ -147,7 +146,7 @@ public static class StageCreatures
         senses.AddComponent<CreatureDetection>().targets.AddRange(targets);
 
         // child 2: the health bar over its head (its child 1 is the fill)
-        HealthBar.Build(world, root.Transform, height + 0.6f, MathF.Max(1f, length));
+        HealthBar.Build(world, root.Transform, kind, type == Creature.Type.Companion ? HealthBar.FriendFill : HealthBar.WildFill);
         return root;
     }
 }

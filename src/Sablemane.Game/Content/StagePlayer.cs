@@ -4,7 +4,6 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Player;
 
-using Sablemane.Game.Content.Pending;
 namespace Sablemane.Game.Content;
 
 /// <summary>

@@ -9,7 +9,6 @@ using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
 using Sablemane.Game.Progression;
 
-using Sablemane.Game.Content.Pending;
 namespace Sablemane.Game.Content;
 
 /// <summary>
@@ -36,7 +35,7 @@ public static class StageScene
         world.Navigation.Build(savanna.Field, savanna.Terrain.WaterLevel, scenery.Obstacles);
         yield return 0.55f;
 
-        var sounds = new SoundBank();
+        var sounds = SoundBank.Shared;
         var controller = BuildGameController(world, sounds);
         var hud = StageHud.Build(world);
         var player = StagePlayer.Build(world, savanna, sounds, hud);
