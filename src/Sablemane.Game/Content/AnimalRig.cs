@@ -131,7 +131,8 @@ public sealed class AnimalRig : Component
 
     private void ReadAnimator(float dt)
     {
-        animator ??= GetComponent<Animator>();
+        // the model is where the animator belongs, but one on the animal itself is found as well
+        animator ??= GetComponentInParent<Animator>();
         var a = animator;
         int next = 0;
         float wantAir = 0f;
