@@ -8,7 +8,8 @@ namespace Sablemane.Bench;
 /// A herd animal's own behaviour: every frame it re-aims its agent at its own spot around the herd's
 /// moving goal (spots drift, so neighbours keep entering and leaving each other's volumes) and feeds the
 /// animator its speed. Like the game's creatures it also keeps a repeating call and a timed sequence
-/// going, so the scheduler and the sequence runner carry a herd's load too. The walk cycle's footfall
+/// going, so the scheduler and the sequence runner carry a herd's load too, and its health bar's fill
+/// moves. The walk cycle's footfall
 /// event lands here by name.
 /// </summary>
 internal sealed class Chaser : Component
@@ -17,6 +18,7 @@ internal sealed class Chaser : Component
     private static readonly WaitSeconds Graze = new(2.5f), Roam = new(4f);
 
     public Transform? Goal;
+    public UiImage? Bar;
     public float Ring = 5f, Spin = 0.4f, Phase;
     public int Footfalls, LooksAround;
 
@@ -44,6 +46,8 @@ internal sealed class Chaser : Component
         float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
         animator.SetFloat("Speed", speed, 0.15f, World.Clock.DeltaTime);
         animator.SetBool("Moving", speed > 0.3f);
+        // stands in for health ebbing and mending, so the bar's picture changes every frame
+        if (Bar != null) Bar.FillAmount = 0.6f + 0.4f * MathF.Sin(a * 3f);
     }
 
     private IEnumerator Drift()

@@ -6,7 +6,7 @@ namespace Sablemane.Bench;
 /// <summary>
 /// The engine alone: herds of animals, each a body with a trigger volume on a child, a navigation agent
 /// chasing its own spot round the herd's moving goal, an animator with transitions and a footfall event,
-/// and a behaviour of its own feeding them every frame. Herds are spread so that the density stays the
+/// a world-space health bar, and a behaviour of its own feeding them every frame. Herds are spread so that the density stays the
 /// same whatever the number, so a frame should cost in proportion to the animals in it.
 /// </summary>
 internal static class EngineBench
@@ -110,9 +110,38 @@ internal static class EngineBench
             sphere.Radius = 6f;
             sphere.IsTrigger = true;
             senses.Add(sense.AddComponent<Sense>());
+
+            chaser.Bar = BuildHealthBar(world, animal.Transform);
         }
         world.Physics.SetLayerCollision(Layers.Trigger, Layers.Trigger, false);
         return new Herd(senses, chasers);
+    }
+
+    /// <summary>A small world-space canvas over the animal with a background and a fill, as the game's creatures carry.</summary>
+    private static UiImage BuildHealthBar(World world, Transform animal)
+    {
+        var bar = world.CreateObject("Health Bar", animal.Position, animal);
+        bar.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
+        bar.Layer = Layers.UI;
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.WorldSpace = true;
+        canvas.ReferenceWidth = 100f;
+        canvas.ReferenceHeight = 12f;
+        canvas.WorldSize = 0.012f;
+        RectTransform.Of(bar).Stretch();
+        UiImage fill = null!;
+        foreach (var (name, inset) in new[] { ("Background", 0f), ("Fill", 1.5f) })
+        {
+            var part = world.CreateObject(name, animal.Position, bar.Transform);
+            part.Transform.LocalPosition = Vector3.Zero;
+            part.Layer = Layers.UI;
+            var image = part.AddComponent<UiImage>();
+            image.RaycastTarget = false;
+            RectTransform.Of(part).Stretch().SizeDelta = new Vector2(-2f * inset, -2f * inset);
+            fill = image;
+        }
+        fill.FillMethod = UiFillMethod.Horizontal;
+        return fill;
     }
 
     private static AnimatorController BuildController()

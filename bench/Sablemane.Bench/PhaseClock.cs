@@ -6,7 +6,8 @@ namespace Sablemane.Bench;
 /// Splits frame time and allocations by engine phase without touching the engine: a probe component
 /// that runs first in every per-frame list and one that runs last mark the edges, and the engine's own
 /// work is what falls between them (physics after the last fixed update, animation between updates and
-/// late updates, navigation after the late updates). Game code inside the phases counts as "updates".
+/// late updates, with the due delayed calls and sequences just before it; navigation and the interface
+/// layout after the late updates). Game code inside the phases counts as "updates".
 /// </summary>
 internal sealed class PhaseClock
 {

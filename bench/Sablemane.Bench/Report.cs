@@ -14,7 +14,7 @@ internal static class Report
     public static void PrintTable(List<EngineResult> results, List<StageResult> stages)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("animals  objects  µs/frame  µs/animal  bytes/frame  mean B/f  warm B/f  gen0 |  physics      nav    anim*  updates    other | enters/f  contacts  searches/f");
+        sb.AppendLine("animals  objects  µs/frame  µs/animal  bytes/frame  mean B/f  warm B/f  gen0 |  physics  nav+ui*   anim*  updates    other | enters/f  contacts  searches/f");
         foreach (var r in results)
         {
             var m = r.Frame;
@@ -25,14 +25,15 @@ internal static class Report
                 $"{r.TriggerEntersPerFrame,8:F1}  {r.StandingContacts,8}  {r.SearchesPerFrame,10:F2}");
         }
         sb.AppendLine();
-        sb.AppendLine("bytes/frame by phase:  physics      nav    anim*  updates    other");
+        sb.AppendLine("bytes/frame by phase:  physics  nav+ui*   anim*  updates    other");
         foreach (var r in results)
         {
             var p = r.Frame.PhaseBytes ?? default;
             sb.AppendLine($"{r.Animals,7} animals       {p.Physics,8:F1} {p.Navigation,8:F1} {p.Animation,8:F1} {p.Updates,8:F1} {p.Other,8:F1}");
         }
         sb.AppendLine("(bytes/frame: the median batch, what every frame allocates; mean B/f adds one-off growth of pools reaching a new high)");
-        sb.AppendLine("(* animation with the delayed calls and timed sequences that run just before it; updates are the game's own hooks, destination requests included)");
+        sb.AppendLine("(* nav+ui: agents moving, then the interface laid out; anim: animation with the delayed calls and timed sequences just before it;");
+        sb.AppendLine("   updates: the game's own hooks, destination requests included)");
         if (results.Count >= 2)
         {
             var a = results[0];
@@ -129,8 +130,8 @@ internal static class Report
     {
         w.WriteStartObject(name);
         w.WriteNumber("physics", Round(p.Physics));
-        w.WriteNumber("navigation", Round(p.Navigation));
-        w.WriteNumber("animation", Round(p.Animation));
+        w.WriteNumber("navigationAndUi", Round(p.Navigation));
+        w.WriteNumber("animationAndCalls", Round(p.Animation));
         w.WriteNumber("updates", Round(p.Updates));
         w.WriteNumber("other", Round(p.Other));
         w.WriteEndObject();
