@@ -24,6 +24,8 @@ public static class StageCreatures
             var template = Template(world, kinds[i], sounds, Creature.Type.Companion, Tags.Companion, CompanionTargets);
             var health = template.GetComponent<CreatureHealther>()!;
             health.health = 300f;
+            // an empty pool makes the first waking fill it, as a companion back from death does
+            health.currentHealth = 0f;
             template.GetComponentInChildren<CreatureDamager>(includeInactive: true)!.damage = 20f;
             world.Instantiate(template, at, Quaternion.Identity);
         }
