@@ -36,6 +36,9 @@ public sealed class RpgCamera : Component
     public Transform? _focalPoint;
     public float minRange;
 
+    /// <summary>Distance one wheel notch zooms.</summary>
+    public const float WheelStep = 0.6f;
+
     public void SetMinRange(float f) => minRange = f / 1.8f;
 
     public static void ClampAngle(ref Vector2 angle)
@@ -85,6 +88,9 @@ public sealed class RpgCamera : Component
                 pinched = true;
             }
         }
+        // on the desktop the wheel stands in for the pinch: a notch forward brings the camera closer
+        if (!pinched && input.ScrollDelta != 0f)
+            distance = MathX.Clamp(distance - input.ScrollDelta * WheelStep, minDistance, maxDistance);
         if (!pinched)
         {
             _angle.X += TouchControls.GetAxis(mouseHorizontalAxis) * rotationSensitivity.X;

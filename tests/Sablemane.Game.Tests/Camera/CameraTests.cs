@@ -107,6 +107,17 @@ public class CameraTests
     }
 
     [Fact]
+    public void The_mouse_wheel_zooms_in_notches_within_the_same_limits()
+    {
+        var (a, cam) = Orbit();
+        a.World.Input.AddScroll(1f);
+        a.Step();
+        Assert.Equal(5f - RpgCamera.WheelStep, cam.distance, 1e-4f);
+        for (int i = 0; i < 40; i++) { a.World.Input.AddScroll(-1f); a.Step(); }
+        Assert.Equal(10f, cam.distance);
+    }
+
+    [Fact]
     public void A_wall_behind_pulls_the_camera_in_to_2_in_front_of_it_at_once_and_it_eases_back_once_the_wall_is_gone()
     {
         var (a, cam) = Orbit();
