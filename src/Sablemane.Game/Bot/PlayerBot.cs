@@ -25,6 +25,10 @@ public sealed class PlayerBot
     private float nextRoamChange;
     private bool setRunning;
     private int attackCooldownFrames;
+    private bool retreating;
+
+    /// <summary>Game that a lone lion had better leave alone: more health than this and the bot looks elsewhere.</summary>
+    public float BigGameHealth { get; set; } = 400f;
 
     public PlayerBot(World world, int seed)
     {
@@ -32,7 +36,7 @@ public sealed class PlayerBot
         random = new GameRandom(seed);
     }
 
-    /// <summary>Bot decisions per run: attacks pressed, flights started.</summary>
+    /// <summary>Bot decisions per run: attacks pressed, retreats begun.</summary>
     public int AttacksPressed { get; private set; }
     public int Retreats { get; private set; }
 
@@ -56,13 +60,22 @@ public sealed class PlayerBot
         bool hurt = health != null && health.health > 0f && health.currentHealth < health.health * 0.3f;
         Creature? nearest = NearestCreature(me, out float creatureDistance, hostileOnly: hurt);
         Vector3 goal;
+        var item = NearestItem(me, out var itemObject);
+        float itemDistance = item is { } ip ? Vector3.Distance(me, ip) : float.MaxValue;
         if (hurt && nearest != null && creatureDistance < 25f)
         {
-            Retreats++;
+            if (!retreating) Retreats++;
+            retreating = true;
             goal = me + (me - nearest.Transform.Position);
+        }
+        else if (item != null && itemDistance < creatureDistance * 0.8f)
+        {
+            retreating = false;
+            goal = item.Value;
         }
         else if (nearest != null && creatureDistance < 60f)
         {
+            retreating = false;
             goal = nearest.Transform.Position;
             if (creatureDistance < 3.2f && attackCooldownFrames <= 0)
             {
@@ -71,9 +84,9 @@ public sealed class PlayerBot
                 attackCooldownFrames = 10;
             }
         }
-        else if (NearestItem(me, out var item) is { } found)
+        else if (item != null)
         {
-            goal = found;
+            goal = item.Value;
         }
         else
         {
@@ -133,6 +146,7 @@ public sealed class PlayerBot
             var c = list[i];
             if (c == null || c.dead || !c.GameObject.ActiveInHierarchy) continue;
             if (hostileOnly && c.type != Creature.Type.Hostile) continue;
+            if (!hostileOnly && c.GetComponent<CreatureHealther>() is { } h && h.health > BigGameHealth) continue;
             float d = Vector3.Distance(me, c.Transform.Position);
             if (d < distance) { distance = d; best = c; }
         }
