@@ -53,6 +53,7 @@ public static class Boot
         {
             report["botAttacks"] = bot.AttacksPressed;
             report["botRetreats"] = bot.Retreats;
+            report["botRestarts"] = bot.Restarts;
         }
     }
 }

@@ -18,6 +18,7 @@ public sealed class PlayerBot
     private readonly GameRandom random;
     private Transform? player;
     private PlayerHealther? health;
+    private CustomCharacterController? controller;
     private DeathManager? population;
     private Transform? camera;
     private readonly List<GameObject> items = new();
@@ -39,6 +40,7 @@ public sealed class PlayerBot
     /// <summary>Bot decisions per run: attacks pressed, retreats begun.</summary>
     public int AttacksPressed { get; private set; }
     public int Retreats { get; private set; }
+    public int Restarts { get; private set; }
 
     public void BeforeFrame()
     {
@@ -54,6 +56,12 @@ public sealed class PlayerBot
             // the bot plays running; one tap of the run/walk control
             input.TapKey(Key.LeftShift);
             setRunning = true;
+        }
+
+        if (controller is { Enabled: false })
+        {
+            PressTryAgain();
+            return;
         }
 
         Vector3 me = player.Position;
@@ -121,6 +129,17 @@ public sealed class PlayerBot
         input.SetAxis("Mouse X", drag);
     }
 
+    /// <summary>Fallen: wait for the death panel, then press its button as a player would.</summary>
+    private void PressTryAgain()
+    {
+        if (world.Clock.FrameCount % 30 != 0) return;
+        var button = GameObject.Find("Restart");
+        var rect = button?.GetComponent<RectTransform>();
+        if (rect == null) return;
+        world.Ui.Tap(rect.ScreenRect.Center);
+        Restarts++;
+    }
+
     private bool FindScene()
     {
         if (player != null && !player.GameObject.IsDestroyed) return true;
@@ -128,6 +147,7 @@ public sealed class PlayerBot
         if (go == null) return false;
         player = go.Transform;
         health = go.GetComponent<PlayerHealther>();
+        controller = go.GetComponent<CustomCharacterController>();
         population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
         camera = SceneLookup.TaggedTransform(Tags.MainCamera);
         items.Clear();
