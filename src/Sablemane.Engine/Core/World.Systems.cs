@@ -9,7 +9,8 @@ public sealed partial class World
     internal void OnSceneSwapped()
     {
         Input.ResetForScene();
-        // the old scene's walkable grid describes ground that no longer exists
-        Navigation.Clear();
+        // the old scene's walkable grid describes ground that no longer exists; a grid the new scene
+        // built for itself while loading stays
+        if (Navigation.Grid != null && Navigation.GridScene != Scenes.Active) Navigation.Clear();
     }
 }

@@ -30,6 +30,9 @@ public sealed class NavigationWorld
     /// <summary>The walkable grid of the scene, or null when none was built.</summary>
     public NavGrid? Grid { get; private set; }
 
+    /// <summary>The scene whose ground the grid was built for; a scene change to another drops it.</summary>
+    internal Scene? GridScene { get; private set; }
+
     /// <summary>Full grid searches allowed per frame across all agents; later requests wait for the next frames.</summary>
     public int MaxSearchesPerFrame { get; set; } = 4;
 
@@ -57,6 +60,7 @@ public sealed class NavigationWorld
     {
         var grid = new NavGrid(field, waterLevel, obstacles, cellSize, maxSlope);
         Grid = grid;
+        GridScene = world.Scenes.SceneForNewObjects;
         planner = new PathPlanner(grid) { MaxExpansions = maxExpansions };
         ReplanAll();
         return grid;

@@ -1,0 +1,55 @@
+using Sablemane.Engine;
+using Sablemane.Game;
+using Sablemane.Game.Content;
+using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
+
+namespace Sablemane.Game.Tests.Stage;
+
+/// <summary>The whole game scene, played by the bot through the controls, as a headless run does it.</summary>
+public class StageRunTests
+{
+    private static World Boot(bool bot, int seed = 7)
+    {
+        var world = new World(seed);
+        Sablemane.Game.Boot.Configure(world, new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = seed.ToString() });
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        return world;
+    }
+
+    [Fact]
+    public void The_stage_holds_what_the_fight_needs()
+    {
+        var world = Boot(bot: false);
+        world.Step(1f / 60f);
+        Assert.NotNull(GameObject.FindWithTag(Tags.Player));
+        Assert.Equal(2, GameObject.FindAllWithTag(Tags.Companion).Count);
+        Assert.NotNull(GameObject.FindWithTag(Tags.MainCamera));
+        var population = GameObject.FindWithTag(Tags.GameController)!.GetComponent<DeathManager>()!;
+        Assert.InRange(population.creatures.Count, 100, 160);
+        var kinds = new HashSet<string>();
+        foreach (var c in population.creatures)
+        {
+            kinds.Add(c.Name);
+            // the health bar is the third child and its fill the bar's second
+            Assert.NotNull(c.Transform.GetChild(2).GetChild(1).GameObject.GetComponent<UiImage>());
+        }
+        Assert.True(kinds.Count >= 8);
+        var items = new HashSet<string>();
+        foreach (var item in GameObject.FindAllWithTag(Tags.Collect)) items.Add(item.Name);
+        Assert.Superset(new HashSet<string> { "Diamond", "Heart", "Skull", "Star", "Treasure Chest" }, items);
+        Assert.NotNull(world.Navigation.Grid);
+    }
+
+    [Fact]
+    public void Two_minutes_of_the_bot_make_kills_without_a_fault_and_keep_the_splat_pool_small()
+    {
+        var world = Boot(bot: true);
+        world.Run(120f);
+        var stats = RunStats.Of(world);
+        Assert.True(stats.TotalKills > 0, "the bot should have killed something");
+        Assert.Equal(0, world.Log.ErrorCount);
+        var population = world.FindComponent<DeathManager>()!;
+        Assert.InRange(population.splats.Count, 1, 60);
+    }
+}
