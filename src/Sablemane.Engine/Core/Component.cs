@@ -29,6 +29,10 @@ public abstract class Component
     // its enable call has run and its disable call has not yet; keeps the two paired whatever the hooks do
     internal bool Live;
     internal ComponentPhases Phases;
+    // How many of the scheduler's calls and the sequence runner's list belong to this component, so
+    // that tearing down a scene does not search both lists once per component (most have neither).
+    internal int ScheduledCalls;
+    internal int ListedSequences;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public Transform Transform => GameObject.Transform;
@@ -113,6 +117,7 @@ public abstract class Component
         owner = null;
         operations = null;
         Created = Started = StartQueued = Destroyed = Live = false;
+        ScheduledCalls = ListedSequences = 0;
     }
 
     internal Component ShallowCopy() => (Component)MemberwiseClone();

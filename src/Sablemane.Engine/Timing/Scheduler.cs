@@ -53,10 +53,12 @@ public sealed class Scheduler
         e.Order = order++;
         e.Cancelled = false;
         entries.Add(e);
+        owner.ScheduledCalls++;
     }
 
     internal void Cancel(Component owner, string? operation)
     {
+        if (owner.ScheduledCalls == 0) return;
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
@@ -112,6 +114,7 @@ public sealed class Scheduler
     {
         var e = entries[index];
         entries.RemoveAt(index);
+        e.Owner.ScheduledCalls--;
         e.Owner = null!;
         e.Action = null;
         spare.Push(e);

@@ -27,6 +27,7 @@ public sealed class SequenceRunner
         }
         s.Stack.Push(routine);
         running.Add(s);
+        owner.ListedSequences++;
         Advance(s);
         return s;
     }
@@ -35,6 +36,7 @@ public sealed class SequenceRunner
 
     internal void StopAll(Component owner)
     {
+        if (owner.ListedSequences == 0) return;
         for (int i = 0; i < running.Count; i++)
             if (running[i].Owner == owner) running[i].IsRunning = false;
     }
@@ -51,7 +53,14 @@ public sealed class SequenceRunner
             if (s.WaitKind == 2 && world.Clock.RealTimeAsDouble < s.Until - Clock.DueTolerance) continue;
             Advance(s);
         }
-        running.RemoveAll(static s => !s.IsRunning);
+        int kept = 0;
+        for (int i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (s.IsRunning) running[kept++] = s;
+            else s.Owner.ListedSequences--;
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private void Advance(Sequence s)
