@@ -89,7 +89,7 @@ public static class SampleScene
         mc.ClearColor = new Color(0.2f, 0.18f, 0.15f);
         mc.TargetTexture = new RenderTexture("Minimap", 256, 256);
 
-        SampleUi.Build(world, field.OnGround(cam.X + 4.5f, cam.Z + 24f) + new Vector3(0f, 3.6f, 0f));
+        SampleUi.Build(world, field.OnGround(cam.X + 4.5f, cam.Z + 24f) + new Vector3(0f, 3.6f, 0f), mc.TargetTexture);
     }
 
     private static void Scatter(World world, HeightField field, string name, int count, Mesh[][] variants, float[] lodUntil, Material material,

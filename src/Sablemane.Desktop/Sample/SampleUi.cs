@@ -26,7 +26,7 @@ public static class SampleUi
         ("Italiano", "Ciao, leone! Il branco ti aspetta."),
     };
 
-    public static void Build(World world, Vector3 labelAt)
+    public static void Build(World world, Vector3 labelAt, RenderTexture? map = null)
     {
         var root = world.CreateObject("Sample UI");
         var canvas = root.AddComponent<Canvas>();
@@ -34,14 +34,20 @@ public static class SampleUi
         canvas.ReferenceHeight = 720f;
         canvas.MatchWidthOrHeight = 0.5f;
 
-        var panel = Image(world, root, "Panel", new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(560f, 540f), new Color(0.08f, 0.07f, 0.06f, 0.72f), new Vector2(1f, 1f));
+        if (map != null)
+        {
+            var mapImage = Image(world, root, "Minimap", new Vector2(0f, 1f), new Vector2(14f, -14f), new Vector2(180f, 180f), Color.White, new Vector2(0f, 1f));
+            mapImage.GetComponent<UiImage>()!.Texture = map;
+        }
+
+        var panel = Image(world, root, "Panel", new Vector2(1f, 1f), new Vector2(-14f, -14f), new Vector2(640f, 540f), new Color(0.08f, 0.07f, 0.06f, 0.72f), new Vector2(1f, 1f));
         float y = -14f;
         Label(world, panel, "Title", 16f, y, 530f, 30f, "<color=#FFC864FF>Sablemane</color> interface sample", 24f);
         y -= 38f;
         foreach (var (language, line) in Greetings)
         {
             Label(world, panel, language, 16f, y, 110f, 24f, $"<color=#D8B48AFF>{language}</color>", 17f);
-            Label(world, panel, language + " line", 120f, y, 430f, 24f, line, 17f);
+            Label(world, panel, language + " line", 120f, y, 510f, 24f, line, 16f);
             y -= 26f;
         }
         y -= 8f;

@@ -41,6 +41,14 @@ internal sealed class ScreenPainter : IUiPainter
         Raylib.DrawTexturePro(texture, source, ToRectangle(rect), Vector2.Zero, 0f, tint);
     }
 
+    public void Texture(Sablemane.Engine.RenderTexture texture, in UiRect rect, RColor tint)
+    {
+        var t = RenderTextures.Get(texture);
+        // render textures are kept bottom-up
+        var source = new Rectangle(0f, 0f, t.Width, -t.Height);
+        Raylib.DrawTexturePro(t, source, ToRectangle(rect), Vector2.Zero, 0f, tint);
+    }
+
     public void Fan(Picture? picture, in UiRect uvSpace, ReadOnlySpan<Vector2> fan, RColor tint)
     {
         if (fan.Length < 3) return;

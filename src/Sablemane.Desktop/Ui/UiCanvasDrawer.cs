@@ -74,6 +74,12 @@ internal sealed class UiCanvasDrawer
 
     private void DrawImage(UiImage image, UiRect r, IUiPainter painter)
     {
+        if (image.Texture != null)
+        {
+            var face = StateTint(image.GameObject, UiStyle.ToRaylib(image.Color));
+            if (face.A > 0) painter.Texture(image.Texture, r, face);
+            return;
+        }
         var picture = image.Picture;
         var colour = image.Color;
         if (picture is { Pixels: null })

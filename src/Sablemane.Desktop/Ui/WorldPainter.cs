@@ -33,6 +33,12 @@ internal sealed class WorldPainter : IUiPainter
         Quad(id, rect, uv, tint);
     }
 
+    public void Texture(Sablemane.Engine.RenderTexture texture, in UiRect rect, RColor tint)
+    {
+        // bottom-up like every render texture, so its v runs the other way
+        Quad(RenderTextures.Get(texture).Id, rect, new Vector4(0f, 1f, 1f, 0f), tint);
+    }
+
     public void Fan(Picture? picture, in UiRect uvSpace, ReadOnlySpan<Vector2> fan, RColor tint)
     {
         if (fan.Length < 3) return;

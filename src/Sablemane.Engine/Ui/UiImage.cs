@@ -6,6 +6,9 @@ public class UiImage : UiElement
     private float fill = 1f;
 
     public Picture? Picture { get; set; }
+
+    /// <summary>What a camera draws into (the minimap); when set it is shown in place of the picture.</summary>
+    public RenderTexture? Texture { get; set; }
     public Color Color { get; set; } = Color.White;
     public UiFillMethod FillMethod { get; set; } = UiFillMethod.None;
 
