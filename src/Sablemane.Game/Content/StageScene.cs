@@ -91,9 +91,12 @@ public static class StageScene
         go.AddComponent<QuestManager>();
         go.AddComponent<EnemyLocalize>();
         var population = go.AddComponent<DeathManager>();
-        population.splatPrefab = CollectibleModels.BloodSplatTemplate(world);
+        // every blow shows a splat, so the splat is where the blow is heard
+        var splat = CollectibleModels.BloodSplatTemplate(world);
+        splat.AddComponent<AudioSource>().Volume = 0.8f;
+        splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
+        population.splatPrefab = splat;
         go.SetActive(true);
-        _ = sounds;
         return go;
     }
 

@@ -51,5 +51,13 @@ public class StageRunTests
         Assert.Equal(0, world.Log.ErrorCount);
         var population = world.FindComponent<DeathManager>()!;
         Assert.InRange(population.splats.Count, 1, 60);
+        // blows are heard where their splats land, and the lion's strikes have their voice
+        var heard = (HeadlessAudioBackend)world.Audio.Backend;
+        int hits = 0;
+        foreach (var clip in SoundBank.Shared.Hits) hits += heard.CountOf(clip.Name);
+        Assert.True(hits > 0, "hits should be heard");
+        int roars = 0;
+        foreach (var clip in SoundBank.Shared.PlayerAttacks) roars += heard.CountOf(clip.Name);
+        Assert.True(roars > 0, "the player's attacks should be heard");
     }
 }
