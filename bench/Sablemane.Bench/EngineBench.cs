@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Sablemane.Engine;
 
@@ -33,17 +34,27 @@ internal static class EngineBench
         });
         int components = 0;
         for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
+        int objects = world.Objects.Count, contacts = world.Physics.ContactCount;
+        double enters = (double)(SumEnters(herd.Senses) - enters0) / m.Frames;
+        double searches = (double)(world.Navigation.SearchCount - searches0) / m.Frames;
+        double footfalls = (double)(SumFootfalls(herd.Chasers) - footfalls0) / m.Frames;
+
+        world.Scenes.Add("Empty", (World _) => { });
+        long t0 = Stopwatch.GetTimestamp();
+        world.Scenes.LoadNow("Empty");
+        double unload = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
 
         return new EngineResult
         {
             Animals = animals,
-            Objects = world.Objects.Count,
+            Objects = objects,
             Components = components,
             Frame = m,
-            TriggerEntersPerFrame = (double)(SumEnters(herd.Senses) - enters0) / m.Frames,
-            StandingContacts = world.Physics.ContactCount,
-            SearchesPerFrame = (double)(world.Navigation.SearchCount - searches0) / m.Frames,
-            FootfallsPerFrame = (double)(SumFootfalls(herd.Chasers) - footfalls0) / m.Frames,
+            TriggerEntersPerFrame = enters,
+            StandingContacts = contacts,
+            SearchesPerFrame = searches,
+            FootfallsPerFrame = footfalls,
+            UnloadMillis = unload,
         };
     }
 

@@ -11,4 +11,7 @@ internal sealed class EngineResult
     public required int StandingContacts { get; init; }
     public required double SearchesPerFrame { get; init; }
     public required double FootfallsPerFrame { get; init; }
+
+    /// <summary>Milliseconds to tear the whole herd scene down (a scene change), which must grow linearly too.</summary>
+    public required double UnloadMillis { get; init; }
 }

@@ -14,7 +14,7 @@ internal static class Report
     public static void PrintTable(List<EngineResult> results, List<StageResult> stages)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("animals  objects  µs/frame  µs/animal  bytes/frame  mean B/f  warm B/f  gen0 |  physics  nav+ui*   anim*  updates    other | enters/f  contacts  searches/f");
+        sb.AppendLine("animals  objects  µs/frame  µs/animal  bytes/frame  mean B/f  warm B/f  gen0 |  physics  nav+ui*   anim*  updates    other | enters/f  contacts  searches/f  unload ms");
         foreach (var r in results)
         {
             var m = r.Frame;
@@ -22,7 +22,7 @@ internal static class Report
             sb.AppendLine(
                 $"{r.Animals,7}  {r.Objects,7}  {m.MicrosPerFrame,8:F1}  {m.MicrosPerFrame / r.Animals,9:F3}  {m.BytesPerFrame,11:F1}  {m.MeanBytesPerFrame,8:F1}  {m.WarmBytesPerFrame,8:F1}  {m.Gen0Collections,4} | " +
                 $"{p.Physics,8:F1} {p.Navigation,8:F1} {p.Animation,8:F1} {p.Updates,8:F1} {p.Other,8:F1} | " +
-                $"{r.TriggerEntersPerFrame,8:F1}  {r.StandingContacts,8}  {r.SearchesPerFrame,10:F2}");
+                $"{r.TriggerEntersPerFrame,8:F1}  {r.StandingContacts,8}  {r.SearchesPerFrame,10:F2}  {r.UnloadMillis,9:F2}");
         }
         sb.AppendLine();
         sb.AppendLine("bytes/frame by phase:  physics  nav+ui*   anim*  updates    other");
@@ -48,7 +48,8 @@ internal static class Report
             if (stage.Frame is { } s)
                 sb.AppendLine($"{StageBench.Label(stage)} ({stage.Source}): {stage.Objects} objects, {stage.Components} components: {s.MicrosPerFrame:F1} µs/frame, " +
                               $"{s.BytesPerFrame:F1} bytes/frame (mean {s.MeanBytesPerFrame:F1}, warm-up {s.WarmBytesPerFrame:F1}), {s.Gen0Collections} gen0 collections, " +
-                              $"{stage.WarningsLogged} warnings and {stage.ErrorsLogged} errors logged while timed");
+                              $"{stage.WarningsLogged} warnings and {stage.ErrorsLogged} errors logged while timed; " +
+                              $"built in {stage.LoadMillis:F0} ms, torn down in {stage.UnloadMillis:F1} ms");
             else
                 sb.AppendLine($"full Stage: skipped ({stage.Skipped})");
         }
@@ -85,6 +86,7 @@ internal static class Report
             w.WriteNumber("standingContacts", r.StandingContacts);
             w.WriteNumber("searchesPerFrame", Round(r.SearchesPerFrame));
             w.WriteNumber("footfallEventsPerFrame", Round(r.FootfallsPerFrame));
+            w.WriteNumber("unloadMillis", Round(r.UnloadMillis));
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -115,6 +117,8 @@ internal static class Report
                 WriteFrame(w, s);
                 w.WriteNumber("warningsLogged", stage.WarningsLogged);
                 w.WriteNumber("errorsLogged", stage.ErrorsLogged);
+                w.WriteNumber("loadMillis", Round(stage.LoadMillis));
+                w.WriteNumber("unloadMillis", Round(stage.UnloadMillis));
             }
             else
             {

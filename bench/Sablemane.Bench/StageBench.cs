@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using System.Reflection;
 using Sablemane.Engine;
 
@@ -36,24 +37,35 @@ internal static class StageBench
 
         try
         {
+            long l0 = Stopwatch.GetTimestamp();
             if (!world.Scenes.LoadNow(StageName)) return Skip(source, "the Stage scene did not load");
+            double load = Stopwatch.GetElapsedTime(l0).TotalMilliseconds;
             int warnings = 0, errors = 0;
             var m = FrameMeter.Run(world, null, settings, () =>
             {
                 warnings = world.Log.WarningCount;
                 errors = world.Log.ErrorCount;
             });
-            int components = 0;
+            int components = 0, objects = world.Objects.Count;
             for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
+            int warned = world.Log.WarningCount - warnings, failed = world.Log.ErrorCount - errors;
+
+            const string empty = "Bench (empty)";
+            world.Scenes.Add(empty, (World _) => { });
+            long u0 = Stopwatch.GetTimestamp();
+            world.Scenes.LoadNow(empty);
+            double unload = Stopwatch.GetElapsedTime(u0).TotalMilliseconds;
             return new StageResult
             {
                 Source = source,
                 Bot = bot,
                 Frame = m,
-                Objects = world.Objects.Count,
+                Objects = objects,
                 Components = components,
-                WarningsLogged = world.Log.WarningCount - warnings,
-                ErrorsLogged = world.Log.ErrorCount - errors,
+                WarningsLogged = warned,
+                ErrorsLogged = failed,
+                LoadMillis = load,
+                UnloadMillis = unload,
             };
         }
         catch (Exception e)

@@ -12,5 +12,9 @@ internal sealed class StageResult
     public int Components { get; init; }
     public int WarningsLogged { get; init; }
     public int ErrorsLogged { get; init; }
+
+    /// <summary>Milliseconds to build the scene (loaded at once) and to tear it down again.</summary>
+    public double LoadMillis { get; init; }
+    public double UnloadMillis { get; init; }
     public string? Skipped { get; init; }
 }
