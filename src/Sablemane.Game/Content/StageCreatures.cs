@@ -141,6 +141,7 @@ public static class StageCreatures
 
         // child 1: the senses
         var senses = world.CreateObject("Detection", parent: root.Transform);
+        senses.Transform.LocalPosition = Vector3.Zero;
         senses.Layer = Layers.Trigger;
         var sphere = senses.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;

@@ -57,6 +57,7 @@ public static class StagePlayer
         attacker.sphere = sphere;
 
         var music = world.CreateObject("Fight Music", parent: root.Transform);
+        music.Transform.LocalPosition = Vector3.Zero;
         music.AddComponent<SliderEnabler>();
 
         controller.attack = 3;
