@@ -9,6 +9,9 @@ public sealed class DrawStats
     public int ShadowCasters { get; internal set; }
     public int Culled { get; internal set; }
 
+    /// <summary>Renderers the main views drew with their coarser mesh.</summary>
+    public int Coarse { get; internal set; }
+
     internal void Reset()
     {
         DrawCalls = 0;
@@ -16,5 +19,6 @@ public sealed class DrawStats
         Instances = 0;
         ShadowCasters = 0;
         Culled = 0;
+        Coarse = 0;
     }
 }

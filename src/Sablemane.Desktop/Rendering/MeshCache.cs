@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using EMesh = Sablemane.Engine.Mesh;
 using RlMesh = Raylib_cs.Mesh;
@@ -7,6 +8,9 @@ namespace Sablemane.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the game's meshes, uploaded the first time a mesh is drawn and again only when its
 /// version changes. Meshes nobody has drawn for a while are let go, so scene changes do not pile up.
+/// The shadow pass gets a copy of its own with positions only and each corner shared by all its faces:
+/// faceted meshes repeat every corner per face for their normals and colours, which depth does not need,
+/// and this machine pays for every vertex it shades.
 /// </summary>
 public sealed class MeshCache : IDisposable
 {
@@ -20,23 +24,29 @@ public sealed class MeshCache : IDisposable
 
     private const long ForgetAfterFrames = 1800;
     private readonly Dictionary<EMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EMesh, Entry> depthEntries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EMesh> stale = new();
     private long frame;
 
     public int Count => entries.Count;
     public int Uploads { get; private set; }
 
-    public Entry Get(EMesh mesh)
+    public Entry Get(EMesh mesh) => Get(entries, mesh, depthOnly: false);
+
+    /// <summary>The positions-only, welded copy for drawing depth.</summary>
+    public Entry GetDepth(EMesh mesh) => Get(depthEntries, mesh, depthOnly: true);
+
+    private Entry Get(Dictionary<EMesh, Entry> table, EMesh mesh, bool depthOnly)
     {
-        if (!entries.TryGetValue(mesh, out var e))
+        if (!table.TryGetValue(mesh, out var e))
         {
             e = new Entry { Version = int.MinValue };
-            entries.Add(mesh, e);
+            table.Add(mesh, e);
         }
         if (e.Version != mesh.Version)
         {
             Unload(e);
-            Upload(mesh, e);
+            if (depthOnly) UploadDepth(mesh, e); else Upload(mesh, e);
             e.Version = mesh.Version;
         }
         e.LastUsed = frame;
@@ -48,13 +58,62 @@ public sealed class MeshCache : IDisposable
     {
         frame++;
         if (frame % 600 != 0) return;
+        Forget(entries);
+        Forget(depthEntries);
+    }
+
+    private void Forget(Dictionary<EMesh, Entry> table)
+    {
         stale.Clear();
-        foreach (var (mesh, e) in entries)
+        foreach (var (mesh, e) in table)
             if (frame - e.LastUsed > ForgetAfterFrames) stale.Add(mesh);
         foreach (var mesh in stale)
         {
-            Unload(entries[mesh]);
-            entries.Remove(mesh);
+            Unload(table[mesh]);
+            table.Remove(mesh);
+        }
+    }
+
+    /// <summary>Corners at the same place become one vertex; the triangles keep their order and their corners' order.</summary>
+    public static (Vector3[] Positions, int[] Indices) Weld(Vector3[] vertices, int[] indices)
+    {
+        var index = new Dictionary<Vector3, int>(vertices.Length);
+        var positions = new List<Vector3>(vertices.Length / 2 + 1);
+        var remapped = new int[indices.Length];
+        for (int i = 0; i < indices.Length; i++)
+        {
+            var v = vertices[indices[i]];
+            if (!index.TryGetValue(v, out int k)) { k = positions.Count; positions.Add(v); index.Add(v, k); }
+            remapped[i] = k;
+        }
+        return (positions.ToArray(), remapped);
+    }
+
+    private unsafe void UploadDepth(EMesh mesh, Entry e)
+    {
+        Uploads++;
+        if (mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
+        var (verts, indices) = Weld(mesh.Vertices, mesh.Indices);
+        var parts = MeshSplitter.Split(indices, verts.Length);
+        e.Parts = new RlMesh[parts.Count];
+        e.PartTriangles = new int[parts.Count];
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var part = parts[p];
+            int n = part.SourceVertex.Length;
+            var rm = new RlMesh(n, part.Indices.Length / 3);
+            rm.AllocVertices();
+            rm.AllocIndices();
+            var pos = new Span<float>(rm.Vertices, n * 3);
+            for (int i = 0; i < n; i++)
+            {
+                var v = verts[part.SourceVertex[i]];
+                pos[i * 3] = v.X; pos[i * 3 + 1] = v.Y; pos[i * 3 + 2] = v.Z;
+            }
+            part.Indices.AsSpan().CopyTo(new Span<ushort>(rm.Indices, part.Indices.Length));
+            Raylib.UploadMesh(&rm, false);
+            e.Parts[p] = rm;
+            e.PartTriangles[p] = part.Indices.Length / 3;
         }
     }
 
@@ -88,7 +147,7 @@ public sealed class MeshCache : IDisposable
                 int s = part.SourceVertex[i];
                 var v = verts[s];
                 pos[i * 3] = v.X; pos[i * 3 + 1] = v.Y; pos[i * 3 + 2] = v.Z;
-                var nv = s < normals.Length ? normals[s] : System.Numerics.Vector3.UnitY;
+                var nv = s < normals.Length ? normals[s] : Vector3.UnitY;
                 nor[i * 3] = nv.X; nor[i * 3 + 1] = nv.Y; nor[i * 3 + 2] = nv.Z;
                 if (colors != null && s < colors.Length)
                 {
@@ -117,6 +176,8 @@ public sealed class MeshCache : IDisposable
     public void Dispose()
     {
         foreach (var e in entries.Values) Unload(e);
+        foreach (var e in depthEntries.Values) Unload(e);
         entries.Clear();
+        depthEntries.Clear();
     }
 }

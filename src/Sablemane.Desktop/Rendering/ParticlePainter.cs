@@ -24,17 +24,14 @@ internal sealed class ParticlePainter
     private readonly Dictionary<ParticleEffect, int> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Burst> bursts = new();
     private readonly Stack<Burst> spare = new();
-    private readonly List<ParticleEffect> effects = new();
     private readonly List<ParticleEffect> gone = new();
     private uint nextSeed = 0x9E3779B9u;
 
     public int LiveBursts => bursts.Count;
 
-    /// <summary>Starts a burst for every play since the last look.</summary>
-    public void Update(World world)
+    /// <summary>Starts a burst for every play since the last look; <paramref name="effects"/> are the scene's running effects.</summary>
+    public void Update(World world, List<ParticleEffect> effects)
     {
-        effects.Clear();
-        world.FindComponents(effects);
         float now = world.Clock.Time;
         for (int i = 0; i < effects.Count; i++)
         {

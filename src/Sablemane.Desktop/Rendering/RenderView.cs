@@ -28,6 +28,9 @@ public sealed class RenderView
     public float FogStart { get; internal set; }
     public float FogEnd { get; internal set; }
 
+    /// <summary>Pixels a unit spans one unit in front of the eye (0 for orthographic views, which are not size-culled).</summary>
+    public float FocalPixels { get; internal set; }
+
     /// <summary>Fills the view for a camera; fog and draw distance follow the scene's settings and the quality level.</summary>
     public void Set(Camera camera, int width, int height, RenderSettings settings, QualityProfile quality)
     {
@@ -59,6 +62,7 @@ public sealed class RenderView
         DrawDistance = camera.Orthographic ? float.PositiveInfinity : draw;
         DetailDistance = camera.Orthographic ? float.PositiveInfinity : MathF.Min(quality.DetailDistance, draw);
         far = MathF.Max(far, near + 1f);
+        FocalPixels = camera.Orthographic ? 0f : Height * 0.5f / MathF.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * MathF.PI / 360f);
         View = CoordinateSpace.View(Eye, Forward, Up);
         Projection = camera.Orthographic
             ? CoordinateSpace.Orthographic(2f * camera.OrthographicSize * aspect, 2f * camera.OrthographicSize, near, far)

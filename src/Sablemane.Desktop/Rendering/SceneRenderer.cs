@@ -41,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
+    private readonly List<ParticleEffect> effects = new();
     private readonly Dictionary<MeshRenderer, RendererInfo> infos = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> forget = new();
     private readonly RenderView view = new();
@@ -75,13 +76,10 @@ public sealed class SceneRenderer : IDisposable
         var settings = world.Render;
         var quality = QualityProfile.For(settings.QualityLevel);
 
-        renderers.Clear();
-        world.FindComponents(renderers);
-        var light = FindSun(world);
-        particles.Update(world);
+        Gather(world);
+        var light = FindSun();
+        particles.Update(world, effects);
 
-        cameras.Clear();
-        world.FindComponents(cameras);
         for (int i = 0; i < cameras.Count; i++)
         {
             var cam = cameras[i];
@@ -172,10 +170,34 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private Light? FindSun(World world)
+    /// <summary>Everything the frame draws from, in one walk over the scene instead of one per kind of component.</summary>
+    private void Gather(World world)
     {
+        renderers.Clear();
+        cameras.Clear();
         lights.Clear();
-        world.FindComponents(lights);
+        effects.Clear();
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            var components = go.Components;
+            for (int c = 0; c < components.Count; c++)
+            {
+                switch (components[c])
+                {
+                    case MeshRenderer r: renderers.Add(r); break;
+                    case Camera cam: cameras.Add(cam); break;
+                    case Light l: lights.Add(l); break;
+                    case ParticleEffect e: effects.Add(e); break;
+                }
+            }
+        }
+    }
+
+    private Light? FindSun()
+    {
         for (int i = 0; i < lights.Count; i++) if (lights[i].IsRunning) return lights[i];
         return null;
     }
@@ -214,14 +236,18 @@ public sealed class SceneRenderer : IDisposable
         var lightFrustum = Frustum.FromMatrix(lightClip);
 
         casters.Begin();
+        float texel = shadowMap.TexelWorld;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.CastShadows || !r.IsRunning || r.Mesh == null) continue;
             var info = Info(r);
             if (!lightFrustum.Intersects(info.Center, info.Radius)) continue;
-            if (Vector3.DistanceSquared(info.Center, view.Eye) > Sq(distance * 1.5f + info.Radius)) continue;
-            casters.Add(new BatchSet.Key(r.Mesh, null, false), info.RenderModel);
+            float away = Vector3.Distance(info.Center, view.Eye);
+            if (away > distance * 1.5f + info.Radius) continue;
+            var mesh = LevelOfDetail.ForShadow(r, away, info.Radius, texel);
+            if (mesh == null) continue;
+            casters.Add(new BatchSet.Key(mesh, null, false), info.RenderModel);
             Stats.ShadowCasters++;
         }
 
@@ -232,13 +258,12 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
-            var entry = meshes.Get(b.Key.Mesh);
+            var entry = meshes.GetDepth(b.Key.Mesh);
             DrawParts(entry, b, depth.Material, depthInstanced.Material);
         }
         End3D();
         EndTextureMode();
 
-        float texel = shadowMap.TexelWorld;
         lighting.ShadowMode = light.Shadows == LightShadows.Soft && quality.SoftShadows ? 2 : 1;
         lighting.ShadowTexel = 1f / shadowMap.Size;
         lighting.ShadowBias = 2f * texel / shadowMap.DepthRange;
@@ -277,11 +302,19 @@ public sealed class SceneRenderer : IDisposable
             var info = Info(r);
             float limit = info.Radius < QualityProfile.DetailRadius ? v.DetailDistance : v.DrawDistance;
             if (r.MaxDrawDistance > 0f) limit = MathF.Min(limit, r.MaxDrawDistance);
-            if (Vector3.DistanceSquared(info.Center, v.Eye) > Sq(limit + info.Radius) || !v.Frustum.Intersects(info.Center, info.Radius))
+            float away = Vector3.Distance(info.Center, v.Eye);
+            if (away > limit + info.Radius || !v.Frustum.Intersects(info.Center, info.Radius))
             {
                 Stats.Culled++;
                 continue;
             }
+            mesh = LevelOfDetail.ForView(r, away, info.Radius, v.FocalPixels);
+            if (mesh == null)
+            {
+                Stats.Culled++;
+                continue;
+            }
+            if (!ReferenceEquals(mesh, r.Mesh)) Stats.Coarse++;
             var mat = r.Material ?? fallback;
             if (mat.Transparent)
             {

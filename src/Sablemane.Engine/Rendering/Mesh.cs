@@ -25,6 +25,12 @@ public sealed class Mesh
     public Vector3 BoundsMax { get; private set; }
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// The same outline in fewer triangles and without paint, which the host may draw the sun's shadow
+    /// with instead (null: this mesh itself).
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
     public float BoundsRadius => (BoundsMax - BoundsMin).Length() * 0.5f;
 

@@ -27,4 +27,10 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Drawn only when the camera is nearer than this (0: always, subject to the quality's draw distance).</summary>
     public float MaxDrawDistance { get; set; }
+
+    /// <summary>A coarser mesh of the same shape, drawn instead of <see cref="Mesh"/> once the camera is farther than <see cref="LodDistance"/> from the renderer's bounds.</summary>
+    public Mesh? LodMesh { get; set; }
+
+    /// <summary>Where <see cref="LodMesh"/> takes over (0: never).</summary>
+    public float LodDistance { get; set; }
 }
