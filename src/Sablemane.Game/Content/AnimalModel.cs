@@ -8,21 +8,29 @@ namespace Sablemane.Game.Content;
 /// eyes, ears), tail and four two-part legs, plus what the kind is known by (mane, crest, horns, tusks,
 /// trunk, ossicones, beard, tail tuft). Each moving part hangs from a pivot that carries no scale, so
 /// the rig can turn it without skewing what hangs below; the solids themselves are scaled leaves.
-/// The model stands on its object's origin facing +z.
+/// The model stands on its object's origin facing +z. Seen from afar, each solid is drawn with its coarse
+/// twin, from a distance that grows with its size so the switch happens where it is a few dozen pixels.
 /// </summary>
 public static class AnimalModel
 {
+    /// <summary>Never nearer than this does a solid go coarse, whatever its size: the near field keeps its facets.</summary>
+    public const float NearestCoarse = 25f;
+
+    /// <summary>Distance per unit of a solid's size at which it goes coarse (about 24 pixels across at 720 lines).</summary>
+    public const float CoarsePerSize = 29f;
+
     /// <summary>
     /// Builds the model as a child named <paramref name="name"/> of <paramref name="parent"/> and returns
-    /// the rig on it. The model's own object is where the animal's animator belongs.
+    /// the rig on it. The model's own object is where the animal's animator belongs. Without
+    /// <paramref name="coarseWhenFar"/> every solid keeps its full detail at any distance (the player's own animal).
     /// </summary>
-    public static AnimalRig Build(World world, AnimalKind kind, Transform parent, string name = "Model")
+    public static AnimalRig Build(World world, AnimalKind kind, Transform parent, string name = "Model", bool coarseWhenFar = true)
     {
         var root = world.CreateObject(name, Vector3.Zero, parent);
         root.Transform.LocalPosition = Vector3.Zero;
         root.Transform.LocalRotation = Quaternion.Identity;
         var rig = root.AddComponent<AnimalRig>();
-        var b = new Builder(world, kind, rig);
+        var b = new Builder(world, kind, rig, coarseWhenFar);
         b.Assemble(root.Transform);
         rig.WalkSpeed = kind.Stats.WalkSpeed;
         rig.RunSpeed = kind.Stats.RunSpeed;
@@ -42,10 +50,11 @@ public static class AnimalModel
         private readonly AnimalRig rig;
         private readonly AnimalMaterials mats;
         private readonly CoatPaint paint;
-        private readonly bool painted, headPainted;
+        private readonly bool painted, headPainted, coarseWhenFar;
 
-        public Builder(World world, AnimalKind kind, AnimalRig rig)
+        public Builder(World world, AnimalKind kind, AnimalRig rig, bool coarseWhenFar)
         {
+            this.coarseWhenFar = coarseWhenFar;
             this.world = world;
             this.kind = kind;
             d = kind.Body;
@@ -203,21 +212,26 @@ public static class AnimalModel
         /// <summary>A solid in the coat: painted with the kind's markings, or plain and listed as wearing the coat material.</summary>
         private GameObject Coat(string name, Transform parent, Primitive shape, bool withPaint, Vector3 at, Vector3 scale, Quaternion? rotation = null)
         {
-            if (withPaint) return Solid(name, parent, shape, mats.Painted, at, scale, rotation, PrimitiveMeshes.Painted(shape, paint)).GameObject;
+            if (withPaint) return Solid(name, parent, shape, mats.Painted, at, scale, rotation, withPaint: true).GameObject;
             var r = Solid(name, parent, shape, mats.Coat, at, scale, rotation);
             rig.CoatRenderers.Add(r);
             return r.GameObject;
         }
 
-        private MeshRenderer Solid(string name, Transform parent, Primitive shape, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null, Mesh? mesh = null)
+        private MeshRenderer Solid(string name, Transform parent, Primitive shape, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null, bool withPaint = false)
         {
             var go = world.CreateObject(name, Vector3.Zero, parent);
             go.Transform.LocalPosition = at;
             go.Transform.LocalRotation = rotation ?? Quaternion.Identity;
             go.Transform.LocalScale = scale;
             var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = mesh ?? PrimitiveMeshes.Get(shape);
+            r.Mesh = withPaint ? PrimitiveMeshes.Painted(shape, paint) : PrimitiveMeshes.Get(shape);
             r.Material = material;
+            if (coarseWhenFar)
+            {
+                r.LodMesh = withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape);
+                r.LodDistance = MathF.Max(NearestCoarse, CoarsePerSize * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+            }
             return r;
         }
 

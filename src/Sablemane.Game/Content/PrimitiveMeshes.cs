@@ -7,48 +7,64 @@ namespace Sablemane.Game.Content;
 /// The unit solids, each made once and shared by every part of every animal and item in every scene,
 /// so the host draws all legs of one colour as one instanced batch. Plain solids are white (the
 /// material gives the colour); painted ones carry a coat's markings in their vertex colours and are
-/// made once per distinct paint.
+/// made once per distinct paint. Each also comes coarse, with fewer facets, for animals seen from afar,
+/// and a painted one casts its shadow as the plain solid of the same outline.
 /// </summary>
 public static class PrimitiveMeshes
 {
     private static readonly object Gate = new();
-    private static readonly Dictionary<Primitive, Mesh> Plain = new();
-    private static readonly Dictionary<(Primitive, CoatPaint), Mesh> Paints = new();
+    private static readonly Dictionary<(Primitive, bool Coarse), Mesh> Plain = new();
+    private static readonly Dictionary<(Primitive, CoatPaint, bool Coarse), Mesh> Paints = new();
 
     /// <summary>Share of the hoof at the bottom of a <see cref="Primitive.HoofSegment"/>.</summary>
     public const float HoofShare = 0.14f;
 
-    public static Mesh Get(Primitive shape)
-    {
-        lock (Gate)
-        {
-            if (!Plain.TryGetValue(shape, out var mesh))
-            {
-                var grey = new Color(0.25f, 0.25f, 0.25f);
-                mesh = Make(shape, painted: false, p => shape == Primitive.HoofSegment && p.Y < -1f + HoofShare ? grey : Color.White);
-                Plain[shape] = mesh;
-            }
-            return mesh;
-        }
-    }
+    public static Mesh Get(Primitive shape) => Plainly(shape, coarse: false);
+
+    /// <summary>The solid with fewer facets, for when it is only a few dozen pixels on screen.</summary>
+    public static Mesh Coarse(Primitive shape) => Plainly(shape, coarse: true);
 
     /// <summary>A solid with a coat painted on; Sphere, Torso, Segment and HoofSegment take paint, the rest come plain.</summary>
-    public static Mesh Painted(Primitive shape, CoatPaint paint)
+    public static Mesh Painted(Primitive shape, CoatPaint paint) => WithPaint(shape, paint, coarse: false);
+
+    /// <summary>The painted solid with fewer facets and coarser markings.</summary>
+    public static Mesh CoarsePainted(Primitive shape, CoatPaint paint) => WithPaint(shape, paint, coarse: true);
+
+    private static Mesh Plainly(Primitive shape, bool coarse)
     {
-        if (shape is Primitive.Cube or Primitive.Cone or Primitive.Disc) return Get(shape);
+        // a box and a flat disc have nothing to spare
+        if (coarse && shape is Primitive.Cube or Primitive.Disc) coarse = false;
         lock (Gate)
         {
-            if (!Paints.TryGetValue((shape, paint), out var mesh))
+            if (!Plain.TryGetValue((shape, coarse), out var mesh))
             {
-                mesh = Make(shape, painted: true, p => PaintAt(shape, paint, p));
-                Paints[(shape, paint)] = mesh;
+                var grey = new Color(0.25f, 0.25f, 0.25f);
+                mesh = Make(shape, painted: false, coarse, p => shape == Primitive.HoofSegment && p.Y < -1f + HoofShare ? grey : Color.White);
+                Plain[(shape, coarse)] = mesh;
             }
             return mesh;
         }
     }
 
-    private static Mesh Make(Primitive shape, bool painted, Func<Vector3, Color> paint)
+    private static Mesh WithPaint(Primitive shape, CoatPaint paint, bool coarse)
     {
+        if (shape is Primitive.Cube or Primitive.Cone or Primitive.Disc) return Plainly(shape, coarse);
+        lock (Gate)
+        {
+            if (!Paints.TryGetValue((shape, paint, coarse), out var mesh))
+            {
+                mesh = Make(shape, painted: true, coarse, p => PaintAt(shape, paint, p));
+                // the shadow only shows the outline, which the plain solid has in far fewer triangles
+                mesh.ShadowMesh = Plainly(shape, coarse);
+                Paints[(shape, paint, coarse)] = mesh;
+            }
+            return mesh;
+        }
+    }
+
+    private static Mesh Make(Primitive shape, bool painted, bool coarse, Func<Vector3, Color> paint)
+    {
+        int sides = coarse ? 4 : 6;
         var b = new MeshBuilder();
         switch (shape)
         {
@@ -56,29 +72,31 @@ public static class PrimitiveMeshes
                 b.Box(Vector3.Zero, Vector3.One, Color.White);
                 break;
             case Primitive.Sphere:
-                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), 6, 8, d => paint(d * 0.5f));
+                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), coarse ? 4 : 6, coarse ? 6 : 8, d => paint(d * 0.5f));
                 break;
             case Primitive.Torso:
                 // built pole-up, then turned so the poles lie along z and the rings band the body's length
                 var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
                 var inner = new MeshBuilder();
-                inner.Ellipsoid(Vector3.Zero, new Vector3(0.5f), painted ? 16 : 6, painted ? 10 : 8, d => paint(Vector3.Transform(d, turn) * 0.5f));
+                // markings need rings along the body to show; a plain coat only needs the outline
+                int rings = painted ? (coarse ? 10 : 16) : (coarse ? 4 : 6), around = painted ? (coarse ? 6 : 10) : (coarse ? 6 : 8);
+                inner.Ellipsoid(Vector3.Zero, new Vector3(0.5f), rings, around, d => paint(Vector3.Transform(d, turn) * 0.5f));
                 var m = inner.Build("Torso");
-                return Rotated(m, turn, painted ? "Torso (painted)" : "Torso");
+                return Rotated(m, turn, Named(shape, painted, coarse));
             case Primitive.Segment:
-                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, 6, Color.White, bands: painted ? 6 : 1, paint: paint);
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, sides, Color.White, bands: painted ? (coarse ? 4 : 6) : 1, paint: paint);
                 break;
             case Primitive.HoofSegment when painted:
-                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, 6, Color.White, bands: 7, paint: paint);
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, sides, Color.White, bands: coarse ? 4 : 7, paint: paint);
                 break;
             case Primitive.HoofSegment:
                 // the plain leg carries its hoof as a short band of its own
                 float knee = -1f + HoofShare, rKnee = 0.4f + 0.1f * (1f - HoofShare);
-                b.Column(new Vector3(0f, knee, 0f), Vector3.Zero, rKnee, 0.5f, 6, Color.White, capBottom: false);
-                b.Column(new Vector3(0f, -1f, 0f), new Vector3(0f, knee, 0f), 0.4f, rKnee, 6, Color.White, paint: paint, capTop: false);
+                b.Column(new Vector3(0f, knee, 0f), Vector3.Zero, rKnee, 0.5f, sides, Color.White, capBottom: false);
+                b.Column(new Vector3(0f, -1f, 0f), new Vector3(0f, knee, 0f), 0.4f, rKnee, sides, Color.White, paint: paint, capTop: false);
                 break;
             case Primitive.Cone:
-                b.Column(Vector3.Zero, Vector3.UnitY, 0.5f, 0f, 6, Color.White);
+                b.Column(Vector3.Zero, Vector3.UnitY, 0.5f, 0f, sides, Color.White);
                 break;
             case Primitive.Disc:
                 for (int i = 0; i < 12; i++)
@@ -88,8 +106,11 @@ public static class PrimitiveMeshes
                 }
                 break;
         }
-        return b.Build(painted ? $"{shape} (painted)" : shape.ToString());
+        return b.Build(Named(shape, painted, coarse));
     }
+
+    private static string Named(Primitive shape, bool painted, bool coarse) =>
+        shape + (painted ? " (painted)" : "") + (coarse ? " (coarse)" : "");
 
     private static Mesh Rotated(Mesh m, Quaternion q, string name)
     {

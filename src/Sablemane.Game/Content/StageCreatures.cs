@@ -134,7 +134,8 @@ public static class StageCreatures
         root.AddComponent<MinimapItem>().Color = type == Creature.Type.Companion ? new Color(0.3f, 0.6f, 1f) : kind.IsHostile ? new Color(0.9f, 0.2f, 0.15f) : new Color(0.95f, 0.85f, 0.3f);
 
         // child 0: the model, with its animator and the damager its strikes call
-        var model = AnimalModel.Build(world, kind, root.Transform).GameObject;
+        // the companions stay at the player's side, in full detail like the player's own animal
+        var model = AnimalModel.Build(world, kind, root.Transform, coarseWhenFar: type != Creature.Type.Companion).GameObject;
         var anim = model.GetComponent<Animator>() ?? model.AddComponent<Animator>();
         anim.Controller = AnimationControllers.Creature(kind.Name, strikeLength: 0.7f + height * 0.1f);
         model.AddComponent<CreatureDamager>().damage = s.Damage;

@@ -35,8 +35,9 @@ public static class StagePlayer
         trigger.Center = new Vector3(0f, 0.8f, 0f);
 
         // children in the order the game relies on: the models first, then the volumes
-        var lion = AnimalModel.Build(world, AnimalKinds.Lion, root.Transform, "Lion").GameObject;
-        var lioness = AnimalModel.Build(world, AnimalKinds.Lioness, root.Transform, "Lioness").GameObject;
+        // the player's animal is always in the foreground: it never goes coarse
+        var lion = AnimalModel.Build(world, AnimalKinds.Lion, root.Transform, "Lion", coarseWhenFar: false).GameObject;
+        var lioness = AnimalModel.Build(world, AnimalKinds.Lioness, root.Transform, "Lioness", coarseWhenFar: false).GameObject;
         bool female = Prefs.GetInt("Character") == 1;
         var shown = female ? lioness : lion;
         (female ? lion : lioness).SetActive(false);
