@@ -19,6 +19,7 @@ internal sealed class RecordingPainter : IUiPainter
     public void Fill(in UiRect rect, RColor colour) => Calls.Add(new("fill", current, rect, colour));
     public void RoundedFill(in UiRect rect, float radius, RColor colour) => Calls.Add(new("fill", current, rect, colour));
     public void Picture(Picture? picture, in UiRect rect, Vector4 uv, RColor tint) => Calls.Add(new("picture", current, rect, tint, Picture: picture, Uv: uv));
+    public void Texture(Sablemane.Engine.RenderTexture texture, in UiRect rect, RColor tint) => Calls.Add(new("texture", current, rect, tint));
     public void Fan(Picture? picture, in UiRect uvSpace, ReadOnlySpan<Vector2> fan, RColor tint) => Calls.Add(new("fan", current, uvSpace, tint, Picture: picture, Points: fan.Length));
     public void Text(string text, in UiRect rect, float size, RColor colour, Vector2 alignment, bool wrap) => Calls.Add(new("text", current, rect, colour, text, Size: size, Alignment: alignment));
     public void Label(UiLabel label, in UiRect rect, float size, Vector2 alignment, float fade) =>

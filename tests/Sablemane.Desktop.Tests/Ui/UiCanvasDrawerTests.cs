@@ -87,6 +87,20 @@ public sealed class UiCanvasDrawerTests
     }
 
     [Fact]
+    public void An_image_showing_a_camera_texture_draws_the_texture_whole_over_its_rect_instead_of_its_picture()
+    {
+        var scene = new UiDrawScene();
+        var map = scene.Add<UiImage>(10, 10, 180, 180);
+        map.Picture = Picture.Solid("unused", Color.Red);
+        map.Texture = new RenderTexture("Minimap", 256, 256);
+
+        var call = scene.Draw().Of(map).Single();
+        Assert.Equal("texture", call.Kind);
+        Assert.Equal(180f, call.Rect.Width, 3);
+        Assert.Equal(new RColor(255, 255, 255, 255), call.Colour);
+    }
+
+    [Fact]
     public void A_label_is_drawn_at_the_canvas_scale_with_its_alignment_and_an_empty_or_clear_one_not_at_all()
     {
         var scene = new UiDrawScene(scale: 0.5f);

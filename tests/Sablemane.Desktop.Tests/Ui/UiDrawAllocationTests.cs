@@ -15,6 +15,7 @@ public sealed class UiDrawAllocationTests
         public void Fill(in UiRect rect, RColor colour) => Calls++;
         public void RoundedFill(in UiRect rect, float radius, RColor colour) => Calls++;
         public void Picture(Picture? picture, in UiRect rect, Vector4 uv, RColor tint) => Calls++;
+        public void Texture(Sablemane.Engine.RenderTexture texture, in UiRect rect, RColor tint) => Calls++;
         public void Fan(Picture? picture, in UiRect uvSpace, ReadOnlySpan<Vector2> fan, RColor tint) => Calls++;
         public void Text(string text, in UiRect rect, float size, RColor colour, Vector2 alignment, bool wrap) => Calls++;
         public void Label(UiLabel label, in UiRect rect, float size, Vector2 alignment, float fade) => Calls += label.Runs.Count;
