@@ -9,7 +9,9 @@ namespace Sablemane.Game.Content;
 /// trunk, ossicones, beard, tail tuft). Each moving part hangs from a pivot that carries no scale, so
 /// the rig can turn it without skewing what hangs below; the solids themselves are scaled leaves.
 /// The model stands on its object's origin facing +z. Seen from afar, each solid is drawn with its coarse
-/// twin, from a distance that grows with its size so the switch happens where it is a few dozen pixels.
+/// twin, from a distance that grows with its size so the switch happens where it is a few dozen pixels;
+/// farther still the rig swaps the whole animal for one merged mesh of its standing pose (see
+/// <see cref="AnimalRig.FarFrom"/>), which rides on the body so a far death still rolls and sinks.
 /// </summary>
 public static class AnimalModel
 {
@@ -32,6 +34,7 @@ public static class AnimalModel
         var rig = root.AddComponent<AnimalRig>();
         var b = new Builder(world, kind, rig, coarseWhenFar);
         b.Assemble(root.Transform);
+        if (coarseWhenFar) b.AddFarBody();
         rig.WalkSpeed = kind.Stats.WalkSpeed;
         rig.RunSpeed = kind.Stats.RunSpeed;
         rig.LegLength = kind.Body.LegLength;
@@ -42,8 +45,15 @@ public static class AnimalModel
         return rig;
     }
 
+    private static readonly object FarGate = new();
+    private static readonly Dictionary<string, Mesh> FarBodies = new(StringComparer.Ordinal);
+
+    /// <summary>Solids smaller than this share of the animal's length or height (eyes, nostrils) are left out of the far mesh.</summary>
+    private const float FarSmallest = 0.06f;
+
     private sealed class Builder
     {
+        private readonly List<(MeshRenderer Renderer, Primitive Shape, bool Painted)> solids = new();
         private readonly World world;
         private readonly AnimalKind kind;
         private readonly AnimalBody d;
@@ -227,12 +237,71 @@ public static class AnimalModel
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = withPaint ? PrimitiveMeshes.Painted(shape, paint) : PrimitiveMeshes.Get(shape);
             r.Material = material;
+            solids.Add((r, shape, withPaint));
             if (coarseWhenFar)
             {
+                rig.NearRenderers.Add(r);
                 r.LodMesh = withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape);
                 r.LodDistance = MathF.Max(NearestCoarse, CoarsePerSize * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
             }
             return r;
+        }
+
+        /// <summary>
+        /// The far stand-in: a child of the body drawing every solid but the smallest, in its standing pose and
+        /// at the far level, merged into one mesh per kind with the materials' colours baked in.
+        /// </summary>
+        public void AddFarBody()
+        {
+            var body = rig.Body!;
+            var go = world.CreateObject("Far Body", Vector3.Zero, body);
+            go.Transform.LocalPosition = Vector3.Zero;
+            go.Transform.LocalRotation = Quaternion.Identity;
+            var r = go.AddComponent<MeshRenderer>();
+            lock (FarGate)
+            {
+                if (!FarBodies.TryGetValue(kind.Name, out var mesh))
+                {
+                    mesh = FarMesh(body);
+                    FarBodies[kind.Name] = mesh;
+                }
+                r.Mesh = mesh;
+            }
+            // the colours are in the vertices; the kind's white markings material carries them
+            r.Material = mats.Painted;
+            r.Enabled = false;
+            rig.FarRenderer = r;
+        }
+
+        private Mesh FarMesh(Transform body)
+        {
+            Matrix4x4.Invert(body.WorldMatrix, out var toBody);
+            float smallest = FarSmallest * MathF.Max(d.BodyLength, d.Height);
+            var verts = new List<Vector3>();
+            var norms = new List<Vector3>();
+            var cols = new List<Color>();
+            var idx = new List<int>();
+            foreach (var (r, shape, withPaint) in solids)
+            {
+                var scale = r.Transform.LocalScale;
+                if (MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < smallest) continue;
+                var part = PrimitiveMeshes.Far(shape, withPaint ? paint : null);
+                var m = r.Transform.WorldMatrix * toBody;
+                Matrix4x4.Invert(m, out var inv);
+                var normalTurn = Matrix4x4.Transpose(inv);
+                var tint = r.Material!.Color;
+                int first = verts.Count;
+                for (int i = 0; i < part.Vertices.Length; i++)
+                {
+                    verts.Add(Vector3.Transform(part.Vertices[i], m));
+                    norms.Add(Vector3.Normalize(Vector3.TransformNormal(part.Normals[i], normalTurn)));
+                    var c = part.Colors != null ? part.Colors[i] : Color.White;
+                    cols.Add(new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A));
+                }
+                foreach (int i in part.Indices) idx.Add(first + i);
+            }
+            var far = new Mesh($"{kind.Name} (far)", verts.ToArray(), idx.ToArray(), norms.ToArray(), cols.ToArray());
+            return far;
         }
 
         private static Quaternion RotX(float deg) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, deg * MathX.Deg2Rad);

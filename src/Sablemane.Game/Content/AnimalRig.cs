@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sablemane.Engine;
 
 namespace Sablemane.Game.Content;
@@ -40,6 +41,33 @@ public sealed class AnimalRig : Component
     private float deathSide = 1f;
 
     public List<MeshRenderer> CoatRenderers { get; private set; } = new();
+
+    /// <summary>
+    /// Beyond this distance from the main camera the animal is drawn as its one merged far body and only
+    /// the body is posed: its legs would be a few pixels, and the near solids cost a draw each.
+    /// </summary>
+    public const float FarFrom = 70f;
+
+    // an animal standing on the line would otherwise flicker between the two
+    private const float FarGive = 4f;
+
+    private sealed class EyeCache
+    {
+        public long Frame = -1;
+        public Transform? Eye;
+    }
+
+    private static readonly ConditionalWeakTable<World, EyeCache> Eyes = new();
+    private bool far;
+
+    /// <summary>The solids hidden while far; set by the model as it is built.</summary>
+    internal List<MeshRenderer> NearRenderers { get; private set; } = new();
+
+    /// <summary>The merged stand-in shown while far (null: the animal always keeps its solids).</summary>
+    internal MeshRenderer? FarRenderer { get; set; }
+
+    /// <summary>Drawn as its far body just now.</summary>
+    public bool IsFar => far;
 
     public float WalkSpeed { get; set; } = 2f;
     public float RunSpeed { get; set; } = 8f;
@@ -105,12 +133,34 @@ public sealed class AnimalRig : Component
 
     protected override void OnLateUpdate()
     {
+        if (FarRenderer != null) WatchDistance();
         float dt = World.Clock.DeltaTime;
         if (dt <= 0f) return;
         clock += dt;
         MeasureSpeed(dt);
         ReadAnimator(dt);
         Pose(dt);
+    }
+
+    private void WatchDistance()
+    {
+        var cache = Eyes.GetOrCreateValue(World);
+        if (cache.Frame != World.FrameCount)
+        {
+            // one search for the camera a frame, whatever the size of the herds
+            cache.Frame = World.FrameCount;
+            cache.Eye = Engine.Camera.Main(World)?.Transform;
+        }
+        bool want = false;
+        if (cache.Eye != null)
+        {
+            float edge = far ? FarFrom - FarGive : FarFrom;
+            want = Vector3.DistanceSquared(cache.Eye.Position, Transform.Position) > edge * edge;
+        }
+        if (want == far) return;
+        far = want;
+        for (int i = 0; i < NearRenderers.Count; i++) NearRenderers[i].Enabled = !want;
+        FarRenderer!.Enabled = want;
     }
 
     private void MeasureSpeed(float dt)
@@ -209,7 +259,7 @@ public sealed class AnimalRig : Component
 
         // legs
         float swingAmp = 22f + 16f * gallop, kneeAmp = 30f + 30f * gallop;
-        for (int leg = 0; leg < 4; leg++)
+        for (int leg = 0; leg < 4 && !far; leg++)
         {
             var hip = parts[FirstHip + leg];
             var knee = parts[FirstKnee + leg];
@@ -246,6 +296,9 @@ public sealed class AnimalRig : Component
             body.LocalPosition = pos;
             body.LocalRotation = RotZ(90f * deathSide * roll) * RotX(pitch) * restRotation[BodyPart];
         }
+
+        // from afar only the body's own pose shows
+        if (far) return;
 
         if (parts[TorsoPart] is { } torso)
         {

@@ -13,58 +13,66 @@ namespace Sablemane.Game.Content;
 public static class PrimitiveMeshes
 {
     private static readonly object Gate = new();
-    private static readonly Dictionary<(Primitive, bool Coarse), Mesh> Plain = new();
-    private static readonly Dictionary<(Primitive, CoatPaint, bool Coarse), Mesh> Paints = new();
+    private static readonly Dictionary<(Primitive, int Detail), Mesh> Plain = new();
+    private static readonly Dictionary<(Primitive, CoatPaint, int Detail), Mesh> Paints = new();
+
+    /// <summary>Detail levels: as built, coarse (fewer facets) and far (the fewest that still read as the shape).</summary>
+    internal const int Full = 0, CoarseDetail = 1, FarDetail = 2;
 
     /// <summary>Share of the hoof at the bottom of a <see cref="Primitive.HoofSegment"/>.</summary>
     public const float HoofShare = 0.14f;
 
-    public static Mesh Get(Primitive shape) => Plainly(shape, coarse: false);
+    public static Mesh Get(Primitive shape) => Plainly(shape, Full);
 
     /// <summary>The solid with fewer facets, for when it is only a few dozen pixels on screen.</summary>
-    public static Mesh Coarse(Primitive shape) => Plainly(shape, coarse: true);
+    public static Mesh Coarse(Primitive shape) => Plainly(shape, CoarseDetail);
 
     /// <summary>A solid with a coat painted on; Sphere, Torso, Segment and HoofSegment take paint, the rest come plain.</summary>
-    public static Mesh Painted(Primitive shape, CoatPaint paint) => WithPaint(shape, paint, coarse: false);
+    public static Mesh Painted(Primitive shape, CoatPaint paint) => WithPaint(shape, paint, Full);
 
     /// <summary>The painted solid with fewer facets and coarser markings.</summary>
-    public static Mesh CoarsePainted(Primitive shape, CoatPaint paint) => WithPaint(shape, paint, coarse: true);
+    public static Mesh CoarsePainted(Primitive shape, CoatPaint paint) => WithPaint(shape, paint, CoarseDetail);
 
-    private static Mesh Plainly(Primitive shape, bool coarse)
+    /// <summary>The solid at the far level, painted when a paint is given: what a whole far animal is merged from.</summary>
+    internal static Mesh Far(Primitive shape, CoatPaint? paint) => paint is { } p ? WithPaint(shape, p, FarDetail) : Plainly(shape, FarDetail);
+
+    private static Mesh Plainly(Primitive shape, int detail)
     {
         // a box and a flat disc have nothing to spare
-        if (coarse && shape is Primitive.Cube or Primitive.Disc) coarse = false;
+        if (shape is Primitive.Cube or Primitive.Disc) detail = Full;
         lock (Gate)
         {
-            if (!Plain.TryGetValue((shape, coarse), out var mesh))
+            if (!Plain.TryGetValue((shape, detail), out var mesh))
             {
                 var grey = new Color(0.25f, 0.25f, 0.25f);
-                mesh = Make(shape, painted: false, coarse, p => shape == Primitive.HoofSegment && p.Y < -1f + HoofShare ? grey : Color.White);
-                Plain[(shape, coarse)] = mesh;
+                mesh = Make(shape, painted: false, detail, p => shape == Primitive.HoofSegment && p.Y < -1f + HoofShare ? grey : Color.White);
+                Plain[(shape, detail)] = mesh;
             }
             return mesh;
         }
     }
 
-    private static Mesh WithPaint(Primitive shape, CoatPaint paint, bool coarse)
+    private static Mesh WithPaint(Primitive shape, CoatPaint paint, int detail)
     {
-        if (shape is Primitive.Cube or Primitive.Cone or Primitive.Disc) return Plainly(shape, coarse);
+        if (shape is Primitive.Cube or Primitive.Cone or Primitive.Disc) return Plainly(shape, detail);
         lock (Gate)
         {
-            if (!Paints.TryGetValue((shape, paint, coarse), out var mesh))
+            if (!Paints.TryGetValue((shape, paint, detail), out var mesh))
             {
-                mesh = Make(shape, painted: true, coarse, p => PaintAt(shape, paint, p));
+                mesh = Make(shape, painted: true, detail, p => PaintAt(shape, paint, p));
                 // the shadow only shows the outline, which the plain solid has in far fewer triangles
-                mesh.ShadowMesh = Plainly(shape, coarse);
-                Paints[(shape, paint, coarse)] = mesh;
+                mesh.ShadowMesh = Plainly(shape, detail);
+                Paints[(shape, paint, detail)] = mesh;
             }
             return mesh;
         }
     }
 
-    private static Mesh Make(Primitive shape, bool painted, bool coarse, Func<Vector3, Color> paint)
+    private static Mesh Make(Primitive shape, bool painted, int detail, Func<Vector3, Color> paint)
     {
-        int sides = coarse ? 4 : 6;
+        int sides = detail switch { Full => 6, CoarseDetail => 4, _ => 3 };
+        // from afar the ends of limbs are hidden in the body or too small to see
+        bool caps = detail != FarDetail;
         var b = new MeshBuilder();
         switch (shape)
         {
@@ -72,31 +80,32 @@ public static class PrimitiveMeshes
                 b.Box(Vector3.Zero, Vector3.One, Color.White);
                 break;
             case Primitive.Sphere:
-                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), coarse ? 4 : 6, coarse ? 6 : 8, d => paint(d * 0.5f));
+                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), detail switch { Full => 6, CoarseDetail => 4, _ => 3 }, detail switch { Full => 8, CoarseDetail => 6, _ => 5 }, d => paint(d * 0.5f));
                 break;
             case Primitive.Torso:
                 // built pole-up, then turned so the poles lie along z and the rings band the body's length
                 var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
                 var inner = new MeshBuilder();
                 // markings need rings along the body to show; a plain coat only needs the outline
-                int rings = painted ? (coarse ? 10 : 16) : (coarse ? 4 : 6), around = painted ? (coarse ? 6 : 10) : (coarse ? 6 : 8);
+                int rings = painted ? detail switch { Full => 16, CoarseDetail => 10, _ => 8 } : detail switch { Full => 6, _ => 4 };
+                int around = painted ? detail switch { Full => 10, CoarseDetail => 6, _ => 5 } : detail switch { Full => 8, CoarseDetail => 6, _ => 5 };
                 inner.Ellipsoid(Vector3.Zero, new Vector3(0.5f), rings, around, d => paint(Vector3.Transform(d, turn) * 0.5f));
                 var m = inner.Build("Torso");
-                return Rotated(m, turn, Named(shape, painted, coarse));
+                return Rotated(m, turn, Named(shape, painted, detail));
             case Primitive.Segment:
-                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, sides, Color.White, bands: painted ? (coarse ? 4 : 6) : 1, paint: paint);
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, sides, Color.White, bands: painted ? detail switch { Full => 6, CoarseDetail => 4, _ => 3 } : 1, paint: paint, capBottom: caps, capTop: caps);
                 break;
             case Primitive.HoofSegment when painted:
-                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, sides, Color.White, bands: coarse ? 4 : 7, paint: paint);
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, sides, Color.White, bands: detail switch { Full => 7, CoarseDetail => 4, _ => 3 }, paint: paint, capBottom: caps, capTop: caps);
                 break;
             case Primitive.HoofSegment:
                 // the plain leg carries its hoof as a short band of its own
                 float knee = -1f + HoofShare, rKnee = 0.4f + 0.1f * (1f - HoofShare);
-                b.Column(new Vector3(0f, knee, 0f), Vector3.Zero, rKnee, 0.5f, sides, Color.White, capBottom: false);
-                b.Column(new Vector3(0f, -1f, 0f), new Vector3(0f, knee, 0f), 0.4f, rKnee, sides, Color.White, paint: paint, capTop: false);
+                b.Column(new Vector3(0f, knee, 0f), Vector3.Zero, rKnee, 0.5f, sides, Color.White, capBottom: false, capTop: caps);
+                b.Column(new Vector3(0f, -1f, 0f), new Vector3(0f, knee, 0f), 0.4f, rKnee, sides, Color.White, paint: paint, capBottom: caps, capTop: false);
                 break;
             case Primitive.Cone:
-                b.Column(Vector3.Zero, Vector3.UnitY, 0.5f, 0f, sides, Color.White);
+                b.Column(Vector3.Zero, Vector3.UnitY, 0.5f, 0f, sides, Color.White, capBottom: caps);
                 break;
             case Primitive.Disc:
                 for (int i = 0; i < 12; i++)
@@ -106,11 +115,11 @@ public static class PrimitiveMeshes
                 }
                 break;
         }
-        return b.Build(Named(shape, painted, coarse));
+        return b.Build(Named(shape, painted, detail));
     }
 
-    private static string Named(Primitive shape, bool painted, bool coarse) =>
-        shape + (painted ? " (painted)" : "") + (coarse ? " (coarse)" : "");
+    private static string Named(Primitive shape, bool painted, int detail) =>
+        shape + (painted ? " (painted)" : "") + detail switch { Full => "", CoarseDetail => " (coarse)", _ => " (far)" };
 
     private static Mesh Rotated(Mesh m, Quaternion q, string name)
     {
