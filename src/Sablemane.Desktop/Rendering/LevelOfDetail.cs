@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sablemane.Engine;
 
 namespace Sablemane.Desktop.Rendering;
@@ -34,6 +35,21 @@ public static class LevelOfDetail
         if (radius < MinShadowTexels * texelWorld) return null;
         var mesh = Coarse(r, distance, radius) ? r.LodMesh! : r.Mesh;
         return mesh?.ShadowMesh ?? mesh;
+    }
+
+    /// <summary>
+    /// Whether a caster or the shadow it throws can be seen within the shadow distance: its bounding sphere is
+    /// stretched along the light down to about its foot, and that stretch must touch the view. Casters behind
+    /// the camera or off to the side of it, whose shadows fall out of sight too, are not drawn into the map.
+    /// </summary>
+    public static bool ShadowMatters(in Frustum view, Vector3 eye, float shadowDistance, Vector3 center, float radius, Vector3 lightDirection)
+    {
+        // a low sun throws long shadows; past a point the box's own edge fades them anyway
+        float down = MathF.Max(-lightDirection.Y, 0.25f);
+        float length = 1.2f * radius / down;
+        var mid = center + lightDirection * (0.5f * length);
+        float reach = radius + 0.5f * length;
+        return Vector3.DistanceSquared(mid, eye) <= (shadowDistance + reach) * (shadowDistance + reach) && view.Intersects(mid, reach);
     }
 
     private static bool Coarse(MeshRenderer r, float distance, float radius) =>

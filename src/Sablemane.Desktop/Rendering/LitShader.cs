@@ -21,8 +21,15 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader(bool instanced)
     {
-        Shader = LoadShaderFromMemory(instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex, ShaderSources.LitFragment);
-        Valid = IsShaderValid(Shader);
+        string vertex = instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex;
+        Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment);
+        // raylib hands back its own default program when ours does not build
+        if (Shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            MemFree(Shader.Locs);
+            Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragmentFourTaps);
+        }
+        Valid = IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
         else Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocation(Shader, "matModel");
         // the shadow map rides in the material's second slot, so raylib binds it with every draw

@@ -237,14 +237,15 @@ public sealed class SceneRenderer : IDisposable
 
         casters.Begin();
         float texel = shadowMap.TexelWorld;
+        var lightDirection = SafeNormal(light.Transform.Forward);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.CastShadows || !r.IsRunning || r.Mesh == null) continue;
             var info = Info(r);
             if (!lightFrustum.Intersects(info.Center, info.Radius)) continue;
+            if (!LevelOfDetail.ShadowMatters(view.Frustum, view.Eye, distance, info.Center, info.Radius, lightDirection)) continue;
             float away = Vector3.Distance(info.Center, view.Eye);
-            if (away > distance * 1.5f + info.Radius) continue;
             var mesh = LevelOfDetail.ForShadow(r, away, info.Radius, texel);
             if (mesh == null) continue;
             casters.Add(new BatchSet.Key(mesh, null, false), info.RenderModel);

@@ -63,8 +63,17 @@ void main()
 }
 ";
 
-    public const string LitFragment = @"#version 330
-in vec3 fragPosition;
+    /// <summary>
+    /// The lit surface's program. The soft shadow's four taps are one gather where the driver has it: on
+    /// this machine the pixels of many small triangles make the fragment stage count, and a gather is
+    /// close to half the price of four lookups.
+    /// </summary>
+    public const string LitFragment = "#version 330\n#extension GL_ARB_texture_gather : require\n" + LitDeclarations + SunGathered + LitMain;
+
+    /// <summary>The same with four separate lookups, for drivers without gathers.</summary>
+    public const string LitFragmentFourTaps = "#version 330\n" + LitDeclarations + SunFourTaps + LitMain;
+
+    private const string LitDeclarations = @"in vec3 fragPosition;
 in vec2 fragTexCoord;
 in vec3 fragNormal;
 in vec4 fragColor;
@@ -88,7 +97,23 @@ uniform mat4 lightVP;
 uniform float shadowNormalOffset;
 out vec4 finalColor;
 
-float sunVisible(vec3 p)
+";
+
+    private const string SunGathered = @"float sunVisible(vec3 p)
+{
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    float z = p.z - shadowBias;
+    if (shadowMode == 1) return z > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+    // the four texels around the point in one fetch, weighed by where it falls between them
+    vec2 t = p.xy / shadowTexel - 0.5;
+    vec2 f = fract(t);
+    vec4 lit = step(vec4(z), textureGather(shadowMap, (floor(t) + 1.0) * shadowTexel));
+    return mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
+}
+
+";
+
+    private const string SunFourTaps = @"float sunVisible(vec3 p)
 {
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float z = p.z - shadowBias;
@@ -104,7 +129,9 @@ float sunVisible(vec3 p)
     return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
 }
 
-void main()
+";
+
+    private const string LitMain = @"void main()
 {
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
     vec3 color = base.rgb;

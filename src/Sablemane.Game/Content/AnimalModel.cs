@@ -285,11 +285,13 @@ public static class AnimalModel
             {
                 var scale = r.Transform.LocalScale;
                 if (MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < smallest) continue;
-                var part = PrimitiveMeshes.Far(shape, withPaint ? paint : null);
+                // limbs are a pixel or two wide from afar: their markings would not show, the coat's ground colour does
+                bool limb = shape is Primitive.Segment or Primitive.HoofSegment;
+                var part = PrimitiveMeshes.Far(shape, withPaint && !limb ? paint : null);
                 var m = r.Transform.WorldMatrix * toBody;
                 Matrix4x4.Invert(m, out var inv);
                 var normalTurn = Matrix4x4.Transpose(inv);
-                var tint = r.Material!.Color;
+                var tint = withPaint && limb ? paint.Base : r.Material!.Color;
                 int first = verts.Count;
                 for (int i = 0; i < part.Vertices.Length; i++)
                 {
