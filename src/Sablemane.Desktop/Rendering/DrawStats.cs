@@ -9,6 +9,9 @@ public sealed class DrawStats
     public int ShadowCasters { get; internal set; }
     public int Culled { get; internal set; }
 
+    /// <summary>Times the main pass handed its work to the driver part-way.</summary>
+    public int Flushes { get; internal set; }
+
     /// <summary>Renderers the main views drew with their coarser mesh.</summary>
     public int Coarse { get; internal set; }
 
@@ -20,5 +23,6 @@ public sealed class DrawStats
         ShadowCasters = 0;
         Culled = 0;
         Coarse = 0;
+        Flushes = 0;
     }
 }

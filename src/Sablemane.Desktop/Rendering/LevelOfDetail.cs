@@ -14,7 +14,7 @@ public static class LevelOfDetail
     public const float MinPixelRadius = 0.5f;
 
     /// <summary>A caster narrower than this many shadow texels across its radius leaves no shadow worth the triangles.</summary>
-    public const float MinShadowTexels = 1.5f;
+    public const float MinShadowTexels = 2.5f;
 
     /// <summary>
     /// The mesh for a view, <paramref name="distance"/> from the eye to the bounds' centre; null when too

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sablemane.Engine;
 using static Raylib_cs.Raylib;
 using Camera = Sablemane.Engine.Camera;
+using Transform = Sablemane.Engine.Transform;
 using EColor = Sablemane.Engine.Color;
 using EMaterial = Sablemane.Engine.Material;
 using RlColor = Raylib_cs.Color;
@@ -20,6 +21,12 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Minimap and other texture cameras are drawn every this many frames; nobody needs them at full rate.</summary>
     public const int TextureCameraInterval = 3;
 
+    /// <summary>
+    /// The main pass hands its work to the driver every this many triangles (see <see cref="GpuFlush"/>):
+    /// often enough that shading keeps pace with sorting, seldom enough that each handover is worth its cost.
+    /// </summary>
+    public const int FlushTriangles = 4000;
+
     private sealed class RendererInfo
     {
         public int TransformVersion = int.MinValue;
@@ -28,6 +35,13 @@ public sealed class SceneRenderer : IDisposable
         public Matrix4x4 RenderModel;
         public Vector3 Center;
         public float Radius;
+        public long Seen;
+    }
+
+    private sealed class WorldEntry
+    {
+        public int Version = int.MinValue;
+        public Matrix4x4 Matrix;
         public long Seen;
     }
 
@@ -43,12 +57,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Light> lights = new();
     private readonly List<ParticleEffect> effects = new();
     private readonly Dictionary<MeshRenderer, RendererInfo> infos = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RendererInfo> drawable = new();
+    private readonly Dictionary<Transform, WorldEntry> worlds = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshRenderer> forget = new();
+    private readonly List<Transform> forgetWorlds = new();
     private readonly RenderView view = new();
     private readonly RenderView textureView = new();
     private readonly EMaterial fallback = new("Fallback", new EColor(0.8f, 0.8f, 0.8f));
     private RenderTexture2D sceneTarget;
     private long frame;
+    private int unflushed = -1;
     private bool shadowsBroken;
 
     public SceneRenderer()
@@ -118,6 +136,7 @@ public sealed class SceneRenderer : IDisposable
         lit.SetFrame(lighting);
         litInstanced.SetFrame(lighting);
         Begin3D(view.View, view.Projection);
+        unflushed = 0;
         DrawBatches(opaque);
         DrawSky(light, settings);
         int parts = particles.Draw(world.Clock.Time);
@@ -130,6 +149,9 @@ public sealed class SceneRenderer : IDisposable
         }
         WorldSpaceDrawer?.Invoke(world, view);
         End3D();
+        // the interface is drawn next, on our thread: the scene can be shaded meanwhile
+        Flush();
+        unflushed = -1;
 
         if (scaled)
         {
@@ -167,6 +189,9 @@ public sealed class SceneRenderer : IDisposable
             forget.Clear();
             foreach (var (r, info) in infos) if (frame - info.Seen > 600) forget.Add(r);
             foreach (var r in forget) infos.Remove(r);
+            forgetWorlds.Clear();
+            foreach (var (t, e) in worlds) if (frame - e.Seen > 600) forgetWorlds.Add(t);
+            foreach (var t in forgetWorlds) worlds.Remove(t);
         }
     }
 
@@ -174,6 +199,7 @@ public sealed class SceneRenderer : IDisposable
     private void Gather(World world)
     {
         renderers.Clear();
+        drawable.Clear();
         cameras.Clear();
         lights.Clear();
         effects.Clear();
@@ -187,7 +213,11 @@ public sealed class SceneRenderer : IDisposable
             {
                 switch (components[c])
                 {
-                    case MeshRenderer r: renderers.Add(r); break;
+                    case MeshRenderer r:
+                        if (r.Mesh == null || !r.IsRunning) break;
+                        renderers.Add(r);
+                        drawable.Add(Info(r));
+                        break;
                     case Camera cam: cameras.Add(cam); break;
                     case Light l: lights.Add(l); break;
                     case ParticleEffect e: effects.Add(e); break;
@@ -241,8 +271,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.CastShadows || !r.IsRunning || r.Mesh == null) continue;
-            var info = Info(r);
+            if (!r.CastShadows) continue;
+            var info = drawable[i];
             if (!lightFrustum.Intersects(info.Center, info.Radius)) continue;
             if (!LevelOfDetail.ShadowMatters(view.Frustum, view.Eye, distance, info.Center, info.Radius, lightDirection)) continue;
             float away = Vector3.Distance(info.Center, view.Eye);
@@ -297,10 +327,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var mesh = r.Mesh;
-            if (mesh == null || !r.IsRunning) continue;
             if ((cullingMask & (1 << r.GameObject.Layer)) == 0) continue;
-            var info = Info(r);
+            var info = drawable[i];
             float limit = info.Radius < QualityProfile.DetailRadius ? v.DetailDistance : v.DrawDistance;
             if (r.MaxDrawDistance > 0f) limit = MathF.Min(limit, r.MaxDrawDistance);
             float away = Vector3.Distance(info.Center, v.Eye);
@@ -309,7 +337,7 @@ public sealed class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
-            mesh = LevelOfDetail.ForView(r, away, info.Radius, v.FocalPixels);
+            var mesh = LevelOfDetail.ForView(r, away, info.Radius, v.FocalPixels);
             if (mesh == null)
             {
                 Stats.Culled++;
@@ -333,7 +361,7 @@ public sealed class SceneRenderer : IDisposable
         var mesh = r.Mesh!;
         if (info.TransformVersion != t.Version || !ReferenceEquals(info.Mesh, mesh) || info.MeshVersion != mesh.Version)
         {
-            Matrix4x4 world = t.WorldMatrix;
+            Matrix4x4 world = WorldOf(t);
             info.RenderModel = CoordinateSpace.ToRaylib(CoordinateSpace.ToRenderModel(world));
             info.Center = Vector3.Transform(mesh.BoundsCenter, world);
             float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
@@ -345,6 +373,23 @@ public sealed class SceneRenderer : IDisposable
             info.MeshVersion = mesh.Version;
         }
         return info;
+    }
+
+    /// <summary>
+    /// A transform's world matrix, kept per transform: an animal's parts hang five or six deep, and each
+    /// would otherwise rebuild every ancestor's matrix on its own. A version moves with any ancestor's change.
+    /// </summary>
+    private Matrix4x4 WorldOf(Transform t)
+    {
+        if (!worlds.TryGetValue(t, out var e)) { e = new WorldEntry(); worlds.Add(t, e); }
+        e.Seen = frame;
+        if (e.Version != t.Version)
+        {
+            var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+            e.Matrix = t.Parent == null ? local : local * WorldOf(t.Parent);
+            e.Version = t.Version;
+        }
+        return e.Matrix;
     }
 
     private void DrawBatches(BatchSet set)
@@ -384,8 +429,17 @@ public sealed class SceneRenderer : IDisposable
             }
             Stats.DrawCalls++;
             Stats.Triangles += entry.PartTriangles[p] * b.Count;
+            if (unflushed >= 0 && (unflushed += entry.PartTriangles[p] * b.Count) >= FlushTriangles) Flush();
         }
         Stats.Instances += b.Count;
+    }
+
+    private void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GpuFlush.Now();
+        unflushed = 0;
+        Stats.Flushes++;
     }
 
     private static void Begin3D(Matrix4x4 viewMatrix, Matrix4x4 projection)

@@ -18,8 +18,8 @@ public static class AnimalModel
     /// <summary>Never nearer than this does a solid go coarse, whatever its size: the near field keeps its facets.</summary>
     public const float NearestCoarse = 25f;
 
-    /// <summary>Distance per unit of a solid's size at which it goes coarse (about 24 pixels across at 720 lines).</summary>
-    public const float CoarsePerSize = 29f;
+    /// <summary>Distance per unit of a solid's size at which it goes coarse (about 38 pixels across at 720 lines).</summary>
+    public const float CoarsePerSize = 18f;
 
     /// <summary>
     /// Builds the model as a child named <paramref name="name"/> of <paramref name="parent"/> and returns

@@ -46,7 +46,7 @@ public sealed class AnimalRig : Component
     /// Beyond this distance from the main camera the animal is drawn as its one merged far body and only
     /// the body is posed: its legs would be a few pixels, and the near solids cost a draw each.
     /// </summary>
-    public const float FarFrom = 70f;
+    public const float FarFrom = 55f;
 
     // an animal standing on the line would otherwise flicker between the two
     private const float FarGive = 4f;
