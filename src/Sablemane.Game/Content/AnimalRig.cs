@@ -48,13 +48,25 @@ public sealed class AnimalRig : Component
     /// </summary>
     public const float FarFrom = 55f;
 
+    /// <summary>
+    /// Out of the camera's sight (past the corner of a screen as wide as 2.4 to 1, and this many degrees
+    /// more) an animal farther than <see cref="BesideCamera"/> is treated as far too: only its shadow could
+    /// show, and the far body casts one.
+    /// </summary>
+    public const float SightMarginDegrees = 8f;
+
+    /// <summary>Nearer than this an animal keeps its solids wherever it stands, its shadow may reach into view.</summary>
+    public const float BesideCamera = 10f;
+
     // an animal standing on the line would otherwise flicker between the two
     private const float FarGive = 4f;
 
     private sealed class EyeCache
     {
         public long Frame = -1;
-        public Transform? Eye;
+        public bool Found;
+        public Vector3 Position, Forward;
+        public float Sight;
     }
 
     private static readonly ConditionalWeakTable<World, EyeCache> Eyes = new();
@@ -149,13 +161,25 @@ public sealed class AnimalRig : Component
         {
             // one search for the camera a frame, whatever the size of the herds
             cache.Frame = World.FrameCount;
-            cache.Eye = Engine.Camera.Main(World)?.Transform;
+            var camera = Engine.Camera.Main(World);
+            cache.Found = camera != null;
+            if (camera != null)
+            {
+                cache.Position = camera.Transform.Position;
+                cache.Forward = camera.Transform.Forward;
+                float corner = MathF.Atan(MathF.Tan(camera.FieldOfView * 0.5f * MathX.Deg2Rad) * 2.6f);
+                cache.Sight = MathF.Cos(MathF.Min(corner + SightMarginDegrees * MathX.Deg2Rad, MathF.PI));
+            }
         }
         bool want = false;
-        if (cache.Eye != null)
+        if (cache.Found)
         {
+            var to = Transform.Position - cache.Position;
+            float d2 = to.LengthSquared();
             float edge = far ? FarFrom - FarGive : FarFrom;
-            want = Vector3.DistanceSquared(cache.Eye.Position, Transform.Position) > edge * edge;
+            // a few degrees of give at the edge of sight as well, where it could not be seen to switch anyway
+            float sight = far ? cache.Sight + 0.05f : cache.Sight;
+            want = d2 > edge * edge || (d2 > BesideCamera * BesideCamera && Vector3.Dot(to, cache.Forward) < sight * MathF.Sqrt(d2));
         }
         if (want == far) return;
         far = want;
