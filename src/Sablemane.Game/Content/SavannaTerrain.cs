@@ -19,6 +19,15 @@ public static class SavannaTerrain
     public static readonly Color Mud = new(0.38f, 0.30f, 0.20f);
     public static readonly Color WaterColor = new(0.22f, 0.42f, 0.52f, 0.74f);
 
+    /// <summary>
+    /// A chunk farther than this from the camera (from its bounds) is drawn from every other vertex: its
+    /// cells are then under a dozen pixels, and the fog has begun to take them.
+    /// </summary>
+    public const float CoarseGroundFrom = 90f;
+
+    /// <summary>How far the coarse chunks' skirts hang, hiding the seams where they meet finer neighbours.</summary>
+    public const float SkirtDepth = 3f;
+
     public static HeightField Generate(int seed, SavannaLayout? layout = null)
     {
         var l = layout ?? SavannaLayout.Default;
@@ -138,11 +147,14 @@ public static class SavannaTerrain
             {
                 int x0 = cx * perChunk, z0 = cz * perChunk;
                 if (x0 >= coarse || z0 >= coarse) continue;
-                var mesh = ChunkMesh(field, l, seed, x0, z0, Math.Min(perChunk, coarse - x0), Math.Min(perChunk, coarse - z0), $"Ground {cx},{cz}", out var corner);
+                int cellsX = Math.Min(perChunk, coarse - x0), cellsZ = Math.Min(perChunk, coarse - z0);
+                var mesh = ChunkMesh(field, l, seed, x0, z0, cellsX, cellsZ, $"Ground {cx},{cz}", 1, out var corner);
                 var go = world.CreateObject($"Ground {cx},{cz}", corner, terrainObject.Transform);
                 go.Layer = Layers.Ground;
                 var r = go.AddComponent<MeshRenderer>();
                 r.Mesh = mesh;
+                r.LodMesh = ChunkMesh(field, l, seed, x0, z0, cellsX, cellsZ, $"Ground {cx},{cz} (coarse)", 2, out _);
+                r.LodDistance = CoarseGroundFrom;
                 r.Material = ground;
                 r.IsStatic = true;
                 r.CastShadows = false;
@@ -159,20 +171,26 @@ public static class SavannaTerrain
         return new SavannaGround(l, field, terrain, chunks, water, Outcrops(seed, l));
     }
 
-    /// <summary>Mesh cells (in mesh steps) from (<paramref name="x0"/>, <paramref name="z0"/>), vertices relative to the chunk's corner.</summary>
-    private static Mesh ChunkMesh(HeightField field, SavannaLayout l, int seed, int x0, int z0, int cellsX, int cellsZ, string name, out Vector3 corner)
+    /// <summary>
+    /// Mesh cells (in mesh steps) from (<paramref name="x0"/>, <paramref name="z0"/>), vertices relative to the
+    /// chunk's corner, using every <paramref name="every"/>-th mesh vertex. A coarse chunk hangs a skirt from its
+    /// edges, since its straight edges part from a finer neighbour's between the vertices they share.
+    /// </summary>
+    private static Mesh ChunkMesh(HeightField field, SavannaLayout l, int seed, int x0, int z0, int cellsX, int cellsZ, string name, int every, out Vector3 corner)
     {
         int step = Math.Max(1, l.MeshStep);
         float cs = field.CellSize * step;
         corner = new Vector3(x0 * cs, 0f, z0 * cs);
-        int w = cellsX + 1, d = cellsZ + 1;
-        var verts = new Vector3[w * d];
-        var norms = new Vector3[w * d];
-        var cols = new Color[w * d];
+        int w = (cellsX + every - 1) / every + 1, d = (cellsZ + every - 1) / every + 1;
+        bool skirt = every > 1;
+        int ring = skirt ? 2 * (w + d) - 4 : 0;
+        var verts = new Vector3[w * d + ring];
+        var norms = new Vector3[w * d + ring];
+        var cols = new Color[w * d + ring];
         for (int j = 0; j < d; j++)
             for (int i = 0; i < w; i++)
             {
-                int gx = (x0 + i) * step, gz = (z0 + j) * step;
+                int gx = (x0 + Math.Min(i * every, cellsX)) * step, gz = (z0 + Math.Min(j * every, cellsZ)) * step;
                 float x = gx * field.CellSize, z = gz * field.CellSize, y = field.HeightAt(gx, gz);
                 int k = j * w + i;
                 verts[k] = new Vector3(x - corner.X, y, z - corner.Z);
@@ -182,17 +200,48 @@ public static class SavannaTerrain
                 norms[k] = Vector3.Normalize(new Vector3(-dx, 2f * cs, -dz));
                 cols[k] = GroundColor(x, z, y, MathX.Angle(norms[k], Vector3.UnitY), seed, l);
             }
-        var idx = new int[cellsX * cellsZ * 6];
+        var idx = new int[(w - 1) * (d - 1) * 6 + ring * 6];
         int n = 0;
-        for (int j = 0; j < cellsZ; j++)
-            for (int i = 0; i < cellsX; i++)
+        for (int j = 0; j < d - 1; j++)
+            for (int i = 0; i < w - 1; i++)
             {
                 int a = j * w + i, b = a + 1, c = a + w, e = c + 1;
                 // the height field's split: (00, 01, 10) and (11, 10, 01), both facing up
                 idx[n++] = a; idx[n++] = c; idx[n++] = b;
                 idx[n++] = e; idx[n++] = b; idx[n++] = c;
             }
+        if (skirt)
+        {
+            // the edge vertices once round the chunk, each with a twin hanging below it, joined into a band
+            int k = w * d;
+            for (int t = 0; t < ring; t++)
+            {
+                int top = EdgeVertex(t, w, d);
+                verts[k + t] = verts[top] - new Vector3(0f, SkirtDepth, 0f);
+                norms[k + t] = norms[top];
+                cols[k + t] = cols[top];
+            }
+            for (int t = 0; t < ring; t++)
+            {
+                int u = (t + 1) % ring;
+                int a = EdgeVertex(t, w, d), b = EdgeVertex(u, w, d);
+                idx[n++] = a; idx[n++] = b; idx[n++] = k + t;
+                idx[n++] = b; idx[n++] = k + u; idx[n++] = k + t;
+            }
+        }
         return new Mesh(name, verts, idx, norms, cols);
+    }
+
+    /// <summary>The <paramref name="t"/>-th vertex going round the edge of a <paramref name="w"/> by <paramref name="d"/> grid.</summary>
+    private static int EdgeVertex(int t, int w, int d)
+    {
+        if (t < w - 1) return t;                                   // along the first row
+        t -= w - 1;
+        if (t < d - 1) return t * w + w - 1;                       // up the last column
+        t -= d - 1;
+        if (t < w - 1) return (d - 1) * w + (w - 1 - t);           // back along the last row
+        t -= w - 1;
+        return (d - 1 - t) * w;                                    // down the first column
     }
 
     internal static Color GroundColor(float x, float z, float height, float slope, int seed, SavannaLayout l)
