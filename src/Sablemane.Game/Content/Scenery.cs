@@ -31,6 +31,7 @@ public static class Scenery
         {
             var group = world.CreateObject(kind.Name, Vector3.Zero, root.Transform);
             var mesh = SceneryMeshes.Mesh(kind.Shape);
+            var coarseMesh = SceneryMeshes.Coarse(kind.Shape);
             var material = SceneryMeshes.Material(kind.Shape);
             var clusters = Clusters(kind, ground, rng, out float clusterRadius);
             bool tree = kind.Shape is SceneryShape.Acacia or SceneryShape.Baobab;
@@ -60,6 +61,8 @@ public static class Scenery
                 r.IsStatic = true;
                 r.CastShadows = kind.CastShadows;
                 r.MaxDrawDistance = kind.MaxDrawDistance;
+                r.LodMesh = coarseMesh;
+                if (coarseMesh != null) r.LodDistance = SceneryMeshes.CoarseFrom;
                 if (radius > 0f)
                 {
                     Add(grid, side, obstacles.Count, p);

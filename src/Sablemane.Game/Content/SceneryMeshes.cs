@@ -6,12 +6,16 @@ namespace Sablemane.Game.Content;
 /// <summary>
 /// One mesh and one material per scenery shape, made on first use and shared by every copy in every
 /// scene, so the host draws each shape as one instanced batch. Colours live in the vertices; the
-/// material is white.
+/// material is white. Trees also come coarse, for the far side of the plain.
 /// </summary>
 public static class SceneryMeshes
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<SceneryShape, (Mesh Mesh, Material Material)> Cache = new();
+    private static readonly Dictionary<SceneryShape, Mesh?> CoarseCache = new();
+
+    /// <summary>A tree farther than this (from its bounds) is drawn coarse: its crown is then a few dozen pixels across.</summary>
+    public const float CoarseFrom = 140f;
 
     private static readonly Color Bark = new(0.36f, 0.28f, 0.21f);
     private static readonly Color BaobabBark = new(0.55f, 0.47f, 0.40f);
@@ -39,12 +43,26 @@ public static class SceneryMeshes
         }
     }
 
+    /// <summary>The shape with fewer facets, or null where it is small enough already.</summary>
+    public static Mesh? Coarse(SceneryShape shape)
+    {
+        lock (Gate)
+        {
+            if (!CoarseCache.TryGetValue(shape, out var mesh))
+            {
+                mesh = shape == SceneryShape.Acacia ? Acacia(new MeshBuilder(), coarse: true).Build("Acacia (coarse)") : null;
+                CoarseCache[shape] = mesh;
+            }
+            return mesh;
+        }
+    }
+
     private static Mesh Make(SceneryShape shape)
     {
         var b = new MeshBuilder();
         switch (shape)
         {
-            case SceneryShape.Acacia: Acacia(b); break;
+            case SceneryShape.Acacia: Acacia(b, coarse: false); break;
             case SceneryShape.Baobab: Baobab(b); break;
             case SceneryShape.Bush: Bush(b); break;
             case SceneryShape.Rock: Stones(b, 3, 6, new Vector3(0.9f, 0.55f, 0.75f), 3); break;
@@ -55,16 +73,17 @@ public static class SceneryMeshes
     }
 
     // A thin leaning trunk forking into two boughs under a wide flat crown: the savanna's own silhouette.
-    private static void Acacia(MeshBuilder b)
+    private static MeshBuilder Acacia(MeshBuilder b, bool coarse)
     {
         var fork = new Vector3(0.15f, 3.0f, 0.05f);
-        b.Column(Vector3.Zero, fork, 0.3f, 0.2f, 5, Bark, capBottom: false, capTop: false);
-        b.Column(fork, new Vector3(1.9f, 4.9f, 0.5f), 0.18f, 0.08f, 4, Bark, capBottom: false, capTop: false);
-        b.Column(fork, new Vector3(-1.4f, 5.0f, -0.6f), 0.17f, 0.08f, 4, Bark, capBottom: false, capTop: false);
-        b.Ellipsoid(new Vector3(0.2f, 5.4f, 0f), new Vector3(4.6f, 0.95f, 4.2f), 4, 9, d => Canopy(d, 1),
+        b.Column(Vector3.Zero, fork, 0.3f, 0.2f, coarse ? 3 : 5, Bark, capBottom: false, capTop: false);
+        b.Column(fork, new Vector3(1.9f, 4.9f, 0.5f), 0.18f, 0.08f, coarse ? 3 : 4, Bark, capBottom: false, capTop: false);
+        b.Column(fork, new Vector3(-1.4f, 5.0f, -0.6f), 0.17f, 0.08f, coarse ? 3 : 4, Bark, capBottom: false, capTop: false);
+        b.Ellipsoid(new Vector3(0.2f, 5.4f, 0f), new Vector3(4.6f, 0.95f, 4.2f), coarse ? 3 : 4, coarse ? 7 : 9, d => Canopy(d, 1),
             d => (d.Y < 0f ? 0.55f : 1f) * (1f + 0.12f * MathF.Sin(d.X * 9f + d.Z * 5f)));
-        b.Ellipsoid(new Vector3(-1.9f, 5.75f, -1.1f), new Vector3(2.3f, 0.6f, 2.1f), 4, 6, d => Canopy(d, 2),
+        b.Ellipsoid(new Vector3(-1.9f, 5.75f, -1.1f), new Vector3(2.3f, 0.6f, 2.1f), coarse ? 3 : 4, coarse ? 5 : 6, d => Canopy(d, 2),
             d => d.Y < 0f ? 0.6f : 1f);
+        return b;
     }
 
     private static Color Canopy(Vector3 d, int seed)
