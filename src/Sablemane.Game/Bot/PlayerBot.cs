@@ -27,6 +27,7 @@ public sealed class PlayerBot
     private bool setRunning;
     private int attackCooldownFrames;
     private bool retreating;
+    private Vector3? homeSpot;
 
     /// <summary>Game that a lone lion had better leave alone: more health than this and the bot looks elsewhere.</summary>
     public float BigGameHealth { get; set; } = 400f;
@@ -100,7 +101,9 @@ public sealed class PlayerBot
         {
             if (world.Clock.Time >= nextRoamChange || MathX.HorizontalDistance(me, roamGoal) < 5f)
             {
-                roamGoal = me + new Vector3(random.Range(-80f, 80f), 0f, random.Range(-80f, 80f));
+                // roam where the herds graze, not off into the empty hills at the map's edge
+                var home = homeSpot ??= me;
+                roamGoal = home + new Vector3(random.Range(-160f, 160f), 0f, random.Range(-160f, 160f));
                 nextRoamChange = world.Clock.Time + 20f;
             }
             goal = roamGoal;
@@ -146,6 +149,7 @@ public sealed class PlayerBot
         var go = GameObject.FindWithTag(Tags.Player);
         if (go == null) return false;
         player = go.Transform;
+        homeSpot = go.Transform.Position;
         health = go.GetComponent<PlayerHealther>();
         controller = go.GetComponent<CustomCharacterController>();
         population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
