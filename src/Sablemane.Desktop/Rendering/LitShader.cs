@@ -6,28 +6,30 @@ using RlMaterial = Raylib_cs.Material;
 namespace Sablemane.Desktop.Rendering;
 
 /// <summary>
-/// One compiled lit program with the raylib material that carries it. The instanced variant takes
-/// its model matrix from the per-instance attribute, which raylib looks for at the model-matrix location.
+/// One compiled lit program with the raylib material that carries it, for one way of shadowing (see
+/// <see cref="ShaderSources.LitFragment"/>). The instanced variant takes its model matrix from the
+/// per-instance attribute, which raylib looks for at the model-matrix location.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public readonly Shader Shader;
     public RlMaterial Material;
     private readonly int emission, unlit, receive, lightDir, lightColor, ambientSky, ambientGround, viewPos,
-        fogColor, fogRange, shadowMode, shadowTexel, shadowBias, lightVP, normalOffset;
+        fogColor, fogRange, shadowTexel, shadowBias, lightVP, normalOffset;
 
     private Vector3 lastEmission = new(float.NaN);
     private int lastUnlit = -1, lastReceive = -1;
 
-    public LitShader(bool instanced)
+    public LitShader(bool instanced, int shadows)
     {
+        Shadows = shadows;
         string vertex = instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex;
-        Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment);
+        Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, gather: true));
         // raylib hands back its own default program when ours does not build
-        if (Shader.Id == Rlgl.GetShaderIdDefault())
+        if (Shader.Id == Rlgl.GetShaderIdDefault() && shadows == ShaderSources.SoftShadows)
         {
             MemFree(Shader.Locs);
-            Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragmentFourTaps);
+            Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, gather: false));
         }
         Valid = IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -44,7 +46,6 @@ internal sealed unsafe class LitShader : IDisposable
         viewPos = GetShaderLocation(Shader, "viewPos");
         fogColor = GetShaderLocation(Shader, "fogColor");
         fogRange = GetShaderLocation(Shader, "fogRange");
-        shadowMode = GetShaderLocation(Shader, "shadowMode");
         shadowTexel = GetShaderLocation(Shader, "shadowTexel");
         shadowBias = GetShaderLocation(Shader, "shadowBias");
         lightVP = GetShaderLocation(Shader, "lightVP");
@@ -55,6 +56,9 @@ internal sealed unsafe class LitShader : IDisposable
 
     public bool Valid { get; }
 
+    /// <summary>The way of shadowing it was built for (<see cref="ShaderSources.NoShadows"/> and so on).</summary>
+    public int Shadows { get; }
+
     public void SetFrame(in FrameLighting l)
     {
         SetShaderValue(Shader, lightDir, l.LightDirection, ShaderUniformDataType.Vec3);
@@ -64,7 +68,6 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogRange, new Vector2(l.FogStart, l.FogEnd), ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, shadowMode, l.ShadowMode, ShaderUniformDataType.Int);
         SetShaderValue(Shader, shadowTexel, l.ShadowTexel, ShaderUniformDataType.Float);
         SetShaderValue(Shader, shadowBias, l.ShadowBias, ShaderUniformDataType.Float);
         SetShaderValue(Shader, normalOffset, l.ShadowNormalOffset, ShaderUniformDataType.Float);

@@ -46,7 +46,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private readonly MeshCache meshes = new();
-    private readonly LitShader lit, litInstanced;
+    // one plain and one instanced program for each way of shadowing; lit and litInstanced are the pass's own
+    private readonly LitShader[] litPrograms = new LitShader[3], litInstancedPrograms = new LitShader[3];
+    private LitShader lit, litInstanced;
     private readonly DepthShader depth, depthInstanced;
     private readonly SkyPainter sky = new();
     private readonly ParticlePainter particles = new();
@@ -71,11 +73,18 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        lit = new LitShader(instanced: false);
-        litInstanced = new LitShader(instanced: true);
+        bool valid = true;
+        for (int mode = 0; mode < 3; mode++)
+        {
+            litPrograms[mode] = new LitShader(instanced: false, mode);
+            litInstancedPrograms[mode] = new LitShader(instanced: true, mode);
+            valid &= litPrograms[mode].Valid && litInstancedPrograms[mode].Valid;
+        }
+        lit = litPrograms[0];
+        litInstanced = litInstancedPrograms[0];
         depth = new DepthShader(instanced: false);
         depthInstanced = new DepthShader(instanced: true);
-        if (!lit.Valid || !litInstanced.Valid || !sky.Valid) Console.Error.WriteLine("Sablemane: a scene shader did not compile; surfaces may look wrong");
+        if (!valid || !sky.Valid) Console.Error.WriteLine("Sablemane: a scene shader did not compile; surfaces may look wrong");
     }
 
     public DrawStats Stats { get; } = new();
@@ -133,8 +142,7 @@ public sealed class SceneRenderer : IDisposable
         ClearBackground(ToRl(settings.FogColor));
 
         Collect(view, main.CullingMask, withTransparent: true);
-        lit.SetFrame(lighting);
-        litInstanced.SetFrame(lighting);
+        UseLighting(lighting);
         Begin3D(view.View, view.Projection);
         unflushed = 0;
         DrawBatches(opaque);
@@ -310,8 +318,7 @@ public sealed class SceneRenderer : IDisposable
         texView.Set(cam, target.Texture.Width, target.Texture.Height, world.Render, quality);
         var lighting = Lighting(light, world.Render, texView);
         Collect(texView, cam.CullingMask, withTransparent: false);
-        lit.SetFrame(lighting);
-        litInstanced.SetFrame(lighting);
+        UseLighting(lighting);
         BeginTextureMode(target);
         ClearBackground(ToRl(cam.ClearColor));
         Begin3D(texView.View, texView.Projection);
@@ -434,6 +441,16 @@ public sealed class SceneRenderer : IDisposable
         Stats.Instances += b.Count;
     }
 
+    /// <summary>Picks the programs for the pass's way of shadowing and hands them its lighting.</summary>
+    private void UseLighting(in FrameLighting lighting)
+    {
+        int mode = Math.Clamp(lighting.ShadowMode, 0, 2);
+        lit = litPrograms[mode];
+        litInstanced = litInstancedPrograms[mode];
+        lit.SetFrame(lighting);
+        litInstanced.SetFrame(lighting);
+    }
+
     private void Flush()
     {
         Rlgl.DrawRenderBatchActive();
@@ -489,8 +506,11 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        lit.Dispose();
-        litInstanced.Dispose();
+        for (int mode = 0; mode < 3; mode++)
+        {
+            litPrograms[mode].Dispose();
+            litInstancedPrograms[mode].Dispose();
+        }
         depth.Dispose();
         depthInstanced.Dispose();
         sky.Dispose();

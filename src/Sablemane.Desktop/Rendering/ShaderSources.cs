@@ -63,15 +63,22 @@ void main()
 }
 ";
 
-    /// <summary>
-    /// The lit surface's program. The soft shadow's four taps are one gather where the driver has it: on
-    /// this machine the pixels of many small triangles make the fragment stage count, and a gather is
-    /// close to half the price of four lookups.
-    /// </summary>
-    public const string LitFragment = "#version 330\n#extension GL_ARB_texture_gather : require\n" + LitDeclarations + SunGathered + LitMain;
+    /// <summary>No shadow lookups, one tap, or a soft edge.</summary>
+    public const int NoShadows = 0, HardShadows = 1, SoftShadows = 2;
 
-    /// <summary>The same with four separate lookups, for drivers without gathers.</summary>
-    public const string LitFragmentFourTaps = "#version 330\n" + LitDeclarations + SunFourTaps + LitMain;
+    /// <summary>
+    /// The lit surface's program for one way of shadowing, each its own program: a software renderer runs
+    /// both sides of every branch, so a lookup the frame does not need would still be paid for at every
+    /// pixel. The soft edge's four taps are one gather where the driver has it (<paramref name="gather"/>):
+    /// with many small triangles the fragment stage counts, and a gather is close to half the price.
+    /// </summary>
+    public static string LitFragment(int shadows, bool gather)
+    {
+        bool gathered = shadows == SoftShadows && gather;
+        string sun = shadows switch { HardShadows => SunHard, SoftShadows => gathered ? SunGathered : SunFourTaps, _ => "" };
+        return "#version 330\n" + (gathered ? "#extension GL_ARB_texture_gather : require\n" : "") + "#define SHADOWS " + shadows + "\n"
+            + LitDeclarations + sun + LitMain;
+    }
 
     private const string LitDeclarations = @"in vec3 fragPosition;
 in vec2 fragTexCoord;
@@ -90,7 +97,6 @@ uniform vec3 ambientGround;
 uniform vec3 viewPos;
 uniform vec3 fogColor;
 uniform vec2 fogRange;
-uniform int shadowMode;
 uniform float shadowTexel;
 uniform float shadowBias;
 uniform mat4 lightVP;
@@ -103,7 +109,6 @@ out vec4 finalColor;
 {
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float z = p.z - shadowBias;
-    if (shadowMode == 1) return z > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
     // the four texels around the point in one fetch, weighed by where it falls between them
     vec2 t = p.xy / shadowTexel - 0.5;
     vec2 f = fract(t);
@@ -117,7 +122,6 @@ out vec4 finalColor;
 {
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float z = p.z - shadowBias;
-    if (shadowMode == 1) return z > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
     // four neighbouring texels weighed by where the point falls between them: a smooth edge for four taps
     vec2 t = p.xy / shadowTexel - 0.5;
     vec2 f = fract(t);
@@ -131,6 +135,14 @@ out vec4 finalColor;
 
 ";
 
+    private const string SunHard = @"float sunVisible(vec3 p)
+{
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    return p.z - shadowBias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+}
+
+";
+
     private const string LitMain = @"void main()
 {
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -140,7 +152,8 @@ out vec4 finalColor;
         vec3 n = normalize(fragNormal);
         float ndl = max(dot(n, -lightDir), 0.0);
         float sun = 1.0;
-        if (shadowMode > 0 && receiveShadows == 1 && ndl > 0.0)
+#if SHADOWS > 0
+        if (receiveShadows == 1 && ndl > 0.0)
         {
             // in the fragment stage on purpose: this machine shades pixels on many threads but sets up triangles on one,
             // and every value handed between the stages makes each triangle dearer
@@ -151,6 +164,7 @@ out vec4 finalColor;
             float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
             sun = mix(sun, 1.0, smoothstep(0.75, 1.0, edge));
         }
+#endif
         vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
         color = base.rgb * (ambient + lightColor * (ndl * sun));
     }
