@@ -46,7 +46,10 @@ public static class AnimalModel
     }
 
     private static readonly object FarGate = new();
-    private static readonly Dictionary<string, Mesh> FarBodies = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (Mesh Far, Mesh Distant)> FarBodies = new(StringComparer.Ordinal);
+
+    /// <summary>Where the far body gives way to its distant twin, from its bounds: the animal is then twenty-odd pixels long.</summary>
+    public const float DistantFrom = 95f;
 
     /// <summary>Solids smaller than this share of the animal's length or height (eyes, nostrils) are left out of the far mesh.</summary>
     private const float FarSmallest = 0.06f;
@@ -260,12 +263,14 @@ public static class AnimalModel
             var r = go.AddComponent<MeshRenderer>();
             lock (FarGate)
             {
-                if (!FarBodies.TryGetValue(kind.Name, out var mesh))
+                if (!FarBodies.TryGetValue(kind.Name, out var meshes))
                 {
-                    mesh = FarMesh(body);
-                    FarBodies[kind.Name] = mesh;
+                    meshes = (FarMesh(body, distant: false), FarMesh(body, distant: true));
+                    FarBodies[kind.Name] = meshes;
                 }
-                r.Mesh = mesh;
+                r.Mesh = meshes.Far;
+                r.LodMesh = meshes.Distant;
+                r.LodDistance = DistantFrom;
             }
             // the colours are in the vertices; the kind's white markings material carries them
             r.Material = mats.Painted;
@@ -273,7 +278,7 @@ public static class AnimalModel
             rig.FarRenderer = r;
         }
 
-        private Mesh FarMesh(Transform body)
+        private Mesh FarMesh(Transform body, bool distant)
         {
             Matrix4x4.Invert(body.WorldMatrix, out var toBody);
             float smallest = FarSmallest * MathF.Max(d.BodyLength, d.Height);
@@ -287,7 +292,7 @@ public static class AnimalModel
                 if (MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < smallest) continue;
                 // limbs are a pixel or two wide from afar: their markings would not show, the coat's ground colour does
                 bool limb = shape is Primitive.Segment or Primitive.HoofSegment;
-                var part = PrimitiveMeshes.Far(shape, withPaint && !limb ? paint : null);
+                var part = PrimitiveMeshes.Far(shape, withPaint && !limb ? paint : null, distant);
                 var m = r.Transform.WorldMatrix * toBody;
                 Matrix4x4.Invert(m, out var inv);
                 var normalTurn = Matrix4x4.Transpose(inv);
@@ -302,7 +307,7 @@ public static class AnimalModel
                 }
                 foreach (int i in part.Indices) idx.Add(first + i);
             }
-            var far = new Mesh($"{kind.Name} (far)", verts.ToArray(), idx.ToArray(), norms.ToArray(), cols.ToArray());
+            var far = new Mesh(distant ? $"{kind.Name} (distant)" : $"{kind.Name} (far)", verts.ToArray(), idx.ToArray(), norms.ToArray(), cols.ToArray());
             return far;
         }
 

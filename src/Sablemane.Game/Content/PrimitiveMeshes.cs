@@ -16,8 +16,8 @@ public static class PrimitiveMeshes
     private static readonly Dictionary<(Primitive, int Detail), Mesh> Plain = new();
     private static readonly Dictionary<(Primitive, CoatPaint, int Detail), Mesh> Paints = new();
 
-    /// <summary>Detail levels: as built, coarse (fewer facets) and far (the fewest that still read as the shape).</summary>
-    internal const int Full = 0, CoarseDetail = 1, FarDetail = 2;
+    /// <summary>Detail levels: as built, coarse (fewer facets), far and distant (the fewest that still read as the shape).</summary>
+    internal const int Full = 0, CoarseDetail = 1, FarDetail = 2, DistantDetail = 3;
 
     /// <summary>Share of the hoof at the bottom of a <see cref="Primitive.HoofSegment"/>.</summary>
     public const float HoofShare = 0.14f;
@@ -34,7 +34,11 @@ public static class PrimitiveMeshes
     public static Mesh CoarsePainted(Primitive shape, CoatPaint paint) => WithPaint(shape, paint, CoarseDetail);
 
     /// <summary>The solid at the far level, painted when a paint is given: what a whole far animal is merged from.</summary>
-    internal static Mesh Far(Primitive shape, CoatPaint? paint) => paint is { } p ? WithPaint(shape, p, FarDetail) : Plainly(shape, FarDetail);
+    internal static Mesh Far(Primitive shape, CoatPaint? paint, bool distant = false)
+    {
+        int detail = distant ? DistantDetail : FarDetail;
+        return paint is { } p ? WithPaint(shape, p, detail) : Plainly(shape, detail);
+    }
 
     private static Mesh Plainly(Primitive shape, int detail)
     {
@@ -72,7 +76,7 @@ public static class PrimitiveMeshes
     {
         int sides = detail switch { Full => 6, CoarseDetail => 4, _ => 3 };
         // from afar the ends of limbs are hidden in the body or too small to see
-        bool caps = detail != FarDetail;
+        bool caps = detail < FarDetail;
         var b = new MeshBuilder();
         switch (shape)
         {
@@ -80,15 +84,15 @@ public static class PrimitiveMeshes
                 b.Box(Vector3.Zero, Vector3.One, Color.White);
                 break;
             case Primitive.Sphere:
-                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), detail switch { Full => 6, CoarseDetail => 4, _ => 3 }, detail switch { Full => 8, CoarseDetail => 6, _ => 5 }, d => paint(d * 0.5f));
+                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), detail switch { Full => 6, CoarseDetail => 4, _ => 3 }, detail switch { Full => 8, CoarseDetail => 6, FarDetail => 5, _ => 4 }, d => paint(d * 0.5f));
                 break;
             case Primitive.Torso:
                 // built pole-up, then turned so the poles lie along z and the rings band the body's length
                 var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
                 var inner = new MeshBuilder();
                 // markings need rings along the body to show; a plain coat only needs the outline
-                int rings = painted ? detail switch { Full => 16, CoarseDetail => 10, _ => 8 } : detail switch { Full => 6, _ => 4 };
-                int around = painted ? detail switch { Full => 10, CoarseDetail => 6, _ => 5 } : detail switch { Full => 8, CoarseDetail => 6, _ => 5 };
+                int rings = painted ? detail switch { Full => 16, CoarseDetail => 10, FarDetail => 8, _ => 6 } : detail switch { Full => 6, DistantDetail => 3, _ => 4 };
+                int around = painted ? detail switch { Full => 10, CoarseDetail => 6, FarDetail => 5, _ => 4 } : detail switch { Full => 8, CoarseDetail => 6, FarDetail => 5, _ => 4 };
                 inner.Ellipsoid(Vector3.Zero, new Vector3(0.5f), rings, around, d => paint(Vector3.Transform(d, turn) * 0.5f));
                 var m = inner.Build("Torso");
                 return Rotated(m, turn, Named(shape, painted, detail));
@@ -97,6 +101,10 @@ public static class PrimitiveMeshes
                 break;
             case Primitive.HoofSegment when painted:
                 b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, sides, Color.White, bands: detail switch { Full => 7, CoarseDetail => 4, _ => 3 }, paint: paint, capBottom: caps, capTop: caps);
+                break;
+            case Primitive.HoofSegment when detail == DistantDetail:
+                // a hoof is under a pixel by now
+                b.Column(new Vector3(0f, -1f, 0f), Vector3.Zero, 0.4f, 0.5f, sides, Color.White, capBottom: false, capTop: false);
                 break;
             case Primitive.HoofSegment:
                 // the plain leg carries its hoof as a short band of its own
@@ -119,7 +127,7 @@ public static class PrimitiveMeshes
     }
 
     private static string Named(Primitive shape, bool painted, int detail) =>
-        shape + (painted ? " (painted)" : "") + detail switch { Full => "", CoarseDetail => " (coarse)", _ => " (far)" };
+        shape + (painted ? " (painted)" : "") + detail switch { Full => "", CoarseDetail => " (coarse)", FarDetail => " (far)", _ => " (distant)" };
 
     private static Mesh Rotated(Mesh m, Quaternion q, string name)
     {
