@@ -20,6 +20,9 @@ public sealed class MeshCache : IDisposable
         public RlMesh[] Parts = Array.Empty<RlMesh>();
         public int[] PartTriangles = Array.Empty<int>();
         public long LastUsed;
+
+        /// <summary>Every face is wound the way its normals face, so one seen from behind can be dropped.</summary>
+        public bool Cullable;
     }
 
     private const long ForgetAfterFrames = 1800;
@@ -117,9 +120,28 @@ public sealed class MeshCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Whether each triangle's corners run round its normals' side (the cross product of its first two edges
+    /// points the way its corners' normals do). Such a mesh shows a face from behind only where that face
+    /// looks away from the viewer, so it may be drawn one-sided; a blade drawn from both sides is two faces.
+    /// </summary>
+    public static bool WoundByNormals(Vector3[] vertices, int[] indices, Vector3[] normals)
+    {
+        if (normals.Length < vertices.Length) return false;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int a = indices[t], b = indices[t + 1], c = indices[t + 2];
+            var face = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            if (face.LengthSquared() < 1e-20f) continue;
+            if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) <= 0f) return false;
+        }
+        return true;
+    }
+
     private unsafe void Upload(EMesh mesh, Entry e)
     {
         Uploads++;
+        e.Cullable = WoundByNormals(mesh.Vertices, mesh.Indices, mesh.Normals);
         if (mesh.Vertices.Length == 0 || mesh.Indices.Length == 0) return;
         var parts = MeshSplitter.Split(mesh.Indices, mesh.Vertices.Length);
         e.Parts = new RlMesh[parts.Count];

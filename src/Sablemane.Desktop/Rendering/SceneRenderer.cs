@@ -145,7 +145,7 @@ public sealed class SceneRenderer : IDisposable
         UseLighting(lighting);
         Begin3D(view.View, view.Projection);
         unflushed = 0;
-        DrawBatches(opaque);
+        DrawBatches(opaque, cullBackFaces: true);
         DrawSky(light, settings);
         int parts = particles.Draw(world.Clock.Time);
         if (parts > 0) Stats.DrawCalls++;
@@ -399,14 +399,32 @@ public sealed class SceneRenderer : IDisposable
         return e.Matrix;
     }
 
-    private void DrawBatches(BatchSet set)
+    /// <summary>
+    /// Draws a pass's groups. Solid surfaces drop the faces turned away from the camera where a mesh's
+    /// winding agrees with its normals (see <see cref="MeshCache.WoundByNormals"/>): this machine sorts every
+    /// triangle into tiles on one thread, and half of a closed solid's triangles face away.
+    /// </summary>
+    private void DrawBatches(BatchSet set, bool cullBackFaces = false)
     {
         var list = set.Active;
+        bool culling = false;
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
             var entry = meshes.Get(b.Key.Mesh);
             if (entry.Parts.Length == 0) continue;
+            bool cull = cullBackFaces && entry.Cullable;
+            if (cull != culling)
+            {
+                culling = cull;
+                if (cull)
+                {
+                    Rlgl.EnableBackfaceCulling();
+                    // the mirror into render space turns every outward face's winding round
+                    Rlgl.SetCullFace(CullFront);
+                }
+                else Rlgl.DisableBackfaceCulling();
+            }
             var mat = b.Key.Material ?? fallback;
             EColor tint = mat.Color;
             uint tex = Rlgl.GetTextureIdDefault();
@@ -419,7 +437,14 @@ public sealed class SceneRenderer : IDisposable
             shader.SetSurface(ToRl(tint), tex, Rgb(mat.Emission), mat.Unlit, b.Key.Receive);
             DrawParts(entry, b, lit.Material, litInstanced.Material);
         }
+        if (culling)
+        {
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.DisableBackfaceCulling();
+        }
     }
+
+    private const int CullFront = 0, CullBack = 1;
 
     private unsafe void DrawParts(MeshCache.Entry entry, BatchSet.Batch b, Raylib_cs.Material plain, Raylib_cs.Material instanced)
     {
@@ -470,7 +495,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.SetMatrixModelView(CoordinateSpace.ToRaylib(viewMatrix));
         Rlgl.EnableDepthTest();
-        // game meshes come in either winding; drawing both sides costs pixels, which this machine has to spare
+        // both sides unless a pass says otherwise: not every mesh is wound the way its normals face
         Rlgl.DisableBackfaceCulling();
     }
 
