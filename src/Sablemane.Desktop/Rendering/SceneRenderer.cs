@@ -53,7 +53,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyPainter sky = new();
     private readonly ParticlePainter particles = new();
     private readonly ShadowMap shadowMap = new();
-    private readonly BatchSet opaque = new(), transparent = new(), casters = new();
+    // solid surfaces the shadow box reaches, and those it does not (drawn first, without shadow lookups)
+    private readonly BatchSet opaque = new(), unshadowed = new(), transparent = new(), casters = new();
+    private Frustum shadowBox;
+    private bool shadowBoxDrawn;
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Light> lights = new();
@@ -128,6 +131,7 @@ public sealed class SceneRenderer : IDisposable
         view.Set(main, w, h, settings, quality);
 
         var lighting = Lighting(light, settings, view);
+        shadowBoxDrawn = false;
         if (light != null && light.Shadows != LightShadows.None && quality.Shadows && !shadowsBroken)
         {
             float distance = MathF.Min(settings.ShadowDistance, quality.MaxShadowDistance);
@@ -141,10 +145,12 @@ public sealed class SceneRenderer : IDisposable
         }
         ClearBackground(ToRl(settings.FogColor));
 
-        Collect(view, main.CullingMask, withTransparent: true);
+        Collect(view, main.CullingMask, withTransparent: true, receivers: shadowBoxDrawn);
         UseLighting(lighting);
         Begin3D(view.View, view.Projection);
         unflushed = 0;
+        // what lies beyond the shadow box needs no shadow map, so it is drawn while the map is still being made
+        DrawBatches(unshadowed, cullBackFaces: true, shadowed: false);
         DrawBatches(opaque, cullBackFaces: true);
         DrawSky(light, settings);
         int parts = particles.Draw(world.Clock.Time);
@@ -190,6 +196,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshes.EndFrame();
         opaque.Trim();
+        unshadowed.Trim();
         transparent.Trim();
         casters.Trim();
         if (frame % 600 == 0)
@@ -302,6 +309,8 @@ public sealed class SceneRenderer : IDisposable
         }
         End3D();
         EndTextureMode();
+        shadowBox = lightFrustum;
+        shadowBoxDrawn = true;
 
         lighting.ShadowMode = light.Shadows == LightShadows.Soft && quality.SoftShadows ? 2 : 1;
         lighting.ShadowTexel = 1f / shadowMap.Size;
@@ -317,19 +326,21 @@ public sealed class SceneRenderer : IDisposable
         var texView = textureView;
         texView.Set(cam, target.Texture.Width, target.Texture.Height, world.Render, quality);
         var lighting = Lighting(light, world.Render, texView);
-        Collect(texView, cam.CullingMask, withTransparent: false);
+        Collect(texView, cam.CullingMask, withTransparent: false, receivers: false);
         UseLighting(lighting);
         BeginTextureMode(target);
         ClearBackground(ToRl(cam.ClearColor));
         Begin3D(texView.View, texView.Projection);
-        DrawBatches(opaque);
+        DrawBatches(unshadowed, shadowed: false);
         End3D();
         EndTextureMode();
     }
 
-    private void Collect(RenderView v, int cullingMask, bool withTransparent)
+    /// <summary>Groups what the view can see; with <paramref name="receivers"/>, solid surfaces inside the shadow box apart from the rest.</summary>
+    private void Collect(RenderView v, int cullingMask, bool withTransparent, bool receivers)
     {
         opaque.Begin();
+        unshadowed.Begin();
         transparent.Begin();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -352,11 +363,13 @@ public sealed class SceneRenderer : IDisposable
             }
             if (!ReferenceEquals(mesh, r.Mesh)) Stats.Coarse++;
             var mat = r.Material ?? fallback;
+            bool receive = r.ReceiveShadows && receivers && shadowBox.Intersects(info.Center, info.Radius);
+            var key = new BatchSet.Key(mesh, mat, receive);
             if (mat.Transparent)
             {
-                if (withTransparent) transparent.Add(new BatchSet.Key(mesh, mat, r.ReceiveShadows), info.RenderModel);
+                if (withTransparent) transparent.Add(key, info.RenderModel);
             }
-            else opaque.Add(new BatchSet.Key(mesh, mat, r.ReceiveShadows), info.RenderModel);
+            else (receive ? opaque : unshadowed).Add(key, info.RenderModel);
         }
     }
 
@@ -404,8 +417,10 @@ public sealed class SceneRenderer : IDisposable
     /// winding agrees with its normals (see <see cref="MeshCache.WoundByNormals"/>): this machine sorts every
     /// triangle into tiles on one thread, and half of a closed solid's triangles face away.
     /// </summary>
-    private void DrawBatches(BatchSet set, bool cullBackFaces = false)
+    private void DrawBatches(BatchSet set, bool cullBackFaces = false, bool shadowed = true)
     {
+        var plain = shadowed ? lit : litPrograms[ShaderSources.NoShadows];
+        var instanced = shadowed ? litInstanced : litInstancedPrograms[ShaderSources.NoShadows];
         var list = set.Active;
         bool culling = false;
         for (int i = 0; i < list.Count; i++)
@@ -433,9 +448,9 @@ public sealed class SceneRenderer : IDisposable
                 if (mat.Texture.Pixels != null) tex = PictureTextures.Get(mat.Texture).Id;
                 else tint = new EColor(tint.R * mat.Texture.Fill.R, tint.G * mat.Texture.Fill.G, tint.B * mat.Texture.Fill.B, tint.A * mat.Texture.Fill.A);
             }
-            var shader = b.Count == 1 ? lit : litInstanced;
+            var shader = b.Count == 1 ? plain : instanced;
             shader.SetSurface(ToRl(tint), tex, Rgb(mat.Emission), mat.Unlit, b.Key.Receive);
-            DrawParts(entry, b, lit.Material, litInstanced.Material);
+            DrawParts(entry, b, plain.Material, instanced.Material);
         }
         if (culling)
         {
@@ -474,6 +489,9 @@ public sealed class SceneRenderer : IDisposable
         litInstanced = litInstancedPrograms[mode];
         lit.SetFrame(lighting);
         litInstanced.SetFrame(lighting);
+        if (mode == ShaderSources.NoShadows) return;
+        litPrograms[ShaderSources.NoShadows].SetFrame(lighting);
+        litInstancedPrograms[ShaderSources.NoShadows].SetFrame(lighting);
     }
 
     private void Flush()
