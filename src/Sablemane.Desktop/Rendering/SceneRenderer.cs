@@ -536,7 +536,6 @@ public sealed class SceneRenderer : IDisposable
         SetTextureFilter(sceneTarget.Texture, TextureFilter.Bilinear);
     }
 
-    private static float Sq(float x) => x * x;
     private static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
     private static Vector3 SafeNormal(Vector3 v) => v.LengthSquared() > 1e-8f ? Vector3.Normalize(v) : -Vector3.UnitY;
 
