@@ -245,7 +245,10 @@ public static class AnimalModel
             {
                 rig.NearRenderers.Add(r);
                 r.LodMesh = withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape);
-                r.LodDistance = MathF.Max(NearestCoarse, CoarsePerSize * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)));
+                float size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+                r.LodDistance = MathF.Max(NearestCoarse, CoarsePerSize * size);
+                // eyes and nostrils are a pixel or two past the near field, and the far body has none either
+                if (size < FarSmallest * MathF.Max(d.BodyLength, d.Height)) r.MaxDrawDistance = NearestCoarse;
             }
             return r;
         }
