@@ -1,6 +1,9 @@
 using Sablemane.Engine;
 using Sablemane.Game.Bot;
-using Sablemane.Game.Content;
+using Sablemane.Game.Content.Models;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 

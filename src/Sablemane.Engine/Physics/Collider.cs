@@ -42,7 +42,7 @@ public abstract class Collider : Component
     public Vector3 ClosestPoint(Vector3 point)
     {
         WorldShape s = BuildShape();
-        return ShapeTests.ClosestPoint(in s, point);
+        return ShapeOverlap.ClosestPoint(in s, point);
     }
 
     internal abstract WorldShape BuildShape();

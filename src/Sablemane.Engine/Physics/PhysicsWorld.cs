@@ -247,7 +247,7 @@ public sealed class PhysicsWorld
         if (a == b) return;
         if ((layerMatrix[a.Layer] & (1u << b.Layer)) == 0) return;
         if (!trigger.CachedBounds.Intersects(other.CachedBounds)) return;
-        if (!ShapeTests.Overlap(in trigger.Shape, in other.Shape)) return;
+        if (!ShapeOverlap.Overlap(in trigger.Shape, in other.Shape)) return;
         var contact = new TriggerContact(trigger, other);
         nextContacts.Add(contact);
         nextKeys.Add(contact.Key);
@@ -403,7 +403,7 @@ public sealed class PhysicsWorld
         c.QueryStamp = s;
         if (c.IsTrigger && !hitTriggers) return false;
         if ((mask & (1 << c.GameObject.Layer)) == 0) return false;
-        if (!ShapeTests.Ray(in c.Shape, o, dir, out float t, out Vector3 n) || t > best) return false;
+        if (!ShapeOverlap.Ray(in c.Shape, o, dir, out float t, out Vector3 n) || t > best) return false;
         best = t;
         bestCollider = c;
         bestNormal = n;
@@ -473,6 +473,6 @@ public sealed class PhysicsWorld
         if ((mask & (1 << c.GameObject.Layer)) == 0) return;
         if (skip != null && c.Transform.IsChildOf(skip)) return;
         if (!area.Intersects(c.CachedBounds)) return;
-        if (ShapeTests.Overlap(in shape, in c.Shape)) results.Add(c);
+        if (ShapeOverlap.Overlap(in shape, in c.Shape)) results.Add(c);
     }
 }

@@ -6,6 +6,11 @@ using Sablemane.Game.Localization;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
 
+using Sablemane.Game.Content.Models;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
+
 namespace Sablemane.Game.Creatures;
 
 /// <summary>

@@ -1,5 +1,12 @@
 using Sablemane.Engine;
 
+using Sablemane.Game.Content.Models;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Creatures;
+
 namespace Sablemane.Game.Missions;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Sablemane.Game.Content;
+using Sablemane.Game.Content.Models;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Camera = Sablemane.Engine.Camera;
 using Sablemane.Engine;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Sablemane.Desktop.Rendering;
 using Sablemane.Engine;
-using Sablemane.Game.Content;
+using Sablemane.Game.Content.Models;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
 
 namespace Sablemane.Desktop.Tests.Rendering;
 

@@ -17,11 +17,11 @@ public class CopyTests
         public string Label = "";
         public float Speed;
         public Vector3 PositionAtCreate;
-        public int Created;
+        public int CreatedCount;
 
         protected internal override void OnCreate()
         {
-            Created++;
+            CreatedCount++;
             PositionAtCreate = Transform.Position;
         }
     }
@@ -123,7 +123,7 @@ public class CopyTests
         var body = copy.GetComponent<Wiring>()!;
         var head = copy.Transform.Find("head")!.GameObject.GetComponent<Wiring>()!;
 
-        Assert.Equal(1, body.Created);
+        Assert.Equal(1, body.CreatedCount);
         Assert.Equal(at, copy.Transform.Position);
         Assert.Equal(at, body.PositionAtCreate);
         // the head sits one unit ahead, and ahead is now +x

@@ -8,7 +8,7 @@ internal sealed class Probe : Component
 {
     public List<string> Journal = new();
     public string Label = "?";
-    public Action<Probe>? WhenCreated, WhenEnabled, WhenStarted, WhenUpdated, WhenDisabled;
+    public Action<Probe>? WhenCreated, WhenEnabled, WhenUpdated, WhenDisabled;
 
     public static Probe On(GameObject go, string label, List<string> journal)
     {
@@ -22,7 +22,7 @@ internal sealed class Probe : Component
 
     protected internal override void OnCreate() { Note("create"); WhenCreated?.Invoke(this); }
     protected internal override void OnEnable() { Note("enable"); WhenEnabled?.Invoke(this); }
-    protected internal override void OnStart() { Note("start"); WhenStarted?.Invoke(this); }
+    protected internal override void OnStart() { Note("start"); }
     protected internal override void OnUpdate() { Note("update"); WhenUpdated?.Invoke(this); }
     protected internal override void OnFixedUpdate() => Note("fixed");
     protected internal override void OnLateUpdate() => Note("late");

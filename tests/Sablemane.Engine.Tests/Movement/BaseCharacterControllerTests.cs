@@ -8,9 +8,9 @@ public class BaseCharacterControllerTests
     /// <summary>A game controller that forgets to call its base in every hook it overrides.</summary>
     private sealed class CarelessController : TestController
     {
-        public bool Created, Started;
-        protected internal override void OnCreate() => Created = true;
-        protected internal override void OnStart() => Started = true;
+        public bool WasCreated, WasStarted;
+        protected internal override void OnCreate() => WasCreated = true;
+        protected internal override void OnStart() => WasStarted = true;
         protected internal override void OnEnable() { }
     }
 
@@ -30,7 +30,7 @@ public class BaseCharacterControllerTests
 
         Run(w, 1f);
 
-        Assert.True(ctl.Created && ctl.Started);
+        Assert.True(ctl.WasCreated && ctl.WasStarted);
         Assert.Same(body, ctl.Movement);
         Assert.Same(animator, ctl.Animator);
         Assert.Same(source, ctl.sounder);

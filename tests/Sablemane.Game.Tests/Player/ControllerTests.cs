@@ -185,7 +185,7 @@ public class ControllerTests
         shape.IsTrigger = true;
         shape.Center = new Vector3(0f, 1f, 0f);
         var gem = a.World.CreateObject("Gem", new Vector3(0f, 1.5f, 4f), diamond.Transform);
-        gem.AddComponent<Animator>().Controller = Sablemane.Game.Content.AnimationControllers.Ambient("Gem");
+        gem.AddComponent<Animator>().Controller = Sablemane.Game.Content.Tables.AnimationControllers.Ambient("Gem");
 
         a.World.Input.SetAxis("Vertical", 1f);
         a.Run(3f);

@@ -1,0 +1,16 @@
+using Sablemane.Engine;
+
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Missions;
+using Sablemane.Game.Creatures;
+
+namespace Sablemane.Game.Content.Models;
+
+/// <summary>
+/// An animal's colours: the coat, the secondary colour (belly, mane, crest, tail tuft), the marks of its
+/// pattern, and its horns, tusks or hooves.
+/// </summary>
+public sealed record AnimalCoat(Color Base, Color Secondary, Color Mark, Color Horn, CoatPattern Pattern = CoatPattern.None);

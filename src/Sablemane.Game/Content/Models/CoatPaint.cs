@@ -1,0 +1,16 @@
+using Sablemane.Engine;
+
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Missions;
+using Sablemane.Game.Creatures;
+
+namespace Sablemane.Game.Content.Models;
+
+/// <summary>The markings baked into a painted mesh; equal paints share one mesh.</summary>
+public readonly record struct CoatPaint(CoatPattern Pattern, Color Base, Color Mark, Color Belly, Color Hoof)
+{
+    public static CoatPaint Of(AnimalCoat coat) => new(coat.Pattern, coat.Base, coat.Mark, coat.Secondary, coat.Horn);
+}

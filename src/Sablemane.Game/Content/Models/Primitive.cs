@@ -1,0 +1,16 @@
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Missions;
+using Sablemane.Game.Creatures;
+
+namespace Sablemane.Game.Content.Models;
+
+/// <summary>
+/// The unit solids animals and items are put together from. Cube and Sphere span −0.5..0.5; Torso is a
+/// sphere with its poles along z, so markings can run in bands along a body; Segment and HoofSegment
+/// hang from their top at 0 down to −1 (legs, necks and tails pivot where they attach); Cone stands
+/// from its base at 0 to its tip at 1; Disc lies flat, facing up.
+/// </summary>
+public enum Primitive { Cube, Sphere, Torso, Segment, HoofSegment, Cone, Disc }

@@ -1,4 +1,0 @@
-namespace Sablemane.Game.Content;
-
-/// <summary>The looks scenery comes in; each has one mesh shared by every copy.</summary>
-public enum SceneryShape { Acacia, Baobab, Bush, Rock, Boulder, Grass }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Camera;
+using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Localization;
+using Sablemane.Game.Missions;
+using Sablemane.Game.Player;
+using Sablemane.Game.Progression;
+
+using Sablemane.Game.Content.Models;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
+
+namespace Sablemane.Game.Content.Scenes;
+
+/// <summary>
+/// The game scene "Stage": the savanna, the player with its two companions, the herds, the items,
+/// the orbit camera, the HUD and the game controller. Yields its progress as it goes so a background
+/// load can show it.
+/// </summary>
+public static class StageScene
+{
+    public const string Name = "Stage";
+    public static readonly Vector3 PlayerStart = new(640f, 0f, 600f);
+    public const string WildTag = "Animal";
+
+    public static IEnumerable<float> Build(World world)
+    {
+        world.MakeCurrent();
+        ConfigurePhysics(world);
+        Lighting(world);
+
+        var savanna = SavannaTerrain.Build(world, seed: 2024);
+        yield return 0.2f;
+        var scenery = Scenery.Build(world, savanna, seed: 2025);
+        yield return 0.4f;
+        world.Navigation.Build(savanna.Field, savanna.Terrain.WaterLevel, scenery.Obstacles);
+        yield return 0.55f;
+
+        var sounds = SoundBank.Shared;
+        var controller = BuildGameController(world, sounds);
+        var hud = StageHud.Build(world);
+        var player = StagePlayer.Build(world, savanna, sounds, hud);
+        BuildCamera(world, player.Transform);
+        yield return 0.65f;
+
+        var population = controller.GetComponent<DeathManager>()!;
+        StageCreatures.BuildCompanions(world, savanna, sounds, player.Transform);
+        StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026);
+        yield return 0.85f;
+        StageCreatures.BuildAmbient(world, savanna, sounds);
+        CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        var worldCanvas = world.CreateObject("World Canvas");
+        worldCanvas.AddComponent<Canvas>().WorldSpace = true;
+        yield return 1f;
+    }
+
+    /// <summary>Who may touch whom: senses and blows meet bodies and the player, nothing else pairs up.</summary>
+    private static void ConfigurePhysics(World world)
+    {
+        int[] layers = { Layers.Default, Layers.Ground, Layers.Player, Layers.Creature, Layers.Trigger, Layers.Item, Layers.UI };
+        foreach (int a in layers)
+            foreach (int b in layers)
+                world.Physics.SetLayerCollision(a, b, false);
+        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Player, true);
+        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Creature, true);
+        world.Physics.SetLayerCollision(Layers.Player, Layers.Item, true);
+    }
+
+    private static void Lighting(World world)
+    {
+        var r = world.Render;
+        r.SkyTop = new Color(0.32f, 0.5f, 0.78f);
+        r.SkyHorizon = new Color(0.98f, 0.78f, 0.52f);
+        r.FogColor = new Color(0.92f, 0.76f, 0.56f);
+        r.FogStart = 110f;
+        r.FogEnd = 460f;
+        r.AmbientColor = new Color(0.46f, 0.42f, 0.38f);
+        var sun = world.CreateObject("Sun");
+        sun.Transform.Rotation = MathX.Euler(38f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.88f, 0.7f);
+        light.Intensity = 1.15f;
+        light.Shadows = LightShadows.Soft;
+    }
+
+    private static GameObject BuildGameController(World world, SoundBank sounds)
+    {
+        var go = world.CreateObject("GameController");
+        go.Tag = Tags.GameController;
+        go.SetActive(false);
+        go.AddComponent<PrefsManager>();
+        go.AddComponent<QuestManager>();
+        go.AddComponent<EnemyLocalize>();
+        var population = go.AddComponent<DeathManager>();
+        // every blow shows a splat, so the splat is where the blow is heard
+        var splat = CollectibleModels.BloodSplatTemplate(world);
+        splat.AddComponent<AudioSource>().Volume = 0.8f;
+        splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
+        population.splatPrefab = splat;
+        go.SetActive(true);
+        return go;
+    }
+
+    private static void BuildCamera(World world, Transform player)
+    {
+        var go = world.CreateObject("Main Camera", player.Position + new Vector3(0f, 6f, -8f));
+        go.Tag = Tags.MainCamera;
+        var cam = go.AddComponent<Engine.Camera>();
+        cam.FieldOfView = 55f;
+        cam.FarClip = 900f;
+        cam.ClearColor = world.Render.SkyHorizon;
+        go.AddComponent<AudioSource>();
+        var orbit = go.AddComponent<RpgCamera>();
+        orbit.collisionLayers = Layers.Mask("Ground");
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Sablemane.Engine;
+
+using Sablemane.Game.Content.Models;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Missions;
+using Sablemane.Game.Creatures;
+
+namespace Sablemane.Game.Hud;
+
+/// <summary>
+/// A creature's own health bar: a small world-space canvas over the animal holding the dark
+/// background (child 0) and the fill picture (child 1, filled from the left by its share of health).
+/// Creature health finds the fill as child 1 of the creature's child 2, so build the bar as the
+/// creature's third child.
+/// </summary>
+public static class HealthBar
+{
+    public const float CanvasWidth = 100f;
+    public const float CanvasHeight = 12f;
+
+    public static readonly Color Background = new(0.08f, 0.06f, 0.05f, 0.7f);
+    public static readonly Color WildFill = new(0.86f, 0.2f, 0.14f);
+    public static readonly Color FriendFill = new(0.35f, 0.8f, 0.3f);
+
+    /// <summary>
+    /// Adds the bar under <paramref name="creature"/>, <paramref name="height"/> units over its origin and
+    /// <paramref name="width"/> units wide, facing the camera.
+    /// </summary>
+    public static GameObject Build(World world, Transform creature, float height, float width = 1.2f, Color? fill = null)
+    {
+        var bar = world.CreateObject("Health Bar", Vector3.Zero, creature);
+        bar.Transform.LocalPosition = new Vector3(0f, height, 0f);
+        bar.Layer = Layers.UI;
+        var canvas = bar.AddComponent<Canvas>();
+        canvas.WorldSpace = true;
+        canvas.ReferenceWidth = CanvasWidth;
+        canvas.ReferenceHeight = CanvasHeight;
+        canvas.WorldSize = width / CanvasWidth;
+        RectTransform.Of(bar).Stretch();
+        bar.AddComponent<Billboard>();
+
+        Image(world, bar.Transform, "Background", Background, inset: 0f);
+        var fillImage = Image(world, bar.Transform, "Fill", fill ?? WildFill, inset: 1.5f);
+        fillImage.FillMethod = UiFillMethod.Horizontal;
+        fillImage.FillAmount = 1f;
+        return bar;
+    }
+
+    /// <summary>The bar over an animal of a kind: a little above its highest point, as wide as it is big.</summary>
+    public static GameObject Build(World world, Transform creature, AnimalKind kind, Color? fill = null) =>
+        Build(world, creature, kind.Body.Height + 0.45f, Math.Clamp(kind.Body.BodyLength * 0.7f, 0.9f, 2f), fill);
+
+    private static UiImage Image(World world, Transform parent, string name, Color color, float inset)
+    {
+        var go = world.CreateObject(name, Vector3.Zero, parent);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Layer = Layers.UI;
+        var image = go.AddComponent<UiImage>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        var rect = RectTransform.Of(go).Stretch();
+        rect.SizeDelta = new Vector2(-2f * inset, -2f * inset);
+        return image;
+    }
+}
