@@ -69,6 +69,22 @@ public sealed partial class World
     /// <summary>Play state that outlives a scene change (class-wide fields of the game live here).</summary>
     public Dictionary<string, object?> State { get; } = new(StringComparer.Ordinal);
 
+    private readonly Dictionary<Type, object> holders = new();
+
+    /// <summary>
+    /// The world's one holder of type <typeparamref name="T"/>, made on first use: typed play state that
+    /// outlives a scene change (the game's class-wide fields), never persisted.
+    /// </summary>
+    public T Shared<T>() where T : class, new()
+    {
+        if (!holders.TryGetValue(typeof(T), out var h))
+        {
+            h = new T();
+            holders.Add(typeof(T), h);
+        }
+        return (T)h;
+    }
+
     /// <summary>The application was asked to quit (by the game); the host ends the run.</summary>
     public bool QuitRequested { get; private set; }
     public void Quit() { QuitRequested = true; Prefs.Flush(); }

@@ -34,6 +34,9 @@ public sealed class InputState
     /// <summary>The UI of the same world; it turns pointer changes into widget presses while the frame is sampled.</summary>
     internal UiSystem? Ui;
 
+    /// <summary>The named actions: what game components read.</summary>
+    public ActionState Actions { get; } = new();
+
     public InputState()
     {
         DefineDeltaAxis(MouseXAxis);
@@ -157,6 +160,7 @@ public sealed class InputState
         // the on-screen controls write named buttons as they are pressed, so those are fixed after the UI has seen the pointer
         Ui?.SampleInput();
         for (int i = 0; i < buttonList.Count; i++) buttonList[i].Latch.Advance();
+        Actions.BeginFrame();
     }
 
     internal void EndFrame()
@@ -164,6 +168,7 @@ public sealed class InputState
         for (int i = 0; i < axisList.Count; i++)
             if (axisList[i].IsDelta) axisList[i].Value = 0f;
         ScrollDelta = 0f;
+        Actions.EndFrame();
         // lifted fingers are gone; the rest stay where they are until the host says otherwise
         int kept = 0;
         for (int i = 0; i < touchCount; i++)
@@ -184,6 +189,7 @@ public sealed class InputState
         for (int i = 0; i < axisList.Count; i++) axisList[i].Value = 0f;
         for (int i = 0; i < buttonList.Count; i++) buttonList[i].Latch.Clear();
         ScrollDelta = 0f;
+        Actions.Reset();
     }
 
     private NamedAxis Axis(string name)

@@ -1,0 +1,19 @@
+namespace Sablemane.Game.Content.Texts;
+
+/// <summary>
+/// One text in the 12 languages, in the order of the language index: English, Spanish, Russian,
+/// Portuguese, Japanese, Chinese (simplified), Hindi, German, Korean, Turkish, French, Italian.
+/// "//" breaks a line. The English form is also what the scene shows before a localizer runs.
+/// </summary>
+public sealed class Tr
+{
+    public readonly string[] Texts;
+
+    public Tr(string en, string es, string ru, string pt, string ja, string zh, string hi, string de, string ko,
+        string tr, string fr, string it) => Texts = new[] { en, es, ru, pt, ja, zh, hi, de, ko, tr, fr, it };
+
+    public string English => Texts[0];
+
+    /// <summary>The text for a language index; an index out of range reads as the nearest valid one.</summary>
+    public string In(int language) => Texts[Math.Clamp(language, 0, Texts.Length - 1)].Replace("//", "\n");
+}

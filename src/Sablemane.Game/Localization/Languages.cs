@@ -1,0 +1,20 @@
+namespace Sablemane.Game.Localization;
+
+/// <summary>The language index kept in "Language": English first, then the order below.</summary>
+public static class Languages
+{
+    public const int Count = 12;
+
+    public const int English = 0, Spanish = 1, Russian = 2, Portuguese = 3, Japanese = 4, Chinese = 5,
+        Hindi = 6, German = 7, Korean = 8, Turkish = 9, French = 10, Italian = 11;
+
+    /// <summary>Each language by its own name, as a menu lists them.</summary>
+    public static readonly string[] NativeNames =
+    {
+        "English", "Español", "Русский", "Português", "日本語", "简体中文",
+        "हिन्दी", "Deutsch", "한국어", "Türkçe", "Français", "Italiano",
+    };
+
+    /// <summary>A stored index outside 0..11 reads as the nearest valid one.</summary>
+    public static int Clamp(int index) => Math.Clamp(index, 0, Count - 1);
+}
