@@ -39,6 +39,9 @@ public sealed class RpgCamera : Component
     /// <summary>Distance one wheel notch zooms.</summary>
     public const float WheelStep = 0.6f;
 
+    /// <summary>The player's zoom speed from the settings, times <see cref="WheelStep"/>.</summary>
+    public float wheelScale = 1f;
+
     public void SetMinRange(float f) => minRange = f / 1.8f;
 
     public static void ClampAngle(ref Vector2 angle)
@@ -59,6 +62,7 @@ public sealed class RpgCamera : Component
     protected override void OnStart()
     {
         target = SceneLookup.TaggedTransform(Tags.Player);
+        Frontend.CameraSpeeds.Apply(this);
         _angle = originRotation;
         _t = Transform;
         _oldDistance = distance;
@@ -90,7 +94,7 @@ public sealed class RpgCamera : Component
         }
         // on the desktop the wheel stands in for the pinch: a notch forward brings the camera closer
         if (!pinched && input.ScrollDelta != 0f)
-            distance = MathX.Clamp(distance - input.ScrollDelta * WheelStep, minDistance, maxDistance);
+            distance = MathX.Clamp(distance - input.ScrollDelta * WheelStep * wheelScale, minDistance, maxDistance);
         if (!pinched)
         {
             _angle.X += TouchControls.GetAxis(mouseHorizontalAxis) * rotationSensitivity.X;
