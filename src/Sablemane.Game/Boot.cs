@@ -19,9 +19,8 @@ public static class Boot
 
     public static void Configure(World world, IReadOnlyDictionary<string, string> args)
     {
-        // the start scene and the menu come with the front end; until then the game opens on the savanna
-        world.Scenes.Add("Start", w => { w.Scenes.Load(StageScene.Name); });
-        world.Scenes.Add("Main", w => { w.Scenes.Load(StageScene.Name); });
+        world.Scenes.Add(StartScene.Name, StartScene.Build);
+        world.Scenes.Add(MainScene.Name, MainScene.Build);
         world.Scenes.Add(StageScene.Name, StageScene.Build);
         Mode_Selection.mode_Number = 1;
 

@@ -14,10 +14,15 @@ public sealed class LinkNotice : Component
 
     public UiLabel? message;
 
+    /// <summary>What shows and hides with the message (its backing box); the message's own object when unset.</summary>
+    public GameObject? box;
+
+    private GameObject? Shown => box ?? message?.GameObject;
+
     /// <summary>How many links could not be opened in this scene.</summary>
     public int Failures { get; private set; }
 
-    protected override void OnCreate() => message?.GameObject.SetActive(false);
+    protected override void OnCreate() => Shown?.SetActive(false);
 
     /// <summary>Opens <paramref name="link"/>; false (and the notice shown) when nothing could.</summary>
     public static bool Open(string link)
@@ -32,10 +37,10 @@ public sealed class LinkNotice : Component
         Failures++;
         if (message == null) return;
         message.Text = MenuTexts.LinkFailed.In(Prefs.GetInt(PrefKeys.Language));
-        message.GameObject.SetActive(true);
+        Shown?.SetActive(true);
         CancelInvoke(nameof(Hide));
         Invoke(nameof(Hide), ShowSeconds);
     }
 
-    public void Hide() => message?.GameObject.SetActive(false);
+    public void Hide() => Shown?.SetActive(false);
 }

@@ -51,7 +51,9 @@ public static class StageScene
         StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026);
         yield return 0.85f;
         StageCreatures.BuildAmbient(world, savanna, sounds);
-        CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        var items = CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        controller.AddComponent<CollectLocalizer>().questObjects.AddRange(items);
+        world.CreateObject("Display Settings").AddComponent<Frontend.ResolutionSetter>();
         var worldCanvas = world.CreateObject("World Canvas");
         worldCanvas.AddComponent<Canvas>().WorldSpace = true;
         yield return 1f;
@@ -78,7 +80,7 @@ public static class StageScene
         r.FogStart = 110f;
         r.FogEnd = 460f;
         r.AmbientColor = new Color(0.46f, 0.42f, 0.38f);
-        var sun = world.CreateObject("Sun");
+        var sun = world.CreateObject("Directional Light");
         sun.Transform.Rotation = MathX.Euler(38f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.88f, 0.7f);
@@ -93,7 +95,7 @@ public static class StageScene
         go.SetActive(false);
         go.AddComponent<PrefsManager>();
         go.AddComponent<QuestManager>();
-        go.AddComponent<EnemyLocalize>();
+        NameTables.Fill(go.AddComponent<EnemyLocalize>());
         var population = go.AddComponent<DeathManager>();
         // every blow shows a splat, so the splat is where the blow is heard
         var splat = CollectibleModels.BloodSplatTemplate(world);
