@@ -72,6 +72,7 @@ public sealed class GameHost
         var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine);
         var world = new World(options.Seed, prefs);
         ConsoleLog.Attach(world, output, errors);
+        world.LinkOpener = new Platform.SystemLinkOpener(m => errors.WriteLine("Sablemane: " + m));
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -90,12 +91,12 @@ public sealed class GameHost
         RaylibAudioBackend? audio = null;
         try
         {
-            audio = new RaylibAudioBackend(m => world.Log.Warning(m));
+            audio = new RaylibAudioBackend(m => world.Log.Host(LogLevel.Warning, m));
             world.Audio.Backend = audio;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            world.Log.Warning("audio: " + e.Message + "; the game plays silently");
+            world.Log.Host(LogLevel.Warning, "audio: " + e.Message + "; the game plays silently");
         }
 
         var renderer = new SceneRenderer();
@@ -105,7 +106,7 @@ public sealed class GameHost
             StickLookSpeed = settings.StickLookSpeed,
         };
         var devices = new DeviceSnapshot();
-        var text = new TextRenderer(m => world.Log.Warning(m));
+        var text = new TextRenderer(m => world.Log.Host(LogLevel.Warning, m));
         var ui = new UiRenderer(text);
         renderer.WorldSpaceDrawer = ui.DrawWorldCanvases;
 
@@ -193,6 +194,7 @@ public sealed class GameHost
             }
             double t2 = watch.Elapsed.TotalMilliseconds;
             EndDrawing();
+            if (frames == 1) LaunchTime.FirstFrameDrawn(output);
             double t3 = watch.Elapsed.TotalMilliseconds;
             // the first frames pay for uploads and shader compiles; they would skew the averages
             if (frames > 3) timings.Add(t1 - t0, t2 - t1, t3 - lastFrameEnd, renderer.Stats.DrawCalls, renderer.Stats.Triangles);

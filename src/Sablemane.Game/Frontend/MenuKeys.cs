@@ -11,7 +11,6 @@ namespace Sablemane.Game.Frontend;
 public sealed class MenuKeys : Component
 {
     public readonly List<MenuScreen> screens = new();
-    public Color focusTint = new(1f, 0.93f, 0.62f, 1f);
 
     private readonly Dictionary<UiButton, Color> plain = new();
     private UiButton? tinted;
@@ -58,6 +57,9 @@ public sealed class MenuKeys : Component
         stickHeld = held;
     }
 
+    /// <summary>The focused button's colour: its own, lit up, so white captions stay readable.</summary>
+    public static Color Lighter(Color c) => new(MathF.Min(1f, c.R * 1.2f + 0.16f), MathF.Min(1f, c.G * 1.2f + 0.14f), MathF.Min(1f, c.B * 1.2f + 0.1f), MathF.Max(c.A, 0.95f));
+
     private void Tint(UiButton? focused)
     {
         if (ReferenceEquals(focused, tinted)) return;
@@ -66,7 +68,7 @@ public sealed class MenuKeys : Component
         if (focused?.GameObject.GetComponent<UiImage>() is { } image)
         {
             plain[focused] = image.Color;
-            image.Color = focusTint;
+            image.Color = Lighter(image.Color);
         }
     }
 }

@@ -28,6 +28,7 @@ public static class MenuBackdrop
         var l = SavannaLayout.Default;
         var centre = new Vector3(l.Centre.X, l.PlainHeight, l.Centre.Y);
         var camObject = world.CreateObject("Main Camera", centre + new Vector3(150f, 34f, 0f));
+        camObject.Tag = Core.Tags.MainCamera;
         var cam = camObject.AddComponent<Engine.Camera>();
         cam.FieldOfView = 50f;
         cam.FarClip = 900f;

@@ -59,7 +59,8 @@ public sealed class MenuKit
 
     public GameObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
-        var img = UiFactory.Image(World, name, parent, anchor, position, size, color ?? PanelColour, HudPictures.Panel);
+        // big cards are plain: the rounded button picture only suits small shapes
+        var img = UiFactory.Image(World, name, parent, anchor, position, size, color ?? PanelColour);
         return img.GameObject;
     }
 

@@ -45,8 +45,6 @@ public static class StartScene
         Array.Copy(pictures, menu.flags, pictures.Length);
         kit.Text("Keys", t, MenuKit.Bottom, new Vector2(0f, 22f), new Vector2(1100f, 30f), MenuTexts.KeyHints, 20f, new Color(1f, 1f, 1f, 0.8f));
 
-        menu.tween = HelpPanel(kit);
-
         var (loading, fill, percent, _) = kit.LoadingPanel("Loading");
         var counter = percent.GameObject.AddComponent<Loadingpercentage>();
         counter.filler = fill;
@@ -57,6 +55,8 @@ public static class StartScene
         menu.loadingPanel = startLoading;
         menu.loadingSlider = startSlider;
 
+        // drawn over the loading panel, so a new player reads it while the menu is on its way
+        menu.tween = HelpPanel(kit);
         privacy.privacypanal = PrivacyPanel(kit, privacy);
         Notice(kit, holder);
         holder.SetActive(true);
@@ -66,14 +66,14 @@ public static class StartScene
     internal static void LanguageRow(MenuKit kit, MenuScreen screen, Transform parent, Vector2 position, Action<int> choose, out UiImage flag, out Picture[] pictures)
     {
         var row = UiFactory.Rect(kit.World, "Languages", parent, MenuKit.Bottom, position, new Vector2(1180f, 120f));
-        kit.Text("Label", row.Transform, MenuKit.Left, new Vector2(60f, 0f), new Vector2(150f, 40f), MenuTexts.Language, 24f, MenuKit.Gold);
+        kit.Text("Label", row.Transform, MenuKit.Top, new Vector2(0f, 20f), new Vector2(300f, 34f), MenuTexts.Language, 24f, MenuKit.Gold);
         pictures = LanguageTiles.Pictures();
-        flag = UiFactory.Image(kit.World, "Flag", row.Transform, MenuKit.Left, new Vector2(60f, -38f), new Vector2(60f, 26f), Color.White, pictures[0]);
+        flag = UiFactory.Image(kit.World, "Flag", row.Transform, MenuKit.Top, new Vector2(-130f, 20f), new Vector2(40f, 22f), Color.White, pictures[0]);
         for (int i = 0; i < Languages.Count; i++)
         {
             int index = i;
-            var at = new Vector2(-300f + (i % 6) * 150f, i < 6 ? 26f : -26f);
-            var b = kit.PlainButton(Languages.NativeNames[i], row.Transform, MenuKit.Centre, at + new Vector2(120f, 0f), new Vector2(140f, 44f), Languages.NativeNames[i], () => choose(index), 22f, MenuKit.QuietButton);
+            var at = new Vector2(-375f + (i % 6) * 150f, i < 6 ? 2f : -50f);
+            var b = kit.PlainButton(Languages.NativeNames[i], row.Transform, MenuKit.Centre, at, new Vector2(140f, 44f), Languages.NativeNames[i], () => choose(index), 22f, MenuKit.QuietButton);
             var swatch = UiFactory.Image(kit.World, "Tile", b.Transform, MenuKit.Left, new Vector2(6f, 0f), new Vector2(8f, 30f), Color.White, pictures[i]);
             swatch.RaycastTarget = false;
             screen.buttons.Add(b);
