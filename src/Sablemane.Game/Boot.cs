@@ -30,7 +30,17 @@ public static class Boot
             var player = new PlayerBot(world, seed);
             world.State[BotKey] = player;
             world.FrameStarting += player.BeforeFrame;
+            var menus = new MenuPlay(world);
+            world.Shared<BotMenus>().Play = menus;
+            world.FrameStarting += menus.BeforeFrame;
         }
+    }
+
+    private static int[] OwnedSkins(string[] keys)
+    {
+        var owned = new List<int>();
+        for (int i = 0; i < keys.Length; i++) if (Prefs.GetInt(keys[i]) == 1) owned.Add(i);
+        return owned.ToArray();
     }
 
     /// <summary>What the run did, for the headless report.</summary>
@@ -57,5 +67,19 @@ public static class Boot
             report["botRetreats"] = bot.Retreats;
             report["botRestarts"] = bot.Restarts;
         }
+        if (world.Shared<BotMenus>().Play is { } menus)
+        {
+            report["screensPassed"] = menus.ScreensPassed.ToArray();
+            report["missionsStarted"] = menus.MissionsStarted;
+            report["skinsBought"] = menus.SkinsBought;
+            report["languageChanged"] = menus.LanguageChanged;
+            report["freeModeStarted"] = menus.FreeModeStarted;
+        }
+        report["coins"] = Prefs.GetInt(PrefKeys.TotalCash);
+        report["unlockstatus"] = Prefs.GetInt(PrefKeys.UnlockStatus);
+        report["language"] = Prefs.GetInt(PrefKeys.Language);
+        report["lionSkins"] = OwnedSkins(PrefKeys.LionSkins);
+        report["lionessSkins"] = OwnedSkins(PrefKeys.LionessSkins);
+        report["privacyAccepted"] = Prefs.GetInt(PrefKeys.PrivacyAccepted) == 1;
     }
 }

@@ -20,7 +20,10 @@ public sealed class MenuScreen : Component
     /// <summary>Whether it takes the keys while shown (a sliding panel only while it is open); always when unset.</summary>
     public Func<bool>? available;
 
-    public bool TakesKeys => GameObject.ActiveInHierarchy && (available == null || available()) && (buttons.Count > 0 || back != null);
+    /// <summary>Takes the keys even with nothing to press (a loading panel), so nothing behind it is pressed by a key.</summary>
+    public bool modal;
+
+    public bool TakesKeys => GameObject.ActiveInHierarchy && (available == null || available()) && (buttons.Count > 0 || back != null || modal);
 
     public UiButton? Focused => focus >= 0 && focus < buttons.Count ? buttons[focus] : null;
 

@@ -87,6 +87,7 @@ public sealed class MenuKit
     public (GameObject Panel, UiImage Fill, UiLabel Percent, UiSlider Slider) LoadingPanel(string name)
     {
         var s = Screen(name, depth: 50);
+        s.modal = true;
         var go = s.GameObject;
         var back = UiFactory.Stretched(World, "Backdrop", go.Transform).AddComponent<UiImage>();
         back.Color = new Color(0.1f, 0.07f, 0.04f, 0.92f);
