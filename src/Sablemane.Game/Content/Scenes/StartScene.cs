@@ -121,6 +121,7 @@ public static class StartScene
         image.Picture = HudPictures.Panel;
         var label = kit.Plain("Text", box.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(800f, 50f), "", 24f);
         var notice = holder.AddComponent<LinkNotice>();
+        notice.message = label;
         notice.box = box;
     }
 }
