@@ -95,7 +95,6 @@ public sealed class Creature : Component
 
     protected override void OnUpdate()
     {
-        if (GameInput.GetKeyDown(Key.L)) flag = true;
         if (attacking || dead) return;
 
         if (type == Type.Companion && player != null)

@@ -138,7 +138,7 @@ public class BehaviourTests
     }
 
     [Fact]
-    public void With_its_flag_down_a_creature_picks_no_new_spots_until_L_is_pressed()
+    public void With_its_flag_down_a_creature_picks_no_new_spots()
     {
         var a = Savanna(new Vector3(0f, 0f, -60f));
         var zebra = a.AddCreature(Kind.Zebra with { Sight = 1f }, Vector3.Zero);
@@ -148,11 +148,10 @@ public class BehaviourTests
         for (int i = 0; i < 50; i++) zebra.Brain.Walk();
         Assert.Equal(stays, zebra.Agent.Destination);
 
-        a.World.Input.TapKey(Key.L);
+        // no key of the player's lifts it: that was a leftover of testing, not a control
+        foreach (var key in Enum.GetValues<Key>()) a.World.Input.TapKey(key);
         a.Step();
-        Assert.True(zebra.Brain.flag);
-        for (int i = 0; i < 50 && zebra.Agent.Destination == stays; i++) zebra.Brain.Walk();
-        Assert.NotEqual(stays, zebra.Agent.Destination);
+        Assert.False(zebra.Brain.flag);
     }
 
     [Fact]
