@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Tests.Fixtures;
 using State = Sablemane.Game.Creatures.Creature.State;
@@ -127,7 +128,7 @@ public class BehaviourTests
         Assert.Same(zebra.Transform, hyena.Brain.target);
         hyena.Brain.attacking = true;
 
-        zebra.Health.GetDamage(hyena.Transform, 1000f);
+        zebra.Health.TakeBlow(Blow.From(hyena.Transform, 1000f));
         Assert.False(hyena.Brain.attacking);
         if (gnu != null)
         {

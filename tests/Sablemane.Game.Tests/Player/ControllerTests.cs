@@ -153,7 +153,7 @@ public class ControllerTests
     public void After_death_the_stick_does_nothing_and_the_panel_and_lose_sound_come_once_two_seconds_later()
     {
         var (a, p) = Savanna();
-        p.Health.GetDamage(1000f);
+        p.Health.TakeBlow(new Blow(null, 1000f, Vector3.Zero));
         float died = a.Now;
         Assert.False(p.Controller.Enabled);
         Assert.Contains(p.Anim.GetInteger("Death"), new[] { 1, 2 });
