@@ -21,6 +21,7 @@ public sealed class PlayerBot
     private CustomCharacterController? controller;
     private DeathManager? population;
     private Transform? camera;
+    private Sablemane.Game.Camera.RpgCamera? orbit;
     private readonly List<GameObject> items = new();
     private Vector3 roamGoal;
     private float nextRoamChange;
@@ -116,7 +117,8 @@ public sealed class PlayerBot
         var to = goal - me;
         to.Y = 0f;
         if (to.Length() < stopWithin || camera == null) return;
-        Vector3 camForward = camera.Forward;
+        // the keys steer by the orbit's steering heading, which stays put while the camera eases round
+        Vector3 camForward = orbit != null ? orbit.SteeringForward : camera.Forward;
         camForward.Y = 0f;
         if (camForward.LengthSquared() < 1e-6f) camForward = Vector3.UnitZ;
         // the controller turns the stick by the camera's heading; undo that to find the stick
@@ -124,8 +126,11 @@ public sealed class PlayerBot
         var stick = Vector3.Transform(Vector3.Normalize(to), toStick);
         var move = new Vector2(stick.X, stick.Z);
         // drag the camera round behind the animal, as a player would
-        float yawError = MathX.Angle(camForward, to);
-        float side = Vector3.Cross(camForward, to).Y;
+        Vector3 view = camera.Forward;
+        view.Y = 0f;
+        if (view.LengthSquared() < 1e-6f) view = camForward;
+        float yawError = MathX.Angle(view, to);
+        float side = Vector3.Cross(view, to).Y;
         float drag = MathX.Clamp(yawError / 10f, 0f, 3f) * (side >= 0f ? 1f : -1f);
         input.SetMove(move);
         input.AddLook(new Vector2(drag, 0f));
@@ -153,6 +158,7 @@ public sealed class PlayerBot
         controller = go.GetComponent<CustomCharacterController>();
         population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
         camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        orbit = camera?.GameObject.GetComponent<Sablemane.Game.Camera.RpgCamera>();
         items.Clear();
         items.AddRange(GameObject.FindAllWithTag(Tags.Collect));
         return true;

@@ -20,6 +20,7 @@ public sealed class StageHud
     public UiLabel HealthText = null!;
     public GameObject DeathPanel = null!;
     public StageControls Controls = null!;
+    public HurtEdge HurtEdge = null!;
 
     private static readonly Vector2 TopLeft = new(0f, 1f), Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
 
@@ -40,6 +41,7 @@ public sealed class StageHud
         hud.HealthFill.FillAmount = 1f;
         hud.HealthText = UiFactory.Label(world, "Text", bar.Transform, Centre, Vector2.Zero, new Vector2(352f, 30f), "300 / 300", 22f, Color.White);
 
+        hud.HurtEdge = StageHurtEdge.Build(world, canvas);
         var localizer = hud.Root.AddComponent<Localizer>();
         localizer.game = true;
         hud.Controls = StageControls.Build(world, canvas, localizer);
@@ -57,6 +59,7 @@ public sealed class StageHud
     public void Bind(CustomCharacterController controller)
     {
         Controls.Bind(controller);
+        HurtEdge.Health = controller.GetComponent<PlayerHealther>();
         controller.deathPanel = DeathPanel;
     }
 }
