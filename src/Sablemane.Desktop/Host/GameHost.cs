@@ -110,6 +110,7 @@ public sealed class GameHost
             MouseSensitivity = settings.MouseSensitivity,
             StickLookSpeed = settings.StickLookSpeed,
         };
+        KeyLabels.Publish(settings.Bindings, world.Input.Labels);
         var devices = new DeviceSnapshot();
         var text = new TextRenderer(m => world.Log.Warning(m));
         var ui = new UiRenderer(text);
@@ -159,6 +160,7 @@ public sealed class GameHost
             }
 
             focusPause.Update(IsWindowFocused(), world.Clock);
+            world.Input.FocusLost = focusPause.Paused;
 
             int width = GetScreenWidth(), height = GetScreenHeight();
             world.Ui.Layout(width, height);
