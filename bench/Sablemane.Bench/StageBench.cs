@@ -47,7 +47,8 @@ internal static class StageBench
                 warnings = world.Log.WarningCount;
                 errors = world.Log.ErrorCount;
             });
-            if (trace != null) trace.Record(world, settings.Batches * settings.FramesPerBatch);
+            // the runtime samples one allocation in about 100 KB: a few bytes a frame need many frames to show
+            if (trace != null) trace.Record(world, 30000);
             int components = 0, objects = world.Objects.Count;
             for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
             int warned = world.Log.WarningCount - warnings, failed = world.Log.ErrorCount - errors;

@@ -80,7 +80,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void A_report_path_that_cannot_be_written_is_a_bad_start_before_anything_runs(string kind)
     {
         bool started = false;
-        GameEntry.Configure = (world, args) => { started = true; Boot<Counter>(world, args); };
+        GameEntry.Game = new Entry((world, args) => { started = true; Boot<Counter>(world, args); });
         string blocker = Path.Combine(dir, "taken");
         if (kind == "a folder") Directory.CreateDirectory(blocker);
         else File.WriteAllText(blocker, "not a folder");
@@ -99,7 +99,7 @@ public sealed class HeadlessRunTests : IDisposable
     {
         string report = Path.Combine(dir, "late.json");
         ReportBlocker.Path = report;
-        GameEntry.Configure = Boot<ReportBlocker>;
+        GameEntry.Game = new Entry(Boot<ReportBlocker>);
 
         int code = GameHost.Run(new[] { "--headless", "--data-dir", dir, "--seconds", "1", "--report", report }, output, errors);
 
