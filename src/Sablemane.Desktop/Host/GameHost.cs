@@ -56,6 +56,12 @@ public sealed class GameHost
             errors.WriteLine($"Sablemane: cannot use the data folder ({e.Message})");
             return 2;
         }
+        // found out now rather than after the whole run, whose figures would be lost
+        if (o.ReportPath != null && RunReport.CheckWritable(o.ReportPath) is { } unwritable)
+        {
+            errors.WriteLine($"Sablemane: cannot write the report to '{o.ReportPath}' ({unwritable})");
+            return 2;
+        }
         if (o.Headless) return HeadlessRunner.Run(o, dataDir, output, errors);
         if (!DisplayCheck.HasDisplay())
         {
@@ -216,7 +222,7 @@ public sealed class GameHost
                 Timings = timings,
             };
             report.Fill(world);
-            report.Save(options.ReportPath);
+            report.SaveOrPrint(options.ReportPath, output, errors);
         }
         if (options.Frames > 0)
             output.WriteLine($"Sablemane: {frames} frames, {timings.AverageFrameMs:0.00} ms a frame ({(timings.AverageFrameMs > 0 ? 1000 / timings.AverageFrameMs : 0):0} fps): " +
