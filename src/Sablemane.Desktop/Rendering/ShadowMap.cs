@@ -23,7 +23,9 @@ internal sealed class ShadowMap : IDisposable
     public Matrix4x4 View { get; private set; }
     public Matrix4x4 Projection { get; private set; }
     public float Radius { get; private set; }
-    public float TexelWorld => Size > 0 ? 2f * Radius / Size : 0f;
+    /// <summary>The size the last <see cref="Fit"/> planned for; the target follows it when the map is drawn.</summary>
+    public int PlannedSize { get; private set; }
+    public float TexelWorld => PlannedSize > 0 ? 2f * Radius / PlannedSize : 0f;
     public float DepthRange => 2f * Radius + ExtraDepth;
 
     public void EnsureSize(int size)
@@ -39,9 +41,10 @@ internal sealed class ShadowMap : IDisposable
     }
 
     /// <summary>Places the box over the stretch of ground the camera sees up to <paramref name="distance"/>.</summary>
-    public void Fit(Vector3 cameraPosition, Vector3 cameraForward, float distance, Vector3 lightDirection)
+    public void Fit(Vector3 cameraPosition, Vector3 cameraForward, float distance, Vector3 lightDirection, int size)
     {
-        Fit(cameraPosition, cameraForward, distance, lightDirection, Size, out var view, out var projection, out float radius);
+        PlannedSize = size;
+        Fit(cameraPosition, cameraForward, distance, lightDirection, size, out var view, out var projection, out float radius);
         View = view;
         Projection = projection;
         Radius = radius;
