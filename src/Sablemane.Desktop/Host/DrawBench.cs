@@ -18,7 +18,7 @@ public sealed class DrawBench
     private readonly double[] gameMs, plainMs;
     private readonly long[] gameTriangles, plainTriangles;
     private int games, plains;
-    private double engineSum, fixedSum;
+    private double engineSum;
 
     public DrawBench(int frames)
     {
@@ -47,7 +47,6 @@ public sealed class DrawBench
             gameTriangles[games] = triangles;
             gameMs[games++] = frameMs;
             engineSum += engineMs;
-            fixedSum += 1;
         }
     }
 
@@ -79,7 +78,7 @@ public sealed class DrawBench
         w.WriteEndObject();
         Mode(w, "game", gameMs.AsSpan(0, games), gameTriangles.AsSpan(0, games));
         Mode(w, "plainDrawMesh", plainMs.AsSpan(0, plains), plainTriangles.AsSpan(0, plains));
-        w.WriteNumber("engineStepMs", fixedSum > 0 ? Math.Round(engineSum / fixedSum, 3) : 0);
+        w.WriteNumber("engineStepMs", games > 0 ? Math.Round(engineSum / games, 3) : 0);
         w.WriteNumber("ratioMedian", Math.Round(Ratio, 3));
         w.WriteEndObject();
     }

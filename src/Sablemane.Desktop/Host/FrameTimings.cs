@@ -8,8 +8,12 @@ namespace Sablemane.Desktop.Host;
 /// </summary>
 public sealed class FrameTimings
 {
+    /// <summary>Frame times are counted in bins this wide up to <see cref="HistogramMs"/>, so a percentile costs no memory per frame.</summary>
+    public const double BinMs = 0.1, HistogramMs = 250;
+
     private double stepSum, drawSum, frameSum;
     private long drawCallSum, triangleSum, frames;
+    private readonly int[] histogram = new int[(int)(HistogramMs / BinMs) + 1];
 
     public double LastStepMs { get; private set; }
     public double LastDrawMs { get; private set; }
@@ -28,6 +32,7 @@ public sealed class FrameTimings
         stepSum += stepMs;
         drawSum += drawMs;
         frameSum += frameMs;
+        histogram[(int)Math.Clamp(frameMs / BinMs, 0, histogram.Length - 1)]++;
         drawCallSum += drawCalls;
         triangleSum += triangles;
         frames++;
@@ -39,6 +44,16 @@ public sealed class FrameTimings
     public double AverageDrawCalls => frames > 0 ? (double)drawCallSum / frames : 0;
     public double AverageTriangles => frames > 0 ? (double)triangleSum / frames : 0;
 
+    /// <summary>The frame time under which the given share of frames fell (the top of its bin; the last bin holds everything slower).</summary>
+    public double PercentileFrameMs(double share)
+    {
+        if (frames == 0) return 0;
+        long want = Math.Max(1, (long)Math.Ceiling(share * frames)), seen = 0;
+        for (int i = 0; i < histogram.Length; i++)
+            if ((seen += histogram[i]) >= want) return (i + 1) * BinMs;
+        return HistogramMs;
+    }
+
     public void WriteJson(Utf8JsonWriter w)
     {
         w.WriteStartObject();
@@ -46,6 +61,8 @@ public sealed class FrameTimings
         w.WriteNumber("engineStepMs", Math.Round(AverageStepMs, 3));
         w.WriteNumber("drawMs", Math.Round(AverageDrawMs, 3));
         w.WriteNumber("frameMs", Math.Round(AverageFrameMs, 3));
+        w.WriteNumber("frameMsP50", Math.Round(PercentileFrameMs(0.5), 1));
+        w.WriteNumber("frameMsP95", Math.Round(PercentileFrameMs(0.95), 1));
         w.WriteNumber("framesPerSecond", AverageFrameMs > 0 ? Math.Round(1000.0 / AverageFrameMs, 1) : 0);
         w.WriteNumber("drawCalls", Math.Round(AverageDrawCalls, 1));
         w.WriteNumber("triangles", Math.Round(AverageTriangles));
