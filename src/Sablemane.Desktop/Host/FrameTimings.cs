@@ -13,7 +13,7 @@ public sealed class FrameTimings
 
     private double stepSum, drawSum, frameSum;
     private long drawCallSum, triangleSum, frames;
-    private readonly int[] histogram = new int[(int)(HistogramMs / BinMs) + 1];
+    private readonly int[] histogram = new int[(int)Math.Round(HistogramMs / BinMs) + 1];
 
     public double LastStepMs { get; private set; }
     public double LastDrawMs { get; private set; }
@@ -50,7 +50,7 @@ public sealed class FrameTimings
         if (frames == 0) return 0;
         long want = Math.Max(1, (long)Math.Ceiling(share * frames)), seen = 0;
         for (int i = 0; i < histogram.Length; i++)
-            if ((seen += histogram[i]) >= want) return (i + 1) * BinMs;
+            if ((seen += histogram[i]) >= want) return i == histogram.Length - 1 ? HistogramMs : (i + 1) * BinMs;
         return HistogramMs;
     }
 
