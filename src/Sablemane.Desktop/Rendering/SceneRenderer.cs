@@ -55,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly ParticlePainter particles = new();
     private readonly ShadowMap shadowMap = new();
     // solid surfaces the shadow box reaches, and those it does not (drawn first, without shadow lookups)
-    private readonly BatchSet opaque = new(), unshadowed = new(), transparent = new(), casters = new();
+    private readonly BatchSet opaque = new(), unshadowed = new(), transparent = new(), casters = new(), nearCasters = new();
     private Frustum shadowBox;
     private bool shadowBoxDrawn;
     private readonly BatchSet textureOpaque = new();
@@ -247,12 +247,7 @@ public sealed class SceneRenderer : IDisposable
         if (shadowBoxDrawn)
         {
             shadowMap.EnsureSize(shadowMap.PlannedSize);
-            BeginTextureMode(shadowMap.Target);
-            ClearBackground(RlColor.White);
-            Begin3D(shadowMap.View, shadowMap.Projection);
-            DrawPlain(casters, depthOnly: true);
-            End3D();
-            EndTextureMode();
+            DrawCasters(plain: true);
         }
         bool scaled = scaledWidth != viewWidth || scaledHeight != viewHeight;
         if (scaled)
@@ -324,6 +319,7 @@ public sealed class SceneRenderer : IDisposable
         unshadowed.Trim();
         transparent.Trim();
         casters.Trim();
+        nearCasters.Trim();
         textureOpaque.Trim();
     }
 
@@ -375,15 +371,16 @@ public sealed class SceneRenderer : IDisposable
         return l;
     }
 
-    /// <summary>Places the shadow box and picks its casters; the map itself is drawn by <see cref="DrawShadowMap"/>.</summary>
+    /// <summary>Places the shadow boxes and picks their casters; the map itself is drawn by <see cref="DrawShadowMap"/>.</summary>
     private void PlanShadows(Light light, float distance)
     {
         shadowMap.Fit(view.Eye, view.Forward, distance, light.Transform.Forward, quality.ShadowMapSize);
-        var lightClip = CoordinateSpace.Mirror * shadowMap.View * shadowMap.Projection;
-        var lightFrustum = Frustum.FromMatrix(lightClip);
+        var lightFrustum = Frustum.FromMatrix(CoordinateSpace.Mirror * shadowMap.View * shadowMap.Projection);
+        var nearFrustum = Frustum.FromMatrix(CoordinateSpace.Mirror * shadowMap.NearView * shadowMap.NearProjection);
 
         casters.Begin();
-        float texel = shadowMap.TexelWorld;
+        nearCasters.Begin();
+        float texel = shadowMap.TexelWorld, nearTexel = shadowMap.NearTexelWorld;
         var lightDirection = SafeNormal(light.Transform.Forward);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -394,18 +391,60 @@ public sealed class SceneRenderer : IDisposable
             if (!LevelOfDetail.ShadowMatters(view.Frustum, view.Eye, distance, info.Center, info.Radius, lightDirection)) continue;
             float away = Vector3.Distance(info.Center, view.Eye);
             var mesh = LevelOfDetail.ForShadow(r, away, info.Radius, texel);
-            if (mesh == null) continue;
-            casters.Add(new BatchSet.Key(mesh, null, false), info.RenderModel);
+            if (mesh != null)
+            {
+                casters.Add(new BatchSet.Key(mesh, null, false), info.RenderModel);
+                prepared.ShadowCasters++;
+            }
+            // the near box's finer texels show small things the far one drops
+            if (!nearFrustum.Intersects(info.Center, info.Radius)) continue;
+            var nearMesh = mesh ?? LevelOfDetail.ForShadow(r, away, info.Radius, nearTexel);
+            if (nearMesh == null) continue;
+            nearCasters.Add(new BatchSet.Key(nearMesh, null, false), info.RenderModel);
             prepared.ShadowCasters++;
         }
         shadowBox = lightFrustum;
         shadowBoxDrawn = true;
 
+        int size = shadowMap.PlannedSize;
         lighting.ShadowMode = light.Shadows == LightShadows.Soft && quality.SoftShadows ? 2 : 1;
-        lighting.ShadowTexel = 1f / shadowMap.PlannedSize;
-        lighting.ShadowBias = 2f * texel / shadowMap.DepthRange;
-        lighting.ShadowNormalOffset = 1.5f * texel;
-        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.View * shadowMap.Projection);
+        lighting.ShadowTexel = new Vector2(0.5f / size, 1f / size);
+        // the near box's texels are small enough that a surface grazed by the light would shade itself in
+        // steps, so its offsets are a few texels wider than the far box's
+        lighting.ShadowBias = new Vector2(3f * nearTexel / shadowMap.NearDepthRange, 2f * texel / shadowMap.DepthRange);
+        lighting.ShadowNormalOffset = new Vector2(5f * nearTexel, 1.5f * texel);
+        lighting.CascadeScale = shadowMap.CascadeScale;
+        lighting.CascadeOffset = shadowMap.CascadeOffset;
+        // the soft edge reads a texel to each side: the near box hands over before its lookups would cross into the far one
+        lighting.ShadowEdge = 2f / size;
+        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.NearView * shadowMap.NearProjection);
+    }
+
+    /// <summary>Both boxes' casters into their halves of the map, near on the left.</summary>
+    private void DrawCasters(bool plain)
+    {
+        int size = shadowMap.PlannedSize;
+        BeginTextureMode(shadowMap.Target);
+        ClearBackground(RlColor.White);
+        for (int half = 0; half < 2; half++)
+        {
+            Rlgl.Viewport(half * size, 0, size, size);
+            if (half == 0) Begin3D(shadowMap.NearView, shadowMap.NearProjection);
+            else Begin3D(shadowMap.View, shadowMap.Projection);
+            var set = half == 0 ? nearCasters : casters;
+            if (plain) DrawPlain(set, depthOnly: true);
+            else
+            {
+                var list = set.Active;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var b = list[i];
+                    DrawParts(meshes.GetDepth(b.Key.Mesh), b, depth.Material, depthInstanced.Material);
+                }
+            }
+            End3D();
+        }
+        EndTextureMode();
     }
 
     /// <summary>Draws the planned casters into the map; false when this GPU cannot hold one.</summary>
@@ -418,18 +457,7 @@ public sealed class SceneRenderer : IDisposable
             Console.Error.WriteLine("Sablemane: the shadow map could not be made on this GPU; shadows are off");
             return false;
         }
-        BeginTextureMode(shadowMap.Target);
-        ClearBackground(RlColor.White);
-        Begin3D(shadowMap.View, shadowMap.Projection);
-        var list = casters.Active;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            var entry = meshes.GetDepth(b.Key.Mesh);
-            DrawParts(entry, b, depth.Material, depthInstanced.Material);
-        }
-        End3D();
-        EndTextureMode();
+        DrawCasters(plain: false);
         lighting.ShadowTexture = shadowMap.DepthTexture;
         return true;
     }
