@@ -13,6 +13,9 @@ public sealed class FrameTimings
 
     private double stepSum, drawSum, frameSum;
     private long drawCallSum, triangleSum, frames;
+    /// <summary>Frames in each block of the run's start, averaged apart so the first minute's warm-up shows.</summary>
+    public const int BlockFrames = 600, Blocks = 10;
+    private readonly double[] blockSums = new double[Blocks];
     private readonly int[] histogram = new int[(int)Math.Round(HistogramMs / BinMs) + 1];
 
     public double LastStepMs { get; private set; }
@@ -33,6 +36,7 @@ public sealed class FrameTimings
         drawSum += drawMs;
         frameSum += frameMs;
         histogram[(int)Math.Clamp(frameMs / BinMs, 0, histogram.Length - 1)]++;
+        if (frames / BlockFrames < Blocks) blockSums[frames / BlockFrames] += frameMs;
         drawCallSum += drawCalls;
         triangleSum += triangles;
         frames++;
@@ -43,6 +47,9 @@ public sealed class FrameTimings
     public double AverageFrameMs => frames > 0 ? frameSum / frames : 0;
     public double AverageDrawCalls => frames > 0 ? (double)drawCallSum / frames : 0;
     public double AverageTriangles => frames > 0 ? (double)triangleSum / frames : 0;
+
+    /// <summary>Average frame time of block <paramref name="i"/> (frames i×600 to i×600+599); 0 before it is complete.</summary>
+    public double BlockFrameMs(int i) => i >= 0 && i < Blocks && frames >= (long)(i + 1) * BlockFrames ? blockSums[i] / BlockFrames : 0;
 
     /// <summary>The frame time under which the given share of frames fell (the top of its bin; the last bin holds everything slower).</summary>
     public double PercentileFrameMs(double share)
@@ -64,6 +71,9 @@ public sealed class FrameTimings
         w.WriteNumber("frameMsP50", Math.Round(PercentileFrameMs(0.5), 1));
         w.WriteNumber("frameMsP95", Math.Round(PercentileFrameMs(0.95), 1));
         w.WriteNumber("framesPerSecond", AverageFrameMs > 0 ? Math.Round(1000.0 / AverageFrameMs, 1) : 0);
+        w.WriteStartArray("blockFrameMs");
+        for (int i = 0; i < Blocks && BlockFrameMs(i) > 0; i++) w.WriteNumberValue(Math.Round(BlockFrameMs(i), 2));
+        w.WriteEndArray();
         w.WriteNumber("drawCalls", Math.Round(AverageDrawCalls, 1));
         w.WriteNumber("triangles", Math.Round(AverageTriangles));
         w.WriteEndObject();

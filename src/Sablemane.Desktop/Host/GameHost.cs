@@ -248,6 +248,12 @@ public sealed class GameHost
         if (options.Frames > 0)
             output.WriteLine($"Sablemane: {frames} frames, {timings.AverageFrameMs:0.00} ms a frame ({(timings.AverageFrameMs > 0 ? 1000 / timings.AverageFrameMs : 0):0} fps, p50 {timings.PercentileFrameMs(0.5):0.0} ms, p95 {timings.PercentileFrameMs(0.95):0.0} ms): " +
                              $"engine {timings.AverageStepMs:0.00} ms, drawing {timings.AverageDrawMs:0.00} ms, {timings.AverageDrawCalls:0} draw calls, {timings.AverageTriangles / 1000:0.0}k triangles");
+        if (timings.BlockFrameMs(0) > 0)
+        {
+            var blocks = new System.Text.StringBuilder("Sablemane: frame ms by 600-frame block:");
+            for (int i = 0; i < FrameTimings.Blocks && timings.BlockFrameMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockFrameMs(i):0.00}");
+            output.WriteLine(blocks.ToString());
+        }
         Close(renderer, text, audio);
         return faults.Count > 0 ? 1 : 0;
     }
