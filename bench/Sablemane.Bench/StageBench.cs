@@ -77,10 +77,8 @@ internal static class StageBench
     /// <summary>Lets the game put its scenes on the build list; the name of what was used, or "" when nothing was found.</summary>
     private static string Register(Assembly game, World world, bool bot)
     {
-        var boot = game.GetType(BootType);
-        var configure = boot?.GetMethod("Configure", BindingFlags.Public | BindingFlags.Static,
-            new[] { typeof(World), typeof(IReadOnlyDictionary<string, string>) });
-        if (configure != null)
+        // the game's typed entry, as the desktop host starts it
+        IGameEntry? configure = new Sablemane.Game.Boot();
         {
             string dataDir = Path.Combine(Path.GetTempPath(), "sablemane-bench-" + Environment.ProcessId);
             Directory.CreateDirectory(dataDir);
@@ -94,7 +92,7 @@ internal static class StageBench
                 ["dataDir"] = dataDir,
                 ["argv"] = "",
             };
-            configure.Invoke(null, new object[] { world, args });
+            configure.Configure(world, args);
             if (world.Scenes.IndexOf(StageName) >= 0) return BootType + ".Configure";
         }
 

@@ -104,6 +104,7 @@ public sealed class GameHost
             MouseSensitivity = settings.MouseSensitivity,
             StickLookSpeed = settings.StickLookSpeed,
         };
+        KeyLabels.Publish(settings.Bindings, world.Input.Labels);
         var devices = new DeviceSnapshot();
         var text = new TextRenderer(m => world.Log.Warning(m));
         var ui = new UiRenderer(text);
@@ -282,6 +283,7 @@ public sealed class GameHost
     private void StepWorld(World world, DesktopControls controls, DeviceSnapshot devices, FocusPause focusPause)
     {
         focusPause.Update(IsWindowFocused(), world.Clock);
+        world.Input.FocusLost = focusPause.Paused;
         int width = GetScreenWidth(), height = GetScreenHeight();
         world.Ui.Layout(width, height);
         RaylibDevices.Read(devices, controls.WatchedKeys);

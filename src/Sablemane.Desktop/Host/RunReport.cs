@@ -19,14 +19,14 @@ public sealed class RunReport
     /// <summary>Averages per drawn frame; absent in headless runs, which draw nothing.</summary>
     public FrameTimings? Timings { get; set; }
 
-    /// <summary>The game's own figures (filled through <see cref="GameEntry.Report"/>).</summary>
+    /// <summary>The game's own figures (filled through <see cref="IGameEntry.Report"/>).</summary>
     public Dictionary<string, object?> Game { get; } = new(StringComparer.Ordinal);
 
     public void Fill(World world)
     {
         LogErrors = world.Log.ErrorCount;
         Scene = world.Scenes.Active.Name;
-        try { GameEntry.Report?.Invoke(world, Game); }
+        try { GameEntry.Game?.Report(world, Game); }
         catch (Exception e) { Faults.Add(e, world.FrameCount); }
     }
 

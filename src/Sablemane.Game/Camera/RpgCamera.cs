@@ -5,7 +5,7 @@ using Sablemane.Game.Core;
 namespace Sablemane.Game.Camera;
 
 /// <summary>
-/// The third-person orbit camera: turned by drags, zoomed by pinches, smoothed, kept out of walls and
+/// The third-person orbit camera: turned by the look action, zoomed by the zoom action, smoothed, kept out of walls and
 /// never below <see cref="minPos"/>. The player's movement is relative to it.
 /// </summary>
 public sealed class RpgCamera : Component
@@ -20,8 +20,6 @@ public sealed class RpgCamera : Component
     public float minAngle = 0f;
     public float maxAngle = 80f;
     public Vector2 rotationSensitivity = new(0.3f, 0.3f);
-    public string mouseHorizontalAxis = "Mouse X";
-    public string mouseVerticalAxis = "Mouse Y";
     public float rotationSmoothing;
     public float zoomSpeed = 0.3f;
     public float minDistance = 4f;
@@ -34,12 +32,9 @@ public sealed class RpgCamera : Component
     public Vector2 _angle;
     public Transform? _t;
     public Transform? _focalPoint;
-    public float minRange;
 
-    /// <summary>Distance one wheel notch zooms.</summary>
+    /// <summary>Distance one unit of zoom (a wheel notch) moves the camera.</summary>
     public const float WheelStep = 0.6f;
-
-    public void SetMinRange(float f) => minRange = f / 1.8f;
 
     public static void ClampAngle(ref Vector2 angle)
     {
@@ -74,29 +69,13 @@ public sealed class RpgCamera : Component
     protected override void OnUpdate()
     {
         if (target == null || _focalPoint == null) return;
-        var input = World.Input;
-        bool pinched = false;
-        if (input.TouchCount == 2)
-        {
-            var a = input.GetTouch(0);
-            var b = input.GetTouch(1);
-            float gap = Vector2.Distance(a.Position, b.Position);
-            if (gap < minRange)
-            {
-                float previousGap = Vector2.Distance(a.Position - a.DeltaPosition, b.Position - b.DeltaPosition);
-                distance = MathX.Clamp(distance + (previousGap - gap) * zoomSpeed * Time.DeltaTime, minDistance, maxDistance);
-                pinched = true;
-            }
-        }
-        // on the desktop the wheel stands in for the pinch: a notch forward brings the camera closer
-        if (!pinched && input.ScrollDelta != 0f)
-            distance = MathX.Clamp(distance - input.ScrollDelta * WheelStep, minDistance, maxDistance);
-        if (!pinched)
-        {
-            _angle.X += TouchControls.GetAxis(mouseHorizontalAxis) * rotationSensitivity.X;
-            _angle.Y = MathX.Clamp(_angle.Y - TouchControls.GetAxis(mouseVerticalAxis) * rotationSensitivity.Y, minAngle, maxAngle);
-            ClampAngle(ref _angle);
-        }
+        // a wheel notch or a pinch's worth of zoom brings the camera this much closer
+        float zoom = Actions.Zoom;
+        if (zoom != 0f) distance = MathX.Clamp(distance - zoom * WheelStep, minDistance, maxDistance);
+        var look = Actions.Look;
+        _angle.X += look.X * rotationSensitivity.X;
+        _angle.Y = MathX.Clamp(_angle.Y - look.Y * rotationSensitivity.Y, minAngle, maxAngle);
+        ClampAngle(ref _angle);
         _currentOffset = Vector3.Lerp(_currentOffset, Vector3.Transform(targetOffset, target.Rotation), MathX.Clamp01(smoothOffsetSpeed * Time.DeltaTime));
         _focalPoint.Position = target.Position + _currentOffset;
     }

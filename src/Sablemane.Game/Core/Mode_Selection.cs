@@ -3,19 +3,31 @@ using Sablemane.Engine;
 namespace Sablemane.Game.Core;
 
 /// <summary>
-/// The play mode chosen in the menu. The number is class-wide and must outlive the scene change, so it
-/// lives in the world's play state rather than on the component (and is never persisted).
+/// The mode-choice panel: free mode starts the savanna after the loading panel's five seconds; career
+/// mode hands over to the mission choice. The chosen mode is class-wide and outlives the scene change.
 /// </summary>
 public sealed class Mode_Selection : Component
 {
-    private const string Key = "Mode_Selection.mode_Number";
+    /// <summary>Shown while free mode is about to start (scene data).</summary>
+    public GameObject? loading;
 
     /// <summary>2 is a career mission; every other value plays as free mode.</summary>
     public static int mode_Number
     {
-        get => World.Current.State.TryGetValue(Key, out var v) && v is int i ? i : 0;
-        set => World.Current.State[Key] = value;
+        get => World.Current.Shared<PlayState>().ModeNumber;
+        set => World.Current.Shared<PlayState>().ModeNumber = value;
     }
 
     public static bool IsCareer => mode_Number == 2;
+
+    /// <summary>Called from scene data with the chosen mode.</summary>
+    public void ModeSelection(int modeNum)
+    {
+        mode_Number = modeNum;
+        if (mode_Number != 1) return;
+        loading?.SetActive(true);
+        Invoke(nameof(GoToGame), 5f);
+    }
+
+    public void GoToGame() => World.Scenes.Load("Stage");
 }

@@ -95,7 +95,6 @@ public sealed class Creature : Component
 
     protected override void OnUpdate()
     {
-        if (GameInput.GetKeyDown(Key.L)) flag = true;
         if (attacking || dead) return;
 
         if (type == Type.Companion && player != null)
@@ -245,12 +244,7 @@ public sealed class Creature : Component
     public void SetNewTarget(Transform? t)
     {
         target = t;
-        if (t != null && damager != null)
-        {
-            var playerHealth = t.GameObject.GetComponent<PlayerHealther>();
-            if (playerHealth != null) damager.SetTarget(playerHealth);
-            else damager.SetTarget(t.GameObject.GetComponent<CreatureHealther>());
-        }
+        if (t != null && damager != null) damager.SetTarget(t.GameObject.GetComponent<IHealth>());
         state = State.Attack;
     }
 

@@ -65,8 +65,9 @@ public sealed class CustomCharacterController : BaseCharacterController
 
     protected override void HandleInput()
     {
-        var move = MathX.ClampMagnitude(new Vector3(TouchControls.GetAxis("Horizontal"), 0f, TouchControls.GetAxis("Vertical")), 1f);
-        Jump = TouchControls.GetButton("Jump");
+        var stick = Actions.Move;
+        var move = MathX.ClampMagnitude(new Vector3(stick.X, 0f, stick.Y), 1f);
+        Jump = Actions.Held(GameAction.Jump);
         if (playerCamera != null)
         {
             Vector3 forward = playerCamera.Forward;

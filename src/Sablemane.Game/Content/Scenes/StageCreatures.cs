@@ -155,8 +155,9 @@ public static class StageCreatures
         sphere.Radius = s.DetectionRadius;
         senses.AddComponent<CreatureDetection>().targets.AddRange(targets);
 
-        // child 2: the health bar over its head (its child 1 is the fill)
-        HealthBar.Build(world, root.Transform, kind, type == Creature.Type.Companion ? HealthBar.FriendFill : HealthBar.WildFill);
+        // the health bar over its head, handed to the health that fills it
+        health.bar = HealthBar.Build(world, root.Transform, kind, type == Creature.Type.Companion ? HealthBar.FriendFill : HealthBar.WildFill);
+        health.flash = root.AddComponent<HitFlash>();
         return root;
     }
 }
