@@ -11,13 +11,13 @@ namespace Sablemane.Game;
 
 /// <summary>
 /// The game's way into a host: registers the scenes on a fresh world and, when asked, hands the
-/// controls to the bot. The host finds this class by name.
+/// controls to the bot.
 /// </summary>
-public static class Boot
+public sealed class Boot : IGameEntry
 {
     private const string BotKey = "Boot.Bot";
 
-    public static void Configure(World world, IReadOnlyDictionary<string, string> args)
+    public void Configure(World world, IReadOnlyDictionary<string, string> args)
     {
         world.Scenes.Add(StartScene.Name, StartScene.Build);
         world.Scenes.Add(MainScene.Name, MainScene.Build);
@@ -36,15 +36,15 @@ public static class Boot
         }
     }
 
-    private static int[] OwnedSkins(string[] keys)
+    private static int[] OwnedSkins(World world, string[] keys)
     {
         var owned = new List<int>();
-        for (int i = 0; i < keys.Length; i++) if (Prefs.GetInt(keys[i]) == 1) owned.Add(i);
+        for (int i = 0; i < keys.Length; i++) if (world.Prefs.GetInt(keys[i]) == 1) owned.Add(i);
         return owned.ToArray();
     }
 
     /// <summary>What the run did, for the headless report.</summary>
-    public static void Report(World world, IDictionary<string, object?> report)
+    public void Report(World world, IDictionary<string, object?> report)
     {
         var stats = RunStats.Of(world);
         report["killsByKind"] = new Dictionary<string, int>(stats.KillsByKind);
@@ -75,11 +75,13 @@ public static class Boot
             report["languageChanged"] = menus.LanguageChanged;
             report["freeModeStarted"] = menus.FreeModeStarted;
         }
-        report["coins"] = Prefs.GetInt(PrefKeys.TotalCash);
-        report["unlockstatus"] = Prefs.GetInt(PrefKeys.UnlockStatus);
-        report["language"] = Prefs.GetInt(PrefKeys.Language);
-        report["lionSkins"] = OwnedSkins(PrefKeys.LionSkins);
-        report["lionessSkins"] = OwnedSkins(PrefKeys.LionessSkins);
-        report["privacyAccepted"] = Prefs.GetInt(PrefKeys.PrivacyAccepted) == 1;
+        var p = world.Prefs;
+        report["coins"] = p.GetInt(PrefKeys.TotalCash);
+        report["unlockstatus"] = p.GetInt(PrefKeys.UnlockStatus);
+        report["language"] = p.GetInt(PrefKeys.Language);
+        report["level"] = p.GetInt(PrefKeys.Level);
+        report["lionSkins"] = OwnedSkins(world, PrefKeys.LionSkins);
+        report["lionessSkins"] = OwnedSkins(world, PrefKeys.LionessSkins);
+        report["privacyAccepted"] = p.GetInt(PrefKeys.PrivacyAccepted) == 1;
     }
 }

@@ -8,7 +8,7 @@ namespace Sablemane.Game.Frontend;
 /// <summary>
 /// The resolution steps and the shadow switch, each with a tick on the chosen option. The stored
 /// choices are applied whenever a scene holding this starts. A step sets the share of the window the
-/// 3D view is drawn at; a reference size of (0, 0) stands for the window's own size.
+/// 3D view is drawn at; a reference size of (0, 0) stands for the window's own size, which is never changed.
 /// </summary>
 public sealed class ResolutionSetter : Component
 {
@@ -50,8 +50,7 @@ public sealed class ResolutionSetter : Component
         float f = RenderSteps.Factor(resulotion);
         World.Render.RenderScale = f;
         Applied++;
-        float height = size.Y > 0f ? size.Y : World.Ui.ScreenHeight;
-        if (tickRes != null && cam != null) cam.minRange = f * height / 1.8f;
+        // the desktop camera zooms by wheel, not by pinch, so there is no pinch range to hand it
     }
 
     public void ChangeResolution(int i)

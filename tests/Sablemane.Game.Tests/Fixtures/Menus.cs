@@ -13,7 +13,7 @@ internal sealed class Menus
         World = new World(seed);
         World.MakeCurrent();
         prefs?.Invoke(World);
-        Game.Boot.Configure(World, new Dictionary<string, string> { ["bot"] = "false", ["seed"] = "5" });
+        new Game.Boot().Configure(World, new Dictionary<string, string> { ["bot"] = "false", ["seed"] = "5" });
     }
 
     public World World { get; }

@@ -30,7 +30,7 @@ public class CareerTargetTests
         progress.hd = new List<CreatureDetail> { new() { name = "Zebra", Amount = 3 } };
         progress.levelNumber = 1;
 
-        zebra.Health.GetDamage(a.Me.Transform, 1000f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
 
         Assert.Contains("mission kill", journal);
         if (language != Languages.English) Assert.NotEqual("Zebra", zebra.Root.Name);
