@@ -15,7 +15,7 @@ public sealed class BackdropCamera : Component
     public float degreesPerSecond = 2.2f;
     public float angle;
     public Transform? subject;
-    public Vector3 subjectView = new(2.4f, 1.6f, 4.6f);
+    public Vector3 subjectView = new(2.2f, 1.7f, 5.6f);
 
     private Vector3 lookAt;
     private bool placed;
@@ -31,7 +31,7 @@ public sealed class BackdropCamera : Component
         {
             Vector3 s = subject.Position;
             goal = s + subjectView;
-            target = s + new Vector3(-0.9f, 0.9f, 0f);
+            target = s + new Vector3(-2.2f, 0.8f, 0f);
         }
         else
         {
@@ -39,7 +39,7 @@ public sealed class BackdropCamera : Component
             var flat = centre + new Vector3(MathF.Cos(r) * radius, 0f, MathF.Sin(r) * radius);
             float ground = groundHeight?.Invoke(flat.X, flat.Z) ?? centre.Y;
             goal = new Vector3(flat.X, MathF.Max(ground, centre.Y) + height, flat.Z);
-            target = centre + new Vector3(0f, 6f, 0f);
+            target = new Vector3(centre.X, MathF.Max(ground, centre.Y) + 4f, centre.Z);
         }
         float k = placed ? 1f - MathF.Exp(-dt * 2.5f) : 1f;
         placed = true;

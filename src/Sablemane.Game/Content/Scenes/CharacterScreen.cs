@@ -91,6 +91,14 @@ public static class CharacterScreen
         earn.SetActive(false);
         more.SetActive(false);
 
+        int browse = world.Shared<MenuOpening>().Browse;
+        if (browse > 0)
+        {
+            var steps = go.AddComponent<DeferredBuild>();
+            steps.framesToWait = 1;
+            steps.build = _ => { for (int i = 0; i < browse; i++) skins.onlionessnext(0); };
+        }
+
         s.buttons.Add(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 70f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Home), 24f, MenuKit.QuietButton));
         return s;
     }
@@ -98,15 +106,15 @@ public static class CharacterScreen
     private static AnimalRig Model(World world, Transform stand, AnimalKind kind, string name)
     {
         var rig = AnimalModel.Build(world, kind, stand, name, coarseWhenFar: false);
-        rig.Transform.LocalRotation = MathX.Euler(0f, 25f, 0f);
+        rig.Transform.LocalRotation = MathX.Euler(0f, 55f, 0f);
         rig.GameObject.SetActive(false);
         return rig;
     }
 
     private static UiLabel Coins(MenuKit kit, Transform card)
     {
-        kit.Text("Coins Label", card, MenuKit.Bottom, new Vector2(-60f, 30f), new Vector2(140f, 30f), MenuTexts.Coins, 22f, MenuKit.Gold, UiTextAlignment.MiddleRight);
-        return kit.Plain("Coins", card, MenuKit.Bottom, new Vector2(60f, 30f), new Vector2(140f, 34f), "0", 26f, align: UiTextAlignment.MiddleLeft);
+        kit.Text("Coins Label", card, MenuKit.Bottom, new Vector2(-82f, 30f), new Vector2(140f, 30f), MenuTexts.Coins, 22f, MenuKit.Gold, UiTextAlignment.MiddleRight);
+        return kit.Plain("Coins", card, MenuKit.Bottom, new Vector2(82f, 30f), new Vector2(140f, 34f), "0", 26f, align: UiTextAlignment.MiddleLeft);
     }
 
     private static GameObject Page(MenuKit kit, Transform card, Tr title)

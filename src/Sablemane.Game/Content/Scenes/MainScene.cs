@@ -59,7 +59,8 @@ public static class MainScene
 
         kit.Text("Keys", canvas.Transform, MenuKit.Bottom, new Vector2(0f, 18f), new Vector2(1100f, 28f), MenuTexts.KeyHints, 19f, new Color(1f, 1f, 1f, 0.75f));
         StartScene.Notice(kit, holder);
-        screens.Show(screens.Home);
+        string first = world.Shared<MenuOpening>().Screen;
+        screens.Show(screens.All.Find(x => x.Name == first) ?? screens.Home);
         // the game comes back here after a mission or from the pause menu: open on the home screen
         holder.SetActive(true);
     }

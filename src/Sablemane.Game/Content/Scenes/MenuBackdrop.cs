@@ -36,6 +36,8 @@ public static class MenuBackdrop
         camObject.AddComponent<AudioSource>();
         var orbit = camObject.AddComponent<BackdropCamera>();
         orbit.centre = centre;
+        orbit.radius = 95f;
+        orbit.height = 16f;
         orbit.angle = world.Random.Range(0f, 360f);
 
         var stand = world.CreateObject("Showcase", centre + new Vector3(6f, 0f, -4f)).Transform;
@@ -58,8 +60,9 @@ public static class MenuBackdrop
         r.SkyTop = new Color(0.32f, 0.5f, 0.78f);
         r.SkyHorizon = new Color(0.98f, 0.78f, 0.52f);
         r.FogColor = new Color(0.92f, 0.76f, 0.56f);
-        r.FogStart = 110f;
-        r.FogEnd = 460f;
+        // the menus look across the plain from low down, so the haze starts farther out than in play
+        r.FogStart = 160f;
+        r.FogEnd = 650f;
         r.AmbientColor = new Color(0.46f, 0.42f, 0.38f);
     }
 

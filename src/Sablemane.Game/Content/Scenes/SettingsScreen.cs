@@ -62,7 +62,7 @@ public static class SettingsScreen
 
         s.buttons.Add(kit.Button("Privacy", c, MenuKit.BottomRight, new Vector2(-180f, 40f), new Vector2(280f, 50f), MenuTexts.PrivacyNotice, () => urls.openURL(BuildSettings.PrivacyPage), 22f, MenuKit.QuietButton));
 
-        StartScene.LanguageRow(kit, s, t, new Vector2(0f, 120f), menu.ChangeLanguage, out var flag, out var pictures);
+        StartScene.LanguageRow(kit, s, t, new Vector2(70f, 120f), menu.ChangeLanguage, out var flag, out var pictures);
         menu.activeFlag = flag;
         Array.Copy(pictures, menu.flags, pictures.Length);
         s.buttons.Add(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 50f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Home), 24f, MenuKit.QuietButton));
