@@ -1,0 +1,7 @@
+namespace Sablemane.Game.Progression;
+
+/// <summary>The progression manager's class-wide reference, held by the world like the rest of the play state.</summary>
+public sealed class ProgressionState
+{
+    public PrefsManager? Manager;
+}
