@@ -24,6 +24,7 @@ public static class Boot
         world.Scenes.Add("Main", w => { w.Scenes.Load(StageScene.Name); });
         world.Scenes.Add(StageScene.Name, StageScene.Build);
         Mode_Selection.mode_Number = 1;
+        Missions.CareerLaunch.Configure(world, args);
 
         if (args.TryGetValue("bot", out var bot) && bot == "true")
         {
@@ -52,6 +53,7 @@ public static class Boot
             report["creatures"] = population.creatures.Count;
             report["splatPool"] = population.splats.Count;
         }
+        Missions.CareerLaunch.Report(world, report);
         if (world.State.TryGetValue(BotKey, out var b) && b is PlayerBot bot)
         {
             report["botAttacks"] = bot.AttacksPressed;

@@ -48,12 +48,17 @@ public static class StageScene
 
         var population = controller.GetComponent<DeathManager>()!;
         StageCreatures.BuildCompanions(world, savanna, sounds, player.Transform);
-        StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026);
+        var herds = StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026, out var enemies);
         yield return 0.85f;
         StageCreatures.BuildAmbient(world, savanna, sounds);
         CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        StageMissions.BuildTables(world, savanna, sounds, controller, player);
+        StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);
         var worldCanvas = world.CreateObject("World Canvas");
         worldCanvas.AddComponent<Canvas>().WorldSpace = true;
+        // the managers wake once everything they look up is in place
+        controller.SetActive(true);
+        StageMissions.BuildFlow(world, sounds, controller, player, hud, enemies);
         yield return 1f;
     }
 
@@ -100,7 +105,6 @@ public static class StageScene
         splat.AddComponent<AudioSource>().Volume = 0.8f;
         splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
         population.splatPrefab = splat;
-        go.SetActive(true);
         return go;
     }
 
@@ -112,6 +116,7 @@ public static class StageScene
         cam.FieldOfView = 55f;
         cam.FarClip = 900f;
         cam.ClearColor = world.Render.SkyHorizon;
+        cam.CullingMask = MapMarkers.WorldMask;
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
         orbit.collisionLayers = Layers.Mask("Ground");
