@@ -34,7 +34,8 @@ public sealed class CareerPlay
         }
         if (flow.failPanal is { ActiveInHierarchy: true })
         {
-            Press("Fail Restart");
+            // a career run tries again; otherwise the bot stays on the panel, as on the completion panel
+            if (world.Shared<CareerRunOptions>().NextAfterEach) Press("Fail Restart");
             return true;
         }
         if (flow.completedText is { ActiveInHierarchy: true }) return true;

@@ -13,14 +13,23 @@ namespace Sablemane.Game.Missions;
 public static class CareerLaunch
 {
     public const string CareerRunFlag = "--game-career-run";
+    public const string TimeLimitFlag = "--game-time-limit";
 
     public static void Configure(World world, IReadOnlyDictionary<string, string> args)
     {
         world.MakeCurrent();
         if (args.TryGetValue("dataDir", out var dir) && dir.Length > 0)
             AnalyticsLog.Of(world).FilePath = Path.Combine(dir, AnalyticsLog.FileName);
-        if (args.TryGetValue("argv", out var argv) && argv.Split('\n').Contains(CareerRunFlag))
-            world.Shared<CareerRunOptions>().NextAfterEach = true;
+        if (args.TryGetValue("argv", out var argv))
+        {
+            var words = argv.Split('\n');
+            var options = world.Shared<CareerRunOptions>();
+            options.NextAfterEach = words.Contains(CareerRunFlag);
+            int at = Array.IndexOf(words, TimeLimitFlag);
+            if (at >= 0 && at + 1 < words.Length && float.TryParse(words[at + 1], NumberStyles.Float, CultureInfo.InvariantCulture, out float limit)
+                && float.IsFinite(limit) && limit > 0f)
+                options.TimeLimit = MathF.Min(limit, GamePlayManager.TimeLimit);
+        }
         if (!args.TryGetValue("mission", out var m) || !int.TryParse(m, NumberStyles.Integer, CultureInfo.InvariantCulture, out int mission)) return;
         if (mission < 1 || mission > GamePlayManager.LastMission) return;
         StartCareer(world, mission);

@@ -64,7 +64,10 @@ public class GamePlayManager : Component
     public float StartedAt { get; private set; }
 
     /// <summary>Real seconds left of the career limit (the full limit before play starts).</summary>
-    public float TimeLeft => !Playing ? TimeLimit : MathF.Max(0f, TimeLimit - (World.Clock.RealTime - StartedAt));
+    public float TimeLeft => !Playing ? Limit : MathF.Max(0f, Limit - (World.Clock.RealTime - StartedAt));
+
+    /// <summary>This run's limit: 300 seconds unless a developer shortened it for a look at the failure panel.</summary>
+    public float Limit => World.Shared<CareerRunOptions>().TimeLimit;
 
     public static bool IsCareer => Mode_Selection.IsCareer;
 
@@ -196,7 +199,7 @@ public class GamePlayManager : Component
 
     private IEnumerator missionFailed()
     {
-        yield return new WaitRealSeconds(TimeLimit);
+        yield return new WaitRealSeconds(Limit);
         GoToFail();
     }
 

@@ -62,14 +62,7 @@ public static class StageMissions
         var labels = localizer.objects;
         var c = canvas.Transform;
 
-        for (int i = 0; i < MissionTable.Missions.Count; i++)
-            flow.levelsIntro.Add(Intro(world, c, i, sounds, flow, labels, language));
-
-        flow.pausePanal = Pause(world, c, flow, labels);
-        flow.failPanal = Failure(world, c, flow, labels);
-        flow.completedText = Banner(world, c, labels);
-        flow.completePanal = Completion(world, c, flow, labels);
-
+        // the objective line goes first, so every panel covers it
         var objective = UiFactory.Rect(world, "Objective", c, Top, new Vector2(0f, -22f), new Vector2(620f, 40f), new Vector2(0.5f, 1f));
         var back = objective.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
@@ -79,6 +72,16 @@ public static class StageMissions
         line.language = language;
         objective.SetActive(career);
 
+        for (int i = 0; i < MissionTable.Missions.Count; i++)
+            flow.levelsIntro.Add(Intro(world, c, i, sounds, flow, labels, language));
+
+        flow.pausePanal = Pause(world, c, flow, labels);
+        flow.failPanal = Failure(world, c, flow, labels);
+        flow.completedText = Banner(world, c, labels);
+        flow.completePanal = Completion(world, c, flow, labels);
+
+        // in a mission the controls come with the start of the hunt, not under its story
+        if (career) hud.Root.SetActive(false);
         flowGo.SetActive(true);
         return flow;
     }
@@ -158,9 +161,10 @@ public static class StageMissions
         string[] stories = new string[MissionStories.Stories.Count];
         for (int s = 0; s < stories.Length; s++) stories[s] = TextWrap.Wrap(MissionStories.Stories[s].In(language), StoryColumns);
 
-        var second = UiFactory.Label(world, UITextTypeWriter.SecondLabelName, card, Centre, new Vector2(0f, 10f), new Vector2(740f, 220f), "", 26f, Sand, UiTextAlignment.MiddleCenter);
+        var second = UiFactory.Label(world, UITextTypeWriter.SecondLabelName, card, Centre, new Vector2(0f, 10f), new Vector2(700f, 200f), "", 26f, Sand, UiTextAlignment.TopLeft);
         second.GameObject.SetActive(false);
-        var typed = UiFactory.Label(world, "Text", card, Centre, new Vector2(0f, 10f), new Vector2(740f, 220f), "", 26f, Sand, UiTextAlignment.MiddleCenter);
+        // typed from the top left, as writing runs, so the words already there stay put
+        var typed = UiFactory.Label(world, "Text", card, Centre, new Vector2(0f, 10f), new Vector2(700f, 200f), "", 26f, Sand, UiTextAlignment.TopLeft);
         var start = UiFactory.Button(world, "Start Mission", card, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(320f, 70f), MissionTexts.Start.English, Go, flow.GoToGame, 28f);
         Caption(labels, start, MissionTexts.Start);
         start.GameObject.SetActive(false);

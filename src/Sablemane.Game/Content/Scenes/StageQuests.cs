@@ -117,7 +117,9 @@ public static class StageQuests
         noMore.GameObject.SetActive(false);
         quests.noMore = noMore.GameObject;
 
-        var panel = UiFactory.Rect(world, "Notification", c, Top, new Vector2(0f, 75f), new Vector2(460f, 116f), new Vector2(0.5f, 1f));
+        // it slides out from under the quest box, which a mission's objective line pushes down
+        var anchor = career ? new Vector2(0.5f, 1f - 48f / 720f) : Top;
+        var panel = UiFactory.Rect(world, "Notification", c, anchor, new Vector2(0f, 75f), new Vector2(460f, 116f), new Vector2(0.5f, 1f));
         var nb = panel.AddComponent<UiImage>();
         nb.Picture = HudPictures.Panel;
         nb.Color = new Color(0.12f, 0.1f, 0.07f, 0.92f);
