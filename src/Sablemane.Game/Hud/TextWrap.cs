@@ -27,7 +27,14 @@ public static class TextWrap
             int w = IsWide(ch) ? 2 : 1;
             if (width + w > columns && sb.Length > lineStart)
             {
-                if (lastBreak > lineStart)
+                if (w == 2 && !IsClosingPunctuation(ch))
+                {
+                    // a wide character may start a line of its own
+                    sb.Append('\n');
+                    lineStart = sb.Length;
+                    width = 0;
+                }
+                else if (lastBreak > lineStart)
                 {
                     // break at the last space (drop it) or before the last wide character
                     bool space = sb[lastBreak - 1] == ' ';

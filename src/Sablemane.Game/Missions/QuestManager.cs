@@ -66,7 +66,7 @@ public class QuestManager : Component
         localizer = GetComponent<EnemyLocalize>();
         // a damaged store must not send the chain backwards or index outside it
         activeQuest = Math.Clamp(Prefs.GetInt(PrefKeys.QuestActive), 0, ChainLength);
-        language = Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+        language = Prefs.GetInt(PrefKeys.Language);
         SetQuestDetails();
     }
 
@@ -150,9 +150,12 @@ public class QuestManager : Component
         return copy;
     }
 
-    public string Completed() => QuestTexts.Completed.In(language);
-    public string NewQuest() => QuestTexts.NewQuest.In(language);
-    public string NoMore() => QuestTexts.NoMore.In(language);
+    public string Completed() => QuestTexts.Completed.In(CodeTextLanguage);
+    public string NewQuest() => QuestTexts.NewQuest.In(CodeTextLanguage);
+    public string NoMore() => QuestTexts.NoMore.In(CodeTextLanguage);
+
+    // the code's own texts read any index outside the twelve as English
+    private int CodeTextLanguage => language is >= 1 and < Languages.Count ? language : Languages.English;
 
     private IEnumerator SendNewNotification(bool fin)
     {

@@ -168,6 +168,19 @@ public class QuestChainTests
         Assert.Equal(1, q.activeQuest);
     }
 
+    [Theory]
+    [InlineData(0, "New quest")]
+    [InlineData(2, "Новый квест")]
+    [InlineData(11, "Nuova ricerca")]
+    [InlineData(12, "New quest")]
+    [InlineData(-3, "New quest")]
+    public void The_notice_speaks_the_stored_language_and_english_for_any_index_outside_the_twelve(int language, string text)
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.Language, language);
+        Assert.Equal(text, Visit(store, Mixed).Quests.NewQuest());
+    }
+
     [Fact]
     public void A_damaged_stored_place_reads_inside_the_chain()
     {
