@@ -49,15 +49,19 @@ public static class StageCreatures
         enemies = holder;
         holder.SetActive(false);
         var centre = new Vector2(StageScene.PlayerStart.X, StageScene.PlayerStart.Z);
+        // a bench may ask for several times the herds; they spread out over a wider savanna
+        int times = Math.Max(1, world.Shared<StageTuning>().HerdMultiplier);
+        float spread = MathF.Sqrt(times);
         var herds = new Dictionary<string, List<Vector3>>(StringComparer.Ordinal);
         foreach (var kind in AnimalKinds.Wild)
         {
             var template = WildTemplate(world, kind, sounds);
             var (near, far) = HerdRings.For(kind.Name);
             var spots = new List<Vector3>();
-            for (int h = 0; h < kind.Herds; h++)
+            int count = kind.Herds * times;
+            for (int h = 0; h < count; h++)
             {
-                float distance = kind.Herds == 1 ? near : near + (far - near) * h / (kind.Herds - 1);
+                float distance = spread * (count == 1 ? near : near + (far - near) * h / (count - 1));
                 var herdCentre = HerdSpot(world, ground, rng, centre, distance);
                 PlaceHerd(world, ground, rng, template, herdCentre, kind.HerdSize, holder.Transform, population);
                 spots.Add(ground.Field.OnGround(herdCentre.X, herdCentre.Y));
@@ -185,8 +189,9 @@ public static class StageCreatures
         sphere.Radius = s.DetectionRadius;
         senses.AddComponent<CreatureDetection>().targets.AddRange(targets);
 
-        // child 2: the health bar over its head (its child 1 is the fill)
-        HealthBar.Build(world, root.Transform, kind, type == Creature.Type.Companion ? HealthBar.FriendFill : HealthBar.WildFill);
+        // the health bar over its head, handed to the health that fills it
+        health.bar = HealthBar.Build(world, root.Transform, kind, type == Creature.Type.Companion ? HealthBar.FriendFill : HealthBar.WildFill);
+        health.flash = root.AddComponent<HitFlash>();
         return root;
     }
 }

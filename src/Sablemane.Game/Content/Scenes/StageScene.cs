@@ -120,5 +120,6 @@ public static class StageScene
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
         orbit.collisionLayers = Layers.Mask("Ground");
+        orbit.bodyLayers = Layers.Mask("Creature");
     }
 }
