@@ -57,6 +57,8 @@ public static class Boot
             report["botAttacks"] = bot.AttacksPressed;
             report["botRetreats"] = bot.Retreats;
             report["botRestarts"] = bot.Restarts;
+            report["botPanelVisits"] = bot.Upgrades.Visits;
         }
+        Progression.ProgressionReport.Fill(world, report);
     }
 }

@@ -1,0 +1,30 @@
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Hud;
+
+namespace Sablemane.Game.Progression;
+
+/// <summary>Progression's lines in the headless run report: where the lion stands and how big the text pool grew.</summary>
+public static class ProgressionReport
+{
+    public static void Fill(World world, IDictionary<string, object?> report)
+    {
+        var progress = world.Shared<ProgressionState>().Manager;
+        if (progress == null || progress.IsDestroyed) return;
+        report["level"] = progress.level;
+        report["experience"] = progress.currentExperience;
+        report["experienceNeeded"] = progress.experience;
+        report["upgradePoints"] = progress.upgradePoint;
+        report["pointsSpent"] = progress.upPrefValues[0] + progress.upPrefValues[1];
+        report["vitality"] = progress.upPrefValues[0];
+        report["strength"] = progress.upPrefValues[1];
+        report["levelUps"] = progress.LevelsGained;
+        report["storedLevel"] = world.Prefs.GetInt(PrefKeys.Level);
+        report["storedExperience"] = world.Prefs.GetInt(PrefKeys.CurrentExp);
+        if (progress.damager is { } texts)
+        {
+            report["floatingTextsShown"] = texts.SentCount;
+            report["floatingTextPool"] = texts.numberPool.Count;
+        }
+    }
+}
