@@ -9,8 +9,12 @@ public static class ProgressionReport
 {
     public static void Fill(World world, IDictionary<string, object?> report)
     {
-        var progress = world.Shared<ProgressionState>().Manager;
+        var run = world.Shared<ProgressionState>();
+        var progress = run.Manager;
         if (progress == null || progress.IsDestroyed) return;
+        report["startLevel"] = run.StartLevel;
+        report["startExperience"] = run.StartExperience;
+        report["startStats"] = new[] { run.StartVitality ?? 0, run.StartStrenght ?? 0 };
         report["level"] = progress.level;
         report["experience"] = progress.currentExperience;
         report["experienceNeeded"] = progress.experience;

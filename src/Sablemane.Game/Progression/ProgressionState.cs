@@ -4,4 +4,7 @@ namespace Sablemane.Game.Progression;
 public sealed class ProgressionState
 {
     public PrefsManager? Manager;
+
+    /// <summary>What the first manager of the run read from the store (a run that resumes starts here).</summary>
+    public int? StartLevel, StartExperience, StartVitality, StartStrenght;
 }

@@ -36,9 +36,9 @@ public sealed class StagePanel
     {
         var built = new StagePanel();
         var panel = UiFactory.Rect(world, "Panel", canvas, Right, new Vector2(Width + 40f, 0f), new Vector2(Width, Height), new Vector2(1f, 0.5f));
+        // a plain plate: a rounded picture stretched this far would blur its corners into the view
         var plate = panel.AddComponent<UiImage>();
-        plate.Picture = HudPictures.Panel;
-        plate.Color = new Color(0.09f, 0.07f, 0.05f, 0.93f);
+        plate.Color = new Color(0.09f, 0.07f, 0.05f, 0.97f);
 
         var tabs = controller.AddComponent<PanelManager>();
         tabs.tabSound = ProgressionSounds.Tab;
@@ -53,7 +53,7 @@ public sealed class StagePanel
 
         var tween = panel.AddComponent<HudTween>();
         tween.closePos = new Vector2(Width + 40f, 0f);
-        tween.openPos = new Vector2(-24f, -10f);
+        tween.openPos = new Vector2(-24f, -36f);
         built.Tween = tween;
         built.Tabs = tabs;
 
@@ -154,12 +154,13 @@ public sealed class StagePanel
         face.Color = index % 2 == 0 ? new Color(0.45f, 0.16f, 0.13f) : new Color(0.5f, 0.32f, 0.1f);
         face.RaycastTarget = false;
         var tier = HudTexts.Tiers[index];
-        var label = UiFactory.Label(world, "Text", box.Transform, Centre, Vector2.Zero, new Vector2(BoxWidth - 6f, 80f), tier[0].Replace("//", "\n"), 16f, Color.White);
+        var label = UiFactory.Label(world, "Text", box.Transform, Centre, Vector2.Zero, new Vector2(BoxWidth - 6f, 80f), tier[0].Replace("//", "\n"), 15f, Color.White);
         texts.Add(new Obje(label, tier));
 
-        var locked = UiFactory.Image(world, "Lock", box.Transform, Centre, Vector2.Zero, new Vector2(BoxWidth, 84f), new Color(0.03f, 0.03f, 0.03f, 0.72f), HudPictures.Panel);
+        // dim enough to read as out of reach, light enough that what the tier gives still reads
+        var locked = UiFactory.Image(world, "Lock", box.Transform, Centre, Vector2.Zero, new Vector2(BoxWidth, 84f), new Color(0.03f, 0.03f, 0.03f, 0.5f), HudPictures.Panel);
         locked.RaycastTarget = false;
-        UiFactory.Image(world, "Padlock", locked.Transform, Centre, Vector2.Zero, new Vector2(34f, 34f), new Color(0.85f, 0.8f, 0.7f, 0.95f), MapPictures.Padlock).RaycastTarget = false;
+        UiFactory.Image(world, "Padlock", locked.Transform, TopRight, new Vector2(-12f, -12f), new Vector2(20f, 20f), new Color(0.95f, 0.88f, 0.7f), MapPictures.Padlock).RaycastTarget = false;
         return locked.GameObject;
     }
 

@@ -104,21 +104,21 @@ public static class StageProgression
 
     private static void BuildFrameRate(World world, Transform canvas)
     {
-        var label = UiFactory.Label(world, "FPS", canvas, TopRight, new Vector2(-30f, -92f), new Vector2(120f, 22f), "FPS 60", 15f, new Color(1f, 1f, 1f, 0.7f), UiTextAlignment.MiddleRight);
+        var label = UiFactory.Label(world, "FPS", canvas, TopRight, new Vector2(-290f, -46f), new Vector2(110f, 22f), "FPS 60", 15f, new Color(1f, 1f, 1f, 0.7f), UiTextAlignment.MiddleRight);
         RectTransform.Of(label.GameObject).Pivot = new Vector2(1f, 1f);
         label.GameObject.AddComponent<FPSDisplay>().ui = label;
     }
 
     private static void BuildBanner(World world, Transform canvas, PrefsManager progress)
     {
-        var holder = UiFactory.Rect(world, "Level Up", canvas, Top, new Vector2(0f, -110f), new Vector2(720f, 96f));
-        var banner = UiFactory.Rect(world, "Banner", holder.Transform, Centre, Vector2.Zero, new Vector2(720f, 96f));
+        // below the bars at the top, above the animals
+        var holder = UiFactory.Rect(world, "Level Up", canvas, Top, new Vector2(0f, -200f), new Vector2(660f, 96f));
+        var banner = UiFactory.Rect(world, "Banner", holder.Transform, Centre, Vector2.Zero, new Vector2(660f, 96f));
         var plate = banner.AddComponent<UiImage>();
-        plate.Picture = HudPictures.Panel;
-        plate.Color = new Color(0.12f, 0.07f, 0.02f, 0.82f);
+        plate.Color = new Color(0.12f, 0.07f, 0.02f, 0.78f);
         plate.RaycastTarget = false;
-        var title = UiFactory.Label(world, "Title", banner.Transform, Centre, new Vector2(0f, 14f), new Vector2(700f, 52f), "", 40f, Gold);
-        var subtitle = UiFactory.Label(world, "Hint", banner.Transform, Centre, new Vector2(0f, -28f), new Vector2(700f, 28f), "", 20f, new Color(1f, 0.95f, 0.85f));
+        var title = UiFactory.Label(world, "Title", banner.Transform, Centre, new Vector2(0f, 14f), new Vector2(640f, 52f), "", 40f, Gold);
+        var subtitle = UiFactory.Label(world, "Hint", banner.Transform, Centre, new Vector2(0f, -28f), new Vector2(640f, 28f), "", 20f, new Color(1f, 0.95f, 0.85f));
         var show = holder.AddComponent<LevelUpBanner>();
         show.banner = banner;
         show.title = title;

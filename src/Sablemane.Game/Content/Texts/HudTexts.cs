@@ -63,7 +63,7 @@ public static class HudTexts
         for (int i = 0; i < texts.Length; i++)
         {
             string f = DecimalComma[i] ? factor.Replace('.', ',') : factor;
-            texts[i] = Level.Texts[i] + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "//" + stat.Texts[i] + " ×" + f;
+            texts[i] = Level.Texts[i] + " " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + "//" + stat.Texts[i] + "//×" + f;
         }
         return texts;
     }
