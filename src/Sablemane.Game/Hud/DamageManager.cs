@@ -31,6 +31,9 @@ public sealed class DamageManager : Component
         go.GetComponent<DamageFollow>()?.SetValues(t, txt, offset, color);
         go.SetActive(true);
         SentCount++;
+        var tally = World.Shared<FloatingTextTally>();
+        tally.Shown++;
+        tally.LargestPool = Math.Max(tally.LargestPool, numberPool.Count);
     }
 
     public GameObject? GetPooledNumber()

@@ -221,6 +221,7 @@ public class PrefsManager : Component
             SetStatText(0);
             SetStatText(1);
             LevelsGained++;
+            World.Shared<ProgressionState>().LevelUps++;
         }
         Prefs.SetInt(PrefKeys.CurrentExp, (int)currentExperience);
         SetExperienceText();

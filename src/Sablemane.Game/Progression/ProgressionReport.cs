@@ -22,13 +22,12 @@ public static class ProgressionReport
         report["pointsSpent"] = progress.upPrefValues[0] + progress.upPrefValues[1];
         report["vitality"] = progress.upPrefValues[0];
         report["strength"] = progress.upPrefValues[1];
-        report["levelUps"] = progress.LevelsGained;
+        report["levelUps"] = run.LevelUps;
         report["storedLevel"] = world.Prefs.GetInt(PrefKeys.Level);
         report["storedExperience"] = world.Prefs.GetInt(PrefKeys.CurrentExp);
-        if (progress.damager is { } texts)
-        {
-            report["floatingTextsShown"] = texts.SentCount;
-            report["floatingTextPool"] = texts.numberPool.Count;
-        }
+        var texts = world.Shared<FloatingTextTally>();
+        report["floatingTextsShown"] = texts.Shown;
+        report["floatingTextPoolLargest"] = texts.LargestPool;
+        if (progress.damager is { } pool) report["floatingTextPool"] = pool.numberPool.Count;
     }
 }
