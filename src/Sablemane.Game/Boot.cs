@@ -11,13 +11,13 @@ namespace Sablemane.Game;
 
 /// <summary>
 /// The game's way into a host: registers the scenes on a fresh world and, when asked, hands the
-/// controls to the bot. The host finds this class by name.
+/// controls to the bot.
 /// </summary>
-public static class Boot
+public sealed class Boot : IGameEntry
 {
     private const string BotKey = "Boot.Bot";
 
-    public static void Configure(World world, IReadOnlyDictionary<string, string> args)
+    public void Configure(World world, IReadOnlyDictionary<string, string> args)
     {
         // the start scene and the menu come with the front end; until then the game opens on the savanna
         world.Scenes.Add("Start", w => { w.Scenes.Load(StageScene.Name); });
@@ -36,7 +36,7 @@ public static class Boot
     }
 
     /// <summary>What the run did, for the headless report.</summary>
-    public static void Report(World world, IDictionary<string, object?> report)
+    public void Report(World world, IDictionary<string, object?> report)
     {
         var stats = RunStats.Of(world);
         report["killsByKind"] = new Dictionary<string, int>(stats.KillsByKind);

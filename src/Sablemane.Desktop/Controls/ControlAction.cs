@@ -1,9 +1,9 @@
 namespace Sablemane.Desktop.Controls;
 
-/// <summary>What a bound key does. The first ones feed the game; the last three are the host's own.</summary>
+/// <summary>What a bound key does. All but the last three are the game's actions; those three are the host's own.</summary>
 public enum ControlAction
 {
     MoveLeft, MoveRight, MoveForward, MoveBack,
-    Jump, Attack, Run, Pause, Map,
+    Jump, Attack, Run, AutoAttack, Pause, Map, Confirm, Back,
     Fullscreen, Screenshot, Overlay,
 }

@@ -6,19 +6,17 @@ using EMouseButton = Sablemane.Engine.MouseButton;
 namespace Sablemane.Desktop.Controls;
 
 /// <summary>
-/// Turns the desktop's devices into the controls the game reads, the way a phone's touch controls
-/// would have set them: keys and the left stick move, a drag on open ground or the right stick turns
-/// the camera, the wheel zooms, a click on open ground attacks. The mouse reaches the interface first:
+/// Turns the desktop's devices into the game's actions: bound keys, the left stick and the cross pad
+/// move; a drag on open ground or the right stick is the camera's look; the wheel zooms; a click on
+/// open ground attacks; the bound keys and pad buttons press the rest. A key that went down and came
+/// back up between two frames still presses its action once. The mouse reaches the interface first:
 /// a press that lands on a widget belongs to the widget and never also turns the camera or attacks.
 /// While a text field has the keyboard, typing is text and does not walk the player about.
+/// <para>The raw keys, mouse and touches are written too, for the interface's own use (text editing,
+/// presses on widgets, focus moves); game components read only the actions.</para>
 /// </summary>
 public sealed class DesktopControls
 {
-    public const string Horizontal = "Horizontal";
-    public const string Vertical = "Vertical";
-    public const string Jump = "Jump";
-    public const string Attack = "Attack";
-
     /// <summary>Pixels a left press may wander and still count as a click rather than a drag.</summary>
     public const float DragThreshold = 6f;
     public const float StickDeadZone = 0.18f;
@@ -26,17 +24,20 @@ public sealed class DesktopControls
     // OnSurface: a left press on the game's own drag area, which turns the camera itself; we only watch for a click
     private enum Gesture { None, OnUi, OnSurface, MaybeClick, Drag }
 
-    // engine keys that come from an action's bindings instead of their own key, so rebinding really moves them
-    private static readonly (ControlAction Action, Key Key)[] ActionKeys =
+    private static readonly (ControlAction Key, GameAction Action)[] Buttons =
     {
-        (ControlAction.Attack, Key.F), (ControlAction.Run, Key.LeftShift), (ControlAction.Pause, Key.Escape), (ControlAction.Map, Key.M),
+        (ControlAction.Jump, GameAction.Jump), (ControlAction.Attack, GameAction.Attack), (ControlAction.Run, GameAction.RunWalk),
+        (ControlAction.AutoAttack, GameAction.AutoAttack), (ControlAction.Pause, GameAction.Pause), (ControlAction.Map, GameAction.Map),
+        (ControlAction.Confirm, GameAction.Confirm), (ControlAction.Back, GameAction.Back),
     };
 
+    private static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;
+
     private readonly KeyBindings bindings;
-    private readonly bool[] fromAction = new bool[256];
     private readonly List<KeyboardKey> watched = new();
-    private readonly bool[] wasHeld = new bool[Enum.GetValues<ControlAction>().Length];
-    private readonly bool[] pressedNow = new bool[Enum.GetValues<ControlAction>().Length];
+    private readonly bool[] wasHeld = new bool[ActionCount];
+    private readonly bool[] pressedNow = new bool[ActionCount];
+    private readonly bool[] tappedNow = new bool[ActionCount];
     private Gesture gesture;
     private Vector2 pressAt, lastMouse;
     private bool mouseSeen;
@@ -44,7 +45,6 @@ public sealed class DesktopControls
     public DesktopControls(KeyBindings bindings)
     {
         this.bindings = bindings;
-        foreach (var (_, key) in ActionKeys) fromAction[(int)key] = true;
         var set = new HashSet<KeyboardKey>();
         foreach (var (_, p) in KeyTable.Pairs) set.Add(p);
         foreach (var action in Enum.GetValues<ControlAction>())
@@ -52,7 +52,10 @@ public sealed class DesktopControls
         watched.AddRange(set);
     }
 
-    /// <summary>Mouse pixels to "Mouse X"/"Mouse Y" units.</summary>
+    /// <summary>The keys behind each action, for the HUD's key hints.</summary>
+    public KeyBindings Bindings => bindings;
+
+    /// <summary>Mouse pixels to look units.</summary>
     public float MouseSensitivity { get; set; } = 0.1f;
 
     /// <summary>The right stick pushed all the way turns as fast as a mouse moving this many pixels a second.</summary>
@@ -61,7 +64,7 @@ public sealed class DesktopControls
     /// <summary>The keys worth asking the keyboard about each frame.</summary>
     public IReadOnlyList<KeyboardKey> WatchedKeys => watched;
 
-    /// <summary>Whether a host action's key went down this frame (after <see cref="Apply"/>).</summary>
+    /// <summary>Whether a bound key went down this frame (after <see cref="Apply"/>), however briefly.</summary>
     public bool Pressed(ControlAction action) => pressedNow[(int)action];
 
     public bool Held(DeviceSnapshot d, ControlAction action)
@@ -71,17 +74,29 @@ public sealed class DesktopControls
         return false;
     }
 
+    private bool Tapped(DeviceSnapshot d, ControlAction action)
+    {
+        var keys = bindings[action];
+        for (int i = 0; i < keys.Count; i++) if (d.WasPressed(keys[i])) return true;
+        return false;
+    }
+
     /// <summary>Writes this frame's controls into the world's input, before the world steps.</summary>
     public void Apply(DeviceSnapshot d, World world)
     {
         var input = world.Input;
+        var actions = input.Actions;
         var ui = world.Ui;
         bool typing = ui.WantsKeyboard;
 
-        for (int i = 0; i < wasHeld.Length; i++)
+        for (int i = 0; i < ActionCount; i++)
         {
-            bool held = Held(d, (ControlAction)i);
-            pressedNow[i] = held && !wasHeld[i];
+            var a = (ControlAction)i;
+            bool held = Held(d, a);
+            // a key that came and went within the frame is in the queue though no longer down
+            bool tapped = !held && Tapped(d, a);
+            pressedNow[i] = (held && !wasHeld[i]) || tapped;
+            tappedNow[i] = tapped;
             wasHeld[i] = held;
         }
 
@@ -89,48 +104,68 @@ public sealed class DesktopControls
         for (int i = 0; i < pairs.Length; i++)
         {
             var (key, physical) = pairs[i];
-            if (!fromAction[(int)key]) input.SetKey(key, d.IsHeld(physical));
+            input.SetKey(key, d.IsHeld(physical));
+            if (!d.IsHeld(physical) && d.WasPressed(physical)) input.TapKey(key);
         }
-        bool attack = (!typing && Held(d, ControlAction.Attack)) || d.PadAttack;
-        input.SetKey(Key.F, attack);
-        input.SetKey(Key.LeftShift, Held(d, ControlAction.Run) || d.PadRun);
-        input.SetKey(Key.Escape, Held(d, ControlAction.Pause) || d.PadPause);
-        input.SetKey(Key.M, !typing && Held(d, ControlAction.Map));
 
-        float h = 0f, v = 0f;
+        bool pad = d.HasGamepad;
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            var (key, action) = Buttons[i];
+            // while typing, only the keys that are not text reach the game
+            bool fromKeys = !typing || key is ControlAction.Pause or ControlAction.Back;
+            bool held = fromKeys && wasHeld[(int)key];
+            if (pad) held |= PadHolds(d, action);
+            actions.Set(action, held);
+            if (fromKeys && tappedNow[(int)key]) actions.Tap(action);
+        }
+
+        var move = Vector2.Zero;
         if (!typing)
         {
-            h = (Held(d, ControlAction.MoveRight) ? 1f : 0f) - (Held(d, ControlAction.MoveLeft) ? 1f : 0f);
-            v = (Held(d, ControlAction.MoveForward) ? 1f : 0f) - (Held(d, ControlAction.MoveBack) ? 1f : 0f);
+            move.X = (wasHeld[(int)ControlAction.MoveRight] ? 1f : 0f) - (wasHeld[(int)ControlAction.MoveLeft] ? 1f : 0f);
+            move.Y = (wasHeld[(int)ControlAction.MoveForward] ? 1f : 0f) - (wasHeld[(int)ControlAction.MoveBack] ? 1f : 0f);
         }
-        if (d.HasGamepad)
+        if (pad)
         {
             var stick = DeadZone(d.LeftStick);
-            h = Math.Clamp(h + stick.X, -1f, 1f);
-            v = Math.Clamp(v - stick.Y, -1f, 1f); // pushing the stick away reads negative
+            move += new Vector2(stick.X, -stick.Y) + d.PadCross; // pushing the stick away reads negative
+            move = Vector2.Clamp(move, -Vector2.One, Vector2.One);
         }
-        input.SetAxis(Horizontal, h);
-        input.SetAxis(Vertical, v);
-        input.SetButton(Jump, (!typing && Held(d, ControlAction.Jump)) || d.PadJump);
-        input.SetButton(Attack, attack);
+        actions.SetMove(move);
 
         input.SetMousePosition(d.Mouse);
         input.SetMouseButton(EMouseButton.Left, d.MouseLeft);
         input.SetMouseButton(EMouseButton.Right, d.MouseRight);
         input.SetMouseButton(EMouseButton.Middle, d.MouseMiddle);
-        if (d.Wheel != 0f) input.AddScroll(d.Wheel);
-        Mouse(d, input, ui);
+        if (d.Wheel != 0f)
+        {
+            input.AddScroll(d.Wheel);
+            if (!ui.IsOverUi(d.Mouse)) actions.AddZoom(d.Wheel);
+        }
+        Mouse(d, actions, ui);
 
-        if (d.HasGamepad)
+        if (pad)
         {
             var look = DeadZone(d.RightStick) * (StickLookSpeed * d.DeltaTime * MouseSensitivity);
-            if (look.X != 0f) input.AddAxisDelta(InputState.MouseXAxis, look.X);
-            if (look.Y != 0f) input.AddAxisDelta(InputState.MouseYAxis, -look.Y);
+            if (look != Vector2.Zero) actions.AddLook(new Vector2(look.X, -look.Y));
         }
         if (d.Typed.Length > 0) ui.TypeText(d.Typed);
     }
 
-    private void Mouse(DeviceSnapshot d, InputState input, UiSystem ui)
+    private static bool PadHolds(DeviceSnapshot d, GameAction action) => action switch
+    {
+        GameAction.Jump or GameAction.Confirm => d.PadJump,
+        GameAction.Attack => d.PadAttack,
+        GameAction.RunWalk => d.PadRun,
+        GameAction.AutoAttack => d.PadAutoAttack,
+        GameAction.Pause => d.PadPause,
+        GameAction.Map => d.PadMap,
+        GameAction.Back => d.PadBack,
+        _ => false,
+    };
+
+    private void Mouse(DeviceSnapshot d, ActionState actions, UiSystem ui)
     {
         Vector2 delta = mouseSeen ? d.Mouse - lastMouse : Vector2.Zero;
         lastMouse = d.Mouse;
@@ -148,17 +183,10 @@ public sealed class DesktopControls
         if (gesture == Gesture.MaybeClick && moved) gesture = Gesture.Drag;
         if (gesture == Gesture.OnSurface && moved) gesture = Gesture.OnUi;
         if (gesture == Gesture.Drag && delta != Vector2.Zero)
-        {
-            input.AddAxisDelta(InputState.MouseXAxis, delta.X * MouseSensitivity);
-            input.AddAxisDelta(InputState.MouseYAxis, -delta.Y * MouseSensitivity); // screen y grows downward
-        }
+            actions.AddLook(new Vector2(delta.X, -delta.Y) * MouseSensitivity); // screen y grows downward
         if (!down)
         {
-            if (gesture is Gesture.MaybeClick or Gesture.OnSurface)
-            {
-                input.TapButton(Attack);
-                input.TapKey(Key.F);
-            }
+            if (gesture is Gesture.MaybeClick or Gesture.OnSurface) actions.Tap(GameAction.Attack);
             gesture = Gesture.None;
         }
     }

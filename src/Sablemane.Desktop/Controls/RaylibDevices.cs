@@ -12,6 +12,9 @@ public static class RaylibDevices
     public static void Read(DeviceSnapshot s, IReadOnlyList<KeyboardKey> watched)
     {
         for (int i = 0; i < watched.Count; i++) s.SetHeld(watched[i], IsKeyDown(watched[i]));
+        s.PressedKeys.Clear();
+        for (int k = GetKeyPressed(); k > 0; k = GetKeyPressed())
+            if (s.PressedKeys.Count < s.PressedKeys.Capacity) s.PressedKeys.Add((KeyboardKey)k);
         s.Mouse = GetMousePosition();
         s.MouseLeft = IsMouseButtonDown(MouseButton.Left);
         s.MouseRight = IsMouseButtonDown(MouseButton.Right);
@@ -27,6 +30,12 @@ public static class RaylibDevices
             s.PadAttack = IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
             s.PadPause = IsGamepadButtonDown(0, GamepadButton.MiddleRight);
             s.PadRun = IsGamepadButtonDown(0, GamepadButton.LeftTrigger1) || IsGamepadButtonDown(0, GamepadButton.LeftThumb);
+            s.PadAutoAttack = IsGamepadButtonDown(0, GamepadButton.RightFaceUp);
+            s.PadMap = IsGamepadButtonDown(0, GamepadButton.MiddleLeft);
+            s.PadBack = IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
+            s.PadCross = new(
+                (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f),
+                (IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f));
         }
         typed.Clear();
         for (int c = GetCharPressed(); c > 0; c = GetCharPressed())

@@ -20,19 +20,19 @@ public sealed class SampleCameraRig : Component
 
     protected override void OnUpdate()
     {
-        var input = World.Input;
+        var actions = World.Input.Actions;
         float dt = World.Clock.DeltaTime;
-        yaw += input.GetAxis(InputState.MouseXAxis) * DegreesPerLookUnit;
+        yaw += actions.Look.X * DegreesPerLookUnit;
         // the engine's pitch turns the view down when positive, so looking up is the negative way
-        pitch = Math.Clamp(pitch - input.GetAxis(InputState.MouseYAxis) * DegreesPerLookUnit, -60f, 80f);
+        pitch = Math.Clamp(pitch - actions.Look.Y * DegreesPerLookUnit, -60f, 80f);
         Transform.Rotation = MathX.Euler(pitch, yaw, 0f);
 
         Vector3 flatForward = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0f, yaw, 0f));
         Vector3 flatRight = Vector3.Transform(Vector3.UnitX, MathX.Euler(0f, yaw, 0f));
-        float speed = Speed * (input.GetKey(Key.LeftShift) ? 3f : 1f);
+        float speed = Speed * (actions.Held(GameAction.RunWalk) ? 3f : 1f);
         Vector3 p = Transform.Position
-            + (flatForward * input.GetAxis("Vertical") + flatRight * input.GetAxis("Horizontal")) * (speed * dt)
-            + Vector3.UnitY * (input.ScrollDelta * 2f);
+            + (flatForward * actions.Move.Y + flatRight * actions.Move.X) * (speed * dt)
+            + Vector3.UnitY * (actions.Zoom * 2f);
         float ground = World.Ground?.SampleHeight(p.X, p.Z) ?? 0f;
         p.Y = Math.Clamp(p.Y, ground + 1.5f, ground + 200f);
         Transform.Position = p;

@@ -15,18 +15,19 @@ public static class SampleProps
         var top = new Vector3(lean, height, 0.2f * variant);
         // the flat umbrella crown that makes an acacia read as one from far away
         var leaves = new[] { new Color(0.36f, 0.42f, 0.16f), new Color(0.3f, 0.37f, 0.13f), new Color(0.42f, 0.46f, 0.2f) };
-        Color Shade(int r, int s) => leaves[(r * 7 + s * 3 + variant) % leaves.Length];
+        // each facet picks a leaf tone from where it faces, so neighbours differ but the tree stays the same
+        Color Shade(Vector3 dir) => leaves[(int)MathF.Abs(MathF.Floor(dir.X * 7f + dir.Y * 5f + dir.Z * 3f) + variant) % leaves.Length];
         float wide = 3.2f + variant * 0.5f;
         if (far)
         {
-            b.Column(Vector3.Zero, top, 0.35f, 0.2f, 3, bark);
+            b.Column(Vector3.Zero, top, 0.35f, 0.2f, 3, bark, capBottom: false);
             b.Ellipsoid(top + new Vector3(0.4f, 0.6f, -0.1f), new Vector3(wide * 1.1f, 0.95f, wide), 2, 7, Shade);
             return b.Build($"Acacia {variant} far");
         }
-        b.Column(Vector3.Zero, top, 0.3f, 0.16f, 5, bark);
-        b.Column(top * 0.55f, top + new Vector3(1.6f, 0.4f, -0.6f), 0.13f, 0.08f, 4, bark);
-        b.Column(top * 0.6f, top + new Vector3(-1.4f, 0.2f, 0.9f), 0.12f, 0.08f, 4, bark);
-        b.Ellipsoid(top + new Vector3(0f, 0.5f, 0f), new Vector3(wide, 0.85f, wide * 0.9f), 3, 9, Shade, (r, s) => 1f + 0.12f * MathF.Sin(s * 2.1f + r + variant));
+        b.Column(Vector3.Zero, top, 0.3f, 0.16f, 5, bark, capBottom: false);
+        b.Column(top * 0.55f, top + new Vector3(1.6f, 0.4f, -0.6f), 0.13f, 0.08f, 4, bark, capBottom: false);
+        b.Column(top * 0.6f, top + new Vector3(-1.4f, 0.2f, 0.9f), 0.12f, 0.08f, 4, bark, capBottom: false);
+        b.Ellipsoid(top + new Vector3(0f, 0.5f, 0f), new Vector3(wide, 0.85f, wide * 0.9f), 3, 9, Shade, dir => 1f + 0.12f * MathF.Sin(MathF.Atan2(dir.Z, dir.X) * 3f + dir.Y * 2f + variant));
         b.Ellipsoid(top + new Vector3(1.4f, 0.9f, -0.5f), new Vector3(wide * 0.55f, 0.6f, wide * 0.5f), 3, 6, Shade);
         return b.Build($"Acacia {variant}");
     }
@@ -35,8 +36,10 @@ public static class SampleProps
     {
         var b = new MeshBuilder();
         var tones = new[] { new Color(0.55f, 0.5f, 0.45f), new Color(0.5f, 0.45f, 0.4f), new Color(0.6f, 0.55f, 0.48f) };
-        float Bump(int r, int s) => 0.8f + 0.35f * Noise.Value(r * 1.7f + variant * 5f, s * 1.3f, 99 + variant) + (r == 0 ? 0.1f : 0f);
-        b.Ellipsoid(new Vector3(0f, 0.35f, 0f), new Vector3(1.1f, 0.75f, 0.9f) * (0.9f + 0.25f * variant), 5, 7, (r, s) => tones[(r + s * 2) % 3], Bump);
+        // lumps from noise over the facing direction; the top is pushed up a little so rocks sit squat, not round
+        float Bump(Vector3 dir) => 0.8f + 0.35f * Noise.Value(dir.X * 2.3f + variant * 5f, dir.Z * 2.3f + dir.Y, 99 + variant) + (dir.Y > 0.99f ? 0.1f : 0f);
+        Color Tone(Vector3 dir) => tones[(int)MathF.Abs(MathF.Floor(dir.X * 4f + dir.Z * 6f + dir.Y * 3f)) % 3];
+        b.Ellipsoid(new Vector3(0f, 0.35f, 0f), new Vector3(1.1f, 0.75f, 0.9f) * (0.9f + 0.25f * variant), 5, 7, Tone, Bump);
         return b.Build($"Rock {variant}");
     }
 
@@ -56,7 +59,14 @@ public static class SampleProps
     public static Mesh Ball(float radius, Color a, Color c)
     {
         var b = new MeshBuilder();
-        b.Ellipsoid(new Vector3(0f, radius, 0f), new Vector3(radius), 8, 14, (r, s) => (s / 2 + r / 2) % 2 == 0 ? a : c);
+        // a checker of two facets square, by latitude and longitude
+        Color Checker(Vector3 dir)
+        {
+            int ring = (int)(MathF.Acos(Math.Clamp(dir.Y, -1f, 1f)) / MathF.PI * 4f);
+            int slice = (int)((MathF.Atan2(dir.Z, dir.X) + MathF.PI) / MathF.Tau * 7f);
+            return (ring + slice) % 2 == 0 ? a : c;
+        }
+        b.Ellipsoid(new Vector3(0f, radius, 0f), new Vector3(radius), 8, 14, Checker);
         return b.Build($"Ball {radius}");
     }
 
@@ -67,7 +77,7 @@ public static class SampleProps
         var dark = new Color(0.2f, 0.17f, 0.14f);
         Vector3 S(float x, float y, float z) => new Vector3(x, y, z) * scale;
         b.Box(S(0f, 1.05f, 0f), S(0.55f, 0.5f, 1.3f), coat);
-        b.Box(S(0f, 1.45f, 0.7f), S(0.22f, 0.55f, 0.25f), coat, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f));
+        b.Box(S(0f, 1.45f, 0.7f), S(0.22f, 0.55f, 0.25f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f), coat);
         b.Box(S(0f, 1.7f, 0.92f), S(0.24f, 0.22f, 0.42f), coat);
         if (far)
         {
@@ -78,12 +88,12 @@ public static class SampleProps
         b.Box(S(0f, 0.85f, 0f), S(0.5f, 0.12f, 1.1f), belly);
         if (horns)
         {
-            b.Box(S(0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
-            b.Box(S(-0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f));
+            b.Box(S(0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f), dark);
+            b.Box(S(-0.09f, 1.95f, 0.85f), S(0.05f, 0.35f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.4f), dark);
         }
         foreach (var (x, z) in new[] { (0.18f, 0.5f), (-0.18f, 0.5f), (0.18f, -0.5f), (-0.18f, -0.5f) })
             b.Box(S(x, 0.43f, z), S(0.12f, 0.86f, 0.12f), coat);
-        b.Box(S(0f, 1.05f, -0.72f), S(0.06f, 0.4f, 0.06f), dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
+        b.Box(S(0f, 1.05f, -0.72f), S(0.06f, 0.4f, 0.06f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f), dark);
         return b.Build("Grazer");
     }
 

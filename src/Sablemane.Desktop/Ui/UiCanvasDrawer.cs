@@ -33,7 +33,7 @@ internal sealed class UiCanvasDrawer
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
-            if (!e.IsRunning) continue;
+            if (!e.IsRunning || !e.Visible) continue;
             var r = e.ScreenRect;
             if (r.Width <= 0f && r.Height <= 0f) continue;
             painter.Begin(e);

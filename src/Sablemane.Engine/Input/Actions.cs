@@ -13,4 +13,5 @@ public static class Actions
     public static Vector2 Move => S.Move;
     public static Vector2 Look => S.Look;
     public static float Zoom => S.Zoom;
+    public static ActionSource LastSource => S.LastSource;
 }

@@ -42,4 +42,11 @@ internal struct ButtonLatch
     }
 
     public void Clear() => this = default;
+
+    /// <summary>Held already, without a went-down: a key kept down across a scene change.</summary>
+    public void Hold()
+    {
+        Held = true;
+        FrameHeld = true;
+    }
 }

@@ -3,31 +3,20 @@ using System.Numerics;
 namespace Sablemane.Engine;
 
 /// <summary>
-/// What the player is doing with the controls this frame: named axes and buttons, keys, the mouse
-/// and touches. The desktop host fills it from the keyboard, mouse and gamepad; tests and the bot
-/// fill it directly, and the on-screen touch controls write their axes and buttons here too, so the
-/// game reads one place whoever is playing.
+/// The devices as the engine sees them this frame: keys, the mouse and touches, which the interface
+/// turns into presses and the text field into edits, and the named <see cref="Actions"/> that game
+/// components read. The desktop host fills both; tests and the bot fill them directly.
 /// <para>Went-down and went-up flags are fixed when the frame begins, from what was held then against
 /// the previous frame; presses that came and went in between are not lost. Per-frame deltas (the
-/// "Mouse X"/"Mouse Y" axes, the scroll wheel, touch movement) last one frame and are cleared when the
+/// scroll wheel, touch movement, the actions' look and zoom) last one frame and are cleared when the
 /// frame ends, so the host sets them again each frame they are non-zero.</para>
 /// </summary>
 public sealed class InputState
 {
-    public const string MouseXAxis = "Mouse X";
-    public const string MouseYAxis = "Mouse Y";
-
     private static readonly int KeyCount = KeyTableSize();
-
-    private sealed class NamedButton { public ButtonLatch Latch; }
-    private sealed class NamedAxis { public float Value; public bool IsDelta; }
 
     private readonly ButtonLatch[] keys = new ButtonLatch[KeyCount];
     private readonly ButtonLatch[] mouseButtons = new ButtonLatch[3];
-    private readonly Dictionary<string, NamedButton> buttons = new(StringComparer.Ordinal);
-    private readonly List<NamedButton> buttonList = new();
-    private readonly Dictionary<string, NamedAxis> axes = new(StringComparer.Ordinal);
-    private readonly List<NamedAxis> axisList = new();
     private Touch[] touches = new Touch[10];
     private int touchCount;
 
@@ -37,48 +26,11 @@ public sealed class InputState
     /// <summary>The named actions: what game components read.</summary>
     public ActionState Actions { get; } = new();
 
-    public InputState()
-    {
-        DefineDeltaAxis(MouseXAxis);
-        DefineDeltaAxis(MouseYAxis);
-    }
+    /// <summary>The host's window went to the background and the game is held still until it comes back.</summary>
+    public bool FocusLost { get; set; }
 
-    // Axes.
-
-    /// <summary>Makes an axis a per-frame delta: not clamped to -1..1, and back to 0 when the frame ends.</summary>
-    public void DefineDeltaAxis(string name) => Axis(name).IsDelta = true;
-
-    public bool IsDeltaAxis(string name) => axes.TryGetValue(name, out var a) && a.IsDelta;
-
-    /// <summary>Sets a named axis; stick axes are held to -1..1, delta axes are taken as they are. NaN reads as 0.</summary>
-    public void SetAxis(string name, float value)
-    {
-        var a = Axis(name);
-        if (float.IsNaN(value)) value = 0f;
-        a.Value = a.IsDelta ? value : Math.Clamp(value, -1f, 1f);
-    }
-
-    /// <summary>Adds to a delta axis, so several drags in one frame sum up; on a stick axis it is clamped like <see cref="SetAxis"/>.</summary>
-    public void AddAxisDelta(string name, float delta)
-    {
-        var a = Axis(name);
-        if (float.IsNaN(delta)) return;
-        a.Value = a.IsDelta ? a.Value + delta : Math.Clamp(a.Value + delta, -1f, 1f);
-    }
-
-    /// <summary>The axis value, 0 for an axis nobody has written.</summary>
-    public float GetAxis(string name) => axes.TryGetValue(name, out var a) ? a.Value : 0f;
-
-    // Named buttons.
-
-    public void SetButton(string name, bool held) => Button(name).Latch.Set(held);
-
-    /// <summary>A press that is released before the next frame begins: it still counts as one frame of being down.</summary>
-    public void TapButton(string name) => Button(name).Latch.Tap();
-
-    public bool GetButton(string name) => buttons.TryGetValue(name, out var b) && b.Latch.FrameHeld;
-    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out var b) && b.Latch.Down;
-    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out var b) && b.Latch.Up;
+    /// <summary>The keys bound to each action, as the HUD names them.</summary>
+    public ActionLabels Labels { get; } = new();
 
     // Keys.
 
@@ -157,16 +109,13 @@ public sealed class InputState
     {
         for (int i = 0; i < keys.Length; i++) keys[i].Advance();
         for (int i = 0; i < mouseButtons.Length; i++) mouseButtons[i].Advance();
-        // the on-screen controls write named buttons as they are pressed, so those are fixed after the UI has seen the pointer
+        // the on-screen controls write actions as they are pressed, so those are fixed after the UI has seen the pointer
         Ui?.SampleInput();
-        for (int i = 0; i < buttonList.Count; i++) buttonList[i].Latch.Advance();
         Actions.BeginFrame();
     }
 
     internal void EndFrame()
     {
-        for (int i = 0; i < axisList.Count; i++)
-            if (axisList[i].IsDelta) axisList[i].Value = 0f;
         ScrollDelta = 0f;
         Actions.EndFrame();
         // lifted fingers are gone; the rest stay where they are until the host says otherwise
@@ -181,37 +130,13 @@ public sealed class InputState
     }
 
     /// <summary>
-    /// A new scene took over: the widgets that drove the named axes and buttons are gone, so nothing they
-    /// wrote may linger. Keys, mouse buttons and fingers are the player's hands on the device and stay as they are.
+    /// A new scene took over: the widgets that drove the actions are gone, so nothing they wrote may
+    /// linger. Keys, mouse buttons and fingers are the player's hands on the device and stay as they are.
     /// </summary>
     internal void ResetForScene()
     {
-        for (int i = 0; i < axisList.Count; i++) axisList[i].Value = 0f;
-        for (int i = 0; i < buttonList.Count; i++) buttonList[i].Latch.Clear();
         ScrollDelta = 0f;
         Actions.Reset();
-    }
-
-    private NamedAxis Axis(string name)
-    {
-        if (!axes.TryGetValue(name, out var a))
-        {
-            a = new NamedAxis();
-            axes.Add(name, a);
-            axisList.Add(a);
-        }
-        return a;
-    }
-
-    private NamedButton Button(string name)
-    {
-        if (!buttons.TryGetValue(name, out var b))
-        {
-            b = new NamedButton();
-            buttons.Add(name, b);
-            buttonList.Add(b);
-        }
-        return b;
     }
 
     private static bool IsKey(Key key) => key > Key.None && (int)key < KeyCount;

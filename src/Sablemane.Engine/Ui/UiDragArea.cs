@@ -1,35 +1,74 @@
+using System.Numerics;
+
 namespace Sablemane.Engine;
 
 /// <summary>
-/// A patch of screen that turns drags into the camera's "Mouse X"/"Mouse Y" deltas (right and up
+/// A patch of screen that turns drags into the <see cref="GameAction.Look"/> action (right and up
 /// positive), in canvas units times <see cref="Sensitivity"/> so a drag across the same share of the
-/// screen turns the camera as far whatever the window size. It stands for the game world, so a
-/// pointer on it does not count as being over the interface.
+/// screen turns the camera as far whatever the window size; two fingers on it pinch, which is
+/// <see cref="GameAction.Zoom"/> (spreading zooms in). It stands for the game world, so a pointer on it
+/// does not count as being over the interface.
 /// </summary>
 public class UiDragArea : UiElement
 {
-    public string HorizontalAxis { get; set; } = InputState.MouseXAxis;
-    public string VerticalAxis { get; set; } = InputState.MouseYAxis;
+    private UiPointer? first, second;
+
     public float Sensitivity { get; set; } = 1f;
+
+    /// <summary>Zoom per canvas unit the two fingers spread apart.</summary>
+    public float PinchSensitivity { get; set; } = 0.01f;
+
     public bool Interactable { get; set; } = true;
 
-    public bool IsDragging { get; private set; }
+    public bool IsDragging => first != null;
 
     internal override bool HandlesPointer => true;
     internal override bool AcceptsPointer => Interactable;
     internal override bool IsGameSurface => true;
 
-    internal override void PointerDown(UiPointer pointer) => IsDragging = true;
+    internal override void PointerDown(UiPointer pointer)
+    {
+        if (first == null) first = pointer;
+        else second ??= pointer;
+    }
 
     internal override void PointerDrag(UiPointer pointer)
     {
         float scale = Canvas?.ScaleFactor ?? 1f;
         if (scale <= 0f) scale = 1f;
-        var input = World.Input;
-        input.AddAxisDelta(HorizontalAxis, pointer.Delta.X / scale * Sensitivity);
-        input.AddAxisDelta(VerticalAxis, -pointer.Delta.Y / scale * Sensitivity);
+        var actions = World.Input.Actions;
+        if (first != null && second != null)
+        {
+            if (pointer != first && pointer != second) return;
+            var other = pointer == first ? second : first;
+            float gap = Vector2.Distance(pointer.Position, other.Position);
+            float before = Vector2.Distance(pointer.Position - pointer.Delta, other.Position);
+            actions.AddZoom((gap - before) / scale * PinchSensitivity);
+            return;
+        }
+        if (pointer != first) return;
+        var look = new Vector2(pointer.Delta.X, -pointer.Delta.Y) / scale * Sensitivity;
+        // a mouse dragging the view is the desktop's own way to look, not a thumb on the screen
+        if (pointer.Id == UiSystem.MousePointerId) actions.AddLook(look);
+        else actions.ScreenLook(look);
     }
 
-    internal override void PointerUp(UiPointer pointer, bool over) => IsDragging = false;
-    internal override void PointerCancel(UiPointer pointer) => IsDragging = false;
+    internal override void PointerUp(UiPointer pointer, bool over) => Lift(pointer);
+    internal override void PointerCancel(UiPointer pointer) => Lift(pointer);
+
+    private void Lift(UiPointer pointer)
+    {
+        if (pointer == second) second = null;
+        else if (pointer == first)
+        {
+            first = second;
+            second = null;
+        }
+    }
+
+    internal override void SystemCopied(Component original, ObjectCopier copier)
+    {
+        base.SystemCopied(original, copier);
+        first = second = null;
+    }
 }

@@ -21,6 +21,12 @@ public abstract class UiElement : Component
     /// <summary>Whether it catches the pointer (and so hides what is behind it from the pointer).</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// Whether the host draws it. A widget that is not visible is still there for the pointer: on-screen
+    /// controls that hide while the keyboard plays come back the moment a press lands on them.
+    /// </summary>
+    public bool Visible { get; set; } = true;
+
     /// <summary>Takes presses and drags itself.</summary>
     internal virtual bool HandlesPointer => false;
 

@@ -1,11 +1,11 @@
 namespace Sablemane.Engine;
 
-/// <summary>An on-screen button that holds a named input button (such as "Jump") down for as long as a pointer presses it.</summary>
+/// <summary>An on-screen button that holds an action (such as <see cref="GameAction.Jump"/>) down for as long as a pointer presses it.</summary>
 public class UiHoldButton : UiElement
 {
     private int pointersDown;
 
-    public string ButtonName { get; set; } = TouchControls.Jump;
+    public GameAction Action { get; set; } = GameAction.Jump;
     public bool Interactable { get; set; } = true;
 
     public bool IsHeld => pointersDown > 0;
@@ -15,12 +15,8 @@ public class UiHoldButton : UiElement
 
     internal override void PointerDown(UiPointer pointer)
     {
-        pointersDown++;
-        World.Input.SetButton(ButtonName, true);
+        if (pointersDown++ == 0) World.Input.Actions.ScreenHold(Action, true);
     }
-
-    // restated each frame so the host writing the keyboard's state of the same button cannot let it go
-    internal override void PointerHeld(UiPointer pointer) => World.Input.SetButton(ButtonName, true);
 
     internal override void PointerUp(UiPointer pointer, bool over) => Lift();
     internal override void PointerCancel(UiPointer pointer) => Lift();
@@ -28,7 +24,7 @@ public class UiHoldButton : UiElement
     private void Lift()
     {
         if (pointersDown == 0) return;
-        if (--pointersDown == 0) World.Input.SetButton(ButtonName, false);
+        if (--pointersDown == 0) World.Input.Actions.ScreenHold(Action, false);
     }
 
     internal override void SystemCopied(Component original, ObjectCopier copier)

@@ -5,16 +5,13 @@ namespace Sablemane.Engine;
 /// <summary>
 /// An on-screen stick. A press inside it takes the pointer; from then on the pointer's offset from the
 /// stick's centre, over the stick's radius (half its smaller side), is the stick's value, at most 1 long,
-/// with up positive. It writes its two axes every frame while held, so it wins over the keyboard's
-/// zeroes, and writes 0 once when let go.
+/// with up positive. While held it is the <see cref="GameAction.Move"/> action, whatever the keyboard
+/// says; let go, the move is 0 until a device writes it again.
 /// </summary>
 public class UiJoystick : UiElement
 {
     private int pointerId;
     private bool held;
-
-    public string HorizontalAxis { get; set; } = TouchControls.Horizontal;
-    public string VerticalAxis { get; set; } = TouchControls.Vertical;
 
     /// <summary>Share of the radius near the centre that reads as 0.</summary>
     public float DeadZone { get; set; }
@@ -73,12 +70,7 @@ public class UiJoystick : UiElement
         Write();
     }
 
-    private void Write()
-    {
-        var input = World.Input;
-        input.SetAxis(HorizontalAxis, Value.X);
-        input.SetAxis(VerticalAxis, Value.Y);
-    }
+    private void Write() => World.Input.Actions.ScreenMove(Value, held);
 
     internal override void SystemCopied(Component original, ObjectCopier copier)
     {

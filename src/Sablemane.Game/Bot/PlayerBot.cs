@@ -8,7 +8,7 @@ namespace Sablemane.Game.Bot;
 
 /// <summary>
 /// A player for headless runs and tests. It only looks at the scene and moves the controls a person
-/// would: the stick, the attack and run buttons, the camera drag. It roams, heads for the nearest
+/// would: the move stick, the attack and run/walk actions, the camera's look. It roams, heads for the nearest
 /// creature or item, strikes when close, and backs off from hostile animals when badly hurt.
 /// Call <see cref="BeforeFrame"/> before each world step.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class PlayerBot
     private CustomCharacterController? controller;
     private DeathManager? population;
     private Transform? camera;
+    private Sablemane.Game.Camera.RpgCamera? orbit;
     private readonly List<GameObject> items = new();
     private Vector3 roamGoal;
     private float nextRoamChange;
@@ -49,17 +50,16 @@ public sealed class PlayerBot
 
     public void BeforeFrame()
     {
-        var input = world.Input;
-        input.SetAxis("Horizontal", 0f);
-        input.SetAxis("Vertical", 0f);
-        input.SetButton("Attack", false);
-        input.SetButton("Jump", false);
+        var input = world.Input.Actions;
+        input.SetMove(Vector2.Zero);
+        input.Set(GameAction.Attack, false);
+        input.Set(GameAction.Jump, false);
         if (!FindScene() || player == null) return;
 
         if (!setRunning)
         {
             // the bot plays running; one tap of the run/walk control
-            input.TapKey(Key.LeftShift);
+            input.Tap(GameAction.RunWalk);
             setRunning = true;
         }
 
@@ -93,7 +93,7 @@ public sealed class PlayerBot
             goal = nearest.Transform.Position;
             if (creatureDistance < 3.2f && attackCooldownFrames <= 0)
             {
-                input.SetButton("Attack", true);
+                input.Set(GameAction.Attack, true);
                 AttacksPressed++;
                 attackCooldownFrames = 10;
             }
@@ -117,24 +117,28 @@ public sealed class PlayerBot
         Steer(input, me, goal, stopWithin: 1.8f);
     }
 
-    private void Steer(InputState input, Vector3 me, Vector3 goal, float stopWithin)
+    private void Steer(ActionState input, Vector3 me, Vector3 goal, float stopWithin)
     {
         var to = goal - me;
         to.Y = 0f;
         if (to.Length() < stopWithin || camera == null) return;
-        Vector3 camForward = camera.Forward;
+        // the keys steer by the orbit's steering heading, which stays put while the camera eases round
+        Vector3 camForward = orbit != null ? orbit.SteeringForward : camera.Forward;
         camForward.Y = 0f;
         if (camForward.LengthSquared() < 1e-6f) camForward = Vector3.UnitZ;
         // the controller turns the stick by the camera's heading; undo that to find the stick
         var toStick = Quaternion.Inverse(MathX.LookRotation(Vector3.Normalize(camForward)));
         var stick = Vector3.Transform(Vector3.Normalize(to), toStick);
-        input.SetAxis("Horizontal", stick.X);
-        input.SetAxis("Vertical", stick.Z);
+        var move = new Vector2(stick.X, stick.Z);
         // drag the camera round behind the animal, as a player would
-        float yawError = MathX.Angle(camForward, to);
-        float side = Vector3.Cross(camForward, to).Y;
+        Vector3 view = camera.Forward;
+        view.Y = 0f;
+        if (view.LengthSquared() < 1e-6f) view = camForward;
+        float yawError = MathX.Angle(view, to);
+        float side = Vector3.Cross(view, to).Y;
         float drag = MathX.Clamp(yawError / 10f, 0f, 3f) * (side >= 0f ? 1f : -1f);
-        input.SetAxis("Mouse X", drag);
+        input.SetMove(move);
+        input.AddLook(new Vector2(drag, 0f));
     }
 
     /// <summary>Fallen: wait for the death panel, then press its button as a player would.</summary>
@@ -159,6 +163,7 @@ public sealed class PlayerBot
         controller = go.GetComponent<CustomCharacterController>();
         population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
         camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        orbit = camera?.GameObject.GetComponent<Sablemane.Game.Camera.RpgCamera>();
         items.Clear();
         items.AddRange(GameObject.FindAllWithTag(Tags.Collect));
         return true;

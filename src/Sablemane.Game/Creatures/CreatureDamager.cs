@@ -1,5 +1,5 @@
 using Sablemane.Engine;
-using Sablemane.Game.Player;
+using Sablemane.Game.Core;
 
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
@@ -14,31 +14,18 @@ namespace Sablemane.Game.Creatures;
 public sealed class CreatureDamager : Component
 {
     public float damage;
-    public PlayerHealther? pTarget;
-    public CreatureHealther? cTarget;
+    public IHealth? target;
     public Transform? attacker;
-    public bool targetPlayer;
 
     protected override void OnStart() => attacker = Transform.Parent;
 
-    public void SetTarget(PlayerHealther? t)
-    {
-        targetPlayer = true;
-        pTarget = t;
-    }
-
-    public void SetTarget(CreatureHealther? t)
-    {
-        targetPlayer = false;
-        cTarget = t;
-    }
+    public void SetTarget(IHealth? t) => target = t;
 
     public int RandomDamage() => (int)Dice.Range(0.9f * damage, 1.1f * damage);
 
     public void NewEvent()
     {
         int amount = RandomDamage();
-        if (targetPlayer) pTarget?.GetDamage(amount);
-        else cTarget?.GetDamage(attacker ?? Transform.Parent ?? Transform, amount);
+        target?.TakeBlow(Blow.From(attacker ?? Transform.Parent ?? Transform, amount));
     }
 }

@@ -16,12 +16,14 @@ namespace Sablemane.Game.Creatures;
 /// A creature's health: takes the hits, shows them on the creature's own bar, and on the killing hit
 /// starts the death and reports the kill (mission count, quests, experience).
 /// </summary>
-public sealed class CreatureHealther : Component
+public sealed class CreatureHealther : Component, IHealth
 {
     public Creature? creature;
     public float health = 100f;
     public float currentHealth;
-    public UiImage? healthImage;
+    /// <summary>The bar over its head, handed over when the creature is built.</summary>
+    public HealthBarView? bar;
+    public HitFlash? flash;
     public DeathManager? deathManager;
     public float offset;
     public bool first = true;
@@ -31,7 +33,6 @@ public sealed class CreatureHealther : Component
     protected override void OnEnable()
     {
         if (!foundOnce) FindParts();
-        healthImage = FindHealthFill();
         if (creature is { type: Creature.Type.Companion })
         {
             if (currentHealth == 0f)
@@ -45,7 +46,7 @@ public sealed class CreatureHealther : Component
             currentHealth = health;
         }
         // the bar would otherwise keep showing the wounds of the creature's last life
-        if (healthImage != null) healthImage.FillAmount = health > 0f ? currentHealth / health : 0f;
+        ShowBar();
     }
 
     // The game controller may wake after this creature; by the first frame it is awake.
@@ -56,31 +57,30 @@ public sealed class CreatureHealther : Component
         foundOnce = true;
         deathManager = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
         creature = GetComponent<Creature>();
+        flash ??= GetComponent<HitFlash>();
         offset = creature?.GetHeight() ?? 0f;
     }
 
-    // The bar is child 2 of the creature, and its fill is that child's child 1.
-    private UiImage? FindHealthFill()
-    {
-        var t = Transform;
-        if (t.ChildCount <= 2) return null;
-        var bar = t.GetChild(2);
-        return bar.ChildCount > 1 ? bar.GetChild(1).GameObject.GetComponent<UiImage>() : null;
-    }
+    public bool IsAlive => currentHealth > 0f;
 
-    public void GetDamage(Transform attacker, float amount)
+    public void TakeBlow(in Blow blow)
     {
         // a blow that lands after the killing one (a second attacker's animation finishing late) must
         // not kill the creature again or pay for it twice
         if (currentHealth <= 0f) return;
-        currentHealth -= amount;
+        var attacker = blow.Striker;
+        currentHealth -= blow.Amount;
         creature?.AttackedBy(attacker);
-        if (healthImage != null) healthImage.FillAmount = currentHealth / health;
+        // the player sees its own blows land
+        if (attacker != null && attacker.Tag == Tags.Player) flash?.Flash();
         if (currentHealth <= 0f) Kill(attacker);
+        ShowBar();
         deathManager?.SendBloodSplat(Transform.Position + new Vector3(0f, offset * 0.5f, 0f));
     }
 
-    private void Kill(Transform attacker)
+    private void ShowBar() => bar?.Show(health > 0f ? currentHealth / health : 0f, currentHealth <= 0f);
+
+    private void Kill(Transform? attacker)
     {
         currentHealth = 0f;
         creature?.Death();

@@ -11,10 +11,9 @@ using Sablemane.Game.Creatures;
 namespace Sablemane.Game.Hud;
 
 /// <summary>
-/// A creature's own health bar: a small world-space canvas over the animal holding the dark
-/// background (child 0) and the fill picture (child 1, filled from the left by its share of health).
-/// Creature health finds the fill as child 1 of the creature's child 2, so build the bar as the
-/// creature's third child.
+/// Builds a creature's own health bar: a small world-space canvas over the animal holding the dark
+/// background and the fill picture (filled from the left by its share of health), with the view that
+/// keeps it readable. The creature's health is handed the view when the creature is built.
 /// </summary>
 public static class HealthBar
 {
@@ -29,7 +28,7 @@ public static class HealthBar
     /// Adds the bar under <paramref name="creature"/>, <paramref name="height"/> units over its origin and
     /// <paramref name="width"/> units wide, facing the camera.
     /// </summary>
-    public static GameObject Build(World world, Transform creature, float height, float width = 1.2f, Color? fill = null)
+    public static HealthBarView Build(World world, Transform creature, float height, float width = 1.2f, Color? fill = null)
     {
         var bar = world.CreateObject("Health Bar", Vector3.Zero, creature);
         bar.Transform.LocalPosition = new Vector3(0f, height, 0f);
@@ -46,11 +45,15 @@ public static class HealthBar
         var fillImage = Image(world, bar.Transform, "Fill", fill ?? WildFill, inset: 1.5f);
         fillImage.FillMethod = UiFillMethod.Horizontal;
         fillImage.FillAmount = 1f;
-        return bar;
+        var view = bar.AddComponent<HealthBarView>();
+        view.fill = fillImage;
+        view.canvas = canvas;
+        view.width = width;
+        return view;
     }
 
     /// <summary>The bar over an animal of a kind: a little above its highest point, as wide as it is big.</summary>
-    public static GameObject Build(World world, Transform creature, AnimalKind kind, Color? fill = null) =>
+    public static HealthBarView Build(World world, Transform creature, AnimalKind kind, Color? fill = null) =>
         Build(world, creature, kind.Body.Height + 0.45f, Math.Clamp(kind.Body.BodyLength * 0.7f, 0.9f, 2f), fill);
 
     private static UiImage Image(World world, Transform parent, string name, Color color, float inset)

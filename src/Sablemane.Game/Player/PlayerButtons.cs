@@ -3,20 +3,22 @@ using Sablemane.Engine;
 namespace Sablemane.Game.Player;
 
 /// <summary>
-/// The player's buttons that are not the stick: "Attack" (the on-screen button, a click or F) strikes,
-/// and the run/walk button (Shift) toggles the gait, exactly as their on-screen controls do.
+/// The player's actions that are not the stick: attack strikes, run/walk toggles the gait and auto
+/// attack switches the companions' and the player's automatic strikes, whether they came from a key,
+/// a click on open ground, a gamepad or the on-screen buttons.
 /// </summary>
 public sealed class PlayerButtons : Component
 {
     public CustomCharacterController? controller;
+    public Forautoattack? autoAttack;
 
     protected override void OnStart() => controller = GetComponent<CustomCharacterController>();
 
     protected override void OnUpdate()
     {
         if (controller == null || !controller.Enabled) return;
-        var input = World.Input;
-        if (input.GetButtonDown("Attack") || input.GetKeyDown(Key.F)) controller.Attack();
-        if (input.GetButtonDown("RunWalk") || input.GetKeyDown(Key.LeftShift)) controller.ChangeWalk();
+        if (Actions.Pressed(GameAction.Attack)) controller.Attack();
+        if (Actions.Pressed(GameAction.RunWalk)) controller.ChangeWalk();
+        if (Actions.Pressed(GameAction.AutoAttack)) autoAttack?.onclick();
     }
 }

@@ -25,6 +25,6 @@ public sealed class PlayerDamager : Component
         // only the creature's own body counts, not its detection volume or other parts
         var health = o.GetComponent<CreatureHealther>();
         if (health == null) return;
-        health.GetDamage(player ?? Transform.Root, Blow);
+        health.TakeBlow(Core.Blow.From(player ?? Transform.Root, Blow));
     }
 }

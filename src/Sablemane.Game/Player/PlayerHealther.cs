@@ -6,9 +6,9 @@ namespace Sablemane.Game.Player;
 
 /// <summary>
 /// The player's health: shown on the HUD bar and text, regenerates a point a second, takes the
-/// creatures' blows, and at zero lets the creatures go and starts the player's death.
+/// creatures' blows (and tells the HUD where they came from), and at zero lets the creatures go and starts the player's death.
 /// </summary>
-public sealed class PlayerHealther : Component
+public sealed class PlayerHealther : Component, IHealth
 {
     public float health = 300f;
     public float currentHealth;
@@ -62,10 +62,15 @@ public sealed class PlayerHealther : Component
         SetHealthDetails();
     }
 
-    public void GetDamage(float amount)
+    /// <summary>Every blow that lands, after the health has taken it: the HUD shows it.</summary>
+    public event Action<Blow>? Hurt;
+
+    public bool IsAlive => currentHealth > 0f;
+
+    public void TakeBlow(in Blow blow)
     {
         if (currentHealth <= 0f) return;
-        currentHealth -= amount;
+        currentHealth -= blow.Amount;
         RunStats.Of(World).HitsTaken++;
         if (currentHealth <= 0f)
         {
@@ -76,6 +81,7 @@ public sealed class PlayerHealther : Component
         }
         SetHealthDetails();
         deathManager?.SendBloodSplat(Transform.Position);
+        Hurt?.Invoke(blow);
     }
 
     public void Regen()

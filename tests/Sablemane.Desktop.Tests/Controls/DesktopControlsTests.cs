@@ -10,22 +10,25 @@ public sealed class DesktopControlsTests
 {
     private sealed class Probe : Component
     {
-        public float Horizontal, Vertical, MouseX, MouseY, Scroll;
-        public bool Jump, AttackDown, KeyFDown, Shift, Escape, Map;
+        public float Horizontal, Vertical, MouseX, MouseY, Zoom;
+        public bool Jump, AttackDown, Run, Pause, Map, Auto, Confirm, Back;
+        public bool KeyFDown;
         protected override void OnUpdate()
         {
-            var i = World.Input;
-            Horizontal = i.GetAxis("Horizontal");
-            Vertical = i.GetAxis("Vertical");
-            MouseX = i.GetAxis("Mouse X");
-            MouseY = i.GetAxis("Mouse Y");
-            Scroll = i.ScrollDelta;
-            Jump = i.GetButton("Jump");
-            AttackDown = i.GetButtonDown("Attack");
-            KeyFDown = i.GetKeyDown(Key.F);
-            Shift = i.GetKey(Key.LeftShift);
-            Escape = i.GetKey(Key.Escape);
-            Map = i.GetKey(Key.M);
+            Horizontal = Actions.Move.X;
+            Vertical = Actions.Move.Y;
+            MouseX = Actions.Look.X;
+            MouseY = Actions.Look.Y;
+            Zoom = Actions.Zoom;
+            Jump = Actions.Held(GameAction.Jump);
+            AttackDown = Actions.Pressed(GameAction.Attack);
+            Run = Actions.Held(GameAction.RunWalk);
+            Pause = Actions.Held(GameAction.Pause);
+            Map = Actions.Held(GameAction.Map);
+            Auto = Actions.Held(GameAction.AutoAttack);
+            Confirm = Actions.Held(GameAction.Confirm);
+            Back = Actions.Held(GameAction.Back);
+            KeyFDown = World.Input.GetKeyDown(Key.F);
         }
     }
 
@@ -64,23 +67,53 @@ public sealed class DesktopControlsTests
     [Theory]
     [InlineData(new[] { KeyboardKey.W }, 0f, 1f)]
     [InlineData(new[] { KeyboardKey.Down }, 0f, -1f)]
-    [InlineData(new[] { KeyboardKey.A, KeyboardKey.Up }, -1f, 1f)]
+    [InlineData(new[] { KeyboardKey.A, KeyboardKey.Up }, -0.70711f, 0.70711f)] // a diagonal is no faster
     [InlineData(new[] { KeyboardKey.A, KeyboardKey.D }, 0f, 0f)]
     [InlineData(new[] { KeyboardKey.Right, KeyboardKey.D }, 1f, 0f)]
     public void Movement_keys_drive_the_two_axes(KeyboardKey[] held, float h, float v)
     {
         var p = new Rig().Hold(held);
-        Assert.Equal((h, v), (p.Horizontal, p.Vertical));
+        Assert.Equal(h, p.Horizontal, 4);
+        Assert.Equal(v, p.Vertical, 4);
     }
 
     [Fact]
-    public void Space_jumps_F_attacks_and_the_game_keys_come_through()
+    public void The_default_keys_press_their_actions_and_let_go_with_them()
     {
         var rig = new Rig();
-        var p = rig.Hold(KeyboardKey.Space, KeyboardKey.F, KeyboardKey.RightShift, KeyboardKey.Escape, KeyboardKey.M);
-        Assert.True(p.Jump && p.AttackDown && p.KeyFDown && p.Shift && p.Escape && p.Map);
+        var p = rig.Hold(KeyboardKey.Space, KeyboardKey.F, KeyboardKey.RightShift, KeyboardKey.Escape, KeyboardKey.Tab, KeyboardKey.Q);
+        Assert.True(p.Jump && p.Confirm && p.AttackDown && p.KeyFDown && p.Run && p.Pause && p.Back && p.Map && p.Auto);
         p = rig.Hold();
-        Assert.False(p.Jump || p.AttackDown || p.Shift || p.Escape || p.Map);
+        Assert.False(p.Jump || p.Confirm || p.AttackDown || p.Run || p.Pause || p.Back || p.Map || p.Auto);
+        Assert.True(rig.Hold(KeyboardKey.Enter).Confirm);
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.F)]
+    [InlineData(KeyboardKey.Space)]
+    public void A_key_pressed_and_released_between_two_frames_still_presses_its_action_once(KeyboardKey key)
+    {
+        var rig = new Rig();
+        var probe = rig.World.CreateObject("Presses").AddComponent<PressCounter>();
+        probe.Action = key == KeyboardKey.F ? GameAction.Attack : GameAction.Jump;
+        rig.Devices.PressedKeys.Add(key); // in the device's queue, but no longer down when the frame is read
+        rig.Frame();
+        rig.Devices.PressedKeys.Clear();
+        rig.Frame();
+        rig.Frame();
+        Assert.Equal(1, probe.Presses);
+        Assert.Equal(1, probe.HeldFrames);
+    }
+
+    private sealed class PressCounter : Component
+    {
+        public GameAction Action;
+        public int Presses, HeldFrames;
+        protected override void OnUpdate()
+        {
+            if (Actions.Pressed(Action)) Presses++;
+            if (Actions.Held(Action)) HeldFrames++;
+        }
     }
 
     [Fact]
@@ -90,8 +123,8 @@ public sealed class DesktopControlsTests
         bindings.Bind(ControlAction.Pause, KeyboardKey.P);
         bindings.Bind(ControlAction.MoveForward, KeyboardKey.I);
         var rig = new Rig(bindings);
-        Assert.False(rig.Hold(KeyboardKey.Escape).Escape);
-        Assert.True(rig.Hold(KeyboardKey.P).Escape);
+        Assert.False(rig.Hold(KeyboardKey.Escape).Pause);
+        Assert.True(rig.Hold(KeyboardKey.P).Pause);
         Assert.Equal(0f, rig.Hold(KeyboardKey.W).Vertical);
         Assert.Equal(1f, rig.Hold(KeyboardKey.I).Vertical);
     }
@@ -159,7 +192,7 @@ public sealed class DesktopControlsTests
     {
         var rig = new Rig();
         rig.Devices.Wheel = 1.5f;
-        Assert.Equal(1.5f, rig.Frame().Scroll);
+        Assert.Equal(1.5f, rig.Frame().Zoom);
 
         rig.Devices.HasGamepad = true;
         rig.Devices.LeftStick = new Vector2(0.1f, -0.1f);

@@ -18,8 +18,7 @@ public sealed class HeadlessRunTests : IDisposable
 
     public void Dispose()
     {
-        GameEntry.Configure = null;
-        GameEntry.Report = null;
+        GameEntry.Game = null;
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
@@ -52,6 +51,12 @@ public sealed class HeadlessRunTests : IDisposable
         world.Scenes.Add("Other", w => w.CreateObject("Other"));
     }
 
+    private sealed class Entry(Action<World, IReadOnlyDictionary<string, string>> configure, Action<World, IDictionary<string, object?>>? report = null) : IGameEntry
+    {
+        public void Configure(World world, IReadOnlyDictionary<string, string> args) => configure(world, args);
+        public void Report(World world, IDictionary<string, object?> r) => report?.Invoke(world, r);
+    }
+
     private (int Code, JsonElement Report) Run(params string[] extra)
     {
         string report = Path.Combine(dir, "report.json");
@@ -62,11 +67,53 @@ public sealed class HeadlessRunTests : IDisposable
         return (code, json);
     }
 
+    /// <summary>Puts a folder where the report is to go, once the run is under way.</summary>
+    private sealed class ReportBlocker : Component
+    {
+        public static string Path = "";
+        protected override void OnUpdate() { if (World.FrameCount == 5) Directory.CreateDirectory(Path); }
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("under a file")]
+    public void A_report_path_that_cannot_be_written_is_a_bad_start_before_anything_runs(string kind)
+    {
+        bool started = false;
+        GameEntry.Game = new Entry((world, args) => { started = true; Boot<Counter>(world, args); });
+        string blocker = Path.Combine(dir, "taken");
+        if (kind == "a folder") Directory.CreateDirectory(blocker);
+        else File.WriteAllText(blocker, "not a folder");
+        string report = kind == "a folder" ? blocker : Path.Combine(blocker, "report.json");
+
+        int code = GameHost.Run(new[] { "--headless", "--data-dir", dir, "--seconds", "1", "--report", report }, output, errors);
+
+        Assert.Equal(2, code);
+        Assert.False(started);
+        Assert.Contains($"cannot write the report to '{report}'", errors.ToString());
+        Assert.Equal(kind == "a folder", Directory.Exists(blocker));
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_saved_at_the_end_goes_to_standard_output_with_the_reason()
+    {
+        string report = Path.Combine(dir, "late.json");
+        ReportBlocker.Path = report;
+        GameEntry.Game = new Entry(Boot<ReportBlocker>);
+
+        int code = GameHost.Run(new[] { "--headless", "--data-dir", dir, "--seconds", "1", "--report", report }, output, errors);
+
+        Assert.Equal(0, code);
+        Assert.Contains($"could not write the report to '{report}'", errors.ToString());
+        string printed = output.ToString();
+        var json = JsonDocument.Parse(printed[printed.IndexOf("{\n", StringComparison.Ordinal)..]).RootElement;
+        Assert.Equal(60, json.GetProperty("frames").GetInt32());
+    }
+
     [Fact]
     public void A_clean_run_reports_its_frames_and_game_figures_and_keeps_the_preferences()
     {
-        GameEntry.Configure = Boot<Counter>;
-        GameEntry.Report = (world, report) => report["frames counted"] = world.Prefs.GetInt("Frames");
+        GameEntry.Game = new Entry(Boot<Counter>, (world, report) => report["frames counted"] = world.Prefs.GetInt("Frames"));
 
         var (code, r) = Run("--seconds", "2", "--seed", "5");
 
@@ -83,7 +130,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void Something_thrown_in_a_frame_is_counted_and_the_run_goes_on_but_exits_non_zero()
     {
-        GameEntry.Configure = Boot<Faulty>;
+        GameEntry.Game = new Entry(Boot<Faulty>);
 
         var (code, r) = Run("--seconds", "1");
 
@@ -98,7 +145,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_scene_named_on_the_command_line_is_the_one_that_starts()
     {
-        GameEntry.Configure = Boot<Counter>;
+        GameEntry.Game = new Entry(Boot<Counter>);
         var (code, r) = Run("--seconds", "0.1", "--scene", "Other");
         Assert.Equal(0, code);
         Assert.Equal("Other", r.GetProperty("scene").GetString());
@@ -107,7 +154,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void An_unknown_scene_is_a_bad_start_that_names_the_scenes_there_are()
     {
-        GameEntry.Configure = Boot<Counter>;
+        GameEntry.Game = new Entry(Boot<Counter>);
         var (code, _) = Run("--scene", "Nowhere");
         Assert.Equal(2, code);
         Assert.Contains("Start, Other", errors.ToString());
@@ -116,7 +163,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Fact]
     public void The_game_can_end_a_run_early_by_quitting()
     {
-        GameEntry.Configure = Boot<Quitter>;
+        GameEntry.Game = new Entry(Boot<Quitter>);
         var (code, r) = Run("--seconds", "60");
         Assert.Equal(0, code);
         Assert.Equal(10, r.GetProperty("frames").GetInt32());
@@ -126,7 +173,7 @@ public sealed class HeadlessRunTests : IDisposable
     public void The_boot_hears_what_the_command_line_asked_of_the_game()
     {
         IReadOnlyDictionary<string, string>? heard = null;
-        GameEntry.Configure = (world, args) => { heard = args; Boot<Counter>(world, args); };
+        GameEntry.Game = new Entry((world, args) => { heard = args; Boot<Counter>(world, args); });
         Run("--seconds", "0.1", "--bot", "--seed", "9", "--game-difficulty", "hard");
         Assert.NotNull(heard);
         Assert.Equal("true", heard!["bot"]);
@@ -137,11 +184,15 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Fact]
-    public void With_no_scenes_of_the_game_the_sample_runs_and_moves()
+    public void The_sample_runs_only_when_asked_for_and_a_game_without_scenes_is_a_bad_start()
     {
-        GameEntry.Configure = (_, _) => { };
-        var (code, r) = Run("--seconds", "1");
+        GameEntry.Game = new Entry(Boot<Counter>);
+        var (code, r) = Run("--seconds", "1", "--sample");
         Assert.Equal(0, code);
         Assert.Equal(GameEntry.SampleSceneName, r.GetProperty("scene").GetString());
+
+        GameEntry.Game = new Entry((_, _) => { });
+        Assert.Equal(2, Run("--seconds", "1").Code);
+        Assert.Contains("no scenes", errors.ToString());
     }
 }

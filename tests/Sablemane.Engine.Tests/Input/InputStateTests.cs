@@ -65,41 +65,6 @@ public class InputStateTests
     }
 
     [Fact]
-    public void Named_buttons_latch_like_keys()
-    {
-        var (world, input, _) = Setup();
-        input.TapButton("Jump");
-        world.Step(0.02f);
-        Assert.True(input.GetButtonDown("Jump") && input.GetButton("Jump"));
-        world.Step(0.02f);
-        Assert.True(input.GetButtonUp("Jump"));
-        Assert.False(input.GetButton("Jump") || input.GetButton("never written"));
-    }
-
-    [Fact]
-    public void Stick_axes_are_clamped_and_kept_while_deltas_are_not_clamped_and_last_one_frame()
-    {
-        var (world, input, _) = Setup();
-        input.SetAxis("Horizontal", 3f);
-        input.SetAxis("Vertical", float.NaN);
-        input.SetAxis(InputState.MouseXAxis, 12.5f);
-        input.AddAxisDelta(InputState.MouseXAxis, 2.5f);
-        input.DefineDeltaAxis("Zoom");
-        input.SetAxis("Zoom", -4f);
-        input.AddScroll(1f);
-        Assert.Equal(1f, input.GetAxis("Horizontal"));
-        Assert.Equal(0f, input.GetAxis("Vertical"));
-        Assert.Equal(15f, input.GetAxis(InputState.MouseXAxis));
-        Assert.Equal(-4f, input.GetAxis("Zoom"));
-
-        world.Step(0.02f);
-        Assert.Equal(1f, input.GetAxis("Horizontal"));
-        Assert.Equal(0f, input.GetAxis(InputState.MouseXAxis));
-        Assert.Equal(0f, input.GetAxis("Zoom"));
-        Assert.Equal(0f, input.ScrollDelta);
-    }
-
-    [Fact]
     public void Touches_rest_after_their_frame_and_lifted_ones_are_dropped()
     {
         var (world, input, _) = Setup();
@@ -107,27 +72,10 @@ public class InputStateTests
             new Touch(3, new Vector2(10, 10), new Vector2(2, 0), TouchPhase.Moved),
             new Touch(4, new Vector2(50, 50), Vector2.Zero, TouchPhase.Ended),
         ]);
-        Assert.Equal(2, GameInput.TouchCount);
+        Assert.Equal(2, input.TouchCount);
         world.Step(0.02f);
         var t = Assert.Single(Enumerable.Range(0, input.TouchCount).Select(input.GetTouch));
         Assert.Equal(new Touch(3, new Vector2(10, 10), Vector2.Zero, TouchPhase.Stationary), t);
         Assert.Throws<ArgumentOutOfRangeException>(() => input.GetTouch(1));
-    }
-
-    [Fact]
-    public void A_new_scene_forgets_the_named_axes_and_buttons_but_not_the_keys()
-    {
-        var (world, input, _) = Setup();
-        world.Scenes.Add("Next", (World _) => { });
-        input.SetAxis("Horizontal", 1f);
-        input.SetButton("Jump", true);
-        input.SetKey(Key.W, true);
-        world.Step(0.02f);
-        world.Scenes.Load("Next");
-        world.Step(0.02f);
-        world.Step(0.02f);
-        Assert.Equal(0f, input.GetAxis("Horizontal"));
-        Assert.False(input.GetButton("Jump"));
-        Assert.True(input.GetKey(Key.W));
     }
 }

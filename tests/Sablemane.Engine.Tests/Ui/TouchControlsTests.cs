@@ -10,14 +10,15 @@ public class TouchControlsTests
     {
         public Vector2 Move;
         public bool Jump, JumpDown;
-        public float LookX, LookY;
+        public float LookX, LookY, Zoom;
         protected internal override void OnUpdate()
         {
-            Move = new Vector2(TouchControls.GetAxis("Horizontal"), TouchControls.GetAxis("Vertical"));
-            Jump = TouchControls.GetButton("Jump");
-            JumpDown = TouchControls.GetButtonDown("Jump");
-            LookX = TouchControls.GetAxis("Mouse X");
-            LookY = TouchControls.GetAxis("Mouse Y");
+            Move = Actions.Move;
+            Jump = Actions.Held(GameAction.Jump);
+            JumpDown = Actions.Pressed(GameAction.Jump);
+            LookX = Actions.Look.X;
+            LookY = Actions.Look.Y;
+            Zoom = Actions.Zoom;
         }
     }
 
@@ -64,7 +65,7 @@ public class TouchControlsTests
         input.SetMousePosition(new Vector2(300, 800));
         for (int i = 0; i < 3; i++)
         {
-            input.SetAxis("Horizontal", 0f); // the host writes the idle keys before each frame
+            input.Actions.SetMove(Vector2.Zero); // the host writes the idle keys before each frame
             scene.World.Step(0.02f);
             Assert.Equal(1f, pad.Move.X, 4);
         }
@@ -152,5 +153,30 @@ public class TouchControlsTests
         scene.World.Step(0.02f);
         Assert.False(pad.Jump);
         Assert.Equal(Vector2.Zero, pad.Move);
+    }
+
+    [Fact]
+    public void Two_fingers_spreading_on_the_look_area_zoom_in_and_pinching_zooms_out()
+    {
+        var (scene, pad, _) = Build();
+        var input = scene.World.Input;
+        input.SetTouches([
+            new Touch(0, new(1200, 500), default, TouchPhase.Began),
+            new Touch(1, new(1400, 500), default, TouchPhase.Began),
+        ]);
+        scene.World.Step(0.02f);
+        input.SetTouches([
+            new Touch(0, new(1150, 500), new(-50, 0), TouchPhase.Moved),
+            new Touch(1, new(1450, 500), new(50, 0), TouchPhase.Moved),
+        ]);
+        scene.World.Step(0.02f);
+        Assert.True(pad.Zoom > 0f, "spread");
+        Assert.Equal(0f, pad.LookX); // two fingers zoom, they do not also turn
+        input.SetTouches([
+            new Touch(0, new(1250, 500), new(100, 0), TouchPhase.Moved),
+            new Touch(1, new(1350, 500), new(-100, 0), TouchPhase.Moved),
+        ]);
+        scene.World.Step(0.02f);
+        Assert.True(pad.Zoom < 0f, "pinch");
     }
 }

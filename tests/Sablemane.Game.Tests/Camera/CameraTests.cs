@@ -16,18 +16,6 @@ public class CameraTests
         return (a, cam);
     }
 
-    private static void Pinch(Arena a, float gap, float previousGap)
-    {
-        var centre = new Vector2(960f, 540f);
-        var half = new Vector2(gap / 2f, 0f);
-        var grew = new Vector2((gap - previousGap) / 2f, 0f);
-        a.World.Input.SetTouches(new[]
-        {
-            new Touch(0, centre - half, -grew, TouchPhase.Moved),
-            new Touch(1, centre + half, grew, TouchPhase.Moved),
-        });
-    }
-
     [Fact]
     public void Pitch_is_held_between_0_and_80_and_yaw_wraps_into_plus_minus_180()
     {
@@ -35,14 +23,14 @@ public class CameraTests
         var input = a.World.Input;
         for (int i = 0; i < 10; i++)
         {
-            input.SetAxis("Mouse Y", -100f);
+            input.Actions.AddLook(new Vector2(0f, -100f));
             a.Step();
             Assert.InRange(cam._angle.Y, 0f, 80f);
         }
         Assert.Equal(80f, cam._angle.Y);
         for (int i = 0; i < 10; i++)
         {
-            input.SetAxis("Mouse Y", 100f);
+            input.Actions.AddLook(new Vector2(0f, 100f));
             a.Step();
             Assert.InRange(cam._angle.Y, 0f, 80f);
         }
@@ -51,7 +39,7 @@ public class CameraTests
         float yaw = 0f;
         for (int i = 0; i < 30; i++)
         {
-            input.SetAxis("Mouse X", 70f);
+            input.Actions.AddLook(new Vector2(70f, 0f));
             a.Step();
             yaw += 21f;
             Assert.InRange(cam._angle.X, -180f, 180f);
@@ -60,61 +48,17 @@ public class CameraTests
         }
     }
 
-    [Theory]
-    [InlineData(600f, true)]
-    [InlineData(1200f, false)]
-    public void Two_fingers_closer_than_the_pinch_range_zoom_and_farther_apart_they_turn(float gap, bool zooms)
-    {
-        var (a, cam) = Orbit();
-        cam.SetMinRange(1800f);
-        Assert.Equal(1000f, cam.minRange, 1e-3f);
-        float yaw = cam._angle.X;
-        Pinch(a, gap, gap - 100f);
-        a.World.Input.SetAxis("Mouse X", 10f);
-        a.Step();
-
-        if (zooms)
-        {
-            Assert.Equal(5f - 100f * 0.3f * Arena.Dt, cam.distance, 1e-4f);
-            Assert.Equal(yaw, cam._angle.X);
-        }
-        else
-        {
-            Assert.Equal(5f, cam.distance);
-            Assert.Equal(yaw + 3f, cam._angle.X, 1e-4f);
-        }
-    }
-
     [Fact]
-    public void A_pinch_never_takes_the_camera_nearer_than_4_or_farther_than_10()
+    public void Zoom_moves_in_wheel_notches_and_never_nearer_than_4_or_farther_than_10()
     {
         var (a, cam) = Orbit();
-        cam.SetMinRange(1800f);
-        for (int i = 0; i < 30; i++)
-        {
-            Pinch(a, 100f, 900f);
-            a.Step();
-            Assert.InRange(cam.distance, 4f, 10f);
-        }
-        Assert.Equal(10f, cam.distance);
-        for (int i = 0; i < 30; i++)
-        {
-            Pinch(a, 900f, 100f);
-            a.Step();
-            Assert.InRange(cam.distance, 4f, 10f);
-        }
-        Assert.Equal(4f, cam.distance);
-    }
-
-    [Fact]
-    public void The_mouse_wheel_zooms_in_notches_within_the_same_limits()
-    {
-        var (a, cam) = Orbit();
-        a.World.Input.AddScroll(1f);
+        a.World.Input.Actions.AddZoom(1f);
         a.Step();
         Assert.Equal(5f - RpgCamera.WheelStep, cam.distance, 1e-4f);
-        for (int i = 0; i < 40; i++) { a.World.Input.AddScroll(-1f); a.Step(); }
+        for (int i = 0; i < 40; i++) { a.World.Input.Actions.AddZoom(-1f); a.Step(); Assert.InRange(cam.distance, 4f, 10f); }
         Assert.Equal(10f, cam.distance);
+        for (int i = 0; i < 40; i++) { a.World.Input.Actions.AddZoom(2.5f); a.Step(); }
+        Assert.Equal(4f, cam.distance);
     }
 
     [Fact]
@@ -150,8 +94,7 @@ public class CameraTests
         var input = a.World.Input;
         for (int i = 0; i < 240; i++)
         {
-            input.SetAxis("Mouse Y", i < 120 ? 5f : -5f);
-            input.SetAxis("Mouse X", 3f);
+            input.Actions.AddLook(new Vector2(3f, i < 120 ? 5f : -5f));
             a.Step();
             Assert.True(cam.Transform.Position.Y >= 9f - 1e-4f, $"camera at {cam.Transform.Position.Y} at pitch {cam._angle.Y}");
         }
@@ -189,5 +132,59 @@ public class CameraTests
         for (int i = 0; i < 5; i++) a.World.Step(0.02f);
         Assert.Equal(5f, MathX.Angle(start, model.Transform.Rotation), 1e-2f);
         Assert.True(Vector3.Distance(up, model.Transform.Up) < 1e-4f, "it turned about the world's vertical, not its own");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Travelling_with_the_mouse_left_alone_eases_the_camera_round_behind_and_the_keys_keep_their_heading(bool mouseBusy)
+    {
+        var (a, cam) = Orbit();
+        var actions = a.World.Input.Actions;
+        var start = a.Me.Transform.Position;
+        Vector3 before = start;
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            actions.SetMove(new Vector2(1f, 0f)); // to the right of where the camera looked
+            if (mouseBusy) actions.AddLook(new Vector2(1e-4f, 0f));
+            a.Step();
+            if (i == 5 * 60) before = a.Me.Transform.Position;
+        }
+        var lastStep = a.Me.Transform.Position - before;
+        lastStep.Y = 0f;
+        Assert.True(lastStep.Length() > 0.01f, $"the lion stood still at {a.Me.Transform.Position} from {start}");
+        var view = cam.Transform.Forward;
+        view.Y = 0f;
+        float behind = MathX.Angle(view, lastStep);
+        if (mouseBusy)
+        {
+            Assert.False(cam.EasingBehind);
+            Assert.InRange(behind, 80f, 100f); // the player's own camera is not taken from them
+        }
+        else
+        {
+            Assert.True(behind < 12f, $"the camera looks {behind:0}° off the way the lion runs");
+            // still running the way the key first sent it, not circling after the camera
+            Assert.True(MathX.Angle(Vector3.UnitX, lastStep) < 12f, $"the lion turned {MathX.Angle(Vector3.UnitX, lastStep):0}° away");
+        }
+    }
+
+    [Fact]
+    public void A_creature_behind_the_lion_pulls_the_camera_in_front_of_its_body()
+    {
+        var (a, cam) = Orbit();
+        cam.bodyLayers = Layers.Mask("Creature");
+        cam.minPos = float.NegativeInfinity;
+        a.Run(2f);
+        var focal = cam._focalPoint!.Position;
+        Vector3 back = Vector3.Normalize(cam.Transform.Position - focal);
+        var buffalo = a.World.CreateObject("Buffalo", focal + back * 3f);
+        buffalo.Layer = Layers.Creature;
+        var body = buffalo.AddComponent<SphereCollider>();
+        body.Radius = 1.2f;
+        a.Step();
+        float fromBody = Vector3.Distance(cam.Transform.Position, buffalo.Transform.Position);
+        Assert.True(fromBody > 1.2f, $"the camera sits {fromBody:0.00} from the centre of a body 1.2 across");
+        Assert.True(Vector3.Distance(cam.Transform.Position, focal) < 3f - 1.2f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Tests.Fixtures;
 using State = Sablemane.Game.Creatures.Creature.State;
@@ -127,7 +128,7 @@ public class BehaviourTests
         Assert.Same(zebra.Transform, hyena.Brain.target);
         hyena.Brain.attacking = true;
 
-        zebra.Health.GetDamage(hyena.Transform, 1000f);
+        zebra.Health.TakeBlow(Blow.From(hyena.Transform, 1000f));
         Assert.False(hyena.Brain.attacking);
         if (gnu != null)
         {
@@ -138,7 +139,7 @@ public class BehaviourTests
     }
 
     [Fact]
-    public void With_its_flag_down_a_creature_picks_no_new_spots_until_L_is_pressed()
+    public void With_its_flag_down_a_creature_picks_no_new_spots()
     {
         var a = Savanna(new Vector3(0f, 0f, -60f));
         var zebra = a.AddCreature(Kind.Zebra with { Sight = 1f }, Vector3.Zero);
@@ -148,11 +149,10 @@ public class BehaviourTests
         for (int i = 0; i < 50; i++) zebra.Brain.Walk();
         Assert.Equal(stays, zebra.Agent.Destination);
 
-        a.World.Input.TapKey(Key.L);
+        // no key of the player's lifts it: that was a leftover of testing, not a control
+        foreach (var key in Enum.GetValues<Key>()) a.World.Input.TapKey(key);
         a.Step();
-        Assert.True(zebra.Brain.flag);
-        for (int i = 0; i < 50 && zebra.Agent.Destination == stays; i++) zebra.Brain.Walk();
-        Assert.NotEqual(stays, zebra.Agent.Destination);
+        Assert.False(zebra.Brain.flag);
     }
 
     [Fact]

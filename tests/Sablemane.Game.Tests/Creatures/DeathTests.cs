@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Tests.Fixtures;
 
 namespace Sablemane.Game.Tests.Creatures;
@@ -32,7 +33,7 @@ public class DeathTests
         a.Step();
         var brain = zebra.Brain;
 
-        zebra.Health.GetDamage(a.Me.Transform, 1000f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
         float t0 = a.Now;
         Assert.True(brain.dead);
         Assert.False(zebra.Agent.Enabled);
@@ -75,7 +76,7 @@ public class DeathTests
         cub.Agent.Warp(fell);
         a.Step();
 
-        cub.Health.GetDamage(a.AddDummy("Hyena", new Vector3(0f, 0f, 30f)).Transform, 1000f);
+        cub.Health.TakeBlow(Blow.From(a.AddDummy("Hyena", new Vector3(0f, 0f, 30f)).Transform, 1000f));
         float t0 = a.Now;
         Assert.InRange(When(a, t0, () => !cub.Root.ActiveSelf, 7f), 6f, 6f + Arena.Dt);
         Assert.InRange(When(a, t0, () => cub.Root.ActiveSelf, 95f), 100f, 100f + Arena.Dt);
@@ -91,7 +92,7 @@ public class DeathTests
         var a = Savanna(new Vector3(0f, 0f, -10f));
         var zebra = a.AddCreature(Kind.Zebra.Rooted() with { Sight = 1f }, Vector3.Zero);
         a.Step();
-        zebra.Health.GetDamage(a.Me.Transform, 1000f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
 
         a.Run(1.5f);
         a.Me.Transform.Position = new Vector3(0f, 0f, 190f);

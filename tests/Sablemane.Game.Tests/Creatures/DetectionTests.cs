@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Tests.Fixtures;
 
 namespace Sablemane.Game.Tests.Creatures;
@@ -59,7 +60,7 @@ public class DetectionTests
         var a = Savanna(new Vector3(0f, 0f, distance));
         a.World.Prefs.SetInt("autoattackingame", setting);
         var zebra = a.AddCreature(Kind.Zebra.Rooted() with { Sight = 6f }, Vector3.Zero);
-        if (dead) zebra.Health.GetDamage(a.Me.Transform, 1000f);
+        if (dead) zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
         a.Run(3f);
 
         int roars = a.Audio.CountOf("roar 1") + a.Audio.CountOf("roar 2");

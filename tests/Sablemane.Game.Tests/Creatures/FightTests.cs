@@ -61,4 +61,47 @@ public class FightTests
         Assert.True(a.RunUntil(() => !hyena.Brain.attacking, 3f), "it froze with its strike cut short");
         Assert.Contains(hyena.Brain.state, new[] { State.Walk, State.Idle });
     }
+
+    [Fact]
+    public void A_strike_reaches_the_lion_as_one_blow_naming_the_striker_and_where_it_came_from()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        a.AddGameController();
+        var hyena = a.AddCreature(Kind.Hyena with { Damage = 20f }, new Vector3(1.5f, 0f, 0.5f));
+        a.Step();
+        var felt = new List<Sablemane.Game.Core.Blow>();
+        a.Me.Health.Hurt += b => felt.Add(b);
+        hyena.Damager.SetTarget(a.Me.Health);
+        hyena.Damager.NewEvent();
+        var blow = Assert.Single(felt);
+        Assert.Same(hyena.Transform, blow.Striker);
+        Assert.Equal(hyena.Transform.Position, blow.Origin);
+        Assert.InRange(blow.Amount, 18f, 22f);
+        Assert.Equal(300f - blow.Amount, a.Me.Health.currentHealth);
+    }
+
+    [Fact]
+    public void The_lion_s_blow_makes_the_creature_flash_for_a_moment_and_another_animal_s_does_not()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        a.AddGameController();
+        var zebra = a.AddCreature(Kind.Zebra, new Vector3(0f, 0f, 2f));
+        var skin = new Material("coat", Color.White);
+        a.World.CreateObject("Body", default, zebra.Root.Transform).AddComponent<MeshRenderer>().Material = skin;
+        var flash = zebra.Root.GetComponent<Sablemane.Game.Creatures.HitFlash>()!;
+        a.Step();
+
+        zebra.Health.TakeBlow(Sablemane.Game.Core.Blow.From(a.AddDummy("Hyena", new Vector3(0f, 0f, 5f)).Transform, 1f));
+        Assert.False(flash.IsFlashing);
+
+        zebra.Health.TakeBlow(Sablemane.Game.Core.Blow.From(a.Me.Transform, 1f));
+        var body = zebra.Root.GetComponentInChildren<MeshRenderer>()!;
+        Assert.True(flash.IsFlashing);
+        Assert.NotSame(skin, body.Material);
+        Assert.True(body.Material!.Emission.R > 0.5f);
+        a.Run(0.3f);
+        Assert.Same(skin, body.Material);
+    }
 }

@@ -36,7 +36,7 @@ public class HealthTests
         var zebra = a.AddCreature(Kind.Zebra.Rooted(), Vector3.Zero);
         var attacker = killer == "Player" ? a.Me.Transform : a.AddDummy(killer + " body", new Vector3(0f, 0f, 40f), killer).Transform;
 
-        zebra.Health.GetDamage(attacker, 1000f);
+        zebra.Health.TakeBlow(Blow.From(attacker, 1000f));
 
         var expected = new List<string>();
         if (counts) expected.Add("mission kill");
@@ -95,7 +95,7 @@ public class HealthTests
         var (a, _) = Savanna();
         var cub = a.AddCreature(Kind.Cub.Rooted() with { Health = health, Notices = [] }, new Vector3(2f, 0f, -10f));
         Assert.Equal(health, cub.Health.currentHealth);
-        cub.Health.GetDamage(a.AddDummy("Hyena", new Vector3(0f, 0f, 40f)).Transform, wound);
+        cub.Health.TakeBlow(Blow.From(a.AddDummy("Hyena", new Vector3(0f, 0f, 40f)).Transform, wound));
         cub.Health.SetCompanionHealth(600, 6);
         Assert.Equal(600f, cub.Health.health);
         Assert.Equal(after, cub.Health.currentHealth);
@@ -118,10 +118,10 @@ public class HealthTests
     {
         var (a, _) = Savanna();
         var zebra = a.AddCreature(Kind.Zebra.Rooted(), Vector3.Zero);
-        zebra.Health.GetDamage(a.Me.Transform, 30f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 30f));
         zebra.Health.AddHealth(50f);
         Assert.Equal(100f, zebra.Health.currentHealth);
-        zebra.Health.GetDamage(a.Me.Transform, 100f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 100f));
         zebra.Health.AddHealth(50f);
         Assert.Equal(0f, zebra.Health.currentHealth);
     }
@@ -134,7 +134,7 @@ public class HealthTests
         var (a, _) = Savanna(Vector3.Zero);
         var kind = companion ? Kind.Cub with { Notices = [] } : Kind.Zebra with { Sight = 1f };
         var rig = a.AddCreature(kind.Rooted(), new Vector3(3f, 0f, 0f));
-        rig.Health.GetDamage(a.AddDummy("Hyena", new Vector3(0f, 0f, 40f)).Transform, 40f);
+        rig.Health.TakeBlow(Blow.From(a.AddDummy("Hyena", new Vector3(0f, 0f, 40f)).Transform, 40f));
         a.Step();
 
         if (companion) rig.Root.SetActive(false);
@@ -155,9 +155,9 @@ public class HealthTests
     {
         var (a, journal) = Savanna();
         var zebra = a.AddCreature(Kind.Zebra.Rooted(), Vector3.Zero);
-        zebra.Health.GetDamage(a.Me.Transform, 100f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 100f));
         int splats = a.Splats;
-        zebra.Health.GetDamage(a.Me.Transform, 30f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 30f));
         Assert.Equal(0f, zebra.Health.currentHealth);
         Assert.Equal(new[] { "quest Zebra", "bonus 100 Zebra" }, journal);
         Assert.Equal(1, a.Audio.CountOf("Zebra death"));

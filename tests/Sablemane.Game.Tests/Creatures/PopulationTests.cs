@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Tests.Fixtures;
 using State = Sablemane.Game.Creatures.Creature.State;
@@ -48,7 +49,7 @@ public class PopulationTests
         Assert.Contains(zebra.Transform, hyena.Brain.targets);
         Assert.All(cubs, c => Assert.Contains(zebra.Transform, c.Brain.targets));
 
-        zebra.Health.GetDamage(lion.Transform, 1000f);
+        zebra.Health.TakeBlow(Blow.From(lion.Transform, 1000f));
         Assert.DoesNotContain(zebra.Transform, hyena.Brain.targets);
         Assert.All(cubs, c => Assert.DoesNotContain(zebra.Transform, c.Brain.targets));
         Assert.Equal(new[] { "music Zebra", "quest Zebra", "bonus 100 Zebra" }, journal);
@@ -69,14 +70,14 @@ public class PopulationTests
             a.AddCreature(Kind.Cub.Rooted() with { Notices = ["Hyena"] }, new Vector3(-2f, 0f, 0f)),
         };
         a.Run(1.5f);
-        fallen.Health.GetDamage(a.Me.Transform, 1000f);
+        fallen.Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
         Assert.False(far.Root.ActiveSelf);
         far.Brain.state = State.Idle;
         Assert.NotEqual(State.Walk, hunter.Brain.state);
         Assert.All(cubs, c => Assert.NotEqual(State.Walk, c.Brain.state));
         var fallenState = fallen.Brain.state;
 
-        a.Me.Health.GetDamage(1000f);
+        a.Me.Health.TakeBlow(new Blow(null, 1000f, Vector3.Zero));
 
         Assert.Equal(State.Walk, hunter.Brain.state);
         Assert.All(cubs, c => Assert.Equal(State.Walk, c.Brain.state));
@@ -92,7 +93,7 @@ public class PopulationTests
         a.AddGameController();
         var buffalo = a.AddCreature(Grazer with { Name = "Buffalo", Health = 1000f }, Vector3.Zero);
         a.Step();
-        for (int i = 0; i < 3; i++) buffalo.Health.GetDamage(a.Me.Transform, 1f);
+        for (int i = 0; i < 3; i++) buffalo.Health.TakeBlow(Blow.From(a.Me.Transform, 1f));
         var pool = a.Manager.splats;
         Assert.Equal(3, pool.Count);
         Assert.Equal(3, new HashSet<GameObject>(pool).Count);
@@ -107,9 +108,9 @@ public class PopulationTests
         a.Run(1.5f);
         Assert.All(pool, s => Assert.False(s.ActiveSelf));
         var first = pool[0];
-        buffalo.Health.GetDamage(a.Me.Transform, 1f);
+        buffalo.Health.TakeBlow(Blow.From(a.Me.Transform, 1f));
         Assert.True(first.ActiveSelf);
-        for (int i = 0; i < 2; i++) buffalo.Health.GetDamage(a.Me.Transform, 1f);
+        for (int i = 0; i < 2; i++) buffalo.Health.TakeBlow(Blow.From(a.Me.Transform, 1f));
         Assert.Equal(3, pool.Count);
         Assert.All(pool, s => Assert.True(s.ActiveSelf));
     }
@@ -180,8 +181,8 @@ public class PopulationTests
         for (int i = 0; i < count; i++) cubs.Add(a.AddCreature(Kind.Cub.Rooted() with { Notices = [] }, new Vector3(2f * i + 2f, 0f, 0f)));
         var zebra = a.AddCreature(Grazer, new Vector3(0f, 0f, 4f));
         a.Step(2);
-        zebra.Health.GetDamage(a.Me.Transform, 1000f);
-        a.Me.Health.GetDamage(1000f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
+        a.Me.Health.TakeBlow(new Blow(null, 1000f, Vector3.Zero));
         Assert.All(cubs, c => Assert.Equal(State.Walk, c.Brain.state));
         a.Run(3f);
         for (int i = 0; i < 2; i++) Assert.Same(i < count ? cubs[i].Brain : null, a.Manager.companions[i]);
@@ -209,7 +210,7 @@ public class PopulationTests
         Assert.Same(a.Me.Transform, a.Manager.player);
         Assert.Equal(new[] { cubs[0].Brain, cubs[1].Brain }, a.Manager.companions);
         Assert.All(cubs, c => Assert.Same(a.Me.Transform, c.Brain.player));
-        zebra.Health.GetDamage(a.Me.Transform, 1000f);
+        zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
         Assert.Equal(new[] { "quest Zebra", "bonus 100 Zebra" }, journal);
         Assert.Equal(1, a.Splats);
     }

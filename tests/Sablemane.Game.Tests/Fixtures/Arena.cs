@@ -204,9 +204,10 @@ internal sealed class Arena
         var detection = eyes.AddComponent<CreatureDetection>();
         detection.targets = new List<string>(kind.Notices);
 
-        var barRoot = w.CreateObject("Health Bar", at + new Vector3(0f, 2.5f, 0f), root.Transform);
-        w.CreateObject("Frame", default, barRoot.Transform).AddComponent<UiImage>();
-        var fill = w.CreateObject("Fill", default, barRoot.Transform).AddComponent<UiImage>();
+        var bar = HealthBar.Build(w, root.Transform, 2.5f);
+        health.bar = bar;
+        health.flash = root.AddComponent<HitFlash>();
+        var fill = bar.fill!;
 
         if (awake) root.SetActive(true);
         if (kind.Type != Creature.Type.Companion) Deaths?.creatures.Add(brain);

@@ -22,7 +22,7 @@ public class AttackTests
     private static void Strike(Arena a)
     {
         a.Step(2);
-        a.World.Input.TapKey(Key.F);
+        a.World.Input.Actions.Tap(GameAction.Attack);
         a.Run(1f);
     }
 

@@ -26,19 +26,19 @@ public class ControllerTests
     {
         var (a, p) = Savanna();
 
-        a.World.Input.TapKey(Key.F);
+        a.World.Input.Actions.Tap(GameAction.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(1, Roars(a));
 
         a.Step(5);
-        a.World.Input.TapKey(Key.F);
+        a.World.Input.Actions.Tap(GameAction.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(1, Roars(a));
 
         Assert.True(a.RunUntil(() => p.AttackParam == 0, 2f), "the finishing state never reset the attack");
-        a.World.Input.TapKey(Key.F);
+        a.World.Input.Actions.Tap(GameAction.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(2, Roars(a));
@@ -68,18 +68,18 @@ public class ControllerTests
         var (a, p) = Savanna();
         var input = a.World.Input;
         Assert.Same(Arena.SceneSprite, p.RunWalkButton.Picture);
-        input.SetAxis("Vertical", 1f);
+        input.Actions.SetMove(new Vector2(0f, 1f));
         a.Run(3f);
         Assert.Equal(4f, FlatSpeed(p), 0.05f);
 
-        input.TapKey(Key.LeftShift);
+        input.Actions.Tap(GameAction.RunWalk);
         a.Step();
         Assert.False(p.Controller.walk);
         Assert.Same(Arena.RunSprite, p.RunWalkButton.Picture);
         a.Run(2f);
         Assert.Equal(10f, FlatSpeed(p), 0.05f);
 
-        input.TapKey(Key.LeftShift);
+        input.Actions.Tap(GameAction.RunWalk);
         a.Step();
         Assert.True(p.Controller.walk);
         Assert.Same(Arena.WalkSprite, p.RunWalkButton.Picture);
@@ -98,7 +98,7 @@ public class ControllerTests
         var input = a.World.Input;
         float rad = yaw * MathX.Deg2Rad;
 
-        input.SetAxis("Vertical", 1f);
+        input.Actions.SetMove(new Vector2(0f, 1f));
         a.Step();
         Vector3 up = p.Controller.MoveDirection;
         Assert.Equal(0f, up.Y, 1e-5f);
@@ -107,7 +107,7 @@ public class ControllerTests
         Assert.Equal(MathF.Cos(rad), up.Z, 1e-4f);
 
         // full diagonal: still no faster than straight ahead
-        input.SetAxis("Horizontal", 1f);
+        input.Actions.SetMove(new Vector2(1f, 1f));
         a.Step();
         Vector3 diagonal = p.Controller.MoveDirection;
         Assert.Equal(1f, diagonal.Length(), 1e-4f);
@@ -121,7 +121,7 @@ public class ControllerTests
     {
         var (a, p) = Savanna();
         if (!walking) p.Controller.ChangeWalk();
-        a.World.Input.SetAxis("Vertical", 1f);
+        a.World.Input.Actions.SetMove(new Vector2(0f, 1f));
         a.Run(3f);
         Assert.Equal(forward, p.Anim.GetFloat("Forward"), 0.01f);
     }
@@ -131,7 +131,7 @@ public class ControllerTests
     {
         var (a, p) = Savanna();
         Assert.True(p.Anim.GetBool("Grounded"));
-        a.World.Input.SetButton("Jump", true);
+        a.World.Input.Actions.Set(GameAction.Jump, true);
         bool airborne = false;
         for (int i = 0; i < 150; i++)
         {
@@ -142,9 +142,9 @@ public class ControllerTests
         Assert.True(p.Anim.GetBool("Grounded"));
         Assert.Equal(1, a.Audio.CountOf("jump"));
 
-        a.World.Input.SetButton("Jump", false);
+        a.World.Input.Actions.Set(GameAction.Jump, false);
         a.Step();
-        a.World.Input.SetButton("Jump", true);
+        a.World.Input.Actions.Set(GameAction.Jump, true);
         a.Run(0.5f);
         Assert.Equal(2, a.Audio.CountOf("jump"));
     }
@@ -153,15 +153,15 @@ public class ControllerTests
     public void After_death_the_stick_does_nothing_and_the_panel_and_lose_sound_come_once_two_seconds_later()
     {
         var (a, p) = Savanna();
-        p.Health.GetDamage(1000f);
+        p.Health.TakeBlow(new Blow(null, 1000f, Vector3.Zero));
         float died = a.Now;
         Assert.False(p.Controller.Enabled);
         Assert.Contains(p.Anim.GetInteger("Death"), new[] { 1, 2 });
         Assert.Equal(1, a.Audio.CountOf("lion death"));
 
         Vector3 at = p.Transform.Position;
-        a.World.Input.SetAxis("Vertical", 1f);
-        a.World.Input.TapKey(Key.F);
+        a.World.Input.Actions.SetMove(new Vector2(0f, 1f));
+        a.World.Input.Actions.Tap(GameAction.Attack);
         Assert.True(a.RunUntil(() => p.DeathPanel.ActiveSelf, 3f));
         Assert.InRange(a.Now - died, 2f - 1e-4f, 2f + Arena.Dt);
         Assert.Equal(1, a.Audio.CountOf("lose"));
@@ -187,7 +187,7 @@ public class ControllerTests
         var gem = a.World.CreateObject("Gem", new Vector3(0f, 1.5f, 4f), diamond.Transform);
         gem.AddComponent<Animator>().Controller = Sablemane.Game.Content.Tables.AnimationControllers.Ambient("Gem");
 
-        a.World.Input.SetAxis("Vertical", 1f);
+        a.World.Input.Actions.SetMove(new Vector2(0f, 1f));
         a.Run(3f);
 
         Assert.False(diamond.ActiveSelf);

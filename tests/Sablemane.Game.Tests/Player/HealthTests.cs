@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Tests.Fixtures;
 
 namespace Sablemane.Game.Tests.Player;
@@ -22,20 +23,20 @@ public class HealthTests
         var a = Savanna();
         var health = a.Me.Health;
 
-        health.GetDamage(150f);
+        health.TakeBlow(new Blow(null, 150f, Vector3.Zero));
         a.Step();
         Assert.Equal(150f, health.currentHealth);
         Assert.Equal(0.5f, a.Me.HealthBar.FillAmount, 1e-5f);
         Assert.Equal(1, a.Splats);
 
-        health.GetDamage(150f);
+        health.TakeBlow(new Blow(null, 150f, Vector3.Zero));
         Assert.Equal(0f, health.currentHealth);
         Assert.False(a.Me.Controller.Enabled);
         Assert.Equal(2, a.Splats);
         var splat = a.Manager.splats[1];
         Assert.True(Vector3.Distance(splat.Transform.Position, a.Me.Transform.Position) <= MathF.Sqrt(3f) * 0.5f + 1e-4f);
 
-        health.GetDamage(10f);
+        health.TakeBlow(new Blow(null, 10f, Vector3.Zero));
         health.AddHealth(50f);
         a.Run(3f);
         Assert.Equal(0f, health.currentHealth);
@@ -56,7 +57,7 @@ public class HealthTests
         // progression already gave the lion its maximum when it woke; start this lion's count afresh
         health.first = true;
         if (earlierMaximum > 0) health.SetHealth(earlierMaximum, 0);
-        health.GetDamage(wound);
+        health.TakeBlow(new Blow(null, wound, Vector3.Zero));
 
         health.SetHealth(600, 6);
         Assert.Equal(current, health.currentHealth);
@@ -69,7 +70,7 @@ public class HealthTests
     {
         var a = Savanna();
         var health = a.Me.Health;
-        health.GetDamage(5f);
+        health.TakeBlow(new Blow(null, 5f, Vector3.Zero));
         var changes = new List<(float At, float Value)>();
         float last = health.currentHealth;
         for (float t = 0f; t < 10f; t += Arena.Dt)

@@ -15,7 +15,7 @@ public class StageRunTests
     private static World Boot(bool bot, int seed = 7)
     {
         var world = new World(seed);
-        Sablemane.Game.Boot.Configure(world, new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = seed.ToString() });
+        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = seed.ToString() });
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         return world;
     }

@@ -116,5 +116,6 @@ public static class StageScene
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
         orbit.collisionLayers = Layers.Mask("Ground");
+        orbit.bodyLayers = Layers.Mask("Creature");
     }
 }

@@ -1,14 +1,6 @@
 using System.Numerics;
-using Sablemane.Engine;
 
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
-
-namespace Sablemane.Game.Content.Models;
+namespace Sablemane.Engine;
 
 /// <summary>
 /// Gathers faceted triangles with a colour per face. Each face is told which way is outward and the

@@ -1,0 +1,72 @@
+using System.Text;
+using Sablemane.Engine;
+using Sablemane.Game.Content.Texts;
+using Sablemane.Game.Core;
+using Sablemane.Game.Player;
+
+namespace Sablemane.Game.Hud;
+
+/// <summary>
+/// Shows the controls the player is using: on a keyboard or gamepad a few compact key hints with the
+/// keys really bound; once a thumb or the mouse works the on-screen stick and buttons, those instead.
+/// The on-screen controls stay where they are while hidden, so a press on one brings them all back.
+/// </summary>
+public sealed class ControlHints : Component
+{
+    public List<UiElement> touchWidgets = new();
+    public GameObject? hintRoot;
+    public UiLabel? attack, jump, run, auto;
+    public CustomCharacterController? controller;
+
+    private bool touchShown = true;
+    private int labelsVersion = -1, language = -1;
+    private bool walking, autoOn;
+    private readonly StringBuilder text = new(64);
+
+    public bool TouchControlsShown => touchShown;
+
+    protected override void OnStart() => Show(touch: false);
+
+    protected override void OnUpdate()
+    {
+        bool touch = Actions.LastSource == ActionSource.Screen;
+        if (touch != touchShown) Show(touch);
+        if (!touch) Refresh();
+    }
+
+    private void Show(bool touch)
+    {
+        touchShown = touch;
+        for (int i = 0; i < touchWidgets.Count; i++) touchWidgets[i].Visible = touch;
+        hintRoot?.SetActive(!touch);
+        if (!touch) Refresh();
+    }
+
+    private void Refresh()
+    {
+        var labels = World.Input.Labels;
+        int lang = Prefs.GetInt(PrefKeys.Language);
+        bool walk = controller?.walk ?? true;
+        bool on = Prefs.GetInt(PrefKeys.AutoAttackInGame) == 1;
+        if (labels.Version == labelsVersion && lang == language && walk == walking && on == autoOn) return;
+        labelsVersion = labels.Version;
+        language = lang;
+        walking = walk;
+        autoOn = on;
+        Line(attack, labels[GameAction.Attack], ControlTexts.Attack.In(lang), null);
+        Line(jump, labels[GameAction.Jump], ControlTexts.Jump.In(lang), null);
+        // the key toggles the gait, so the hint offers the other one
+        Line(run, labels[GameAction.RunWalk], (walk ? ControlTexts.Run : ControlTexts.Walk).In(lang), null);
+        Line(auto, labels[GameAction.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.On : ControlTexts.Off).In(lang));
+    }
+
+    private void Line(UiLabel? label, string key, string what, string? state)
+    {
+        if (label == null) return;
+        text.Clear();
+        if (key.Length > 0) text.Append("<color=#FFD47AFF>").Append(key).Append("</color>  ");
+        text.Append(what);
+        if (state != null) text.Append(": ").Append(state);
+        label.Text = text.ToString();
+    }
+}
