@@ -128,7 +128,7 @@ public class PrefsManagerTests
     public void A_level_tier_reached_by_a_gain_takes_effect_at_once()
     {
         var r = Rig(level: 9, vitality: 0, strenght: 0, points: 0, exp: 0);
-        r.A.Me.Health.GetDamage(50f);
+        r.A.Me.Health.TakeBlow(new Blow(null, 50f, Vector3.Zero));
         r.P.GetExp(9 * 9 * 255f);
         Assert.Equal("0", string.Concat(r.HiddenLocks()));
         Assert.Equal(6 * 20, r.A.Me.Health.health);
@@ -171,7 +171,7 @@ public class PrefsManagerTests
     {
         var r = Rig(level: 2, vitality: 0, strenght: 0, points: 0, exp: 0);
         var prey = r.A.AddDummy("Zebra", new Vector3(0f, 0f, 6f));
-        r.A.Me.Health.GetDamage(60f);
+        r.A.Me.Health.TakeBlow(new Blow(null, 60f, Vector3.Zero));
         r.A.Me.Health.CancelInvoke(nameof(Sablemane.Game.Player.PlayerHealther.Regen));
         r.Cubs[0].Health.currentHealth = 20f;
         r.Cubs[1].Health.currentHealth = 0f;   // a fallen companion is not healed
@@ -204,7 +204,7 @@ public class PrefsManagerTests
         var r = Rig(level: 1, vitality: 0, strenght: 0, points: 0, exp: 0);
         var prey = r.A.AddDummy("Zebra", new Vector3(0f, 0f, 6f));
         r.Cubs[0].Health.currentHealth = 50f;
-        r.A.Me.Health.GetDamage(500f);
+        r.A.Me.Health.TakeBlow(new Blow(null, 500f, Vector3.Zero));
         r.P.AddBonuses(100f, prey.Transform);
         r.A.Run(3.2f);
         Assert.Equal(0f, r.A.Me.Health.currentHealth);
