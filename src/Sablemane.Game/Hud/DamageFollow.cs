@@ -29,6 +29,8 @@ public sealed class DamageFollow : Component
 
     public void SetValues(Transform t, string txt, float f, Color color)
     {
+        // a number that never showed has not set itself up yet: the pool hands them out asleep
+        followText ??= GetComponentInChildren<UiLabel>(includeInactive: true);
         offset.Y = f;
         followObject = t;
         if (followText != null)
@@ -43,7 +45,8 @@ public sealed class DamageFollow : Component
         if (followObject == null) return;
         Vector3 at = followObject.Position + offset;
         Transform.Position = at;
-        if (cameraReference == null || cameraReference.IsDestroyed) return;
+        if (cameraReference == null || cameraReference.IsDestroyed) cameraReference = SceneLookup.OnTagged<Engine.Camera>(worldCamera);
+        if (cameraReference == null) return;
         Vector3 look = at - cameraReference.Transform.Position;
         if (look.LengthSquared() > 1e-8f) Transform.Rotation = MathX.LookRotation(look, Vector3.UnitY);
     }

@@ -31,6 +31,9 @@ public sealed class DamageManager : Component
         go.GetComponent<DamageFollow>()?.SetValues(t, txt, offset, color);
         go.SetActive(true);
         SentCount++;
+        var tally = World.Shared<FloatingTextTally>();
+        tally.Shown++;
+        tally.LargestPool = Math.Max(tally.LargestPool, numberPool.Count);
     }
 
     public GameObject? GetPooledNumber()
@@ -40,6 +43,9 @@ public sealed class DamageManager : Component
         if (number == null) return null;
         // the copy keeps the template's local placement under the canvas, not its world placement
         var copy = World.Instantiate(number, canvas);
+        // a copy of a busy template wakes busy; hand it out asleep, so its text and colour are set
+        // before it wakes and its timer starts from the moment it shows
+        copy.SetActive(false);
         numberPool.Add(copy);
         return copy;
     }

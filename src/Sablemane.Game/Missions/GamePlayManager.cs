@@ -150,7 +150,7 @@ public class GamePlayManager : Component
     }
 
     /// <summary>The mission's kills are done (called by the progression manager).</summary>
-    public void missionCompleted()
+    public virtual void missionCompleted()
     {
         if (Completing || failed || !IsCareer) return;
         Completing = true;

@@ -87,7 +87,8 @@ public class PrefsManager : Component
         }
     }
 
-    private readonly List<GameObject> companionScratch = new();
+    private readonly List<CreatureHealther> companionScratch = new();
+    private readonly List<PlayerHealther> playerScratch = new();
 
     protected override void OnCreate()
     {
@@ -98,9 +99,7 @@ public class PrefsManager : Component
         FindCompanions();
         sounder = GetComponent<AudioSource>();
         damager = GetComponent<DamageManager>();
-        var lion = GameObject.FindWithTag(Tags.Player);
-        player = lion?.GetComponent<CustomCharacterController>();
-        playerHealther = lion?.GetComponent<PlayerHealther>();
+        FindPlayer();
 
         level = StoredLevel();
         for (int i = 0; i < 2; i++)
@@ -118,6 +117,12 @@ public class PrefsManager : Component
         experience = Needed(level);
         currentExperience = Math.Clamp(Prefs.GetInt(PrefKeys.CurrentExp), 0, (int)MathF.Min(experience - 1f, int.MaxValue));
         SetExperienceText();
+
+        var run = World.Shared<ProgressionState>();
+        run.StartLevel ??= level;
+        run.StartExperience ??= (int)currentExperience;
+        run.StartVitality ??= upPrefValues[0];
+        run.StartStrenght ??= upPrefValues[1];
 
         upgradePoint = Math.Max(0, Prefs.GetInt(PrefKeys.Upgrade));
         language = Localization.Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
@@ -151,15 +156,37 @@ public class PrefsManager : Component
         }
     }
 
+    // A scene wakes its objects one after another, and the lion or the companions may come after the
+    // game controller; they are found asleep too, and take their maxima when they wake.
     private void FindCompanions()
     {
         companionScratch.Clear();
-        companionScratch.AddRange(GameObject.FindAllWithTag(Tags.Companion));
-        for (int i = 0; i < 2 && i < companionScratch.Count; i++)
+        World.FindComponents(companionScratch, includeInactive: true);
+        int found = 0;
+        for (int i = 0; i < companionScratch.Count && found < 2; i++)
         {
-            compDamagers[i] = companionScratch[i].GetComponentInChildren<CreatureDamager>(includeInactive: true);
-            compHealthers[i] = companionScratch[i].GetComponent<CreatureHealther>();
+            var healther = companionScratch[i];
+            if (healther.GameObject.IsTemplate || healther.Tag != Tags.Companion) continue;
+            compDamagers[found] = healther.GetComponentInChildren<CreatureDamager>(includeInactive: true);
+            compHealthers[found] = healther;
+            found++;
         }
+        companionScratch.Clear();
+    }
+
+    private void FindPlayer()
+    {
+        playerScratch.Clear();
+        World.FindComponents(playerScratch, includeInactive: true);
+        for (int i = 0; i < playerScratch.Count; i++)
+        {
+            var lion = playerScratch[i];
+            if (lion.GameObject.IsTemplate || lion.Tag != Tags.Player) continue;
+            playerHealther = lion;
+            player = lion.GetComponent<CustomCharacterController>();
+            break;
+        }
+        playerScratch.Clear();
     }
 
     protected override void OnUpdate()
@@ -194,6 +221,7 @@ public class PrefsManager : Component
             SetStatText(0);
             SetStatText(1);
             LevelsGained++;
+            World.Shared<ProgressionState>().LevelUps++;
         }
         Prefs.SetInt(PrefKeys.CurrentExp, (int)currentExperience);
         SetExperienceText();

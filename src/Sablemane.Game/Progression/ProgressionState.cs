@@ -4,4 +4,10 @@ namespace Sablemane.Game.Progression;
 public sealed class ProgressionState
 {
     public PrefsManager? Manager;
+
+    /// <summary>What the first manager of the run read from the store (a run that resumes starts here).</summary>
+    /// <summary>Level-ups over the whole run.</summary>
+    public int LevelUps;
+
+    public int? StartLevel, StartExperience, StartVitality, StartStrenght;
 }

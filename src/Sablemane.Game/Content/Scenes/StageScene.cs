@@ -56,8 +56,9 @@ public static class StageScene
         StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);
         var worldCanvas = world.CreateObject("World Canvas");
         worldCanvas.AddComponent<Canvas>().WorldSpace = true;
-        // the managers wake once everything they look up is in place
-        controller.SetActive(true);
+        // wakes the game controller: its managers find the lion, the companions and the HUD in place
+        StageProgression.Build(world, controller, hud, player);
+        // the flow starts at once, so it comes after the managers it reports to
         StageMissions.BuildFlow(world, sounds, controller, player, hud, enemies);
         yield return 1f;
     }
