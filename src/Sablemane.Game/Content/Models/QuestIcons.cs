@@ -113,6 +113,14 @@ public static class QuestIcons
                     float spikes = MathF.Min(0.75f - MathF.Abs(u), MathF.Min(v + 0.5f, 0.6f - v - MathF.Abs(MathF.Sin(u * MathF.PI * 1.5f)) * 0.7f));
                     return (new Color(1f, 0.78f, 0.2f), Edge(MathF.Max(band, spikes)));
                 }
+            case "Quest Pin":
+                {
+                    // the quest markers' cyan ring with a dot, as the map shows them up close
+                    float r = MathF.Sqrt(u * u + v * v);
+                    float ring = MathF.Min(r - 0.55f, 0.85f - r);
+                    float dot = 0.25f - r;
+                    return (new Color(0.3f, 0.95f, 1f), Edge(MathF.Max(ring, dot)));
+                }
             default:
                 {
                     // the hunting ground's flag: a pole and a red pennant

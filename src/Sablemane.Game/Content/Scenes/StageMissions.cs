@@ -80,11 +80,48 @@ public static class StageMissions
         flow.completedText = Banner(world, c, labels);
         flow.completePanal = Completion(world, c, flow, labels);
 
+        PinOnMap(world, controller);
+
         // in a mission the controls come with the start of the hunt, not under its story
         if (career) hud.Root.SetActive(false);
         flowGo.SetActive(true);
         return flow;
     }
+
+    /// <summary>
+    /// A pin on the panel's map for where to go: the hunting ground in a mission, the quest's nearest
+    /// marker in free mode. Nothing when the scene has no map.
+    /// </summary>
+    private static void PinOnMap(World world, GameObject controller)
+    {
+        var map = world.FindComponent<Camera.MinimapMarkers>(includeInactive: true);
+        if (map?.view == null || map.mapCamera == null) return;
+        var ground = Mode_Selection.IsCareer ? FindHuntingGround(controller) : null;
+        var pin = UiFactory.Image(world, "Goal Pin", map.view.Transform, Centre, Vector2.Zero, new Vector2(34f, 34f), Color.White,
+            QuestIcons.For(ground != null ? "Hunting Ground" : "Quest Pin"));
+        pin.RaycastTarget = false;
+        var goal = map.view.GameObject.AddComponent<MapPin>();
+        goal.mapCamera = map.mapCamera;
+        goal.view = map.view;
+        goal.icon = pin;
+        goal.target = ground;
+        goal.quests = ground == null ? controller.GetComponent<QuestManager>() : null;
+    }
+
+    private static Transform? FindHuntingGround(GameObject controller)
+    {
+        var prefs = controller.GetComponent<PrefsManager>();
+        int index = GamePlayManager.MissionNumber - 1;
+        if (prefs == null || index >= prefs.levels.Count || prefs.levels[index] is not { } level) return null;
+        for (int i = 0; i < level.Transform.ChildCount; i++)
+        {
+            var child = level.Transform.GetChild(i);
+            if (child.GameObject.Name == HuntingGroundName) return child;
+        }
+        return null;
+    }
+
+    public const string HuntingGroundName = "Hunting Ground";
 
     /// <summary>The progression manager's three tables, 20 entries each; the current mission's level object holds its hunting ground.</summary>
     private static void FillTables(World world, SavannaGround ground, SoundBank sounds, GameObject controller, GameObject player, int currentMission)
@@ -142,7 +179,7 @@ public static class StageMissions
             var half = start + (middle - start) * 0.5f;
             StageCreatures.PlaceHerd(world, ground, rng, grazer, half, 4, level.Transform, population);
         }
-        var marker = world.CreateObject("Hunting Ground", centre, level.Transform);
+        var marker = world.CreateObject(HuntingGroundName, centre, level.Transform);
         marker.AddComponent<MinimapItem>().Color = new Color(0.95f, 0.3f, 0.15f);
         marker.GetComponent<MinimapItem>()!.Size = 6f;
         MapMarkers.Decal(world, marker.Transform, QuestIcons.For("Hunting Ground"), 14f);
