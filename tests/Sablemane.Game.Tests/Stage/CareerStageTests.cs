@@ -34,7 +34,7 @@ public class CareerStageTests
         {
             var kind = AnimalKinds.ByName(c.Name)!;
             float d = MathX.HorizontalDistance(c.Transform.Position, start);
-            if (kind.Stats.Damage >= 18f)
+            if (kind.Stats.Damage >= 13f)
                 Assert.True(d > 150f, $"a {c.Name} grazes {d:0} units from the start");
             if (d < 100f && !kind.IsHostile) near++;
         }

@@ -18,7 +18,7 @@ public class CareerTablesTests
             Assert.Contains(kind, AnimalKinds.Wild);
             Assert.True(m.OnTheGround > m.Amount, $"{m.Target}: {m.OnTheGround} on the ground for {m.Amount} kills");
             // the dangerous kinds come alone or in pairs
-            if (kind!.Stats.Damage >= 18f) Assert.InRange(m.GroupSize, 1, 2);
+            if (kind!.Stats.Damage >= 13f) Assert.InRange(m.GroupSize, 1, 2);
         }
     }
 
@@ -28,15 +28,28 @@ public class CareerTablesTests
         var missions = MissionTable.Missions;
         for (int i = 0; i < 5; i++)
         {
-            Assert.True(AnimalKinds.ByName(missions[i].Target)!.Stats.Damage <= 8f, $"mission {i + 1} is not an easy hunt");
+            Assert.True(AnimalKinds.ByName(missions[i].Target)!.Stats.Damage <= 6f, $"mission {i + 1} is not an easy hunt");
             Assert.True(missions[i].Distance <= 80f);
         }
         for (int i = 15; i < 20; i++)
         {
-            Assert.True(AnimalKinds.ByName(missions[i].Target)!.Stats.Damage >= 12f, $"mission {i + 1} is no climax");
+            Assert.True(AnimalKinds.ByName(missions[i].Target)!.Stats.Damage >= 9f, $"mission {i + 1} is no climax");
             Assert.True(missions[i].Distance >= 170f);
         }
         for (int i = 1; i < missions.Count; i++) Assert.True(missions[i].Distance >= missions[i - 1].Distance);
+    }
+
+    [Theory]
+    [InlineData("Buffalo")]
+    [InlineData("Hyena")]
+    [InlineData("Warthog")]
+    public void A_level_one_lion_outlasts_fifteen_seconds_against_a_fighter_of_the_near_plains_striking_as_hard_and_as_often_as_it_can(string name)
+    {
+        var s = AnimalKinds.ByName(name)!.Stats;
+        // a new lion: 5 × (0 points + 20) health, a point back each second; blows land at most once a strike pause
+        const float health = 100f, regen = 1f;
+        float worstBlowsPerSecond = 1.1f * s.Damage / s.AttackSpeed;
+        Assert.True(health / (worstBlowsPerSecond - regen) > 15f, $"{name} empties a new lion in {health / (worstBlowsPerSecond - regen):0.0} s");
     }
 
     [Fact]
