@@ -87,7 +87,7 @@ public class GamePlayManager : Component
     {
         Time.TimeScale = 1f;
         completed = false;
-        Audio.MasterVolume = 1f;
+        Audio.MasterVolume = PlayersVolume();
         instance = this;
         // a note for whoever reads the log, not a fault: it must not count among the errors
         Log.Info(Mode_Selection.mode_Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "M");
@@ -146,8 +146,15 @@ public class GamePlayManager : Component
         {
             Enemies?.SetActive(true);
         }
-        Audio.MasterVolume = 1f;
+        Audio.MasterVolume = PlayersVolume();
     }
+
+    /// <summary>
+    /// Full sound for a visit, as the player last set it in the game: the volume the panel's slider
+    /// keeps, or full volume while it was never set. Forcing it back to full at every mission would
+    /// undo the player's own choice.
+    /// </summary>
+    public static float PlayersVolume() => Prefs.HasKey(PrefKeys.Sound) ? Math.Clamp(Prefs.GetFloat(PrefKeys.Sound), 0f, 1f) : 1f;
 
     /// <summary>The mission's kills are done (called by the progression manager).</summary>
     public virtual void missionCompleted()

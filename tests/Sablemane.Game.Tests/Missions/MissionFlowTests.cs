@@ -161,6 +161,18 @@ public class MissionFlowTests
         Assert.Equal(1f, Time.TimeScale);
     }
 
+    [Theory]
+    [InlineData(null, 1f)]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(7f, 1f)]
+    public void Starting_play_keeps_the_volume_the_player_chose_in_the_game(float? chosen, float expected)
+    {
+        var r = new MissionRig(mission: 2);
+        if (chosen is float v) r.World.Prefs.SetFloat(PrefKeys.Sound, v);
+        r.Flow.GoToGame();
+        Assert.Equal(expected, Audio.MasterVolume);
+    }
+
     [Fact]
     public void A_target_named_in_the_players_language_is_what_the_kills_are_matched_against()
     {
