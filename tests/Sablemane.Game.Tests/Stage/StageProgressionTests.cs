@@ -33,9 +33,17 @@ public class StageProgressionTests
         Assert.Equal(100f, p.playerHealther!.health);
         Assert.All(p.compHealthers, c => Assert.Equal(100f, c!.health));
 
-        var returning = Savanna(before: s => s.SetInt("Level", 7));
+        var returning = Savanna(before: s =>
+        {
+            s.SetInt("Level", 7);
+            s.SetInt("Language", 10);
+        });
         Assert.False(returning.Prefs.HasKey("Upgrade"));
         Assert.Equal(7, PrefsManager._instance!.level);
+        // every label of the panel speaks the stored language, the tabs included
+        var tabs = returning.FindComponent<PanelManager>()!;
+        Assert.Equal(new[] { "Attributs", "Carte" }, tabs.tabs.Select(t => t!.GameObject.GetComponentInChildren<UiLabel>(true)!.Text));
+        Assert.Equal("Points de mise à niveau: 0", PrefsManager._instance.pointText!.Text);
     }
 
     [Fact]
