@@ -38,7 +38,7 @@ public sealed class StagePanel
         var panel = UiFactory.Rect(world, "Panel", canvas, Right, new Vector2(Width + 40f, 0f), new Vector2(Width, Height), new Vector2(1f, 0.5f));
         // a plain plate: a rounded picture stretched this far would blur its corners into the view
         var plate = panel.AddComponent<UiImage>();
-        plate.Color = new Color(0.09f, 0.07f, 0.05f, 0.97f);
+        plate.Color = new Color(0.09f, 0.07f, 0.05f);
 
         var tabs = controller.AddComponent<PanelManager>();
         tabs.tabSound = ProgressionSounds.Tab;
@@ -78,7 +78,7 @@ public sealed class StagePanel
         var button = UiFactory.Button(world, caption.English + " Tab", panel, TopLeft, new Vector2(20f + index * 190f, -16f), new Vector2(180f, 52f), caption.English,
             index == 0 ? new Color(0.55f, 0.36f, 0.14f) : new Color(0.22f, 0.38f, 0.3f), () => tabs.OpenPanel(index), 22f);
         RectTransform.Of(button.GameObject).Pivot = new Vector2(0f, 1f);
-        texts.Add(new Obje(button.GameObject.GetComponentInChildren<UiLabel>()!, caption.Texts));
+        texts.Add(new Obje(button.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true)!, caption.Texts));
         return button.Transform;
     }
 
@@ -97,7 +97,7 @@ public sealed class StagePanel
         texts.Add(new Obje(Text(world, area, "Experience Caption", new Vector2(150f, 0f), new Vector2(410f, 26f), HudTexts.Experience.English, 19f, StageProgression.Gold), HudTexts.Experience.Texts));
         var bar = UiFactory.Rect(world, "Experience", area, TopLeft, new Vector2(150f, -34f), new Vector2(410f, 32f), new Vector2(0f, 1f));
         var back = bar.AddComponent<UiImage>();
-        back.Color = StageProgression.Plate;
+        back.Color = new Color(0.27f, 0.22f, 0.16f);
         back.RaycastTarget = false;
         var fill = UiFactory.Image(world, "Fill", bar.Transform, Centre, Vector2.Zero, new Vector2(402f, 24f), StageProgression.ExpFill);
         fill.FillMethod = UiFillMethod.Horizontal;
