@@ -33,7 +33,9 @@ public sealed class Boot : IGameEntry
             if (browse >= 0 && browse + 1 < list.Length && int.TryParse(list[browse + 1], out int steps))
                 world.Shared<Frontend.MenuOpening>().Browse = Math.Clamp(steps, 0, 4);
         }
+        Missions.CareerLaunch.Configure(world, args);
 
+        ShotScript.AttachIfAsked(world, args);
         if (args.TryGetValue("bot", out var bot) && bot == "true")
         {
             int seed = args.TryGetValue("seed", out var s) && int.TryParse(s, out int n) ? n : 1;
@@ -71,11 +73,13 @@ public sealed class Boot : IGameEntry
             report["creatures"] = population.creatures.Count;
             report["splatPool"] = population.splats.Count;
         }
+        Missions.CareerLaunch.Report(world, report);
         if (world.State.TryGetValue(BotKey, out var b) && b is PlayerBot bot)
         {
             report["botAttacks"] = bot.AttacksPressed;
             report["botRetreats"] = bot.Retreats;
             report["botRestarts"] = bot.Restarts;
+            report["botPanelVisits"] = bot.Upgrades.Visits;
         }
         if (world.Shared<BotMenus>().Play is { } menus)
         {
@@ -93,5 +97,6 @@ public sealed class Boot : IGameEntry
         report["lionSkins"] = OwnedSkins(world, PrefKeys.LionSkins);
         report["lionessSkins"] = OwnedSkins(world, PrefKeys.LionessSkins);
         report["privacyAccepted"] = p.GetInt(PrefKeys.PrivacyAccepted) == 1;
+        Progression.ProgressionReport.Fill(world, report);
     }
 }

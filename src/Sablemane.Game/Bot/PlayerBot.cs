@@ -29,6 +29,7 @@ public sealed class PlayerBot
     private int attackCooldownFrames;
     private bool retreating;
     private Vector3? homeSpot;
+    private readonly CareerPlay career;
 
     /// <summary>Game that a lone lion had better leave alone: more health than this and the bot looks elsewhere.</summary>
     public float BigGameHealth { get; set; } = 400f;
@@ -37,12 +38,20 @@ public sealed class PlayerBot
     {
         this.world = world;
         random = new GameRandom(seed);
+        career = new CareerPlay(world);
+        Upgrades = new UpgradeSpender(world);
     }
+
+    /// <summary>Mission panels pressed through, for the report.</summary>
+    public CareerPlay Career => career;
 
     /// <summary>Bot decisions per run: attacks pressed, retreats begun.</summary>
     public int AttacksPressed { get; private set; }
     public int Retreats { get; private set; }
     public int Restarts { get; private set; }
+
+    /// <summary>Its visits to the stats panel, spending the points a level-up gives.</summary>
+    public UpgradeSpender Upgrades { get; }
 
     public void BeforeFrame()
     {
@@ -51,6 +60,7 @@ public sealed class PlayerBot
         input.Set(GameAction.Attack, false);
         input.Set(GameAction.Jump, false);
         if (!FindScene() || player == null) return;
+        if (career.HandlePanels()) return;
 
         if (!setRunning)
         {
@@ -68,14 +78,33 @@ public sealed class PlayerBot
         Vector3 me = player.Position;
         bool hurt = health != null && health.health > 0f && health.currentHealth < health.health * 0.3f;
         Creature? nearest = NearestCreature(me, out float creatureDistance, hostileOnly: hurt);
+        Upgrades.BeforeFrame(calm: nearest == null || creatureDistance > 25f);
         Vector3 goal;
         var item = NearestItem(me, out var itemObject);
         float itemDistance = item is { } ip ? Vector3.Distance(me, ip) : float.MaxValue;
+        string? wanted = career.WantedName();
+        Creature? prey = wanted != null ? NearestNamed(me, wanted, out float preyDistance) : null;
+        GameObject? wantedItem = wanted != null ? NearestNamedItem(me, wanted) : null;
         if (hurt && nearest != null && creatureDistance < 25f)
         {
             if (!retreating) Retreats++;
             retreating = true;
             goal = me + (me - nearest.Transform.Position);
+        }
+        else if (prey != null || wantedItem != null || (wanted != null && career.WhereToLook(me) != null && !(nearest != null && nearest.type == Creature.Type.Hostile && creatureDistance < 6f)))
+        {
+            retreating = false;
+            if (prey != null)
+            {
+                goal = prey.Transform.Position;
+                if (Vector3.Distance(me, goal) < 3.4f && attackCooldownFrames <= 0)
+                {
+                    input.Set(GameAction.Attack, true);
+                    AttacksPressed++;
+                    attackCooldownFrames = 10;
+                }
+            }
+            else goal = wantedItem?.Transform.Position ?? career.WhereToLook(me)!.Value;
         }
         else if (item != null && itemDistance < creatureDistance * 0.8f)
         {
@@ -178,6 +207,35 @@ public sealed class PlayerBot
             if (!hostileOnly && c.GetComponent<CreatureHealther>() is { } h && h.health > BigGameHealth) continue;
             float d = Vector3.Distance(me, c.Transform.Position);
             if (d < distance) { distance = d; best = c; }
+        }
+        return best;
+    }
+
+    private Creature? NearestNamed(Vector3 me, string name, out float distance)
+    {
+        distance = float.MaxValue;
+        Creature? best = null;
+        if (population == null) return null;
+        var list = population.creatures;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null || c.dead || !c.GameObject.ActiveInHierarchy || c.Name != name) continue;
+            float d = Vector3.Distance(me, c.Transform.Position);
+            if (d < distance) { distance = d; best = c; }
+        }
+        return best;
+    }
+
+    private GameObject? NearestNamedItem(Vector3 me, string name)
+    {
+        GameObject? best = null;
+        float bestDistance = 150f;
+        foreach (var it in GameObject.FindAllWithTag(Tags.Collect))
+        {
+            if (it.Name != name) continue;
+            float d = Vector3.Distance(me, it.Transform.Position);
+            if (d < bestDistance) { bestDistance = d; best = it; }
         }
         return best;
     }

@@ -64,16 +64,4 @@ public class LocalizerTests
         Assert.Equal("Play", menuLabel.Text);
         Assert.NotNull(menu.GameObject.GetComponent<Localizer>());
     }
-
-    [Theory]
-    [InlineData(1, "Puntos de actualización: ", "Nueva búsqueda")]
-    [InlineData(10, "Points de mise à niveau: ", "Nouvelle quête")]
-    [InlineData(0, "Upgrade points: ", "New quest")]
-    [InlineData(12, "Upgrade points: ", "New quest")]
-    [InlineData(-1, "Upgrade points: ", "New quest")]
-    public void The_code_held_texts_read_English_for_any_index_but_1_to_11(int language, string points, string quest)
-    {
-        Assert.Equal(points, CodeTexts.SetPointLocalize(language));
-        Assert.Equal(quest, CodeTexts.NewQuest(language));
-    }
 }

@@ -15,19 +15,21 @@ namespace Sablemane.Game.Tests.Localization;
 public class ShippedTextTests
 {
     /// <summary>Every text table of the game: each static Tr, Tr array or Tr list of any type in the game.</summary>
-    public static IEnumerable<(string Where, Tr Text)> AllTexts()
+    public static IEnumerable<(string Where, IReadOnlyList<string> Texts)> AllTexts()
     {
         foreach (var type in typeof(Tr).Assembly.GetTypes())
             foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
             {
                 if (f.FieldType.IsGenericTypeDefinition || type.ContainsGenericParameters) continue;
                 object? v = f.GetValue(null);
-                if (v is Tr one) yield return ($"{type.Name}.{f.Name}", one);
+                if (v is Tr one) yield return ($"{type.Name}.{f.Name}", one.Texts);
                 else if (v is IEnumerable<Tr> many)
                 {
                     int i = 0;
-                    foreach (var t in many) yield return ($"{type.Name}.{f.Name}[{i++}]", t);
+                    foreach (var t in many) yield return ($"{type.Name}.{f.Name}[{i++}]", t.Texts);
                 }
+                // tables kept as one row of strings per language
+                else if (v is string[] row && row.Length == Languages.Count) yield return ($"{type.Name}.{f.Name}", row);
             }
     }
 
@@ -47,9 +49,8 @@ public class ShippedTextTests
     {
         var all = AllTexts().ToList();
         Assert.True(all.Count > 60, "the walk found the tables");
-        foreach (var (where, tr) in all) Sound(where, tr.Texts);
-        int n = 0;
-        foreach (var table in CodeTexts.Tables()) Sound("code table " + n++, table);
+        foreach (var (where, texts) in all) Sound(where, texts);
+        Assert.Contains(all, t => t.Where == "UpgradePointTexts.Prefixes");
     }
 
     [Fact]
@@ -89,7 +90,7 @@ public class ShippedTextTests
     [InlineData(Languages.English, "Zebra", "Heart")]
     public void In_the_stage_creatures_and_items_carry_their_names_in_the_language_and_none_is_an_error(int language, string zebra, string heart)
     {
-        var m = new Menus(prefs: w => w.Prefs.SetInt(PrefKeys.Language, language));
+        var m = new Menus(prefs: w => { w.Prefs.SetInt(PrefKeys.Level, 1); w.Prefs.SetInt(PrefKeys.Language, language); });
         m.Open(StageScene.Name).Step(2);
         var population = GameObject.FindWithTag(Tags.GameController)!.GetComponent<DeathManager>()!;
         var names = population.creatures.Select(c => c.Name).ToHashSet();
