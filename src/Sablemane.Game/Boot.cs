@@ -85,6 +85,7 @@ public sealed class Boot : IGameEntry
         {
             report["screensPassed"] = menus.ScreensPassed.ToArray();
             report["missionsStarted"] = menus.MissionsStarted;
+            report["missionsCompleted"] = menus.MissionsCompleted;
             report["skinsBought"] = menus.SkinsBought;
             report["languageChanged"] = menus.LanguageChanged;
             report["freeModeStarted"] = menus.FreeModeStarted;

@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Bot;
 
@@ -32,6 +33,7 @@ public sealed class MenuPlay
     /// <summary>Every screen it saw, in order of first sight.</summary>
     public List<string> ScreensPassed { get; } = new();
     public int MissionsStarted { get; private set; }
+    public int MissionsCompleted { get; private set; }
     public int SkinsBought { get; private set; }
     public bool LanguageChanged { get; private set; }
     public bool FreeModeStarted { get; private set; }
@@ -49,8 +51,16 @@ public sealed class MenuPlay
         }
         if (scene == "Stage")
         {
-            // a mission that ended sends the game back to the menu; that is the bot's cue for the shop
-            if (Mode_Selection.IsCareer) playedMission = true;
+            // a won mission goes back to the menu for the shop; a lost one is tried again
+            if (world.Clock.RealTime >= nextPress && GamePlayManager.instance is { } flow)
+            {
+                if (flow.completePanal is { ActiveInHierarchy: true } && PressNamed("Complete Menu"))
+                {
+                    MissionsCompleted++;
+                    nextPress = world.Clock.RealTime + 3f;
+                }
+                else if (flow.failPanal is { ActiveInHierarchy: true } && PressNamed("Fail Restart")) nextPress = world.Clock.RealTime + 3f;
+            }
             return;
         }
         if (front == null || world.Clock.RealTime < nextPress) return;
@@ -111,6 +121,17 @@ public sealed class MenuPlay
         }
         dressed = true;
         return Press(front, "Choose " + skins.ibc);
+    }
+
+    private bool PressNamed(string name)
+    {
+        var rect = GameObject.Find(name)?.GetComponent<RectTransform>();
+        if (rect == null || !rect.GameObject.ActiveInHierarchy) return false;
+        var ui = world.Ui;
+        ui.Layout(ui.ScreenWidth, ui.ScreenHeight);
+        ui.PointerMove(rect.ScreenRect.Center);
+        ui.Tap(rect.ScreenRect.Center);
+        return true;
     }
 
     private MenuScreen? Front() => world.FindComponent<MenuKeys>()?.Front;
