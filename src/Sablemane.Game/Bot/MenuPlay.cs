@@ -24,6 +24,7 @@ public sealed class MenuPlay
     private float nextPress;
     private bool playedMission, shopped, dressed, spoke, leftForFreeMode;
     private string lastScreen = "";
+    private int seenLoads = -1;
 
     /// <summary>The language the bot switches to from English.</summary>
     public int TargetLanguage { get; set; } = Languages.German;
@@ -41,6 +42,12 @@ public sealed class MenuPlay
     public void BeforeFrame()
     {
         string scene = world.Scenes.Active.Name;
+        // a scene that has not had its first frame has not woken yet: what it shows is not what is drawn
+        if (world.Scenes.LoadCount != seenLoads)
+        {
+            seenLoads = world.Scenes.LoadCount;
+            return;
+        }
         var front = Front();
         string seen = front != null ? front.Name : scene;
         if (seen != lastScreen)

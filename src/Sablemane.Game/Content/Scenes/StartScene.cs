@@ -68,7 +68,8 @@ public static class StartScene
         var row = UiFactory.Rect(kit.World, "Languages", parent, MenuKit.Bottom, position, new Vector2(1180f, 120f));
         kit.Text("Label", row.Transform, MenuKit.Top, new Vector2(0f, 20f), new Vector2(300f, 34f), MenuTexts.Language, 24f, MenuKit.Gold);
         pictures = LanguageTiles.Pictures();
-        flag = UiFactory.Image(kit.World, "Flag", row.Transform, MenuKit.Top, new Vector2(-130f, 20f), new Vector2(40f, 22f), Color.White, pictures[0]);
+        var marks = row.AddComponent<LanguageMarks>();
+        flag = UiFactory.Image(kit.World, "Flag", row.Transform, MenuKit.Top, new Vector2(-95f, 20f), new Vector2(40f, 22f), Color.White, pictures[0]);
         for (int i = 0; i < Languages.Count; i++)
         {
             int index = i;
@@ -76,6 +77,7 @@ public static class StartScene
             var b = kit.PlainButton(Languages.NativeNames[i], row.Transform, MenuKit.Centre, at, new Vector2(140f, 44f), Languages.NativeNames[i], () => choose(index), 22f, MenuKit.QuietButton);
             var swatch = UiFactory.Image(kit.World, "Tile", b.Transform, MenuKit.Left, new Vector2(6f, 0f), new Vector2(8f, 30f), Color.White, pictures[i]);
             swatch.RaycastTarget = false;
+            if (b.GetComponentInChildren<UiLabel>() is { } caption) marks.captions.Add(caption);
             screen.buttons.Add(b);
         }
     }
@@ -110,6 +112,8 @@ public static class StartScene
             privacy.GoToMain();
         }, 30f));
         s.buttons.Add(kit.Button("Privacy Link", card.Transform, MenuKit.Bottom, new Vector2(-150f, 60f), new Vector2(300f, 66f), MenuTexts.PrivacyLink, privacy.OpenPrivacy, 22f, MenuKit.QuietButton));
+        // the consent shows it while it is still owed; a returning player never sees it, not even for a frame
+        s.GameObject.SetActive(false);
         return s.GameObject;
     }
 
