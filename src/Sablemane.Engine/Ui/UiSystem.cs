@@ -293,8 +293,8 @@ public sealed class UiSystem
         var target = PressTargetAt(position);
         if (target is UiTextField field) Focus(field);
         else ClearFocus();
-        if (target is UiButton pressedButton) FocusedButton = pressedButton.Navigable ? pressedButton : FocusedButton;
-        else if (target == null || target.IsGameSurface) FocusedButton = null;
+        // the pointer is in use: the keyboard's focus steps back until the keyboard moves it again
+        if (!ReferenceEquals(target, FocusedButton)) FocusedButton = null;
         if (mouse) hover = target;
         if (target == null) return;
         p.Pressed = target;
