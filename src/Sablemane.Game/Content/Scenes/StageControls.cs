@@ -58,7 +58,8 @@ public sealed class StageControls
         var hints = UiFactory.Rect(world, "Key Hints", canvas, BottomRight, new Vector2(-20f, 20f), new Vector2(340f, 140f), new Vector2(1f, 0f));
         hints.AddComponent<UiImage>().Color = new Color(0.05f, 0.04f, 0.03f, 0.45f);
         hints.GetComponent<UiImage>()!.RaycastTarget = false;
-        c.Hints = hints.AddComponent<ControlHints>();
+        // on the canvas, not on the hints it switches off
+        c.Hints = canvas.GameObject.AddComponent<ControlHints>();
         c.Hints.hintRoot = hints;
         c.Hints.attack = HintLine(world, hints.Transform, "Attack Hint", 0, ControlTexts.Attack);
         c.Hints.jump = HintLine(world, hints.Transform, "Jump Hint", 1, ControlTexts.Jump);
