@@ -1,10 +1,13 @@
 using System.Globalization;
 using Sablemane.Bench;
 
-// dotnet run -c Release --project bench/Sablemane.Bench [-- --quick] [--sizes 100,300,1000] [--no-stage] [--out file.json]
+// dotnet run -c Release --project bench/Sablemane.Bench [-- --quick] [--sizes 100,300,1000] [--no-stage] [--herds 1,8]
+//     [--trace-allocations] [--out file.json]
 var settings = BenchSettings.Full;
 int[] sizes = { 100, 300, 1000 };
 bool stage = true;
+int[] herdSizes = { 1, 8 };
+bool traceAllocations = false;
 string? outPath = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -15,9 +18,13 @@ for (int i = 0; i < args.Length; i++)
         case "--sizes" when i + 1 < args.Length:
             sizes = Array.ConvertAll(args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries), s => int.Parse(s, CultureInfo.InvariantCulture));
             break;
+        case "--herds" when i + 1 < args.Length:
+            herdSizes = Array.ConvertAll(args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries), s => int.Parse(s, CultureInfo.InvariantCulture));
+            break;
+        case "--trace-allocations": traceAllocations = true; break;
         case "--out" when i + 1 < args.Length: outPath = args[++i]; break;
         default:
-            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --out file");
+            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --herds a,b, --trace-allocations, --out file");
             return 2;
     }
 }
@@ -44,16 +51,24 @@ foreach (int n in sizes)
 var stages = new List<StageResult>();
 if (stage)
 {
-    foreach (bool bot in new[] { false, true })
+    bool absent = false;
+    foreach (int herds in herdSizes)
     {
-        var r = StageBench.Run(settings, bot);
-        Console.WriteLine(r.Skipped != null
-            ? $"  full Stage scene ... skipped: {r.Skipped}"
-            : $"  {StageBench.Label(r)} ... {r.Frame!.MicrosPerFrame:F1} µs/frame");
-        stages.Add(r);
-        GC.Collect();
-        // absent is absent either way
-        if (r.Skipped != null) break;
+        foreach (bool bot in new[] { false, true })
+        {
+            // what a steady frame allocates, by type, sampled by the runtime while the frames are timed
+            var trace = traceAllocations ? new AllocationTrace() : null;
+            var r = StageBench.Run(settings, bot, herds, trace);
+            Console.WriteLine(r.Skipped != null
+                ? $"  full Stage scene ... skipped: {r.Skipped}"
+                : $"  {StageBench.Label(r)} ... {r.Frame!.MicrosPerFrame:F1} µs/frame");
+            trace?.Print();
+            stages.Add(r);
+            GC.Collect();
+            // absent is absent either way
+            if (r.Skipped != null) { absent = true; break; }
+        }
+        if (absent) break;
     }
 }
 

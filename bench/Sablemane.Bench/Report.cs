@@ -53,7 +53,25 @@ internal static class Report
             else
                 sb.AppendLine($"full Stage: skipped ({stage.Skipped})");
         }
+        foreach (var (bot, ratio, herds) in HerdRatios(stages))
+        {
+            sb.AppendLine();
+            sb.AppendLine($"Stage {(bot ? "with the bot" : "idle")}, herds x1 -> x{herds}: x{ratio:F2} (linear is x{herds})");
+        }
         Console.Write(sb.ToString());
+    }
+
+    /// <summary>The cost of the biggest herd multiplier over that of the herds as shipped, with and without the bot.</summary>
+    private static IEnumerable<(bool Bot, double Ratio, int Herds)> HerdRatios(List<StageResult> stages)
+    {
+        foreach (bool bot in new[] { false, true })
+        {
+            var one = stages.Find(r => r.Bot == bot && r.Herds == 1 && r.Frame != null);
+            StageResult? most = null;
+            foreach (var r in stages)
+                if (r.Bot == bot && r.Herds > 1 && r.Frame != null && (most == null || r.Herds > most.Herds)) most = r;
+            if (one != null && most != null) yield return (bot, most.Frame!.MicrosPerFrame / one.Frame!.MicrosPerFrame, most.Herds);
+        }
     }
 
     public static void WriteJson(string path, BenchSettings settings, List<EngineResult> results, List<StageResult> stages)
@@ -112,6 +130,7 @@ internal static class Report
             if (stage.Frame is { } s)
             {
                 w.WriteBoolean("bot", stage.Bot);
+                w.WriteNumber("herds", stage.Herds);
                 w.WriteNumber("objects", stage.Objects);
                 w.WriteNumber("components", stage.Components);
                 WriteFrame(w, s);
@@ -124,6 +143,17 @@ internal static class Report
             {
                 w.WriteString("skipped", stage.Skipped);
             }
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        w.WriteStartArray("herdGrowth");
+        foreach (var (bot, ratio, herds) in HerdRatios(stages))
+        {
+            w.WriteStartObject();
+            w.WriteBoolean("bot", bot);
+            w.WriteNumber("herds", herds);
+            w.WriteNumber("costRatio", Round(ratio));
+            w.WriteNumber("linearRatio", herds);
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -16,13 +16,14 @@ internal static class StageBench
     private const string StageType = "Sablemane.Game.Content.StageScene";
     private const string StageName = "Stage";
 
-    public static StageResult Run(BenchSettings settings, bool bot)
+    public static StageResult Run(BenchSettings settings, bool bot, int herds = 1, AllocationTrace? trace = null)
     {
         Assembly game;
         try { game = Assembly.Load("Sablemane.Game"); }
         catch (Exception e) { return Skip("none", $"the game assembly did not load: {e.Message}"); }
 
         var world = new World(seed: 7);
+        world.Shared<Sablemane.Game.Content.Scenes.StageTuning>().HerdMultiplier = herds;
         string source;
         try
         {
@@ -46,6 +47,8 @@ internal static class StageBench
                 warnings = world.Log.WarningCount;
                 errors = world.Log.ErrorCount;
             });
+            // the runtime samples one allocation in about 100 KB: a few bytes a frame need many frames to show
+            if (trace != null) trace.Record(world, 30000);
             int components = 0, objects = world.Objects.Count;
             for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
             int warned = world.Log.WarningCount - warnings, failed = world.Log.ErrorCount - errors;
@@ -59,6 +62,7 @@ internal static class StageBench
             {
                 Source = source,
                 Bot = bot,
+                Herds = herds,
                 Frame = m,
                 Objects = objects,
                 Components = components,
@@ -148,5 +152,6 @@ internal static class StageBench
 
     private static StageResult Skip(string source, string why) => new() { Source = source, Skipped = why };
 
-    public static string Label(StageResult r) => r.Bot ? "Stage, bot playing" : "Stage, player idle";
+    public static string Label(StageResult r)
+        => (r.Bot ? "Stage, bot playing" : "Stage, player idle") + (r.Herds != 1 ? $", herds x{r.Herds}" : "");
 }

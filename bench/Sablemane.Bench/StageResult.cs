@@ -7,6 +7,9 @@ internal sealed class StageResult
 
     /// <summary>The game's bot was playing (moving, fighting) rather than the player standing idle.</summary>
     public bool Bot { get; init; }
+
+    /// <summary>How many times over the herds were built.</summary>
+    public int Herds { get; init; } = 1;
     public Measurement? Frame { get; init; }
     public int Objects { get; init; }
     public int Components { get; init; }

@@ -46,9 +46,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Opens the default output device; <paramref name="log"/> hears about a missing one (stderr when null).</summary>
-    public RaylibAudioBackend(Action<string>? log = null)
+    /// <param name="openNullDevice">Open ALSA's null device all the same (the tests do, to run the real
+    /// path); the game leaves it closed, as its device thread would spin a core for nothing heard.</param>
+    public RaylibAudioBackend(Action<string>? log = null, bool openNullDevice = false)
     {
         this.log = log ?? Console.Error.WriteLine;
+        if (!openNullDevice && !Raylib.IsAudioDeviceReady() && NullSinkCheck.DefaultOutputIsNull())
+        {
+            IsSilent = true;
+            this.log("audio: the default output is ALSA's null device, which nobody hears; the game plays silently rather than keep a core busy feeding it");
+            return;
+        }
         if (!Raylib.IsAudioDeviceReady())
         {
             Raylib.InitAudioDevice();

@@ -49,7 +49,7 @@ public static class HeadlessRunner
         report.Fill(world);
         output.WriteLine($"Sablemane: {report.Frames} frames, {report.GameSeconds:0.##} game s in {report.WallSeconds:0.##} s " +
                          $"({report.FramesPerWallSecond:0} frames/s), {report.Faults.Count} exceptions");
-        if (options.ReportPath != null) report.Save(options.ReportPath);
+        if (options.ReportPath != null) report.SaveOrPrint(options.ReportPath, output, errors);
         return report.Faults.Count > 0 ? 1 : 0;
     }
 }

@@ -67,4 +67,51 @@ public sealed class RunReport
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         File.WriteAllText(path, ToJson());
     }
+
+    /// <summary>
+    /// Saves to <paramref name="path"/>; if that fails after all (the disk filled up, the folder went
+    /// away during a long run), the figures go to <paramref name="output"/> instead of being lost.
+    /// </summary>
+    public void SaveOrPrint(string path, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Save(path);
+        }
+        catch (Exception e) when (IsPathProblem(e))
+        {
+            errors.WriteLine($"Sablemane: could not write the report to '{path}' ({e.Message}); it follows on standard output instead");
+            output.WriteLine(ToJson());
+        }
+    }
+
+    /// <summary>Null when a report can be written at <paramref name="path"/>, else why not. Leaves no file behind that was not there.</summary>
+    public static string? CheckWritable(string path)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) return "it is a folder";
+            string? dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (File.Exists(full))
+            {
+                // opened for writing without truncating: the old report stays until the new one replaces it
+                using (new FileStream(full, FileMode.Open, FileAccess.Write)) { }
+            }
+            else
+            {
+                using (new FileStream(full, FileMode.CreateNew, FileAccess.Write)) { }
+                File.Delete(full);
+            }
+            return null;
+        }
+        catch (Exception e) when (IsPathProblem(e))
+        {
+            return e.Message;
+        }
+    }
+
+    private static bool IsPathProblem(Exception e)
+        => e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 }

@@ -37,22 +37,64 @@ public sealed class Transform
         }
     }
 
-    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
-    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
+    // Setting a value a transform already has changes nothing, so the version stays: the renderer and the
+    // physics world rebuild what they cache of an object (and of everything under it) whenever it moves,
+    // and most animals in a herd set the same pose frame after frame while they stand.
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (value.Equals(localPosition)) return;
+            localPosition = value;
+            Touch();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q.Equals(localRotation)) return;
+            localRotation = q;
+            Touch();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (value.Equals(localScale)) return;
+            localScale = value;
+            Touch();
+        }
+    }
 
     public Vector3 LocalEulerAngles { get => MathX.ToEuler(localRotation); set => LocalRotation = MathX.Euler(value); }
 
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set
+        {
+            // a world value read back and written again would not survive the trip to local space bit for bit
+            if (Parent == null) LocalPosition = value;
+            else if (!value.Equals(Position)) LocalPosition = Parent.InverseTransformPoint(value);
+        }
     }
 
     public Quaternion Rotation
     {
         get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set
+        {
+            if (Parent == null) LocalRotation = value;
+            else if (!Quaternion.Normalize(value).Equals(Rotation)) LocalRotation = Quaternion.Inverse(Parent.Rotation) * value;
+        }
     }
 
     public Vector3 EulerAngles { get => MathX.ToEuler(Rotation); set => Rotation = MathX.Euler(value); }
@@ -89,10 +131,28 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Moves and turns in one change: the object and everything under it are marked moved once, not twice.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
-        Position = position;
-        Rotation = rotation;
+        Vector3 p;
+        Quaternion q;
+        if (Parent == null)
+        {
+            p = position;
+            q = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            bool samePosition = position.Equals(Position);
+            bool sameRotation = Quaternion.Normalize(rotation).Equals(Rotation);
+            if (samePosition && sameRotation) return;
+            p = samePosition ? localPosition : Parent.InverseTransformPoint(position);
+            q = sameRotation ? localRotation : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+        if (p.Equals(localPosition) && q.Equals(localRotation)) return;
+        localPosition = p;
+        localRotation = q;
+        Touch();
     }
 
     /// <summary>Moves by a distance given in this transform's own axes.</summary>
@@ -163,6 +223,7 @@ public sealed class Transform
 
     internal void CopyLocalFrom(Transform other)
     {
+        if (localPosition.Equals(other.localPosition) && localRotation.Equals(other.localRotation) && localScale.Equals(other.localScale)) return;
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;

@@ -24,6 +24,8 @@ public abstract class Collider : Component
     internal WorldShape Shape;
     internal Bounds CachedBounds;
     internal int QueryStamp;
+    /// <summary>The layer whose grid holds the collider; -1 while it is in none.</summary>
+    internal int FiledLayer = -1;
     internal bool InGrid;
     internal bool Oversized;
     internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
@@ -59,6 +61,7 @@ public abstract class Collider : Component
         Slot = -1;
         SeenVersion = SeenShapeVersion = -1;
         QueryStamp = 0;
+        FiledLayer = -1;
         InGrid = Oversized = false;
     }
 

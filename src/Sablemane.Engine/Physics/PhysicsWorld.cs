@@ -5,9 +5,11 @@ namespace Sablemane.Engine;
 /// <summary>
 /// The colliders of the loaded scenes, the layer matrix, trigger contacts and line tests.
 /// <para>Each fixed step, after the fixed updates: movement bodies move, then every trigger volume is
-/// compared with the colliders near it (found through a grid of ground columns, never all pairs), and
-/// the contacts that began or ended go out to the components of the trigger's own object. When two
-/// triggers overlap each hears of the other.</para>
+/// compared with the colliders near it, and the contacts that began or ended go out to the components
+/// of the trigger's own object. When two triggers overlap each hears of the other. Colliders are filed
+/// by layer, each layer in a grid of ground columns of its own, so a volume only ever walks the layers
+/// its own may meet: a herd's senses never look at each other or at the scenery when the layer matrix
+/// says they cannot touch, and a crowd costs in proportion to its size, not its square.</para>
 /// <para>Rules the game relies on: a collider that is disabled, or whose object is switched off, leaves
 /// its contacts without a word (no exit call on either side); when it comes back while it still
 /// overlaps, the next step reports a fresh enter. Colliders on the same object never touch each other.
@@ -22,7 +24,12 @@ public sealed class PhysicsWorld
     private readonly World world;
     private readonly List<Collider> colliders = new();
     private readonly List<CharacterMovement?> bodies = new();
-    private readonly CollisionGrid grid = new(8f);
+    // one grid per layer, made when the first collider of that layer joins
+    private readonly CollisionGrid?[] grids = new CollisionGrid?[32];
+    private readonly int[] layerCounts = new int[32];
+    private float cellSize = 8f;
+    // layers that have colliders filed now, as a mask
+    private uint occupied;
     private readonly uint[] layerMatrix = new uint[32];
     private List<TriggerContact> contacts = new();
     private List<TriggerContact> nextContacts = new();
@@ -45,16 +52,17 @@ public sealed class PhysicsWorld
     /// <summary>Width of a grid column in world units. Roughly the size of a typical volume works best.</summary>
     public float CellSize
     {
-        get => grid.CellSize;
+        get => cellSize;
         set
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value));
             for (int i = 0; i < colliders.Count; i++)
             {
-                grid.Remove(colliders[i]);
+                Unfile(colliders[i]);
                 colliders[i].SeenVersion = -1;
             }
-            grid.SetCellSize(value);
+            cellSize = value;
+            for (int i = 0; i < grids.Length; i++) grids[i]?.SetCellSize(value);
         }
     }
 
@@ -120,7 +128,7 @@ public sealed class PhysicsWorld
             colliders[slot].Slot = slot;
         }
         colliders.RemoveAt(last);
-        grid.Remove(c);
+        Unfile(c);
         c.Slot = -1;
         c.Id = 0; // its standing contacts no longer match it: they are dropped without a word
     }
@@ -151,6 +159,25 @@ public sealed class PhysicsWorld
             bodies[slot]!.Slot = slot;
         }
         bodies.RemoveAt(last);
+    }
+
+    /// <summary>Takes a collider out of the grid of the layer it was filed under.</summary>
+    private void Unfile(Collider c)
+    {
+        int layer = c.FiledLayer;
+        if (layer < 0) return;
+        grids[layer]!.Remove(c);
+        c.FiledLayer = -1;
+        if (--layerCounts[layer] == 0) occupied &= ~(1u << layer);
+    }
+
+    private CollisionGrid GridFor(int layer)
+    {
+        var g = grids[layer];
+        if (g != null) return g;
+        g = new CollisionGrid(cellSize);
+        grids[layer] = g;
+        return g;
     }
 
     // The fixed step.
@@ -197,14 +224,24 @@ public sealed class PhysicsWorld
         {
             var c = colliders[i];
             int version = c.Transform.Version;
-            if (version != c.SeenVersion || c.ShapeVersion != c.SeenShapeVersion)
+            int layer = c.GameObject.Layer;
+            bool moved = version != c.SeenVersion || c.ShapeVersion != c.SeenShapeVersion;
+            if (moved)
             {
                 c.Shape = c.BuildShape();
                 c.CachedBounds = c.Shape.Bounds;
                 c.SeenVersion = version;
                 c.SeenShapeVersion = c.ShapeVersion;
-                grid.Place(c, c.CachedBounds);
             }
+            if (layer != c.FiledLayer)
+            {
+                // a new collider, or its object changed layer
+                Unfile(c);
+                c.FiledLayer = layer;
+                if (layerCounts[layer]++ == 0) occupied |= 1u << layer;
+                GridFor(layer).Place(c, c.CachedBounds);
+            }
+            else if (moved) grids[layer]!.Place(c, c.CachedBounds);
             min = Vector3.Min(min, c.CachedBounds.Min);
             max = Vector3.Max(max, c.CachedBounds.Max);
         }
@@ -219,6 +256,8 @@ public sealed class PhysicsWorld
         {
             var trigger = colliders[i];
             if (!trigger.IsTrigger) continue;
+            uint meets = layerMatrix[trigger.GameObject.Layer] & occupied;
+            if (meets == 0) continue;
             int s = NewStamp();
             trigger.QueryStamp = s;
             if (trigger.Oversized)
@@ -226,20 +265,28 @@ public sealed class PhysicsWorld
                 for (int j = 0; j < colliders.Count; j++) ConsiderContact(trigger, colliders[j], s);
                 continue;
             }
-            for (int x = trigger.CellMinX; x <= trigger.CellMaxX; x++)
-                for (int z = trigger.CellMinZ; z <= trigger.CellMaxZ; z++)
-                {
-                    var bucket = grid.At(x, z);
-                    if (bucket == null) continue;
-                    for (int k = 0; k < bucket.Count; k++) ConsiderContact(trigger, bucket[k], s);
-                }
-            var big = grid.Oversized;
-            for (int k = 0; k < big.Count; k++) ConsiderContact(trigger, big[k], s);
+            for (uint left = meets; left != 0; left &= left - 1)
+            {
+                var g = grids[BitOperations.TrailingZeroCount(left)]!;
+                for (int x = trigger.CellMinX; x <= trigger.CellMaxX; x++)
+                    for (int z = trigger.CellMinZ; z <= trigger.CellMaxZ; z++)
+                    {
+                        var bucket = g.At(x, z);
+                        if (bucket == null) continue;
+                        for (int k = 0; k < bucket.Count; k++) ConsiderContact(trigger, bucket[k], s);
+                    }
+                var big = g.Oversized;
+                for (int k = 0; k < big.Count; k++) ConsiderContact(trigger, big[k], s);
+            }
         }
     }
 
+    /// <summary>Colliders looked at by trigger volumes since the world began, whether they touched or not.</summary>
+    internal long CandidatesConsidered { get; private set; }
+
     private void ConsiderContact(Collider trigger, Collider other, int s)
     {
+        CandidatesConsidered++;
         if (other.QueryStamp == s) return;
         other.QueryStamp = s;
         var a = trigger.GameObject;
@@ -360,9 +407,14 @@ public sealed class PhysicsWorld
     {
         bool found = false;
         int s = NewStamp();
-        var big = grid.Oversized;
-        for (int k = 0; k < big.Count; k++)
-            found |= TryRay(big[k], o, dir, mask, hitTriggers, s, ref best, ref bestCollider, ref bestNormal);
+        uint layers = unchecked((uint)mask) & occupied;
+        if (layers == 0) return false;
+        for (uint left = layers; left != 0; left &= left - 1)
+        {
+            var big = grids[BitOperations.TrailingZeroCount(left)]!.Oversized;
+            for (int k = 0; k < big.Count; k++)
+                found |= TryRay(big[k], o, dir, mask, hitTriggers, s, ref best, ref bestCollider, ref bestNormal);
+        }
 
         // only the stretch of the line inside the box around all colliders needs walking
         float t0 = 0f, t1 = best;
@@ -372,9 +424,10 @@ public sealed class PhysicsWorld
             !ClipSlab(o.Z, dir.Z, lo.Z, hi.Z, ref t0, ref t1))
             return found;
 
-        float cs = grid.CellSize;
+        float cs = cellSize;
+        var any = grids[BitOperations.TrailingZeroCount(layers)]!;
         Vector3 start = o + dir * t0;
-        int ix = grid.CellOf(start.X), iz = grid.CellOf(start.Z);
+        int ix = any.CellOf(start.X), iz = any.CellOf(start.Z);
         int stepX = dir.X > 0f ? 1 : -1, stepZ = dir.Z > 0f ? 1 : -1;
         bool flatX = MathF.Abs(dir.X) < 1e-9f, flatZ = MathF.Abs(dir.Z) < 1e-9f;
         float nextX = flatX ? float.PositiveInfinity : ((ix + (stepX > 0 ? 1 : 0)) * cs - o.X) / dir.X;
@@ -384,10 +437,13 @@ public sealed class PhysicsWorld
 
         for (int guard = 0; guard < 1 << 20; guard++)
         {
-            var bucket = grid.At(ix, iz);
-            if (bucket != null)
+            for (uint left = layers; left != 0; left &= left - 1)
+            {
+                var bucket = grids[BitOperations.TrailingZeroCount(left)]!.At(ix, iz);
+                if (bucket == null) continue;
                 for (int k = 0; k < bucket.Count; k++)
                     found |= TryRay(bucket[k], o, dir, mask, hitTriggers, s, ref best, ref bestCollider, ref bestNormal);
+            }
             float leave = MathF.Min(nextX, nextZ);
             // whatever lies in the columns still ahead is met after this one is left
             if (leave >= t1 || leave >= best || float.IsPositiveInfinity(leave)) break;
@@ -444,24 +500,31 @@ public sealed class PhysicsWorld
     private int Collect(in WorldShape shape, int mask, bool hitTriggers, Transform? skip, List<Collider> results)
     {
         Bounds area = shape.Bounds;
+        uint layers = unchecked((uint)mask) & occupied;
+        if (layers == 0) return results.Count;
         int s = NewStamp();
-        int x0 = grid.CellOf(area.Min.X), z0 = grid.CellOf(area.Min.Z);
-        int x1 = grid.CellOf(area.Max.X), z1 = grid.CellOf(area.Max.Z);
+        var any = grids[BitOperations.TrailingZeroCount(layers)]!;
+        int x0 = any.CellOf(area.Min.X), z0 = any.CellOf(area.Min.Z);
+        int x1 = any.CellOf(area.Max.X), z1 = any.CellOf(area.Max.Z);
         if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > colliders.Count)
         {
             // a query wider than the scene is crowded: just look at everything
             for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], in shape, area, mask, hitTriggers, skip, s, results);
             return results.Count;
         }
-        for (int x = x0; x <= x1; x++)
-            for (int z = z0; z <= z1; z++)
-            {
-                var bucket = grid.At(x, z);
-                if (bucket == null) continue;
-                for (int k = 0; k < bucket.Count; k++) Consider(bucket[k], in shape, area, mask, hitTriggers, skip, s, results);
-            }
-        var big = grid.Oversized;
-        for (int k = 0; k < big.Count; k++) Consider(big[k], in shape, area, mask, hitTriggers, skip, s, results);
+        for (uint left = layers; left != 0; left &= left - 1)
+        {
+            var g = grids[BitOperations.TrailingZeroCount(left)]!;
+            for (int x = x0; x <= x1; x++)
+                for (int z = z0; z <= z1; z++)
+                {
+                    var bucket = g.At(x, z);
+                    if (bucket == null) continue;
+                    for (int k = 0; k < bucket.Count; k++) Consider(bucket[k], in shape, area, mask, hitTriggers, skip, s, results);
+                }
+            var big = g.Oversized;
+            for (int k = 0; k < big.Count; k++) Consider(big[k], in shape, area, mask, hitTriggers, skip, s, results);
+        }
         return results.Count;
     }
 

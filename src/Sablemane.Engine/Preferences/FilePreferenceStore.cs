@@ -8,12 +8,16 @@ namespace Sablemane.Engine;
 /// The preference store kept in a JSON file (the game passes <c>&lt;data dir&gt;/prefs.json</c>).
 /// <para>Reads and writes happen in memory; at the end of a frame that changed something, and on
 /// <see cref="Flush"/> when the game quits, the whole store is written to <c>.tmp</c>, flushed to the
-/// disk, and swapped in, the file it replaces becoming <c>.bak</c>. A crash at any moment therefore leaves
-/// either the new file or the old one whole.</para>
-/// <para>A damaged file never stops the game: it is renamed <c>.damaged-&lt;UTC time&gt;</c> (never
-/// overwritten, never deleted) and the backup is read instead; with no readable file the store starts
-/// empty. A failed save is logged once, the values stay in memory, and the save is tried again later,
-/// backing off so a full disk does not cost a failed write every frame.</para>
+/// disk, and swapped in by a rename, the file it replaces becoming <c>.bak</c>; then the folder is
+/// flushed too. A crash or a kill at any moment therefore leaves either the new file or the old one
+/// whole, and loses at most the changes of the frame being saved.</para>
+/// <para>A damaged file never stops the game: it is renamed <c>.damaged-&lt;UTC time&gt;</c> and the
+/// backup is read instead; a file that cannot be read at all is renamed <c>.unreadable-&lt;UTC time&gt;</c>.
+/// Neither is ever overwritten, rotated into the backup or deleted. When such a file cannot be moved, or
+/// a folder squats on the file's or the backup's name, the store saves under a second name in the same
+/// folder (<c>prefs.alt.json</c> beside <c>prefs.json</c>) and says so once when it opens; at the next
+/// start the newer of the two is read. A failed save is logged once, the values stay in memory, and the
+/// save is tried again later, backing off so a full disk does not cost a failed write every frame.</para>
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
@@ -22,32 +26,51 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private readonly Action<string>? logError;
     private readonly Func<double> realSeconds;
+    private readonly PreferenceFiles files;
     private readonly List<string> pendingMessages = new();
     private readonly ArrayBufferWriter<byte> buffer = new(4096);
     private readonly List<string> keyScratch = new();
+    private readonly string? folder;
     private double nextAttempt;
     private double retryDelay = FirstRetryDelay;
-    // the file at Path is known to be damaged but could not be renamed; it must not become the backup
-    private bool damagedFileInPlace;
+    // why neither name can be saved under; null while one of them can
+    private string? noPlaceToSave;
 
     /// <param name="path">The preference file; its folder is created if missing.</param>
     /// <param name="logError">Where error lines go. Without one they go to the debug log of the world
     /// current at the next frame end, since the store is usually opened before its world exists.</param>
     /// <param name="realSeconds">A clock in real seconds for spacing out retries; a monotonic clock by default.</param>
     public FilePreferenceStore(string path, Action<string>? logError = null, Func<double>? realSeconds = null)
+        : this(path, logError, realSeconds, PreferenceFiles.Real)
+    {
+    }
+
+    internal FilePreferenceStore(string path, Action<string>? logError, Func<double>? realSeconds, PreferenceFiles files)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         Path = System.IO.Path.GetFullPath(path);
+        AlternatePath = AlternateOf(Path);
+        SavePath = Path;
+        folder = System.IO.Path.GetDirectoryName(Path);
         this.logError = logError;
         this.realSeconds = realSeconds ?? MonotonicSeconds;
+        this.files = files;
         Load();
     }
 
+    /// <summary>The file the game asked for.</summary>
     public string Path { get; }
-    public string BackupPath => Path + ".bak";
-    public string TemporaryPath => Path + ".tmp";
 
-    /// <summary>The file the values were read from at start-up (the file itself or its backup); null when the store started empty.</summary>
+    /// <summary>The second name, used only while something in the folder blocks <see cref="Path"/> or its backup.</summary>
+    public string AlternatePath { get; }
+
+    /// <summary>Where saves go: <see cref="Path"/>, or <see cref="AlternatePath"/> while the first is blocked.</summary>
+    public string SavePath { get; private set; }
+
+    public string BackupPath => SavePath + ".bak";
+    public string TemporaryPath => SavePath + ".tmp";
+
+    /// <summary>The file the values were read from at start-up (a main file or a backup); null when the store started empty.</summary>
     public string? LoadedFrom { get; private set; }
 
     /// <summary>Saves that reached the disk since the store was opened.</summary>
@@ -71,9 +94,32 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (Dirty) Save();
     }
 
+    /// <summary><c>prefs.json</c> becomes <c>prefs.alt.json</c>.</summary>
+    private static string AlternateOf(string path)
+    {
+        string dir = System.IO.Path.GetDirectoryName(path) ?? "";
+        string ext = System.IO.Path.GetExtension(path);
+        return System.IO.Path.Combine(dir, System.IO.Path.GetFileNameWithoutExtension(path) + ".alt" + ext);
+    }
+
+    // Opening.
+
+    /// <summary>One name the store can save under: the main file, its backup and its temporary file.</summary>
+    private sealed class Slot
+    {
+        public Slot(string main) => Main = main;
+        public string Main { get; }
+        public string Backup => Main + ".bak";
+        public string Temporary => Main + ".tmp";
+        /// <summary>Why saving here would harm a file or cannot work; null when the slot is usable.</summary>
+        public string? Blocked;
+        public string? ReadFrom;
+        public Dictionary<string, PreferenceValue>? Values;
+        public DateTime Written;
+    }
+
     private void Load()
     {
-        string? folder = System.IO.Path.GetDirectoryName(Path);
         try
         {
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -84,64 +130,116 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         }
 
-        // a crash between writing and swapping leaves this behind; the file it was meant to replace is still whole
-        TryDelete(TemporaryPath);
+        var first = new Slot(Path);
+        var second = new Slot(AlternatePath);
+        int bad = Inspect(first) + Inspect(second);
 
-        var outcome = TryLoadFile(Path);
-        if (outcome == FileOutcome.Loaded) return;
+        // the newer copy wins: the second name is only written while the first was blocked
+        Slot? source = first.Values != null ? first : null;
+        if (second.Values != null && (source == null || second.Written > source.Written)) source = second;
 
-        var backupOutcome = TryLoadFile(BackupPath);
-        if (backupOutcome == FileOutcome.Loaded)
+        Slot? target = first.Blocked == null ? first : second.Blocked == null ? second : null;
+        if (target == null)
         {
-            // put the main file back in place at the next frame end
-            Dirty = true;
-            return;
+            noPlaceToSave = $"'{Path}' ({first.Blocked}) and '{AlternatePath}' ({second.Blocked}) are both in the way";
+            Report($"Preferences: {noPlaceToSave}; the values are kept in memory only.");
         }
-        if (outcome == FileOutcome.Damaged && backupOutcome != FileOutcome.Missing)
+        else
+        {
+            SavePath = target.Main;
+            if (target == second) Report($"Preferences: {first.Blocked}; saving to '{AlternatePath}' instead.");
+        }
+
+        if (source != null)
+        {
+            foreach (var pair in source.Values!) Values[pair.Key] = pair.Value;
+            LoadedFrom = source.ReadFrom;
+            // put a main file in place at the next frame end wherever the values came from another one
+            Dirty = LoadedFrom != SavePath;
+        }
+        else if (bad > 1)
             Report("Preferences: no readable copy is left; starting with defaults.");
     }
 
-    private enum FileOutcome { Missing, Loaded, Damaged, Unreadable }
-
-    private FileOutcome TryLoadFile(string file)
+    /// <summary>Reads what the slot holds and finds out whether it can be saved in; how many of its files were damaged or unreadable.</summary>
+    private int Inspect(Slot slot)
     {
+        if (files.FolderExists(slot.Main)) slot.Blocked = $"a folder has the name '{slot.Main}'";
+        else if (files.FolderExists(slot.Backup)) slot.Blocked = $"a folder has the name '{slot.Backup}' of the backup";
+        else if (files.FolderExists(slot.Temporary)) slot.Blocked = $"a folder has the name '{slot.Temporary}' of the temporary file";
+        else TryDelete(slot.Temporary); // a crash between writing and swapping leaves this behind; the file it was meant to replace is whole
+
+        int bad = 0;
+        if (!files.FolderExists(slot.Main) && ReadInto(slot, slot.Main)) bad++;
+        if (files.FolderExists(slot.Backup)) return bad;
+        if (slot.Values == null ? ReadInto(slot, slot.Backup) : CheckReadable(slot, slot.Backup)) bad++;
+        return bad;
+    }
+
+    /// <summary>Reads one file into the slot if it is whole; a bad file is set aside, or blocks the slot when it cannot be.</summary>
+    private bool ReadInto(Slot slot, string file)
+    {
+        if (!files.FileExists(file)) return false;
         byte[] bytes;
         try
         {
-            if (!File.Exists(file)) return FileOutcome.Missing;
-            bytes = File.ReadAllBytes(file);
+            bytes = files.Read(file);
         }
         catch (Exception e)
         {
-            Report($"Preferences: cannot read '{file}' ({e.Message}).");
-            return FileOutcome.Unreadable;
+            SetAsideOrBlock(slot, file, "unreadable", $"cannot be read ({e.Message})");
+            return true;
         }
 
-        if (PreferenceFileFormat.TryRead(bytes, Values, out var problem))
+        var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        if (!PreferenceFileFormat.TryRead(bytes, read, out var problem))
         {
-            LoadedFrom = file;
-            return FileOutcome.Loaded;
+            SetAsideOrBlock(slot, file, "damaged", $"is damaged ({problem})");
+            return true;
         }
-
-        string? aside = SetAside(file);
-        if (aside != null) Report($"Preferences: '{file}' is damaged ({problem}); kept as '{aside}'.");
-        else
-        {
-            Report($"Preferences: '{file}' is damaged ({problem}) and could not be renamed; it is left as it is.");
-            if (file == Path) damagedFileInPlace = true;
-        }
-        return FileOutcome.Damaged;
+        slot.Values = read;
+        slot.ReadFrom = file;
+        slot.Written = LastWrite(file);
+        return false;
     }
 
-    /// <summary>Renames a damaged file to a name no other file has; the new name, or null if it could not be moved.</summary>
-    private static string? SetAside(string file)
+    /// <summary>The backup of a slot read from its main file: the next save replaces it, so it must be a file the store can read.</summary>
+    private bool CheckReadable(Slot slot, string file)
     {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{file}.damaged-{stamp}";
-        for (int n = 2; File.Exists(target) || Directory.Exists(target); n++) target = $"{file}.damaged-{stamp}-{n}";
+        if (!files.FileExists(file)) return false;
         try
         {
-            File.Move(file, target, overwrite: false);
+            files.Read(file);
+            return false;
+        }
+        catch (Exception e)
+        {
+            SetAsideOrBlock(slot, file, "unreadable", $"cannot be read ({e.Message})");
+            return true;
+        }
+    }
+
+    private void SetAsideOrBlock(Slot slot, string file, string label, string what)
+    {
+        string? aside = SetAside(file, label);
+        if (aside != null)
+        {
+            Report($"Preferences: '{file}' {what}; kept as '{aside}'.");
+            return;
+        }
+        Report($"Preferences: '{file}' {what} and could not be renamed; it is left as it is.");
+        slot.Blocked ??= $"'{file}' {what} and cannot be moved";
+    }
+
+    /// <summary>Renames a file to a name no other file has; the new name, or null if it could not be moved.</summary>
+    private string? SetAside(string file, string label)
+    {
+        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        string target = $"{file}.{label}-{stamp}";
+        for (int n = 2; files.FileExists(target) || files.FolderExists(target); n++) target = $"{file}.{label}-{stamp}-{n}";
+        try
+        {
+            files.Move(file, target);
             return target;
         }
         catch (Exception)
@@ -150,31 +248,25 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
     }
 
+    private DateTime LastWrite(string file)
+    {
+        try { return files.LastWriteUtc(file); }
+        catch (Exception) { return DateTime.MinValue; }
+    }
+
+    // Saving.
+
     private void Save()
     {
         try
         {
-            string? folder = System.IO.Path.GetDirectoryName(Path);
+            if (noPlaceToSave != null) throw new IOException(noPlaceToSave);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-
-            if (damagedFileInPlace)
-            {
-                if (File.Exists(Path) && SetAside(Path) == null)
-                    throw new IOException($"the damaged '{Path}' is still in the way and cannot be renamed");
-                damagedFileInPlace = false;
-            }
 
             buffer.ResetWrittenCount();
             PreferenceFileFormat.Write(buffer, Values, keyScratch);
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // Replace keeps a name on the file at every instant (the backup is linked before the swap)
-            if (File.Exists(Path)) File.Replace(TemporaryPath, Path, BackupPath, ignoreMetadataErrors: true);
-            else File.Move(TemporaryPath, Path, overwrite: true);
+            files.WriteDurably(TemporaryPath, buffer.WrittenSpan);
+            files.Swap(TemporaryPath, SavePath, BackupPath);
         }
         catch (Exception e)
         {
@@ -182,7 +274,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             double now = realSeconds();
             if (!SaveFailing)
             {
-                Report($"Preferences: could not save '{Path}' ({e.Message}); the values are kept and the save will be tried again.");
+                Report($"Preferences: could not save '{SavePath}' ({e.Message}); the values are kept and the save will be tried again.");
                 retryDelay = FirstRetryDelay;
             }
             else retryDelay = Math.Min(retryDelay * 2.0, LongestRetryDelay);
@@ -192,17 +284,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         }
 
+        // the rename is in place already; flushing the folder only makes it outlast a power cut
+        if (!string.IsNullOrEmpty(folder)) files.SyncFolder(folder);
         SaveFailing = false;
         retryDelay = FirstRetryDelay;
         Dirty = false;
         WriteCount++;
     }
 
-    private static void TryDelete(string file)
+    private void TryDelete(string file)
     {
         try
         {
-            if (File.Exists(file)) File.Delete(file);
+            if (files.FileExists(file)) files.Delete(file);
         }
         catch (Exception)
         {

@@ -17,7 +17,7 @@ public sealed class RaylibAudioBackendTests
     public void Voices_start_and_stop_and_a_loop_keeps_playing_past_its_end_or_all_is_silent_without_a_device()
     {
         var log = new List<string>();
-        using var audio = new RaylibAudioBackend(log.Add);
+        using var audio = new RaylibAudioBackend(log.Add, openNullDevice: true);
         audio.Preload(Hit);
         var ids = new List<int>();
         for (int i = 0; i < 9; i++) ids.Add(audio.Start(Hit, 1f, 0.8f + i * 0.05f, false, default));

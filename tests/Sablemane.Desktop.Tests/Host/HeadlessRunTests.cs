@@ -67,6 +67,49 @@ public sealed class HeadlessRunTests : IDisposable
         return (code, json);
     }
 
+    /// <summary>Puts a folder where the report is to go, once the run is under way.</summary>
+    private sealed class ReportBlocker : Component
+    {
+        public static string Path = "";
+        protected override void OnUpdate() { if (World.FrameCount == 5) Directory.CreateDirectory(Path); }
+    }
+
+    [Theory]
+    [InlineData("a folder")]
+    [InlineData("under a file")]
+    public void A_report_path_that_cannot_be_written_is_a_bad_start_before_anything_runs(string kind)
+    {
+        bool started = false;
+        GameEntry.Game = new Entry((world, args) => { started = true; Boot<Counter>(world, args); });
+        string blocker = Path.Combine(dir, "taken");
+        if (kind == "a folder") Directory.CreateDirectory(blocker);
+        else File.WriteAllText(blocker, "not a folder");
+        string report = kind == "a folder" ? blocker : Path.Combine(blocker, "report.json");
+
+        int code = GameHost.Run(new[] { "--headless", "--data-dir", dir, "--seconds", "1", "--report", report }, output, errors);
+
+        Assert.Equal(2, code);
+        Assert.False(started);
+        Assert.Contains($"cannot write the report to '{report}'", errors.ToString());
+        Assert.Equal(kind == "a folder", Directory.Exists(blocker));
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_saved_at_the_end_goes_to_standard_output_with_the_reason()
+    {
+        string report = Path.Combine(dir, "late.json");
+        ReportBlocker.Path = report;
+        GameEntry.Game = new Entry(Boot<ReportBlocker>);
+
+        int code = GameHost.Run(new[] { "--headless", "--data-dir", dir, "--seconds", "1", "--report", report }, output, errors);
+
+        Assert.Equal(0, code);
+        Assert.Contains($"could not write the report to '{report}'", errors.ToString());
+        string printed = output.ToString();
+        var json = JsonDocument.Parse(printed[printed.IndexOf("{\n", StringComparison.Ordinal)..]).RootElement;
+        Assert.Equal(60, json.GetProperty("frames").GetInt32());
+    }
+
     [Fact]
     public void A_clean_run_reports_its_frames_and_game_figures_and_keeps_the_preferences()
     {

@@ -23,7 +23,7 @@ public class CrowdTests
     }
 
     /// <summary>Contacts counted the slow way: every trigger against every other collider.</summary>
-    private static int AllPairs(List<Ballpark> balls)
+    private static int AllPairs(List<Ballpark> balls, Func<Collider, Collider, bool>? meet = null)
     {
         int n = 0;
         foreach (var a in balls)
@@ -32,6 +32,7 @@ public class CrowdTests
             foreach (var b in balls)
             {
                 if (ReferenceEquals(a, b) || !b.Collider.IsRunning) continue;
+                if (meet != null && !meet(a.Collider, b.Collider)) continue;
                 float reach = a.Radius + b.Radius;
                 if (Vector3.DistanceSquared(a.Collider.Transform.Position, b.Collider.Transform.Position) <= reach * reach) n++;
             }
@@ -92,6 +93,60 @@ public class CrowdTests
         Assert.True(w.Physics.ContactCount > 0);
         Assert.True(body.Velocity.LengthSquared() > 1f);
         Assert.Equal(0, after - before);
+    }
+
+    [Fact]
+    public void Colliders_on_many_layers_give_the_contacts_the_layer_matrix_allows_even_as_they_change_layer()
+    {
+        var w = new World();
+        w.Physics.CellSize = 4f;
+        int[] layers = { Layers.Default, Layers.Creature, Layers.Trigger, Layers.Player };
+        foreach (int a in layers)
+            foreach (int b in layers)
+                w.Physics.SetLayerCollision(a, b, false);
+        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Creature, true);
+        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Player, true);
+        w.Physics.SetLayerCollision(Layers.Player, Layers.Player, true);
+        var balls = Scatter(w, 600, seed: 8);
+        var rng = new Random(9);
+        foreach (var b in balls) b.Collider.GameObject.Layer = layers[rng.Next(layers.Length)];
+        var heard = balls.Where(b => b.Collider.IsTrigger).Select(b => b.Collider.GameObject.AddComponent<Counter>()).ToList();
+
+        for (int step = 0; step < 30; step++)
+        {
+            w.Step(Step);
+            Assert.Equal(AllPairs(balls, (a, b) => w.Physics.LayersInteract(a.Layer, b.Layer)), w.Physics.ContactCount);
+            Assert.Equal(w.Physics.ContactCount, heard.Sum(c => c.Inside.Count));
+            foreach (var b in balls)
+            {
+                b.Collider.Transform.Position += new Vector3(rng.NextSingle() - 0.5f, 0, rng.NextSingle() - 0.5f) * 3f;
+                if (rng.Next(10) == 0) b.Collider.GameObject.Layer = layers[rng.Next(layers.Length)];
+            }
+        }
+    }
+
+    [Fact]
+    public void Volumes_in_a_packed_herd_look_only_at_the_layers_they_can_meet()
+    {
+        var w = new World();
+        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Trigger, false);
+        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Default, false);
+        const int herd = 200;
+        for (int i = 0; i < herd; i++)
+        {
+            var at = new Vector3(i % 14 * 0.5f, 0f, i / 14 * 0.5f);
+            Ball(w, $"sense{i}", at, 6f, trigger: true, layer: Layers.Trigger);
+            Ball(w, $"rock{i}", at + new Vector3(0.5f, 0f, 0.5f), 0.4f, layer: Layers.Default);
+        }
+        var lion = Ball(w, "lion", new Vector3(3.5f, 0f, 3.5f), 0.6f, layer: Layers.Creature);
+        w.Step(Step);
+
+        long before = w.Physics.CandidatesConsidered;
+        w.Step(Step);
+        // each sense sees the lion and nothing else: a herd's cost grows with its size, not its square
+        Assert.Equal(herd, w.Physics.CandidatesConsidered - before);
+        Assert.Equal(herd, w.Physics.ContactCount);
+        _ = lion;
     }
 
     /// <summary>Keeps the set of colliders its volume has been told are inside; a second enter or a stray exit fails.</summary>

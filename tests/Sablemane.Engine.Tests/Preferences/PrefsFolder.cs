@@ -16,12 +16,19 @@ internal sealed class PrefsFolder : IDisposable
     public List<string> Errors { get; } = new();
     public double Now { get; set; }
 
-    public FilePreferenceStore Open(string? path = null) => new(path ?? File, Errors.Add, () => Now);
+    public string Alternate => Path.Combine(Root, "prefs.alt.json");
+
+    /// <summary>Files the store must treat as unreadable or unmovable, whoever runs the tests.</summary>
+    public StagedFiles Staged { get; } = new();
+
+    public FilePreferenceStore Open(string? path = null) => new(path ?? File, Errors.Add, () => Now, Staged);
 
     /// <summary>Files set aside as damaged, oldest name first.</summary>
-    public string[] DamagedFiles()
+    public string[] DamagedFiles() => SetAside("damaged");
+
+    public string[] SetAside(string label)
     {
-        var found = Directory.GetFiles(Root, "*.damaged-*");
+        var found = Directory.GetFiles(Root, $"*.{label}-*");
         Array.Sort(found, StringComparer.Ordinal);
         return found;
     }

@@ -42,13 +42,15 @@ public static class StageCreatures
         var rng = new GameRandom(seed);
         var holder = world.CreateObject("Enemies").Transform;
         var centre = new Vector2(StageScene.PlayerStart.X, StageScene.PlayerStart.Z);
+        int times = Math.Max(1, world.Shared<StageTuning>().HerdMultiplier);
+        float spread = MathF.Sqrt(times);
         foreach (var kind in AnimalKinds.Wild)
         {
             var type = kind.IsHostile ? Creature.Type.Hostile : Creature.Type.Cowardly;
             var template = Template(world, kind, sounds, type, StageScene.WildTag, WildTargets);
-            for (int h = 0; h < kind.Herds; h++)
+            for (int h = 0; h < kind.Herds * times; h++)
             {
-                var herdCentre = HerdSpot(world, ground, rng, centre, h == 0 ? 45f : 70f + 120f * rng.Value);
+                var herdCentre = HerdSpot(world, ground, rng, centre, spread * (h == 0 ? 45f : 70f + 120f * rng.Value));
                 for (int a = 0; a < kind.HerdSize; a++)
                 {
                     var off = rng.InsideUnitCircle * (4f + kind.HerdSize * 1.2f);

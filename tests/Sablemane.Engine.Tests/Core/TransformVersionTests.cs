@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Sablemane.Engine.Tests.Core;
+
+public class TransformVersionTests
+{
+    public static TheoryData<string, bool> Writes => new()
+    {
+        { "same local position", false },
+        { "same world position", false },
+        { "same rotation", false },
+        { "same world rotation", false },
+        { "same scale", false },
+        { "same pose together", false },
+        { "new position", true },
+        { "new rotation", true },
+        { "new scale", true },
+        { "new pose together", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Writes))]
+    public void A_transform_and_its_children_are_marked_moved_only_when_a_value_really_changes(string write, bool moves)
+    {
+        var world = new World();
+        var parent = world.CreateObject("Parent").Transform;
+        parent.LocalPosition = new Vector3(3f, 0f, -2f);
+        parent.LocalRotation = MathX.Euler(0f, 30f, 0f);
+        parent.LocalScale = new Vector3(2f, 2f, 2f);
+        var t = world.CreateObject("Animal", parent: parent).Transform;
+        t.LocalPosition = new Vector3(1f, 2f, 3f);
+        t.LocalRotation = MathX.Euler(0f, 90f, 0f);
+        var leg = world.CreateObject("Leg", parent: t).Transform;
+        int before = t.Version, legBefore = leg.Version;
+
+        switch (write)
+        {
+            case "same local position": t.LocalPosition = new Vector3(1f, 2f, 3f); break;
+            case "same world position": t.Position = t.Position; break;
+            case "same rotation": t.LocalRotation = MathX.Euler(0f, 90f, 0f); break;
+            case "same world rotation": t.Rotation = t.Rotation; break;
+            case "same scale": t.LocalScale = Vector3.One; break;
+            case "same pose together": t.SetPositionAndRotation(t.Position, t.Rotation); break;
+            case "new position": t.LocalPosition = new Vector3(1f, 2f, 4f); break;
+            case "new rotation": t.LocalRotation = MathX.Euler(0f, 91f, 0f); break;
+            case "new scale": t.LocalScale = new Vector3(1f, 1.5f, 1f); break;
+            case "new pose together": t.SetPositionAndRotation(new Vector3(9f, 0f, 9f), MathX.Euler(0f, 10f, 0f)); break;
+        }
+
+        Assert.Equal(moves ? before + 1 : before, t.Version);
+        Assert.Equal(moves ? legBefore + 1 : legBefore, leg.Version);
+    }
+
+    [Fact]
+    public void Setting_position_and_rotation_together_lands_where_setting_them_one_after_the_other_does()
+    {
+        var world = new World();
+        var parent = world.CreateObject("Parent").Transform;
+        parent.LocalPosition = new Vector3(5f, 1f, 2f);
+        parent.LocalRotation = MathX.Euler(10f, 40f, 0f);
+        parent.LocalScale = new Vector3(1f, 2f, 0.5f);
+        var apart = world.CreateObject("Apart", parent: parent).Transform;
+        var together = world.CreateObject("Together", parent: parent).Transform;
+        var position = new Vector3(-4f, 3f, 8f);
+        var rotation = MathX.Euler(0f, 200f, 15f);
+
+        apart.Position = position;
+        apart.Rotation = rotation;
+        together.SetPositionAndRotation(position, rotation);
+
+        Assert.True(Vector3.Distance(apart.Position, together.Position) < 1e-4f);
+        Assert.True(MathF.Abs(Quaternion.Dot(apart.Rotation, together.Rotation)) > 1f - 1e-5f);
+        Assert.True(Vector3.Distance(position, together.Position) < 1e-3f);
+    }
+}
