@@ -11,7 +11,8 @@ namespace Sablemane.Game.Bot;
 /// Sets up a moment worth a look for a screenshot run (<c>--game-shot NAME --frames N</c>), through the
 /// controls and the scene as they are: "fight" brings the biggest animal about to the camera's nose to
 /// fight the lion, which strikes back, with a blow landing from the right just before the last frame;
-/// "paused" shows the game as it stands when the window has gone to the background.
+/// "paused" shows the game as it stands when the window has gone to the background; "fallen" the lion's
+/// death panel, its one button ready for the keyboard.
 /// </summary>
 public sealed class ShotScript
 {
@@ -40,7 +41,7 @@ public sealed class ShotScript
             if (list[i] == "--game-shot") shot = list[i + 1];
             if (list[i] == "--frames") long.TryParse(list[i + 1], out frames);
         }
-        return shot is "fight" or "paused" ? new ShotScript(world, shot, frames) : null;
+        return shot is "fight" or "paused" or "fallen" ? new ShotScript(world, shot, frames) : null;
     }
 
     public void BeforeFrame()
@@ -52,6 +53,11 @@ public sealed class ShotScript
         {
             // what the host says when the window loses the focus
             if (frame > lastFrame - 20) world.Input.FocusLost = true;
+            return;
+        }
+        if (shot == "fallen")
+        {
+            if (frame == 20) player.GameObject.GetComponent<PlayerHealther>()?.TakeBlow(new Blow(null, 100000f, player.Position));
             return;
         }
         if (frame == 20) Bring();
