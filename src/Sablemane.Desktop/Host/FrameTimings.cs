@@ -11,7 +11,7 @@ public sealed class FrameTimings
     /// <summary>Frame times are counted in bins this wide up to <see cref="HistogramMs"/>, so a percentile costs no memory per frame.</summary>
     public const double BinMs = 0.1, HistogramMs = 250;
 
-    private double stepSum, drawSum, frameSum;
+    private double stepSum, drawSum, frameSum, planSum;
     private long drawCallSum, triangleSum, frames;
     /// <summary>Frames in each block of the run's start, averaged apart so the first minute's warm-up shows.</summary>
     public const int BlockFrames = 600, Blocks = 10;
@@ -25,8 +25,10 @@ public sealed class FrameTimings
     public int LastTriangles { get; private set; }
     public long Frames => frames;
 
-    public void Add(double stepMs, double drawMs, double frameMs, int drawCalls, int triangles)
+    /// <param name="planMs">The part of <paramref name="drawMs"/> spent planning the next frame while the last was shaded.</param>
+    public void Add(double stepMs, double drawMs, double frameMs, int drawCalls, int triangles, double planMs = 0)
     {
+        planSum += planMs;
         LastStepMs = stepMs;
         LastDrawMs = drawMs;
         LastDrawCalls = drawCalls;
@@ -44,6 +46,7 @@ public sealed class FrameTimings
 
     public double AverageStepMs => frames > 0 ? stepSum / frames : 0;
     public double AverageDrawMs => frames > 0 ? drawSum / frames : 0;
+    public double AveragePlanMs => frames > 0 ? planSum / frames : 0;
     public double AverageFrameMs => frames > 0 ? frameSum / frames : 0;
     public double AverageDrawCalls => frames > 0 ? (double)drawCallSum / frames : 0;
     public double AverageTriangles => frames > 0 ? (double)triangleSum / frames : 0;
@@ -67,6 +70,7 @@ public sealed class FrameTimings
         w.WriteNumber("frames", frames);
         w.WriteNumber("engineStepMs", Math.Round(AverageStepMs, 3));
         w.WriteNumber("drawMs", Math.Round(AverageDrawMs, 3));
+        w.WriteNumber("planMs", Math.Round(AveragePlanMs, 3));
         w.WriteNumber("frameMs", Math.Round(AverageFrameMs, 3));
         w.WriteNumber("frameMsP50", Math.Round(PercentileFrameMs(0.5), 1));
         w.WriteNumber("frameMsP95", Math.Round(PercentileFrameMs(0.95), 1));
