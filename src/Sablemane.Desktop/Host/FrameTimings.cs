@@ -15,7 +15,7 @@ public sealed class FrameTimings
     private long drawCallSum, triangleSum, frames;
     /// <summary>Frames in each block of the run's start, averaged apart so the first minute's warm-up shows.</summary>
     public const int BlockFrames = 600, Blocks = 10;
-    private readonly double[] blockSums = new double[Blocks];
+    private readonly double[] blockSums = new double[Blocks], blockWorkSums = new double[Blocks];
     private readonly int[] histogram = new int[(int)Math.Round(HistogramMs / BinMs) + 1];
 
     public double LastStepMs { get; private set; }
@@ -38,7 +38,11 @@ public sealed class FrameTimings
         drawSum += drawMs;
         frameSum += frameMs;
         histogram[(int)Math.Clamp(frameMs / BinMs, 0, histogram.Length - 1)]++;
-        if (frames / BlockFrames < Blocks) blockSums[frames / BlockFrames] += frameMs;
+        if (frames / BlockFrames < Blocks)
+        {
+            blockSums[frames / BlockFrames] += frameMs;
+            blockWorkSums[frames / BlockFrames] += stepMs + drawMs;
+        }
         drawCallSum += drawCalls;
         triangleSum += triangles;
         frames++;
@@ -53,6 +57,9 @@ public sealed class FrameTimings
 
     /// <summary>Average frame time of block <paramref name="i"/> (frames i×600 to i×600+599); 0 before it is complete.</summary>
     public double BlockFrameMs(int i) => i >= 0 && i < Blocks && frames >= (long)(i + 1) * BlockFrames ? blockSums[i] / BlockFrames : 0;
+
+    /// <summary>The same for our own thread's work (engine step and drawing, without the wait for the swap), where compiled code's warm-up shows most.</summary>
+    public double BlockWorkMs(int i) => i >= 0 && i < Blocks && frames >= (long)(i + 1) * BlockFrames ? blockWorkSums[i] / BlockFrames : 0;
 
     /// <summary>The frame time under which the given share of frames fell (the top of its bin; the last bin holds everything slower).</summary>
     public double PercentileFrameMs(double share)
@@ -77,6 +84,9 @@ public sealed class FrameTimings
         w.WriteNumber("framesPerSecond", AverageFrameMs > 0 ? Math.Round(1000.0 / AverageFrameMs, 1) : 0);
         w.WriteStartArray("blockFrameMs");
         for (int i = 0; i < Blocks && BlockFrameMs(i) > 0; i++) w.WriteNumberValue(Math.Round(BlockFrameMs(i), 2));
+        w.WriteEndArray();
+        w.WriteStartArray("blockWorkMs");
+        for (int i = 0; i < Blocks && BlockWorkMs(i) > 0; i++) w.WriteNumberValue(Math.Round(BlockWorkMs(i), 2));
         w.WriteEndArray();
         w.WriteNumber("drawCalls", Math.Round(AverageDrawCalls, 1));
         w.WriteNumber("triangles", Math.Round(AverageTriangles));

@@ -253,6 +253,8 @@ public sealed class GameHost
         {
             var blocks = new System.Text.StringBuilder("Sablemane: frame ms by 600-frame block:");
             for (int i = 0; i < FrameTimings.Blocks && timings.BlockFrameMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockFrameMs(i):0.00}");
+            blocks.Append("; our thread's work:");
+            for (int i = 0; i < FrameTimings.Blocks && timings.BlockWorkMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockWorkMs(i):0.00}");
             output.WriteLine(blocks.ToString());
         }
         Close(renderer, text, audio);
