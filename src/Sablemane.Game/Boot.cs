@@ -25,7 +25,7 @@ public sealed class Boot : IGameEntry
         world.Scenes.Add(StageScene.Name, StageScene.Build);
         Mode_Selection.mode_Number = 1;
 
-        ShotScript.AttachIfAsked(world, args);
+        PanelShotScript.AttachIfAsked(world, args);
         if (args.TryGetValue("bot", out var bot) && bot == "true")
         {
             int seed = args.TryGetValue("seed", out var s) && int.TryParse(s, out int n) ? n : 1;

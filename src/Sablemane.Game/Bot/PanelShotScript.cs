@@ -9,14 +9,14 @@ namespace Sablemane.Game.Bot;
 /// map key, "map" then presses the map tab, "levelup" lets the bot play and holds the game still at
 /// the first level-up so the banner and the glow are in the last frame.
 /// </summary>
-public sealed class ShotScript
+public sealed class PanelShotScript
 {
     private readonly World world;
     private readonly string shot;
     private int startLevel = -1;
     private long heldAt = -1;
 
-    private ShotScript(World world, string shot)
+    private PanelShotScript(World world, string shot)
     {
         this.world = world;
         this.shot = shot;
@@ -28,12 +28,12 @@ public sealed class ShotScript
         if (!args.TryGetValue("argv", out var argv)) return;
         var lines = argv.Split('\n');
         for (int i = 0; i + 1 < lines.Length; i++)
-            if (lines[i].Trim() == "--game-shot") Attach(world, lines[i + 1].Trim());
+            if (lines[i].Trim() == "--game-shot" && lines[i + 1].Trim() is "stats" or "map" or "levelup") Attach(world, lines[i + 1].Trim());
     }
 
     public static void Attach(World world, string shot)
     {
-        var script = new ShotScript(world, shot);
+        var script = new PanelShotScript(world, shot);
         world.FrameStarting += script.BeforeFrame;
     }
 
