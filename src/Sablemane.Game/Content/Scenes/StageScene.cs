@@ -54,6 +54,8 @@ public static class StageScene
         CollectibleModels.PlaceItems(world, savanna, seed: 2027);
         var worldCanvas = world.CreateObject("World Canvas");
         worldCanvas.AddComponent<Canvas>().WorldSpace = true;
+        // wakes the game controller: its managers find the lion, the companions and the HUD in place
+        StageProgression.Build(world, controller, hud, player);
         yield return 1f;
     }
 
@@ -90,7 +92,6 @@ public static class StageScene
         splat.AddComponent<AudioSource>().Volume = 0.8f;
         splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
         population.splatPrefab = splat;
-        go.SetActive(true);
         return go;
     }
 
