@@ -24,6 +24,7 @@ public sealed class Boot : IGameEntry
         world.Scenes.Add("Main", w => { w.Scenes.Load(StageScene.Name); });
         world.Scenes.Add(StageScene.Name, StageScene.Build);
         Mode_Selection.mode_Number = 1;
+        Missions.CareerLaunch.Configure(world, args);
 
         if (ShotScript.FromArguments(world, args) is { } shot) world.FrameStarting += shot.BeforeFrame;
         PanelShotScript.AttachIfAsked(world, args);
@@ -54,6 +55,7 @@ public sealed class Boot : IGameEntry
             report["creatures"] = population.creatures.Count;
             report["splatPool"] = population.splats.Count;
         }
+        Missions.CareerLaunch.Report(world, report);
         if (world.State.TryGetValue(BotKey, out var b) && b is PlayerBot bot)
         {
             report["botAttacks"] = bot.AttacksPressed;

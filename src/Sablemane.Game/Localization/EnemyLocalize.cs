@@ -9,4 +9,6 @@ namespace Sablemane.Game.Localization;
 public class EnemyLocalize : Component
 {
     public virtual string SetName(string name) => name;
+
+    public virtual string SetCollect(string name) => name;
 }

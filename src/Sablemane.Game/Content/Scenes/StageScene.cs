@@ -48,14 +48,18 @@ public static class StageScene
 
         var population = controller.GetComponent<DeathManager>()!;
         StageCreatures.BuildCompanions(world, savanna, sounds, player.Transform);
-        StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026);
+        var herds = StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026, out var enemies);
         yield return 0.85f;
         StageCreatures.BuildAmbient(world, savanna, sounds);
         CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        StageMissions.BuildTables(world, savanna, sounds, controller, player);
+        StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);
         var worldCanvas = world.CreateObject("World Canvas");
         worldCanvas.AddComponent<Canvas>().WorldSpace = true;
         // wakes the game controller: its managers find the lion, the companions and the HUD in place
         StageProgression.Build(world, controller, hud, player);
+        // the flow starts at once, so it comes after the managers it reports to
+        StageMissions.BuildFlow(world, sounds, controller, player, hud, enemies);
         yield return 1f;
     }
 
@@ -103,6 +107,7 @@ public static class StageScene
         cam.FieldOfView = 55f;
         cam.FarClip = 900f;
         cam.ClearColor = world.Render.SkyHorizon;
+        cam.CullingMask = MapMarkers.WorldMask;
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
         orbit.collisionLayers = Layers.Mask("Ground");
