@@ -227,12 +227,23 @@ public sealed class PlayerBot
         return best;
     }
 
+    private readonly List<GameObject> collectables = new();
+    private long collectablesAt = long.MinValue;
+
     private GameObject? NearestNamedItem(Vector3 me, string name)
     {
+        // a quest's items wake with the quest, so the list is looked over again now and then, not every frame
+        if (world.Clock.FrameCount - collectablesAt >= 60)
+        {
+            collectablesAt = world.Clock.FrameCount;
+            collectables.Clear();
+            collectables.AddRange(GameObject.FindAllWithTag(Tags.Collect));
+        }
         GameObject? best = null;
         float bestDistance = 150f;
-        foreach (var it in GameObject.FindAllWithTag(Tags.Collect))
+        foreach (var it in collectables)
         {
+            if (!it.ActiveInHierarchy) continue;
             if (it.Name != name) continue;
             float d = Vector3.Distance(me, it.Transform.Position);
             if (d < bestDistance) { bestDistance = d; best = it; }
