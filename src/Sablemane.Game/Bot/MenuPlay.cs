@@ -59,7 +59,8 @@ public sealed class MenuPlay
         if (scene == "Stage")
         {
             // a won mission goes back to the menu for the shop; a lost one is tried again
-            if (world.Clock.RealTime >= nextPress && GamePlayManager.instance is { } flow)
+            // only a mission it chose from the menu: a run started with --mission is the career bot's
+            if (MissionsStarted > 0 && world.Clock.RealTime >= nextPress && GamePlayManager.instance is { } flow)
             {
                 if (flow.completePanal is { ActiveInHierarchy: true } && PressNamed("Complete Menu"))
                 {
