@@ -10,7 +10,7 @@ namespace Sablemane.Game.Bot;
 /// <summary>
 /// Sets up a moment worth a look for a screenshot run (<c>--game-shot NAME --frames N</c>), through the
 /// controls and the scene as they are: "fight" brings the biggest animal about to the camera's nose to
-/// fight the lion, which strikes back, with a blow landing from the right just before the last frame;
+/// fight the lion ("nose": right in front of the lens), which strikes back, with a blow landing from the right just before the last frame;
 /// "paused" shows the game as it stands when the window has gone to the background; "fallen" the lion's
 /// death panel, its one button ready for the keyboard.
 /// </summary>
@@ -41,7 +41,7 @@ public sealed class ShotScript
             if (list[i] == "--game-shot") shot = list[i + 1];
             if (list[i] == "--frames") long.TryParse(list[i + 1], out frames);
         }
-        return shot is "fight" or "paused" or "fallen" ? new ShotScript(world, shot, frames) : null;
+        return shot is "fight" or "nose" or "paused" or "fallen" ? new ShotScript(world, shot, frames) : null;
     }
 
     public void BeforeFrame()
@@ -81,6 +81,8 @@ public sealed class ShotScript
         {
             if (c == null || c.dead) continue;
             float h = c.GetComponent<CreatureHealther>()?.health ?? 0f;
+            // at the lens a buffalo, the one a new player meets first; otherwise the biggest there is
+            if (shot == "nose" && c.Name.StartsWith("Buffalo", StringComparison.Ordinal)) { foe = c; break; }
             if (h > most && c.type == Creature.Type.Hostile) { most = h; foe = c; }
         }
         if (foe == null) return;
@@ -89,7 +91,8 @@ public sealed class ShotScript
         ahead.Y = 0f;
         ahead = Vector3.Normalize(ahead);
         var right = Vector3.Cross(Vector3.UnitY, ahead);
-        var spot = player.Position + ahead * 3.2f + right * 1.2f;
+        // "nose": right in front of the lens, between the camera and the lion
+        var spot = shot == "nose" ? camera.Position + ahead * 2.6f + right * 1.6f : player.Position + ahead * 3.2f + right * 1.2f;
         foe.GetComponent<NavAgent>()?.Warp(world.Ground?.Field?.OnGround(spot.X, spot.Z) ?? spot);
         foe.Transform.Rotation = MathX.LookRotation(-ahead);
         foe.targets.Add(player);
