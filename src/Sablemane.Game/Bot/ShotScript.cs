@@ -12,7 +12,7 @@ namespace Sablemane.Game.Bot;
 /// controls and the scene as they are: "fight" brings the biggest animal about to the camera's nose to
 /// fight the lion ("nose": right in front of the lens), which strikes back, with a blow landing from the right just before the last frame;
 /// "paused" shows the game as it stands when the window has gone to the background; "fallen" the lion's
-/// death panel, its one button ready for the keyboard.
+/// death panel, its one button ready for the keyboard; "touch" a thumb on the on-screen stick.
 /// </summary>
 public sealed class ShotScript
 {
@@ -41,7 +41,7 @@ public sealed class ShotScript
             if (list[i] == "--game-shot") shot = list[i + 1];
             if (list[i] == "--frames") long.TryParse(list[i + 1], out frames);
         }
-        return shot is "fight" or "nose" or "paused" or "fallen" ? new ShotScript(world, shot, frames) : null;
+        return shot is "fight" or "nose" or "paused" or "fallen" or "touch" ? new ShotScript(world, shot, frames) : null;
     }
 
     public void BeforeFrame()
@@ -53,6 +53,16 @@ public sealed class ShotScript
         {
             // what the host says when the window loses the focus
             if (frame > lastFrame - 20) world.Input.FocusLost = true;
+            return;
+        }
+        if (shot == "touch")
+        {
+            // a thumb on the stick, pushing it up and to the right
+            var stick = GameObject.Find("Joystick")?.GetComponent<RectTransform>();
+            if (stick == null || frame < 20) return;
+            var c = stick.ScreenRect.Center;
+            var phase = frame == 20 ? TouchPhase.Began : TouchPhase.Moved;
+            world.Input.SetTouches(new[] { new Touch(1, c + new Vector2(40f, -55f), Vector2.Zero, phase) });
             return;
         }
         if (shot == "fallen")
