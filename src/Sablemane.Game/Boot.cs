@@ -26,6 +26,7 @@ public sealed class Boot : IGameEntry
         Mode_Selection.mode_Number = 1;
 
         if (ShotScript.FromArguments(world, args) is { } shot) world.FrameStarting += shot.BeforeFrame;
+        PanelShotScript.AttachIfAsked(world, args);
         if (args.TryGetValue("bot", out var bot) && bot == "true")
         {
             int seed = args.TryGetValue("seed", out var s) && int.TryParse(s, out int n) ? n : 1;
@@ -58,6 +59,8 @@ public sealed class Boot : IGameEntry
             report["botAttacks"] = bot.AttacksPressed;
             report["botRetreats"] = bot.Retreats;
             report["botRestarts"] = bot.Restarts;
+            report["botPanelVisits"] = bot.Upgrades.Visits;
         }
+        Progression.ProgressionReport.Fill(world, report);
     }
 }

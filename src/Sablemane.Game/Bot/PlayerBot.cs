@@ -37,12 +37,16 @@ public sealed class PlayerBot
     {
         this.world = world;
         random = new GameRandom(seed);
+        Upgrades = new UpgradeSpender(world);
     }
 
     /// <summary>Bot decisions per run: attacks pressed, retreats begun.</summary>
     public int AttacksPressed { get; private set; }
     public int Retreats { get; private set; }
     public int Restarts { get; private set; }
+
+    /// <summary>Its visits to the stats panel, spending the points a level-up gives.</summary>
+    public UpgradeSpender Upgrades { get; }
 
     public void BeforeFrame()
     {
@@ -68,6 +72,7 @@ public sealed class PlayerBot
         Vector3 me = player.Position;
         bool hurt = health != null && health.health > 0f && health.currentHealth < health.health * 0.3f;
         Creature? nearest = NearestCreature(me, out float creatureDistance, hostileOnly: hurt);
+        Upgrades.BeforeFrame(calm: nearest == null || creatureDistance > 25f);
         Vector3 goal;
         var item = NearestItem(me, out var itemObject);
         float itemDistance = item is { } ip ? Vector3.Distance(me, ip) : float.MaxValue;

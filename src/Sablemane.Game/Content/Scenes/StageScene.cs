@@ -54,20 +54,12 @@ public static class StageScene
         CollectibleModels.PlaceItems(world, savanna, seed: 2027);
         var worldCanvas = world.CreateObject("World Canvas");
         worldCanvas.AddComponent<Canvas>().WorldSpace = true;
+        // wakes the game controller: its managers find the lion, the companions and the HUD in place
+        StageProgression.Build(world, controller, hud, player);
         yield return 1f;
     }
 
-    /// <summary>Who may touch whom: senses and blows meet bodies and the player, nothing else pairs up.</summary>
-    private static void ConfigurePhysics(World world)
-    {
-        int[] layers = { Layers.Default, Layers.Ground, Layers.Player, Layers.Creature, Layers.Trigger, Layers.Item, Layers.UI };
-        foreach (int a in layers)
-            foreach (int b in layers)
-                world.Physics.SetLayerCollision(a, b, false);
-        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Player, true);
-        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Creature, true);
-        world.Physics.SetLayerCollision(Layers.Player, Layers.Item, true);
-    }
+    private static void ConfigurePhysics(World world) => StageLayers.Configure(world.Physics);
 
     private static void Lighting(World world)
     {
@@ -100,7 +92,6 @@ public static class StageScene
         splat.AddComponent<AudioSource>().Volume = 0.8f;
         splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
         population.splatPrefab = splat;
-        go.SetActive(true);
         return go;
     }
 
