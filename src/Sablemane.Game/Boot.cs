@@ -25,6 +25,7 @@ public sealed class Boot : IGameEntry
         world.Scenes.Add(StageScene.Name, StageScene.Build);
         Mode_Selection.mode_Number = 1;
 
+        if (ShotScript.FromArguments(world, args) is { } shot) world.FrameStarting += shot.BeforeFrame;
         PanelShotScript.AttachIfAsked(world, args);
         if (args.TryGetValue("bot", out var bot) && bot == "true")
         {

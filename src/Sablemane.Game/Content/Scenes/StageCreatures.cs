@@ -43,14 +43,13 @@ public static class StageCreatures
         var holder = world.CreateObject("Enemies").Transform;
         var centre = new Vector2(StageScene.PlayerStart.X, StageScene.PlayerStart.Z);
         int times = Math.Max(1, world.Shared<StageTuning>().HerdMultiplier);
-        float spread = MathF.Sqrt(times);
         foreach (var kind in AnimalKinds.Wild)
         {
             var type = kind.IsHostile ? Creature.Type.Hostile : Creature.Type.Cowardly;
             var template = Template(world, kind, sounds, type, StageScene.WildTag, WildTargets);
             for (int h = 0; h < kind.Herds * times; h++)
             {
-                var herdCentre = HerdSpot(world, ground, rng, centre, spread * (h == 0 ? 45f : 70f + 120f * rng.Value));
+                var herdCentre = HerdSpot(world, ground, rng, centre, h == 0 ? 45f : 70f + 120f * rng.Value);
                 for (int a = 0; a < kind.HerdSize; a++)
                 {
                     var off = rng.InsideUnitCircle * (4f + kind.HerdSize * 1.2f);
@@ -104,7 +103,8 @@ public static class StageCreatures
         var s = kind.Stats;
         var root = world.CreateTemplate(kind.Name);
         root.Tag = tag;
-        root.Layer = Layers.Creature;
+        bool companion = type == Creature.Type.Companion;
+        root.Layer = companion ? StageLayers.Companion : Layers.Creature;
         float height = kind.Body.Height;
         float length = kind.Body.BodyLength;
 
@@ -151,7 +151,7 @@ public static class StageCreatures
         // child 1: the senses
         var senses = world.CreateObject("Detection", parent: root.Transform);
         senses.Transform.LocalPosition = Vector3.Zero;
-        senses.Layer = Layers.Trigger;
+        senses.Layer = companion ? StageLayers.CompanionSenses : StageLayers.WildSenses;
         var sphere = senses.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = s.DetectionRadius;

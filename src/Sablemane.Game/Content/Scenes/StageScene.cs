@@ -59,17 +59,7 @@ public static class StageScene
         yield return 1f;
     }
 
-    /// <summary>Who may touch whom: senses and blows meet bodies and the player, nothing else pairs up.</summary>
-    private static void ConfigurePhysics(World world)
-    {
-        int[] layers = { Layers.Default, Layers.Ground, Layers.Player, Layers.Creature, Layers.Trigger, Layers.Item, Layers.UI };
-        foreach (int a in layers)
-            foreach (int b in layers)
-                world.Physics.SetLayerCollision(a, b, false);
-        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Player, true);
-        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Creature, true);
-        world.Physics.SetLayerCollision(Layers.Player, Layers.Item, true);
-    }
+    private static void ConfigurePhysics(World world) => StageLayers.Configure(world.Physics);
 
     private static void Lighting(World world)
     {
