@@ -78,6 +78,7 @@ public sealed class GameHost
         var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine);
         var world = new World(options.Seed, prefs);
         ConsoleLog.Attach(world, output, errors);
+        world.LinkOpener = new Platform.SystemLinkOpener(m => errors.WriteLine("Sablemane: " + m));
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -96,12 +97,12 @@ public sealed class GameHost
         RaylibAudioBackend? audio = null;
         try
         {
-            audio = new RaylibAudioBackend(m => world.Log.Warning(m));
+            audio = new RaylibAudioBackend(m => world.Log.Host(LogLevel.Warning, m));
             world.Audio.Backend = audio;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            world.Log.Warning("audio: " + e.Message + "; the game plays silently");
+            world.Log.Host(LogLevel.Warning, "audio: " + e.Message + "; the game plays silently");
         }
 
         var renderer = new SceneRenderer();
@@ -112,7 +113,7 @@ public sealed class GameHost
         };
         KeyLabels.Publish(settings.Bindings, world.Input.Labels);
         var devices = new DeviceSnapshot();
-        var text = new TextRenderer(m => world.Log.Warning(m));
+        var text = new TextRenderer(m => world.Log.Host(LogLevel.Warning, m));
         var ui = new UiRenderer(text);
         renderer.WorldSpaceDrawer = ui.DrawWorldCanvases;
 
@@ -223,6 +224,7 @@ public sealed class GameHost
             }
             double t5 = watch.Elapsed.TotalMilliseconds;
             EndDrawing();
+            if (frames == 1) LaunchTime.FirstFrameDrawn(output);
             double t6 = watch.Elapsed.TotalMilliseconds;
             // the first frames pay for uploads and shader compiles; they would skew the averages
             bench?.Record(frames - 1, t6 - lastFrameEnd, t3 - t2, renderer.Stats.Triangles);

@@ -36,6 +36,9 @@ public sealed class HostOptions
     public float Seconds { get; private set; } = 10f;
     public int Seed { get; private set; } = 1;
 
+    /// <summary>A career mission (1 to 20) to play straight away; null plays free mode.</summary>
+    public int? Mission { get; private set; }
+
     /// <summary>Null when the arguments made sense.</summary>
     public string? Error { get; private set; }
     public int ExitCode => Error == null ? 0 : 2;
@@ -44,7 +47,7 @@ public sealed class HostOptions
     public IReadOnlyList<string> Arguments { get; private set; } = Array.Empty<string>();
 
     public const string Usage =
-        "usage: Sablemane [--width W] [--height H] [--fullscreen] [--scene NAME] [--sample] [--bot]\n" +
+        "usage: Sablemane [--width W] [--height H] [--fullscreen] [--scene NAME] [--sample] [--bot] [--mission N]\n" +
         "                 [--screenshot PATH --frames N] [--frames N] [--report PATH] [--data-dir DIR]\n" +
         "                 [--quality 0..6] [--render-scale 0.25..1] [--bench-draw PATH --frames N]\n" +
         "                 [--headless [--seconds S] [--seed N] [--report PATH]] [--game-NAME [VALUE]]...";
@@ -61,6 +64,7 @@ public sealed class HostOptions
                 case "--height": o.Height = o.PositiveInt(args, ref i, 64, 16384); break;
                 case "--frames": o.Frames = o.PositiveInt(args, ref i, 1, int.MaxValue); break;
                 case "--seed": o.Seed = o.AnyInt(args, ref i); break;
+                case "--mission": o.Mission = o.PositiveInt(args, ref i, 1, 20); break;
                 case "--seconds": o.Seconds = o.PositiveFloat(args, ref i); break;
                 case "--fullscreen": o.Fullscreen = true; break;
                 case "--headless": o.Headless = true; break;
