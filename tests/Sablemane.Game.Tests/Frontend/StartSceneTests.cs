@@ -30,7 +30,7 @@ public class StartSceneTests
         var m = new Menus().Open("Start");
         m.Click("Accept");
         Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
-        Assert.Contains("PrivacyAccepted", m.World.Shared<AnalyticsEvents>().Events);
+        Assert.Contains("PrivacyAccepted", Sablemane.Game.Missions.AnalyticsLog.Of(m.World).Recent);
         Assert.True(m.World.FindComponent<Sablemane.Game.Hud.Loadingpercentage>() != null, "the loading panel shows");
 
         // a stopped clock holds the five game seconds
