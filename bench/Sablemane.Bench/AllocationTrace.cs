@@ -47,6 +47,5 @@ internal sealed class AllocationTrace : EventListener
         lock (bytesByType)
             foreach (var (type, bytes) in bytesByType.OrderByDescending(p => p.Value).Take(15))
                 Console.WriteLine($"      ~{bytes / Math.Max(1, frames),8} B/frame  {type}");
-        Dispose();
     }
 }

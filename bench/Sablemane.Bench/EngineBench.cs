@@ -14,7 +14,22 @@ internal static class EngineBench
 {
     private const int HerdSize = 10;
 
-    public static EngineResult Run(int animals, BenchSettings settings)
+    public static EngineResult Run(int animals, BenchSettings settings) => RunAll(new[] { animals }, settings)[0];
+
+    /// <summary>Every size built and warmed, then timed side by side, a batch of each in turn.</summary>
+    public static List<EngineResult> RunAll(IReadOnlyList<int> sizes, BenchSettings settings)
+    {
+        var scenes = new List<Scene>();
+        foreach (int n in sizes) scenes.Add(Prepare(n));
+        var inputs = new List<(World, PhaseClock?, Action?)>();
+        foreach (var sc in scenes) inputs.Add((sc.World, sc.Clock, sc.ReadCounters));
+        var measured = FrameMeter.RunInterleaved(inputs, settings);
+        var results = new List<EngineResult>();
+        for (int i = 0; i < scenes.Count; i++) results.Add(scenes[i].Finish(measured[i]));
+        return results;
+    }
+
+    private static Scene Prepare(int animals)
     {
         var world = new World(seed: 7);
         var clock = new PhaseClock();
@@ -24,38 +39,51 @@ internal static class EngineBench
         first.Leading = true;
         var herd = BuildScene(world, animals);
         world.CreateObject("Probe (last)").AddComponent<PhaseProbe>().Clock = clock;
+        return new Scene(animals, world, clock, herd);
+    }
 
-        int enters0 = 0, footfalls0 = 0, searches0 = 0;
-        var m = FrameMeter.Run(world, clock, settings, () =>
+    /// <summary>One size's world with the counters read when its warm-up ends.</summary>
+    private sealed class Scene(int animals, World world, PhaseClock clock, Herd herd)
+    {
+        private int enters0, footfalls0, searches0;
+
+        public World World => world;
+        public PhaseClock Clock => clock;
+
+        public void ReadCounters()
         {
             enters0 = SumEnters(herd.Senses);
             footfalls0 = SumFootfalls(herd.Chasers);
             searches0 = world.Navigation.SearchCount;
-        });
-        int components = 0;
-        for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
-        int objects = world.Objects.Count, contacts = world.Physics.ContactCount;
-        double enters = (double)(SumEnters(herd.Senses) - enters0) / m.Frames;
-        double searches = (double)(world.Navigation.SearchCount - searches0) / m.Frames;
-        double footfalls = (double)(SumFootfalls(herd.Chasers) - footfalls0) / m.Frames;
+        }
 
-        world.Scenes.Add("Empty", (World _) => { });
-        long t0 = Stopwatch.GetTimestamp();
-        world.Scenes.LoadNow("Empty");
-        double unload = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-
-        return new EngineResult
+        public EngineResult Finish(Measurement m)
         {
-            Animals = animals,
-            Objects = objects,
-            Components = components,
-            Frame = m,
-            TriggerEntersPerFrame = enters,
-            StandingContacts = contacts,
-            SearchesPerFrame = searches,
-            FootfallsPerFrame = footfalls,
-            UnloadMillis = unload,
-        };
+            int components = 0;
+            for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
+            int objects = world.Objects.Count, contacts = world.Physics.ContactCount;
+            double enters = (double)(SumEnters(herd.Senses) - enters0) / m.Frames;
+            double searches = (double)(world.Navigation.SearchCount - searches0) / m.Frames;
+            double footfalls = (double)(SumFootfalls(herd.Chasers) - footfalls0) / m.Frames;
+
+            world.Scenes.Add("Empty", (World _) => { });
+            long t0 = Stopwatch.GetTimestamp();
+            world.Scenes.LoadNow("Empty");
+            double unload = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+
+            return new EngineResult
+            {
+                Animals = animals,
+                Objects = objects,
+                Components = components,
+                Frame = m,
+                TriggerEntersPerFrame = enters,
+                StandingContacts = contacts,
+                SearchesPerFrame = searches,
+                FootfallsPerFrame = footfalls,
+                UnloadMillis = unload,
+            };
+        }
     }
 
     private sealed record Herd(List<Sense> Senses, List<Chaser> Chasers);

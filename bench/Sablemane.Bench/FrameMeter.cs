@@ -4,68 +4,122 @@ using Sablemane.Engine;
 namespace Sablemane.Bench;
 
 /// <summary>Warms a world up, then times batches of frames and counts the managed bytes they allocate.</summary>
-internal static class FrameMeter
+internal sealed class FrameMeter
 {
+    private readonly World world;
+    private readonly PhaseClock? clock;
+    private readonly BenchSettings s;
+    private readonly double[] micros;
+    private readonly long[] batchBytes;
+    private readonly PhaseSplit[] phases;
+    private readonly long[] phaseBytes = new long[5];
+    private int warmFrames;
+    private long warmBytes, bytes;
+    private int batch, gen0;
+
+    private FrameMeter(World world, PhaseClock? clock, BenchSettings s)
+    {
+        this.world = world;
+        this.clock = clock;
+        this.s = s;
+        micros = new double[s.Batches];
+        batchBytes = new long[s.Batches];
+        phases = new PhaseSplit[s.Batches];
+    }
+
     /// <summary>Warms the world up, lets <paramref name="warm"/> read its counters, then times it.</summary>
     public static Measurement Run(World world, PhaseClock? clock, BenchSettings s, Action? warm = null)
+    {
+        var m = Start(world, clock, s);
+        warm?.Invoke();
+        Settle();
+        while (m.MoreBatches) m.TimeBatch();
+        return m.Result();
+    }
+
+    /// <summary>
+    /// Times several worlds side by side, a batch of each in turn, so that a busy spell of the machine
+    /// falls on all of them alike and the ratios between them hold within one run.
+    /// </summary>
+    public static Measurement[] RunInterleaved(IReadOnlyList<(World World, PhaseClock? Clock, Action? Warm)> worlds, BenchSettings s)
+    {
+        var meters = new FrameMeter[worlds.Count];
+        for (int i = 0; i < meters.Length; i++)
+        {
+            meters[i] = Start(worlds[i].World, worlds[i].Clock, s);
+            worlds[i].Warm?.Invoke();
+        }
+        Settle();
+        for (int b = 0; b < s.Batches; b++)
+            foreach (var m in meters) m.TimeBatch();
+        return Array.ConvertAll(meters, m => m.Result());
+    }
+
+    private static FrameMeter Start(World world, PhaseClock? clock, BenchSettings s)
+    {
+        var m = new FrameMeter(world, clock, s);
+        m.Warm();
+        return m;
+    }
+
+    private static void Settle()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
+    private void Warm()
     {
         var sw = Stopwatch.StartNew();
         // the first frame is the scene's own start-up; what comes after it is the warm-up proper
         world.Step(BenchSettings.FrameDelta);
         long w0 = GC.GetAllocatedBytesForCurrentThread();
-        int warmFrames = 1;
+        warmFrames = 1;
         for (; warmFrames < s.WarmFrames || sw.Elapsed.TotalSeconds < s.WarmSeconds; warmFrames++)
             world.Step(BenchSettings.FrameDelta);
-        long warmBytes = GC.GetAllocatedBytesForCurrentThread() - w0;
-        warm?.Invoke();
-        return Measure(world, clock, s, warmFrames, warmBytes);
+        warmBytes = GC.GetAllocatedBytesForCurrentThread() - w0;
     }
 
-    private static Measurement Measure(World world, PhaseClock? clock, BenchSettings s, int warmFrames, long warmBytes)
-    {
-        int batches = s.Batches, frames = s.FramesPerBatch;
-        var micros = new double[batches];
-        var batchBytes = new long[batches];
-        var phases = new PhaseSplit[batches];
-        long bytes = 0;
-        var phaseBytes = new long[5];
+    private bool MoreBatches => batch < s.Batches;
 
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-        int gen0 = GC.CollectionCount(0);
-        for (int b = 0; b < batches; b++)
+    private void TimeBatch()
+    {
+        int b = batch++, frames = s.FramesPerBatch;
+        clock?.Reset();
+        int g0 = GC.CollectionCount(0);
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = Stopwatch.GetTimestamp();
+        if (clock != null)
         {
-            clock?.Reset();
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            long t0 = Stopwatch.GetTimestamp();
-            if (clock != null)
+            for (int f = 0; f < frames; f++)
             {
-                for (int f = 0; f < frames; f++)
-                {
-                    clock.FrameStart();
-                    world.Step(BenchSettings.FrameDelta);
-                    clock.FrameEnd();
-                }
-            }
-            else
-            {
-                for (int f = 0; f < frames; f++) world.Step(BenchSettings.FrameDelta);
-            }
-            long t1 = Stopwatch.GetTimestamp();
-            long a1 = GC.GetAllocatedBytesForCurrentThread();
-            bytes += a1 - a0;
-            batchBytes[b] = a1 - a0;
-            micros[b] = PhaseClock.Micros(t1 - t0, frames);
-            if (clock != null)
-            {
-                phases[b] = Split(clock);
-                for (int p = 0; p < 4; p++) phaseBytes[p] += clock.Bytes[p];
-                phaseBytes[4] += clock.TotalBytes - clock.Bytes.Sum();
+                clock.FrameStart();
+                world.Step(BenchSettings.FrameDelta);
+                clock.FrameEnd();
             }
         }
-        gen0 = GC.CollectionCount(0) - gen0;
+        else
+        {
+            for (int f = 0; f < frames; f++) world.Step(BenchSettings.FrameDelta);
+        }
+        long t1 = Stopwatch.GetTimestamp();
+        long a1 = GC.GetAllocatedBytesForCurrentThread();
+        gen0 += GC.CollectionCount(0) - g0;
+        bytes += a1 - a0;
+        batchBytes[b] = a1 - a0;
+        micros[b] = PhaseClock.Micros(t1 - t0, frames);
+        if (clock != null)
+        {
+            phases[b] = Split(clock);
+            for (int p = 0; p < 4; p++) phaseBytes[p] += clock.Bytes[p];
+            phaseBytes[4] += clock.TotalBytes - clock.Bytes.Sum();
+        }
+    }
 
+    private Measurement Result()
+    {
+        int batches = s.Batches, frames = s.FramesPerBatch;
         int median = MedianIndex(micros);
         return new Measurement
         {

@@ -38,37 +38,26 @@ Console.WriteLine($"Sablemane engine bench ({(settings.Quick ? "quick" : "full")
 EngineBench.Run(sizes[0], settings with { WarmFrames = 600, WarmSeconds = 1.0, Batches = 1, FramesPerBatch = 10 });
 GC.Collect();
 
-var results = new List<EngineResult>();
-foreach (int n in sizes)
-{
-    Console.Write($"  {n} animals ... ");
-    var r = EngineBench.Run(n, settings);
-    results.Add(r);
-    Console.WriteLine($"{r.Frame.MicrosPerFrame:F1} µs/frame");
-    GC.Collect();
-}
+// the sizes are timed side by side, a batch of each in turn, so their ratios come from the same spell of the machine
+Console.WriteLine($"  {string.Join(", ", sizes)} animals, side by side ...");
+var results = EngineBench.RunAll(sizes, settings);
+foreach (var r in results) Console.WriteLine($"  {r.Animals} animals ... {r.Frame.MicrosPerFrame:F1} µs/frame");
+GC.Collect();
 
 var stages = new List<StageResult>();
 if (stage)
 {
-    bool absent = false;
-    foreach (int herds in herdSizes)
+    foreach (bool bot in new[] { false, true })
     {
-        foreach (bool bot in new[] { false, true })
-        {
-            // what a steady frame allocates, by type, sampled by the runtime while the frames are timed
-            var trace = traceAllocations ? new AllocationTrace() : null;
-            var r = StageBench.Run(settings, bot, herds, trace);
+        var runs = StageBench.RunSideBySide(settings, bot, herdSizes, traceAllocations);
+        foreach (var r in runs)
             Console.WriteLine(r.Skipped != null
                 ? $"  full Stage scene ... skipped: {r.Skipped}"
                 : $"  {StageBench.Label(r)} ... {r.Frame!.MicrosPerFrame:F1} µs/frame");
-            trace?.Print();
-            stages.Add(r);
-            GC.Collect();
-            // absent is absent either way
-            if (r.Skipped != null) { absent = true; break; }
-        }
-        if (absent) break;
+        stages.AddRange(runs);
+        GC.Collect();
+        // absent is absent either way
+        if (runs.Exists(r => r.Skipped != null)) break;
     }
 }
 

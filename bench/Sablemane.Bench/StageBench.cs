@@ -16,12 +16,55 @@ internal static class StageBench
     private const string StageType = "Sablemane.Game.Content.StageScene";
     private const string StageName = "Stage";
 
-    public static StageResult Run(BenchSettings settings, bool bot, int herds = 1, AllocationTrace? trace = null)
+    /// <summary>
+    /// The Stage with its herds built each of <paramref name="herds"/> times over, loaded side by side and
+    /// timed a batch of each in turn, so the ratios between them come from the same spell of the machine.
+    /// With <paramref name="traceAllocations"/>, each then runs longer with the runtime's allocation sampling on.
+    /// </summary>
+    public static List<StageResult> RunSideBySide(BenchSettings settings, bool bot, IReadOnlyList<int> herds, bool traceAllocations)
     {
         Assembly game;
         try { game = Assembly.Load("Sablemane.Game"); }
-        catch (Exception e) { return Skip("none", $"the game assembly did not load: {e.Message}"); }
+        catch (Exception e) { return new() { Skip("none", $"the game assembly did not load: {e.Message}") }; }
 
+        var loaded = new List<Loaded>();
+        foreach (int h in herds)
+        {
+            var one = Load(game, bot, h, out var skipped);
+            if (one == null) return new() { skipped! };
+            loaded.Add(one);
+        }
+
+        string source = loaded[0].Source;
+        try
+        {
+            var inputs = new List<(World, PhaseClock?, Action?)>();
+            foreach (var l in loaded) inputs.Add((l.World, null, l.ReadCounters));
+            var measured = FrameMeter.RunInterleaved(inputs, settings);
+            var results = new List<StageResult>();
+            for (int i = 0; i < loaded.Count; i++)
+            {
+                if (traceAllocations)
+                {
+                    using var trace = new AllocationTrace();
+                    // the runtime samples one allocation in about 100 KB: a few bytes a frame need many frames to show
+                    trace.Record(loaded[i].World, 30000);
+                    Console.WriteLine($"  {Label(bot, loaded[i].Herds)}:");
+                    trace.Print();
+                }
+                results.Add(loaded[i].Finish(measured[i]));
+            }
+            return results;
+        }
+        catch (Exception e)
+        {
+            return new() { Skip(source, $"the Stage scene failed while running: {Inner(e).GetType().Name}: {Inner(e).Message}") };
+        }
+    }
+
+    private static Loaded? Load(Assembly game, bool bot, int herds, out StageResult? skipped)
+    {
+        skipped = null;
         var world = new World(seed: 7);
         world.Shared<Sablemane.Game.Content.Scenes.StageTuning>().HerdMultiplier = herds;
         string source;
@@ -31,24 +74,41 @@ internal static class StageBench
         }
         catch (Exception e)
         {
-            return Skip("none", $"setting up the game failed: {Inner(e).Message}");
+            skipped = Skip("none", $"setting up the game failed: {Inner(e).Message}");
+            return null;
         }
-        if (source.Length == 0) return Skip("none", $"neither {BootType} nor {StageType} is in the game yet");
-        if (world.Scenes.IndexOf(StageName) < 0) return Skip(source, $"the game registers no scene \"{StageName}\"");
-
+        if (source.Length == 0) { skipped = Skip("none", $"neither {BootType} nor {StageType} is in the game yet"); return null; }
+        if (world.Scenes.IndexOf(StageName) < 0) { skipped = Skip(source, $"the game registers no scene \"{StageName}\""); return null; }
         try
         {
             long l0 = Stopwatch.GetTimestamp();
-            if (!world.Scenes.LoadNow(StageName)) return Skip(source, "the Stage scene did not load");
-            double load = Stopwatch.GetElapsedTime(l0).TotalMilliseconds;
-            int warnings = 0, errors = 0;
-            var m = FrameMeter.Run(world, null, settings, () =>
-            {
-                warnings = world.Log.WarningCount;
-                errors = world.Log.ErrorCount;
-            });
-            // the runtime samples one allocation in about 100 KB: a few bytes a frame need many frames to show
-            if (trace != null) trace.Record(world, 30000);
+            if (!world.Scenes.LoadNow(StageName)) { skipped = Skip(source, "the Stage scene did not load"); return null; }
+            return new Loaded(world, source, bot, herds, Stopwatch.GetElapsedTime(l0).TotalMilliseconds);
+        }
+        catch (Exception e)
+        {
+            skipped = Skip(source, $"the Stage scene failed to build: {Inner(e).GetType().Name}: {Inner(e).Message}");
+            return null;
+        }
+    }
+
+    /// <summary>One loaded Stage, with the log's counts read when its warm-up ends.</summary>
+    private sealed class Loaded(World world, string source, bool bot, int herds, double loadMillis)
+    {
+        private int warnings, errors;
+
+        public World World => world;
+        public string Source => source;
+        public int Herds => herds;
+
+        public void ReadCounters()
+        {
+            warnings = world.Log.WarningCount;
+            errors = world.Log.ErrorCount;
+        }
+
+        public StageResult Finish(Measurement m)
+        {
             int components = 0, objects = world.Objects.Count;
             for (int i = 0; i < world.Objects.Count; i++) components += world.Objects[i].Components.Count;
             int warned = world.Log.WarningCount - warnings, failed = world.Log.ErrorCount - errors;
@@ -68,13 +128,9 @@ internal static class StageBench
                 Components = components,
                 WarningsLogged = warned,
                 ErrorsLogged = failed,
-                LoadMillis = load,
+                LoadMillis = loadMillis,
                 UnloadMillis = unload,
             };
-        }
-        catch (Exception e)
-        {
-            return Skip(source, $"the Stage scene failed while running: {Inner(e).GetType().Name}: {Inner(e).Message}");
         }
     }
 
@@ -152,6 +208,8 @@ internal static class StageBench
 
     private static StageResult Skip(string source, string why) => new() { Source = source, Skipped = why };
 
-    public static string Label(StageResult r)
-        => (r.Bot ? "Stage, bot playing" : "Stage, player idle") + (r.Herds != 1 ? $", herds x{r.Herds}" : "");
+    public static string Label(StageResult r) => Label(r.Bot, r.Herds);
+
+    private static string Label(bool bot, int herds)
+        => (bot ? "Stage, bot playing" : "Stage, player idle") + (herds != 1 ? $", herds x{herds}" : "");
 }

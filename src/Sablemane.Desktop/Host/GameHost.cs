@@ -78,6 +78,7 @@ public sealed class GameHost
         var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine);
         var world = new World(options.Seed, prefs);
         ConsoleLog.Attach(world, output, errors);
+        world.LinkOpener = new Platform.SystemLinkOpener(m => errors.WriteLine("Sablemane: " + m));
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -96,12 +97,12 @@ public sealed class GameHost
         RaylibAudioBackend? audio = null;
         try
         {
-            audio = new RaylibAudioBackend(m => world.Log.Warning(m));
+            audio = new RaylibAudioBackend(m => world.Log.Host(LogLevel.Warning, m));
             world.Audio.Backend = audio;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            world.Log.Warning("audio: " + e.Message + "; the game plays silently");
+            world.Log.Host(LogLevel.Warning, "audio: " + e.Message + "; the game plays silently");
         }
 
         var renderer = new SceneRenderer();
@@ -112,7 +113,7 @@ public sealed class GameHost
         };
         KeyLabels.Publish(settings.Bindings, world.Input.Labels);
         var devices = new DeviceSnapshot();
-        var text = new TextRenderer(m => world.Log.Warning(m));
+        var text = new TextRenderer(m => world.Log.Host(LogLevel.Warning, m));
         var ui = new UiRenderer(text);
         renderer.WorldSpaceDrawer = ui.DrawWorldCanvases;
 
@@ -223,10 +224,11 @@ public sealed class GameHost
             }
             double t5 = watch.Elapsed.TotalMilliseconds;
             EndDrawing();
+            if (frames == 1) LaunchTime.FirstFrameDrawn(output);
             double t6 = watch.Elapsed.TotalMilliseconds;
             // the first frames pay for uploads and shader compiles; they would skew the averages
             bench?.Record(frames - 1, t6 - lastFrameEnd, t3 - t2, renderer.Stats.Triangles);
-            if (frames > 3 && !plain) timings.Add(t3 - t2, (t2 - t1) + (t5 - t4) + (t4 - t3), t6 - lastFrameEnd, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
+            if (frames > 3 && !plain) timings.Add(t3 - t2, (t2 - t1) + (t5 - t4) + (t4 - t3), t6 - lastFrameEnd, renderer.Stats.DrawCalls, renderer.Stats.Triangles, t4 - t3);
             lastFrameEnd = t6;
             if (last) break;
         }
@@ -254,11 +256,13 @@ public sealed class GameHost
         }
         if (options.Frames > 0)
             output.WriteLine($"Sablemane: {frames} frames, {timings.AverageFrameMs:0.00} ms a frame ({(timings.AverageFrameMs > 0 ? 1000 / timings.AverageFrameMs : 0):0} fps, p50 {timings.PercentileFrameMs(0.5):0.0} ms, p95 {timings.PercentileFrameMs(0.95):0.0} ms): " +
-                             $"engine {timings.AverageStepMs:0.00} ms, drawing {timings.AverageDrawMs:0.00} ms, {timings.AverageDrawCalls:0} draw calls, {timings.AverageTriangles / 1000:0.0}k triangles");
+                             $"engine {timings.AverageStepMs:0.00} ms, drawing {timings.AverageDrawMs:0.00} ms (planning {timings.AveragePlanMs:0.00}), {timings.AverageDrawCalls:0} draw calls, {timings.AverageTriangles / 1000:0.0}k triangles");
         if (timings.BlockFrameMs(0) > 0)
         {
             var blocks = new System.Text.StringBuilder("Sablemane: frame ms by 600-frame block:");
             for (int i = 0; i < FrameTimings.Blocks && timings.BlockFrameMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockFrameMs(i):0.00}");
+            blocks.Append("; our thread's work:");
+            for (int i = 0; i < FrameTimings.Blocks && timings.BlockWorkMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockWorkMs(i):0.00}");
             output.WriteLine(blocks.ToString());
         }
         Close(renderer, text, audio);

@@ -37,13 +37,18 @@ public sealed class SceneRenderer : IDisposable
         public Matrix4x4 RenderModel;
         public Vector3 Center;
         public float Radius;
+        public WorldEntry? World;
     }
 
     private sealed class WorldEntry
     {
+        public WorldEntry(Transform owner) { Owner = owner; }
+        public readonly Transform Owner;
         public int Version = int.MinValue;
         public Matrix4x4 Matrix;
         public long Seen;
+        // the parent's entry as last found, so a moving part walks its chain without a lookup per link
+        public WorldEntry? Parent;
     }
 
     private readonly MeshCache meshes = new();
@@ -524,7 +529,7 @@ public sealed class SceneRenderer : IDisposable
         var mesh = r.Mesh!;
         if (info.TransformVersion != t.Version || !ReferenceEquals(info.Mesh, mesh) || info.MeshVersion != mesh.Version)
         {
-            Matrix4x4 world = WorldOf(t);
+            Matrix4x4 world = WorldOf(info.World ??= Entry(t));
             info.RenderModel = CoordinateSpace.ToRaylib(CoordinateSpace.ToRenderModel(world));
             info.Center = Vector3.Transform(mesh.BoundsCenter, world);
             float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
@@ -542,17 +547,29 @@ public sealed class SceneRenderer : IDisposable
     /// A transform's world matrix, kept per transform: an animal's parts hang five or six deep, and each
     /// would otherwise rebuild every ancestor's matrix on its own. A version moves with any ancestor's change.
     /// </summary>
-    private Matrix4x4 WorldOf(Transform t)
+    private Matrix4x4 WorldOf(WorldEntry e)
     {
-        if (!worlds.TryGetValue(t, out var e)) { e = new WorldEntry(); worlds.Add(t, e); }
         e.Seen = frame;
+        var t = e.Owner;
         if (e.Version != t.Version)
         {
             var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
-            e.Matrix = t.Parent == null ? local : local * WorldOf(t.Parent);
+            var parent = t.Parent;
+            if (parent == null) e.Matrix = local;
+            else
+            {
+                if (e.Parent == null || !ReferenceEquals(e.Parent.Owner, parent)) e.Parent = Entry(parent);
+                e.Matrix = local * WorldOf(e.Parent);
+            }
             e.Version = t.Version;
         }
         return e.Matrix;
+    }
+
+    private WorldEntry Entry(Transform t)
+    {
+        if (!worlds.TryGetValue(t, out var e)) { e = new WorldEntry(t); worlds.Add(t, e); }
+        return e;
     }
 
     /// <summary>

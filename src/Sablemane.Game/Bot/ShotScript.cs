@@ -1,64 +1,99 @@
+using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Progression;
+using Sablemane.Game.Camera;
+using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
+using Sablemane.Game.Player;
 
 namespace Sablemane.Game.Bot;
 
 /// <summary>
-/// Scripted input for pictures of the interface (--game-shot NAME): "stats" opens the panel with the
-/// map key, "map" then presses the map tab, "levelup" lets the bot play and holds the game still at
-/// the first level-up so the banner and the glow are in the last frame.
+/// Sets up a moment worth a look for a screenshot run (<c>--game-shot NAME --frames N</c>), through the
+/// controls and the scene as they are: "fight" brings the biggest animal about to the camera's nose to
+/// fight the lion, which strikes back, with a blow landing from the right just before the last frame;
+/// "paused" shows the game as it stands when the window has gone to the background; "fallen" the lion's
+/// death panel, its one button ready for the keyboard.
 /// </summary>
 public sealed class ShotScript
 {
     private readonly World world;
     private readonly string shot;
-    private int startLevel = -1;
-    private long heldAt = -1;
+    private readonly long lastFrame;
+    private long frame;
+    private Creature? foe;
+    private Transform? player;
 
-    private ShotScript(World world, string shot)
+    public ShotScript(World world, string shot, long frames)
     {
         this.world = world;
         this.shot = shot;
+        lastFrame = frames > 0 ? frames : 240;
     }
 
-    /// <summary>Looks for "--game-shot NAME" among the game's own flags.</summary>
-    public static void AttachIfAsked(World world, IReadOnlyDictionary<string, string> args)
+    public static ShotScript? FromArguments(World world, IReadOnlyDictionary<string, string> args)
     {
-        if (!args.TryGetValue("argv", out var argv)) return;
-        var lines = argv.Split('\n');
-        for (int i = 0; i + 1 < lines.Length; i++)
-            if (lines[i].Trim() == "--game-shot") Attach(world, lines[i + 1].Trim());
-    }
-
-    public static void Attach(World world, string shot)
-    {
-        var script = new ShotScript(world, shot);
-        world.FrameStarting += script.BeforeFrame;
-    }
-
-    private void BeforeFrame()
-    {
-        long frame = world.Clock.FrameCount;
-        switch (shot)
+        if (!args.TryGetValue("argv", out var argv)) return null;
+        var list = argv.Split('\n');
+        string? shot = null;
+        long frames = 0;
+        for (int i = 0; i + 1 < list.Length; i++)
         {
-            case "stats" or "map":
-                if (frame == 40) world.Input.Actions.Tap(GameAction.Map);
-                if (shot == "map" && frame == 80 && world.FindComponent<PanelManager>() is { } tabs && tabs.tabs.Length > 1 && tabs.tabs[1] is { } tab)
-                    world.Ui.Tap(tab.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center);
-                break;
-            case "levelup":
-                var progress = PrefsManager._instance;
-                if (progress == null) return;
-                if (startLevel < 0) startLevel = progress.level;
-                // a few frames after the level-up, so the banner and the glow have come up
-                if (progress.level > startLevel && world.Clock.TimeScale > 0f)
-                {
-                    startLevel = int.MaxValue;
-                    heldAt = frame + 20;
-                }
-                if (frame == heldAt) world.Clock.TimeScale = 0f;
-                break;
+            if (list[i] == "--game-shot") shot = list[i + 1];
+            if (list[i] == "--frames") long.TryParse(list[i + 1], out frames);
         }
+        return shot is "fight" or "paused" or "fallen" ? new ShotScript(world, shot, frames) : null;
+    }
+
+    public void BeforeFrame()
+    {
+        frame++;
+        player ??= GameObject.FindWithTag(Tags.Player)?.Transform;
+        if (player == null) return;
+        if (shot == "paused")
+        {
+            // what the host says when the window loses the focus
+            if (frame > lastFrame - 20) world.Input.FocusLost = true;
+            return;
+        }
+        if (shot == "fallen")
+        {
+            if (frame == 20) player.GameObject.GetComponent<PlayerHealther>()?.TakeBlow(new Blow(null, 100000f, player.Position));
+            return;
+        }
+        if (frame == 20) Bring();
+        if (foe == null) return;
+        var actions = world.Input.Actions;
+        if (frame % 35 == 0) actions.Tap(GameAction.Attack);
+        var health = player.GameObject.GetComponent<PlayerHealther>();
+        // and a blow from the right, where a second animal would have struck from
+        var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        if (frame == lastFrame - 3 && health != null && camera != null)
+            health.TakeBlow(new Blow(null, 40f, player.Position + camera.Right * 3f));
+    }
+
+    private void Bring()
+    {
+        var population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+        var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        if (population == null || camera == null || player == null) return;
+        float most = 0f;
+        foreach (var c in population.creatures)
+        {
+            if (c == null || c.dead) continue;
+            float h = c.GetComponent<CreatureHealther>()?.health ?? 0f;
+            if (h > most && c.type == Creature.Type.Hostile) { most = h; foe = c; }
+        }
+        if (foe == null) return;
+        foe.GameObject.SetActive(true);
+        var ahead = camera.Forward;
+        ahead.Y = 0f;
+        ahead = Vector3.Normalize(ahead);
+        var right = Vector3.Cross(Vector3.UnitY, ahead);
+        var spot = player.Position + ahead * 3.2f + right * 1.2f;
+        foe.GetComponent<NavAgent>()?.Warp(world.Ground?.Field?.OnGround(spot.X, spot.Z) ?? spot);
+        foe.Transform.Rotation = MathX.LookRotation(-ahead);
+        foe.targets.Add(player);
+        foe.SetNewTarget(player);
+        if (camera.GameObject.GetComponent<RpgCamera>() is { } orbit) orbit.distance = orbit.minDistance;
     }
 }

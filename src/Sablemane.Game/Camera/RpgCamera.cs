@@ -58,6 +58,9 @@ public sealed class RpgCamera : Component
     /// <summary>Distance one unit of zoom (a wheel notch) moves the camera.</summary>
     public const float WheelStep = 0.6f;
 
+    /// <summary>The player's zoom speed from the settings, times <see cref="WheelStep"/>.</summary>
+    public float wheelScale = 1f;
+
     public static void ClampAngle(ref Vector2 angle)
     {
         angle.X = Wrap(angle.X);
@@ -76,6 +79,7 @@ public sealed class RpgCamera : Component
     protected override void OnStart()
     {
         target = SceneLookup.TaggedTransform(Tags.Player);
+        Frontend.CameraSpeeds.Apply(this);
         _angle = originRotation;
         _t = Transform;
         _oldDistance = distance;
@@ -93,7 +97,7 @@ public sealed class RpgCamera : Component
         if (target == null || _focalPoint == null) return;
         // a wheel notch or a pinch's worth of zoom brings the camera this much closer
         float zoom = Actions.Zoom;
-        if (zoom != 0f) distance = MathX.Clamp(distance - zoom * WheelStep, minDistance, maxDistance);
+        if (zoom != 0f) distance = MathX.Clamp(distance - zoom * WheelStep * wheelScale, minDistance, maxDistance);
         var look = Actions.Look;
         _angle.X += look.X * rotationSensitivity.X;
         _angle.Y = MathX.Clamp(_angle.Y - look.Y * rotationSensitivity.Y, minAngle, maxAngle);

@@ -12,7 +12,7 @@ namespace Sablemane.Game.Hud;
 /// </summary>
 public sealed class HurtEdge : Component
 {
-    public const float FadeSeconds = 0.7f;
+    public const float FadeSeconds = 0.8f;
     public static readonly Color Red = new(0.85f, 0.05f, 0.03f);
 
     public UiImage? left, right, top, bottom;
@@ -50,7 +50,7 @@ public sealed class HurtEdge : Component
     {
         if (health == null) return;
         float share = health.health > 0f ? MathX.Clamp01(health.currentHealth / health.health) : 0f;
-        float strength = 0.45f + 0.55f * (1f - share);
+        float strength = 0.6f + 0.4f * (1f - share);
         Vector3 from = (blow.Striker?.Position ?? blow.Origin) - health.Transform.Position;
         from.Y = 0f;
         Vector3 ahead = view?.Forward ?? Vector3.UnitZ, side = view?.Right ?? Vector3.UnitX;
@@ -99,6 +99,6 @@ public sealed class HurtEdge : Component
 
     private static void Tint(UiImage? image, float amount)
     {
-        if (image != null) image.Color = Red with { A = amount * 0.85f };
+        if (image != null) image.Color = Red with { A = MathX.Clamp01(amount) };
     }
 }

@@ -20,7 +20,7 @@ public class QuestChainTests
         go.Tag = Tags.GameController;
         var progress = go.AddComponent<PrefsManager>();
         var quests = go.AddComponent<QuestManager>();
-        go.AddComponent(names ?? new EnemyLocalize());
+        go.AddComponent(names ?? NameTables.Fill(new EnemyLocalize()));
         quests.posObject = world.CreateTemplate("Marker");
         for (int i = 0; i < QuestManager.ChainLength; i++)
         {

@@ -105,6 +105,25 @@ public class StageProgressionTests
         }
     }
 
+    [Fact]
+    public void Two_minutes_of_the_bot_pay_experience_show_the_texts_and_bring_the_fight_music()
+    {
+        var world = new World(7);
+        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "7" });
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        world.Run(120f, Dt);
+        var texts = world.Shared<FloatingTextTally>();
+        Assert.True(Sablemane.Game.Core.RunStats.Of(world).TotalKills > 0);
+        Assert.True(world.Prefs.GetInt("Level") > 1 || world.Prefs.GetInt("CurrentExp") > 0, "kills should pay experience");
+        Assert.True(texts.Shown >= 2, "each kill shows its experience and its heal");
+        Assert.InRange(texts.LargestPool, 2, 12);
+        var heard = (HeadlessAudioBackend)world.Audio.Backend;
+        int fights = 0;
+        foreach (var clip in Sablemane.Game.Content.Sounds.ProgressionSounds.FightMusics) fights += heard.CountOf(clip.Name);
+        Assert.True(fights > 0, "a fight should have brought the music in");
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
     private static void Tap(World world, Transform target) =>
         world.Ui.Tap(target.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center);
 

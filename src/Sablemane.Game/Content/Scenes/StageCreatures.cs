@@ -49,9 +49,9 @@ public static class StageCreatures
         enemies = holder;
         holder.SetActive(false);
         var centre = new Vector2(StageScene.PlayerStart.X, StageScene.PlayerStart.Z);
-        // a bench may ask for several times the herds; they spread out over a wider savanna
+        // a bench may ask for several times the herds; they share the shipped herds' rings, so the
+        // crowd stays within the waking range of the player instead of spreading out of it
         int times = Math.Max(1, world.Shared<StageTuning>().HerdMultiplier);
-        float spread = MathF.Sqrt(times);
         var herds = new Dictionary<string, List<Vector3>>(StringComparer.Ordinal);
         foreach (var kind in AnimalKinds.Wild)
         {
@@ -61,7 +61,7 @@ public static class StageCreatures
             int count = kind.Herds * times;
             for (int h = 0; h < count; h++)
             {
-                float distance = spread * (count == 1 ? near : near + (far - near) * h / (count - 1));
+                float distance = count == 1 ? near : near + (far - near) * h / (count - 1);
                 var herdCentre = HerdSpot(world, ground, rng, centre, distance);
                 PlaceHerd(world, ground, rng, template, herdCentre, kind.HerdSize, holder.Transform, population);
                 spots.Add(ground.Field.OnGround(herdCentre.X, herdCentre.Y));
@@ -136,7 +136,8 @@ public static class StageCreatures
         var s = kind.Stats;
         var root = world.CreateTemplate(kind.Name);
         root.Tag = tag;
-        root.Layer = Layers.Creature;
+        bool companion = type == Creature.Type.Companion;
+        root.Layer = companion ? StageLayers.Companion : Layers.Creature;
         float height = kind.Body.Height;
         float length = kind.Body.BodyLength;
 
@@ -183,7 +184,7 @@ public static class StageCreatures
         // child 1: the senses
         var senses = world.CreateObject("Detection", parent: root.Transform);
         senses.Transform.LocalPosition = Vector3.Zero;
-        senses.Layer = Layers.Trigger;
+        senses.Layer = companion ? StageLayers.CompanionSenses : StageLayers.WildSenses;
         var sphere = senses.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = s.DetectionRadius;

@@ -49,7 +49,8 @@ public sealed class StageHud
         var panel = UiFactory.Stretched(world, "Death Panel", canvas);
         panel.AddComponent<UiImage>().Color = new Color(0.15f, 0.02f, 0.02f, 0.7f);
         UiFactory.Label(world, "Title", panel.Transform, Centre, new Vector2(0f, 80f), new Vector2(800f, 100f), "You have fallen", 64f, new Color(1f, 0.85f, 0.7f));
-        UiFactory.Button(world, "Restart", panel.Transform, Centre, new Vector2(0f, -60f), new Vector2(260f, 80f), "Try again", new Color(0.7f, 0.35f, 0.15f), () => world.Scenes.Load("Stage"), 30f);
+        // the one way on from here, so Enter, Space or the pad's A press it too
+        UiFactory.Button(world, "Restart", panel.Transform, Centre, new Vector2(0f, -60f), new Vector2(260f, 80f), "Try again", new Color(0.7f, 0.35f, 0.15f), () => world.Scenes.Load("Stage"), 30f).IsDefault = true;
         panel.SetActive(false);
         hud.DeathPanel = panel;
         return hud;

@@ -51,7 +51,9 @@ public static class StageScene
         var herds = StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026, out var enemies);
         yield return 0.85f;
         StageCreatures.BuildAmbient(world, savanna, sounds);
-        CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        var items = CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        controller.AddComponent<CollectLocalizer>().questObjects.AddRange(items);
+        world.CreateObject("Display Settings").AddComponent<Frontend.ResolutionSetter>();
         StageMissions.BuildTables(world, savanna, sounds, controller, player);
         StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);
         var worldCanvas = world.CreateObject("World Canvas");
@@ -63,17 +65,7 @@ public static class StageScene
         yield return 1f;
     }
 
-    /// <summary>Who may touch whom: senses and blows meet bodies and the player, nothing else pairs up.</summary>
-    private static void ConfigurePhysics(World world)
-    {
-        int[] layers = { Layers.Default, Layers.Ground, Layers.Player, Layers.Creature, Layers.Trigger, Layers.Item, Layers.UI };
-        foreach (int a in layers)
-            foreach (int b in layers)
-                world.Physics.SetLayerCollision(a, b, false);
-        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Player, true);
-        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Creature, true);
-        world.Physics.SetLayerCollision(Layers.Player, Layers.Item, true);
-    }
+    private static void ConfigurePhysics(World world) => StageLayers.Configure(world.Physics);
 
     private static void Lighting(World world)
     {
@@ -84,7 +76,7 @@ public static class StageScene
         r.FogStart = 110f;
         r.FogEnd = 460f;
         r.AmbientColor = new Color(0.46f, 0.42f, 0.38f);
-        var sun = world.CreateObject("Sun");
+        var sun = world.CreateObject("Directional Light");
         sun.Transform.Rotation = MathX.Euler(38f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.88f, 0.7f);
@@ -99,7 +91,7 @@ public static class StageScene
         go.SetActive(false);
         go.AddComponent<PrefsManager>();
         go.AddComponent<QuestManager>();
-        go.AddComponent<EnemyLocalize>();
+        NameTables.Fill(go.AddComponent<EnemyLocalize>());
         var population = go.AddComponent<DeathManager>();
         // every blow shows a splat, so the splat is where the blow is heard
         var splat = CollectibleModels.BloodSplatTemplate(world);

@@ -6,7 +6,7 @@ namespace Sablemane.Game.Content.Scenes;
 /// </summary>
 public sealed class StageTuning
 {
-    /// <summary>Every kind's herds built this many times over, spread over ground that grows with them so a
-    /// crowd stays as dense as at 1; 1 is the game as shipped.</summary>
+    /// <summary>Every kind's herds built this many times over, on the same ring round the start, so the
+    /// savanna near the player is that many times as crowded; 1 is the game as shipped.</summary>
     public int HerdMultiplier { get; set; } = 1;
 }
