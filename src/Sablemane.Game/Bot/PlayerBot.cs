@@ -183,6 +183,8 @@ public sealed class PlayerBot
         if (go == null) return false;
         player = go.Transform;
         homeSpot = go.Transform.Position;
+        // a reloaded savanna starts its lion walking again
+        setRunning = false;
         health = go.GetComponent<PlayerHealther>();
         controller = go.GetComponent<CustomCharacterController>();
         population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
