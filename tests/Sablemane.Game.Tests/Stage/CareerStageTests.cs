@@ -57,6 +57,15 @@ public class CareerStageTests
     }
 
     [Fact]
+    public void In_free_mode_the_bot_works_through_the_first_quests_in_order()
+    {
+        var world = Boot(mission: null, bot: true);
+        for (int i = 0; i < 60 * 240 && QuestRecord.Of(world).Count < 3; i++) world.Step(1f / 60f);
+        Assert.Equal(new[] { 0, 1, 2 }, QuestRecord.Of(world).Completed.Take(3));
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
     public void A_new_lion_meets_only_timid_or_mild_game_in_its_first_minute()
     {
         var world = Boot(mission: null);
