@@ -19,19 +19,41 @@ public sealed class Boot : IGameEntry
 
     public void Configure(World world, IReadOnlyDictionary<string, string> args)
     {
-        // the start scene and the menu come with the front end; until then the game opens on the savanna
-        world.Scenes.Add("Start", w => { w.Scenes.Load(StageScene.Name); });
-        world.Scenes.Add("Main", w => { w.Scenes.Load(StageScene.Name); });
+        world.Scenes.Add(StartScene.Name, StartScene.Build);
+        world.Scenes.Add(MainScene.Name, MainScene.Build);
         world.Scenes.Add(StageScene.Name, StageScene.Build);
         Mode_Selection.mode_Number = 1;
+        // "--game-screen Character" opens the menu on that screen, for scripted runs and pictures
+        if (args.TryGetValue("argv", out var argv))
+        {
+            var list = argv.Split('\n');
+            int at = Array.IndexOf(list, "--game-screen");
+            if (at >= 0 && at + 1 < list.Length) world.Shared<Frontend.MenuOpening>().Screen = list[at + 1];
+            int browse = Array.IndexOf(list, "--game-browse");
+            if (browse >= 0 && browse + 1 < list.Length && int.TryParse(list[browse + 1], out int steps))
+                world.Shared<Frontend.MenuOpening>().Browse = Math.Clamp(steps, 0, 4);
+        }
+        Missions.CareerLaunch.Configure(world, args);
 
+        if (ShotScript.FromArguments(world, args) is { } shot) world.FrameStarting += shot.BeforeFrame;
+        PanelShotScript.AttachIfAsked(world, args);
         if (args.TryGetValue("bot", out var bot) && bot == "true")
         {
             int seed = args.TryGetValue("seed", out var s) && int.TryParse(s, out int n) ? n : 1;
             var player = new PlayerBot(world, seed);
             world.State[BotKey] = player;
             world.FrameStarting += player.BeforeFrame;
+            var menus = new MenuPlay(world);
+            world.Shared<BotMenus>().Play = menus;
+            world.FrameStarting += menus.BeforeFrame;
         }
+    }
+
+    private static int[] OwnedSkins(World world, string[] keys)
+    {
+        var owned = new List<int>();
+        for (int i = 0; i < keys.Length; i++) if (world.Prefs.GetInt(keys[i]) == 1) owned.Add(i);
+        return owned.ToArray();
     }
 
     /// <summary>What the run did, for the headless report.</summary>
@@ -52,11 +74,31 @@ public sealed class Boot : IGameEntry
             report["creatures"] = population.creatures.Count;
             report["splatPool"] = population.splats.Count;
         }
+        Missions.CareerLaunch.Report(world, report);
         if (world.State.TryGetValue(BotKey, out var b) && b is PlayerBot bot)
         {
             report["botAttacks"] = bot.AttacksPressed;
             report["botRetreats"] = bot.Retreats;
             report["botRestarts"] = bot.Restarts;
+            report["botPanelVisits"] = bot.Upgrades.Visits;
         }
+        if (world.Shared<BotMenus>().Play is { } menus)
+        {
+            report["screensPassed"] = menus.ScreensPassed.ToArray();
+            report["missionsStarted"] = menus.MissionsStarted;
+            report["missionsCompleted"] = menus.MissionsCompleted;
+            report["skinsBought"] = menus.SkinsBought;
+            report["languageChanged"] = menus.LanguageChanged;
+            report["freeModeStarted"] = menus.FreeModeStarted;
+        }
+        var p = world.Prefs;
+        report["coins"] = p.GetInt(PrefKeys.TotalCash);
+        report["unlockstatus"] = p.GetInt(PrefKeys.UnlockStatus);
+        report["language"] = p.GetInt(PrefKeys.Language);
+        report["level"] = p.GetInt(PrefKeys.Level);
+        report["lionSkins"] = OwnedSkins(world, PrefKeys.LionSkins);
+        report["lionessSkins"] = OwnedSkins(world, PrefKeys.LionessSkins);
+        report["privacyAccepted"] = p.GetInt(PrefKeys.PrivacyAccepted) == 1;
+        Progression.ProgressionReport.Fill(world, report);
     }
 }

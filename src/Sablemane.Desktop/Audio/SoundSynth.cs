@@ -41,9 +41,12 @@ internal static class SoundSynth
             case SoundKind.Fanfare: Arpeggio(buffer, pitch, [1f, 1.25f, 1.5f, 2f], 0.14f, bell: false); break;
             case SoundKind.Fail: Fail(buffer, pitch); break;
             case SoundKind.Splash: Splash(buffer, ref noise); break;
+            case SoundKind.Battle: BattleSynth.Loop(buffer, pitch, d.Seed, ref noise); break;
+            case SoundKind.Flourish: BattleSynth.Flourish(buffer, pitch, ref noise); break;
+            case SoundKind.Upgrade: BattleSynth.Upgrade(buffer, pitch, ref noise); break;
         }
         RemoveOffset(buffer);
-        if (d.Kind != SoundKind.Music) Fade(buffer, d.Kind is SoundKind.Hit or SoundKind.Click or SoundKind.Footstep or SoundKind.Bite ? 0.001f : 0.006f, 0.012f);
+        if (d.Kind is not (SoundKind.Music or SoundKind.Battle)) Fade(buffer, d.Kind is SoundKind.Hit or SoundKind.Click or SoundKind.Footstep or SoundKind.Bite ? 0.001f : 0.006f, 0.012f);
         return ToPcm(buffer, MathF.Min(1f, MathF.Max(0f, d.Gain)));
     }
 

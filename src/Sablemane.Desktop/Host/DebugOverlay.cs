@@ -32,13 +32,17 @@ internal sealed class DebugOverlay
             lines[5] = $"{world.Objects.Count} objects   scene {world.Scenes.Active.Name}";
             lines[6] = $"time scale {world.Clock.TimeScale:0.##}   game time {world.Clock.Time:0.0} s";
         }
-        DrawRectangle(8, 8, 470, 20 + lines.Length * 20, new RlColor(0, 0, 0, 150));
-        for (int i = 0; i < lines.Length; i++) DrawText(lines[i], 16, 16 + i * 20, 18, RlColor.RayWhite);
+        // at the left edge, half way down: the HUD keeps its health bar above, the stick below and
+        // its panels, map and key hints on the other side, so the figures cover none of them
+        int height = 20 + lines.Length * 20;
+        int top = Math.Max(8, GetScreenHeight() / 2 - height / 2 - 40);
+        DrawRectangle(8, top, 470, height, new RlColor(0, 0, 0, 150));
+        for (int i = 0; i < lines.Length; i++) DrawText(lines[i], 16, top + 8 + i * 20, 18, RlColor.RayWhite);
 
         // what the texture cameras drew, so a minimap can be checked before the interface shows it
         cameras.Clear();
         world.FindComponents(cameras);
-        float x = 8f, y = 36f + lines.Length * 20f;
+        float x = 8f, y = top + height + 8f;
         for (int i = 0; i < cameras.Count; i++)
         {
             var rt = cameras[i].TargetTexture;

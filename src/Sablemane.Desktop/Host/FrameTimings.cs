@@ -8,8 +8,15 @@ namespace Sablemane.Desktop.Host;
 /// </summary>
 public sealed class FrameTimings
 {
-    private double stepSum, drawSum, frameSum;
+    /// <summary>Frame times are counted in bins this wide up to <see cref="HistogramMs"/>, so a percentile costs no memory per frame.</summary>
+    public const double BinMs = 0.1, HistogramMs = 250;
+
+    private double stepSum, drawSum, frameSum, planSum;
     private long drawCallSum, triangleSum, frames;
+    /// <summary>Frames in each block of the run's start, averaged apart so the first minute's warm-up shows.</summary>
+    public const int BlockFrames = 600, Blocks = 10;
+    private readonly double[] blockSums = new double[Blocks], blockWorkSums = new double[Blocks];
+    private readonly int[] histogram = new int[(int)Math.Round(HistogramMs / BinMs) + 1];
 
     public double LastStepMs { get; private set; }
     public double LastDrawMs { get; private set; }
@@ -18,8 +25,10 @@ public sealed class FrameTimings
     public int LastTriangles { get; private set; }
     public long Frames => frames;
 
-    public void Add(double stepMs, double drawMs, double frameMs, int drawCalls, int triangles)
+    /// <param name="planMs">The part of <paramref name="drawMs"/> spent planning the next frame while the last was shaded.</param>
+    public void Add(double stepMs, double drawMs, double frameMs, int drawCalls, int triangles, double planMs = 0)
     {
+        planSum += planMs;
         LastStepMs = stepMs;
         LastDrawMs = drawMs;
         LastDrawCalls = drawCalls;
@@ -28,6 +37,12 @@ public sealed class FrameTimings
         stepSum += stepMs;
         drawSum += drawMs;
         frameSum += frameMs;
+        histogram[(int)Math.Clamp(frameMs / BinMs, 0, histogram.Length - 1)]++;
+        if (frames / BlockFrames < Blocks)
+        {
+            blockSums[frames / BlockFrames] += frameMs;
+            blockWorkSums[frames / BlockFrames] += stepMs + drawMs;
+        }
         drawCallSum += drawCalls;
         triangleSum += triangles;
         frames++;
@@ -35,9 +50,26 @@ public sealed class FrameTimings
 
     public double AverageStepMs => frames > 0 ? stepSum / frames : 0;
     public double AverageDrawMs => frames > 0 ? drawSum / frames : 0;
+    public double AveragePlanMs => frames > 0 ? planSum / frames : 0;
     public double AverageFrameMs => frames > 0 ? frameSum / frames : 0;
     public double AverageDrawCalls => frames > 0 ? (double)drawCallSum / frames : 0;
     public double AverageTriangles => frames > 0 ? (double)triangleSum / frames : 0;
+
+    /// <summary>Average frame time of block <paramref name="i"/> (frames i×600 to i×600+599); 0 before it is complete.</summary>
+    public double BlockFrameMs(int i) => i >= 0 && i < Blocks && frames >= (long)(i + 1) * BlockFrames ? blockSums[i] / BlockFrames : 0;
+
+    /// <summary>The same for our own thread's work (engine step and drawing, without the wait for the swap), where compiled code's warm-up shows most.</summary>
+    public double BlockWorkMs(int i) => i >= 0 && i < Blocks && frames >= (long)(i + 1) * BlockFrames ? blockWorkSums[i] / BlockFrames : 0;
+
+    /// <summary>The frame time under which the given share of frames fell (the top of its bin; the last bin holds everything slower).</summary>
+    public double PercentileFrameMs(double share)
+    {
+        if (frames == 0) return 0;
+        long want = Math.Max(1, (long)Math.Ceiling(share * frames)), seen = 0;
+        for (int i = 0; i < histogram.Length; i++)
+            if ((seen += histogram[i]) >= want) return i == histogram.Length - 1 ? HistogramMs : (i + 1) * BinMs;
+        return HistogramMs;
+    }
 
     public void WriteJson(Utf8JsonWriter w)
     {
@@ -45,8 +77,17 @@ public sealed class FrameTimings
         w.WriteNumber("frames", frames);
         w.WriteNumber("engineStepMs", Math.Round(AverageStepMs, 3));
         w.WriteNumber("drawMs", Math.Round(AverageDrawMs, 3));
+        w.WriteNumber("planMs", Math.Round(AveragePlanMs, 3));
         w.WriteNumber("frameMs", Math.Round(AverageFrameMs, 3));
+        w.WriteNumber("frameMsP50", Math.Round(PercentileFrameMs(0.5), 1));
+        w.WriteNumber("frameMsP95", Math.Round(PercentileFrameMs(0.95), 1));
         w.WriteNumber("framesPerSecond", AverageFrameMs > 0 ? Math.Round(1000.0 / AverageFrameMs, 1) : 0);
+        w.WriteStartArray("blockFrameMs");
+        for (int i = 0; i < Blocks && BlockFrameMs(i) > 0; i++) w.WriteNumberValue(Math.Round(BlockFrameMs(i), 2));
+        w.WriteEndArray();
+        w.WriteStartArray("blockWorkMs");
+        for (int i = 0; i < Blocks && BlockWorkMs(i) > 0; i++) w.WriteNumberValue(Math.Round(BlockWorkMs(i), 2));
+        w.WriteEndArray();
         w.WriteNumber("drawCalls", Math.Round(AverageDrawCalls, 1));
         w.WriteNumber("triangles", Math.Round(AverageTriangles));
         w.WriteEndObject();

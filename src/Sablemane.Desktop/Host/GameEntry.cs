@@ -28,6 +28,7 @@ public static class GameEntry
             ["argv"] = string.Join('\n', o.Arguments),
         };
         if (o.Scene != null) d["scene"] = o.Scene;
+        if (o.Mission is int mission) d["mission"] = mission.ToString(CultureInfo.InvariantCulture);
         return d;
     }
 

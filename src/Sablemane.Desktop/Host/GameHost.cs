@@ -78,6 +78,7 @@ public sealed class GameHost
         var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine);
         var world = new World(options.Seed, prefs);
         ConsoleLog.Attach(world, output, errors);
+        world.LinkOpener = new Platform.SystemLinkOpener(m => errors.WriteLine("Sablemane: " + m));
 
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -96,12 +97,12 @@ public sealed class GameHost
         RaylibAudioBackend? audio = null;
         try
         {
-            audio = new RaylibAudioBackend(m => world.Log.Warning(m));
+            audio = new RaylibAudioBackend(m => world.Log.Host(LogLevel.Warning, m));
             world.Audio.Backend = audio;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            world.Log.Warning("audio: " + e.Message + "; the game plays silently");
+            world.Log.Host(LogLevel.Warning, "audio: " + e.Message + "; the game plays silently");
         }
 
         var renderer = new SceneRenderer();
@@ -112,10 +113,13 @@ public sealed class GameHost
         };
         KeyLabels.Publish(settings.Bindings, world.Input.Labels);
         var devices = new DeviceSnapshot();
-        var text = new TextRenderer(m => world.Log.Warning(m));
+        var text = new TextRenderer(m => world.Log.Host(LogLevel.Warning, m));
         var ui = new UiRenderer(text);
         renderer.WorldSpaceDrawer = ui.DrawWorldCanvases;
 
+        // a larger window starts a level lower when nothing else says: see DefaultQuality
+        world.Render.QualityLevel = RenderOverrides.DefaultQuality(options.Width, options.Height);
+        options.Overrides.Apply(world.Render);
         try
         {
             string? problem = GameEntry.Start(world, options, dataDir);
@@ -132,11 +136,13 @@ public sealed class GameHost
             errors.WriteLine("Sablemane: the first scene failed to build: " + e);
         }
 
+        options.Overrides.Apply(world.Render);
         int fps = int.MinValue;
         bool vsync = world.Render.VSync && !capturing;
         var focusPause = new FocusPause { Enabled = settings.PauseWhenUnfocused && !capturing };
         int askedW = 0, askedH = 0;
         long frames = 0;
+        var bench = options.BenchDrawPath != null ? new DrawBench(options.Frames) : null;
         var wall = Stopwatch.StartNew();
         var watch = Stopwatch.StartNew();
         double lastFrameEnd = 0;
@@ -145,7 +151,7 @@ public sealed class GameHost
         {
             var rs = world.Render;
             // a capture or a timed run measures the machine, so it is not held to a frame rate
-            int wantFps = capturing || options.Frames > 0 ? 0 : Math.Max(0, rs.TargetFrameRate);
+            int wantFps = capturing || options.Frames > 0 || bench != null ? 0 : Math.Max(0, rs.TargetFrameRate);
             if (wantFps != fps) { SetTargetFPS(wantFps); fps = wantFps; }
             if (rs.VSync != vsync && !capturing)
             {
@@ -159,52 +165,71 @@ public sealed class GameHost
                 SetWindowSize(askedW, askedH);
             }
 
-            focusPause.Update(IsWindowFocused(), world.Clock);
-            world.Input.FocusLost = focusPause.Paused;
-
-            int width = GetScreenWidth(), height = GetScreenHeight();
-            world.Ui.Layout(width, height);
-            RaylibDevices.Read(devices, controls.WatchedKeys);
-            controls.Apply(devices, world);
-            if (controls.Pressed(ControlAction.Fullscreen)) ToggleBorderlessWindowed();
-            if (controls.Pressed(ControlAction.Overlay)) overlay.Visible = !overlay.Visible;
-            bool shootNow = controls.Pressed(ControlAction.Screenshot);
-
-            double t0 = watch.Elapsed.TotalMilliseconds;
-            try { world.Step(GetFrameTime()); }
-            catch (Exception e)
+            if (frames == 0)
             {
-                if (faults.Count < FaultLog.Kept) errors.WriteLine($"Sablemane: frame {world.FrameCount} threw: {e}");
-                faults.Add(e, world.FrameCount);
+                // the first frame has nothing drawn to overlap with
+                StepWorld(world, controls, devices, focusPause);
+                PrepareScene(world, renderer);
             }
-            double t1 = watch.Elapsed.TotalMilliseconds;
 
+            double t1 = watch.Elapsed.TotalMilliseconds;
             BeginDrawing();
+            int width = GetScreenWidth(), height = GetScreenHeight();
+            bool plain = bench != null && DrawBench.Plain(frames);
             try
             {
-                renderer.Draw(world, width, height);
-                ui.Draw(world, width, height);
+                if (plain) renderer.RenderPlain(world);
+                else
+                {
+                    renderer.Render(world);
+                    if (!renderer.UpscalePending) ui.Draw(world, width, height);
+                }
             }
             catch (Exception e)
             {
                 if (faults.Count < FaultLog.Kept) errors.WriteLine($"Sablemane: drawing frame {world.FrameCount} threw: {e}");
                 faults.Add(e, world.FrameCount);
             }
-            overlay.Draw(world, timings, renderer.Stats);
+            double t2 = watch.Elapsed.TotalMilliseconds;
             frames++;
             bool last = options.Frames > 0 && frames >= options.Frames;
+
+            // The scene is with the rasteriser now and the swap below waits for it: the next frame's engine step
+            // and its planning run meanwhile on this thread. (The devices read here were polled at the last swap.)
+            bool shootNow = controls.Pressed(ControlAction.Screenshot);
+            double t3 = t2;
+            if (!last)
+            {
+                StepWorld(world, controls, devices, focusPause);
+                t3 = watch.Elapsed.TotalMilliseconds;
+                PrepareScene(world, renderer);
+            }
+            double t4 = watch.Elapsed.TotalMilliseconds;
+            if (renderer.UpscalePending)
+            {
+                renderer.Upscale();
+                try { if (!plain) ui.Draw(world, width, height); }
+                catch (Exception e)
+                {
+                    if (faults.Count < FaultLog.Kept) errors.WriteLine($"Sablemane: drawing frame {world.FrameCount} threw: {e}");
+                    faults.Add(e, world.FrameCount);
+                }
+            }
+            if (!plain) overlay.Draw(world, timings, renderer.Stats);
             if (last && capturing) ScreenCapture.Save(options.ScreenshotPath!, errors);
             if (shootNow)
             {
                 string path = ScreenCapture.NextPath(dataDir);
                 if (ScreenCapture.Save(path, errors)) world.Log.Info("screenshot saved to " + path);
             }
-            double t2 = watch.Elapsed.TotalMilliseconds;
+            double t5 = watch.Elapsed.TotalMilliseconds;
             EndDrawing();
-            double t3 = watch.Elapsed.TotalMilliseconds;
+            if (frames == 1) LaunchTime.FirstFrameDrawn(output);
+            double t6 = watch.Elapsed.TotalMilliseconds;
             // the first frames pay for uploads and shader compiles; they would skew the averages
-            if (frames > 3) timings.Add(t1 - t0, t2 - t1, t3 - lastFrameEnd, renderer.Stats.DrawCalls, renderer.Stats.Triangles);
-            lastFrameEnd = t3;
+            bench?.Record(frames - 1, t6 - lastFrameEnd, t3 - t2, renderer.Stats.Triangles);
+            if (frames > 3 && !plain) timings.Add(t3 - t2, (t2 - t1) + (t5 - t4) + (t4 - t3), t6 - lastFrameEnd, renderer.Stats.DrawCalls, renderer.Stats.Triangles, t4 - t3);
+            lastFrameEnd = t6;
             if (last) break;
         }
 
@@ -224,11 +249,74 @@ public sealed class GameHost
             report.Fill(world);
             report.SaveOrPrint(options.ReportPath, output, errors);
         }
+        if (bench != null)
+        {
+            output.WriteLine(bench.Summary());
+            bench.Save(options.BenchDrawPath!, BenchConditions(world));
+        }
         if (options.Frames > 0)
-            output.WriteLine($"Sablemane: {frames} frames, {timings.AverageFrameMs:0.00} ms a frame ({(timings.AverageFrameMs > 0 ? 1000 / timings.AverageFrameMs : 0):0} fps): " +
-                             $"engine {timings.AverageStepMs:0.00} ms, drawing {timings.AverageDrawMs:0.00} ms, {timings.AverageDrawCalls:0} draw calls, {timings.AverageTriangles / 1000:0.0}k triangles");
+            output.WriteLine($"Sablemane: {frames} frames, {timings.AverageFrameMs:0.00} ms a frame ({(timings.AverageFrameMs > 0 ? 1000 / timings.AverageFrameMs : 0):0} fps, p50 {timings.PercentileFrameMs(0.5):0.0} ms, p95 {timings.PercentileFrameMs(0.95):0.0} ms): " +
+                             $"engine {timings.AverageStepMs:0.00} ms, drawing {timings.AverageDrawMs:0.00} ms (planning {timings.AveragePlanMs:0.00}), {timings.AverageDrawCalls:0} draw calls, {timings.AverageTriangles / 1000:0.0}k triangles");
+        if (timings.BlockFrameMs(0) > 0)
+        {
+            var blocks = new System.Text.StringBuilder("Sablemane: frame ms by 600-frame block:");
+            for (int i = 0; i < FrameTimings.Blocks && timings.BlockFrameMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockFrameMs(i):0.00}");
+            blocks.Append("; our thread's work:");
+            for (int i = 0; i < FrameTimings.Blocks && timings.BlockWorkMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockWorkMs(i):0.00}");
+            output.WriteLine(blocks.ToString());
+        }
         Close(renderer, text, audio);
         return faults.Count > 0 ? 1 : 0;
+    }
+
+    private Dictionary<string, string> BenchConditions(World world) => new()
+    {
+        ["window"] = $"{GetScreenWidth()}x{GetScreenHeight()}",
+        ["quality"] = world.Render.QualityLevel.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["renderScale"] = world.Render.RenderScale.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture),
+        ["scene"] = options.Scene ?? "",
+        ["bot"] = options.Bot ? "true" : "false",
+        ["frames"] = options.Frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["processors"] = Environment.ProcessorCount.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["loadAverage"] = LoadAverage(),
+        ["renderer"] = Rlgl.GetVersion().ToString(),
+        ["utc"] = DateTime.UtcNow.ToString("u", System.Globalization.CultureInfo.InvariantCulture),
+    };
+
+    private static string LoadAverage()
+    {
+        try { return File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Trim() : ""; }
+        catch (IOException) { return ""; }
+    }
+
+    /// <summary>One engine step on what the devices held at the last swap; a throw is counted, not fatal.</summary>
+    private void StepWorld(World world, DesktopControls controls, DeviceSnapshot devices, FocusPause focusPause)
+    {
+        focusPause.Update(IsWindowFocused(), world.Clock);
+        world.Input.FocusLost = focusPause.Paused;
+        int width = GetScreenWidth(), height = GetScreenHeight();
+        world.Ui.Layout(width, height);
+        RaylibDevices.Read(devices, controls.WatchedKeys);
+        controls.Apply(devices, world);
+        if (controls.Pressed(ControlAction.Fullscreen)) ToggleBorderlessWindowed();
+        if (controls.Pressed(ControlAction.Overlay)) overlay.Visible = !overlay.Visible;
+        try { world.Step(GetFrameTime()); }
+        catch (Exception e)
+        {
+            if (faults.Count < FaultLog.Kept) errors.WriteLine($"Sablemane: frame {world.FrameCount} threw: {e}");
+            faults.Add(e, world.FrameCount);
+        }
+        options.Overrides.Apply(world.Render);
+    }
+
+    private void PrepareScene(World world, SceneRenderer renderer)
+    {
+        try { renderer.Prepare(world, GetScreenWidth(), GetScreenHeight()); }
+        catch (Exception e)
+        {
+            if (faults.Count < FaultLog.Kept) errors.WriteLine($"Sablemane: planning frame {world.FrameCount} threw: {e}");
+            faults.Add(e, world.FrameCount);
+        }
     }
 
     private static void Close(SceneRenderer renderer, TextRenderer text, RaylibAudioBackend? audio)

@@ -15,6 +15,14 @@ public sealed class DrawStats
     /// <summary>Renderers the main views drew with their coarser mesh.</summary>
     public int Coarse { get; internal set; }
 
+    /// <summary>Takes the counts made while the frame was planned, before anything was drawn.</summary>
+    internal void CopyPlanning(DrawStats planned)
+    {
+        ShadowCasters = planned.ShadowCasters;
+        Culled = planned.Culled;
+        Coarse = planned.Coarse;
+    }
+
     internal void Reset()
     {
         DrawCalls = 0;

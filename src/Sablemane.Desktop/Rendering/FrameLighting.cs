@@ -14,9 +14,12 @@ internal struct FrameLighting
     public float FogStart;
     public float FogEnd;             // not above FogStart: no fog
     public int ShadowMode;           // 0 none, 1 hard, 2 soft
-    public float ShadowTexel;
-    public float ShadowBias;
-    public float ShadowNormalOffset;
-    public Matrix4x4 LightViewProjection; // raylib order
+    public Vector2 ShadowTexel;      // one texel of the two-box texture, across and down
+    public Vector2 ShadowBias;       // near box, far box, each in its own depth units
+    public Vector2 ShadowNormalOffset; // near box, far box, world units
+    public Vector3 CascadeScale;     // near box's 0..1 place to the far box's
+    public Vector3 CascadeOffset;
+    public float ShadowEdge;         // margin inside the near box past which the far box takes over
+    public Matrix4x4 LightViewProjection; // the near box's, raylib order
     public uint ShadowTexture;
 }

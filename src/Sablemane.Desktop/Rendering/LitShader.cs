@@ -15,7 +15,7 @@ internal sealed unsafe class LitShader : IDisposable
     public readonly Shader Shader;
     public RlMaterial Material;
     private readonly int emission, unlit, receive, lightDir, lightColor, ambientSky, ambientGround, viewPos,
-        fogColor, fogRange, shadowTexel, shadowBias, lightVP, normalOffset;
+        fogColor, fogRange, shadowTexel, shadowBias, lightVP, normalOffset, cascadeScale, cascadeOffset, shadowEdge;
 
     private Vector3 lastEmission = new(float.NaN);
     private int lastUnlit = -1, lastReceive = -1;
@@ -50,6 +50,9 @@ internal sealed unsafe class LitShader : IDisposable
         shadowBias = GetShaderLocation(Shader, "shadowBias");
         lightVP = GetShaderLocation(Shader, "lightVP");
         normalOffset = GetShaderLocation(Shader, "shadowNormalOffset");
+        cascadeScale = GetShaderLocation(Shader, "cascadeScale");
+        cascadeOffset = GetShaderLocation(Shader, "cascadeOffset");
+        shadowEdge = GetShaderLocation(Shader, "shadowEdge");
         Material = LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -68,9 +71,12 @@ internal sealed unsafe class LitShader : IDisposable
         SetShaderValue(Shader, viewPos, l.ViewPosition, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogColor, l.FogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, fogRange, new Vector2(l.FogStart, l.FogEnd), ShaderUniformDataType.Vec2);
-        SetShaderValue(Shader, shadowTexel, l.ShadowTexel, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, shadowBias, l.ShadowBias, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, normalOffset, l.ShadowNormalOffset, ShaderUniformDataType.Float);
+        SetShaderValue(Shader, shadowTexel, l.ShadowTexel, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, shadowBias, l.ShadowBias, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, normalOffset, l.ShadowNormalOffset, ShaderUniformDataType.Vec2);
+        SetShaderValue(Shader, cascadeScale, l.CascadeScale, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, cascadeOffset, l.CascadeOffset, ShaderUniformDataType.Vec3);
+        SetShaderValue(Shader, shadowEdge, l.ShadowEdge, ShaderUniformDataType.Float);
         SetShaderValueMatrix(Shader, lightVP, l.LightViewProjection);
         Material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = l.ShadowTexture, Width = 1, Height = 1, Mipmaps = 1 };
     }

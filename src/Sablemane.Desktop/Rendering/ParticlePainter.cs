@@ -30,7 +30,7 @@ internal sealed class ParticlePainter
     public int LiveBursts => bursts.Count;
 
     /// <summary>Starts a burst for every play since the last look; <paramref name="effects"/> are the scene's running effects.</summary>
-    public void Update(World world, List<ParticleEffect> effects)
+    public void Update(World world, IReadOnlyList<ParticleEffect> effects)
     {
         float now = world.Clock.Time;
         for (int i = 0; i < effects.Count; i++)

@@ -4,7 +4,7 @@ namespace Sablemane.Desktop.Rendering;
 /// What each quality level costs the renderer. The machine this runs on is bound by vertices, so the
 /// levels mostly trade how far things are drawn and whether the casters are drawn a second time.
 /// </summary>
-/// <param name="ShadowMapSize">Texels a side of the shadow map; 0 draws no shadows.</param>
+/// <param name="ShadowMapSize">Texels a side of each of the shadow map's two boxes; 0 draws no shadows.</param>
 /// <param name="DrawDistance">Farthest any renderer is drawn, in metres.</param>
 /// <param name="DetailDistance">Farthest small props (trees, rocks, grass) are drawn.</param>
 /// <param name="MaxShadowDistance">Cap on the scene's shadow distance.</param>
@@ -21,9 +21,11 @@ public readonly record struct QualityProfile(
         new(1, 512,  200f, 115f,  35f, false),
         new(2, 1024, 240f, 135f,  45f, false),
         new(3, 1024, 290f, 150f,  55f, true),
-        new(4, 2048, 340f, 180f,  70f, true),
-        new(5, 2048, 400f, 220f,  90f, true),
-        new(6, 4096, 480f, 280f, 120f, true),
+        // the near box's fine texels carry the detail up close, so the far box need not grow as fast as its reach;
+        // the finest level stays within a fifth of the middle one's cost on a software rasteriser
+        new(4, 1024, 340f, 180f,  70f, true),
+        new(5, 2048, 400f, 220f,  80f, true),
+        new(6, 2048, 440f, 250f,  90f, true),
     };
 
     public bool Shadows => ShadowMapSize > 0;

@@ -29,20 +29,26 @@ public sealed class SceneRenderer : IDisposable
 
     private sealed class RendererInfo
     {
+        public RendererInfo(MeshRenderer owner) { Owner = owner; }
+        public readonly MeshRenderer Owner;
         public int TransformVersion = int.MinValue;
         public Sablemane.Engine.Mesh? Mesh;
         public int MeshVersion;
         public Matrix4x4 RenderModel;
         public Vector3 Center;
         public float Radius;
-        public long Seen;
+        public WorldEntry? World;
     }
 
     private sealed class WorldEntry
     {
+        public WorldEntry(Transform owner) { Owner = owner; }
+        public readonly Transform Owner;
         public int Version = int.MinValue;
         public Matrix4x4 Matrix;
         public long Seen;
+        // the parent's entry as last found, so a moving part walks its chain without a lookup per link
+        public WorldEntry? Parent;
     }
 
     private readonly MeshCache meshes = new();
@@ -54,18 +60,26 @@ public sealed class SceneRenderer : IDisposable
     private readonly ParticlePainter particles = new();
     private readonly ShadowMap shadowMap = new();
     // solid surfaces the shadow box reaches, and those it does not (drawn first, without shadow lookups)
-    private readonly BatchSet opaque = new(), unshadowed = new(), transparent = new(), casters = new();
+    private readonly BatchSet opaque = new(), unshadowed = new(), transparent = new(), casters = new(), nearCasters = new();
     private Frustum shadowBox;
     private bool shadowBoxDrawn;
+    private readonly BatchSet textureOpaque = new();
     private readonly List<MeshRenderer> renderers = new();
-    private readonly List<Camera> cameras = new();
-    private readonly List<Light> lights = new();
-    private readonly List<ParticleEffect> effects = new();
-    private readonly Dictionary<MeshRenderer, RendererInfo> infos = new(ReferenceEqualityComparer.Instance);
     private readonly List<RendererInfo> drawable = new();
     private readonly Dictionary<Transform, WorldEntry> worlds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<MeshRenderer> forget = new();
     private readonly List<Transform> forgetWorlds = new();
+    // what Prepare planned for the next Render
+    private readonly DrawStats prepared = new();
+    private World? preparedFor;
+    private QualityProfile quality;
+    private Camera? main;
+    private Light? sun;
+    private FrameLighting lighting;
+    private EColor fogColor;
+    private int viewWidth, viewHeight, scaledWidth, scaledHeight;
+    private long renderedFrame = -1;
+    private bool upscalePending;
+    private Raylib_cs.Material plainMaterial;
     private readonly RenderView view = new();
     private readonly RenderView textureView = new();
     private readonly EMaterial fallback = new("Fallback", new EColor(0.8f, 0.8f, 0.8f));
@@ -92,67 +106,113 @@ public sealed class SceneRenderer : IDisposable
 
     public DrawStats Stats { get; } = new();
 
-    /// <summary>The main view of the last frame (valid after <see cref="Draw"/> found a main camera).</summary>
+    /// <summary>The main view of the frame being drawn (valid once <see cref="Prepare"/> found a main camera).</summary>
     public RenderView MainView => view;
 
     /// <summary>Called inside the main 3D pass, after the scene, for the interface's world-space canvases.</summary>
     public Action<World, RenderView>? WorldSpaceDrawer { get; set; }
 
-    /// <summary>Draws the world's 3D scene over the whole window.</summary>
+    /// <summary>Whether the last <see cref="Render"/> left the scene in the smaller target, waiting for <see cref="Upscale"/>.</summary>
+    public bool UpscalePending => upscalePending;
+
+    /// <summary>Prepares, renders and upscales in one go: the scene over the whole window.</summary>
     public void Draw(World world, int width, int height)
     {
-        Stats.Reset();
+        Prepare(world, width, height);
+        Render(world);
+        Upscale();
+    }
+
+    /// <summary>
+    /// The frame's work that needs no GL: what is running, where the views and the shadow box stand,
+    /// which renderers each pass draws and with which mesh. The host runs it while the rasteriser is
+    /// still shading the frame before, so nothing here may touch the driver. The world must not change
+    /// between this and <see cref="Render"/>.
+    /// </summary>
+    public void Prepare(World world, int width, int height)
+    {
+        prepared.Reset();
         frame++;
         var settings = world.Render;
-        var quality = QualityProfile.For(settings.QualityLevel);
+        quality = QualityProfile.For(settings.QualityLevel);
 
         Gather(world);
-        var light = FindSun();
-        particles.Update(world, effects);
+        sun = FindSun(world.Drawables.Lights);
+        particles.Update(world, world.Drawables.Effects);
 
-        for (int i = 0; i < cameras.Count; i++)
+        main = Camera.Main(world);
+        viewWidth = width;
+        viewHeight = height;
+        fogColor = settings.FogColor;
+        preparedFor = world;
+        if (main == null) return;
+
+        float scale = settings.RenderScale;
+        int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
+        scaledWidth = w;
+        scaledHeight = h;
+        view.Set(main, w, h, settings, quality);
+
+        lighting = Lighting(sun, settings, view);
+        shadowBoxDrawn = false;
+        if (sun != null && sun.Shadows != LightShadows.None && quality.Shadows && !shadowsBroken)
         {
-            var cam = cameras[i];
+            float distance = MathF.Min(settings.ShadowDistance, quality.MaxShadowDistance);
+            if (distance > 1f) PlanShadows(sun, distance);
+        }
+        Collect(view, main.CullingMask, opaque, unshadowed, transparent, receivers: shadowBoxDrawn);
+    }
+
+    /// <summary>
+    /// Draws what <see cref="Prepare"/> planned: the texture cameras, the shadow map and the main view, and
+    /// hands it all to the driver. With a render scale below 1 the view is left in its target for <see cref="Upscale"/>.
+    /// </summary>
+    public void Render(World world)
+    {
+        if (!ReferenceEquals(preparedFor, world) || frame == renderedFrame) Prepare(world, viewWidth > 0 ? viewWidth : GetScreenWidth(), viewHeight > 0 ? viewHeight : GetScreenHeight());
+        renderedFrame = frame;
+        Stats.Reset();
+        Stats.CopyPlanning(prepared);
+        var settings = world.Render;
+
+        var cams = world.Drawables.Cameras;
+        for (int i = 0; i < cams.Count; i++)
+        {
+            var cam = cams[i];
             if (cam.TargetTexture == null || !cam.IsRunning) continue;
-            if (frame % TextureCameraInterval == 1 || frame == 1) DrawToTexture(world, cam, light, quality);
+            if (frame % TextureCameraInterval == 1 || frame == 1) DrawToTexture(world, cam, sun, quality);
         }
 
-        var main = Camera.Main(world);
         if (main == null)
         {
-            ClearBackground(ToRl(settings.FogColor));
+            ClearBackground(ToRl(fogColor));
             EndOfFrame();
             return;
         }
 
-        float scale = settings.RenderScale;
-        int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
-        bool scaled = w != width || h != height;
-        view.Set(main, w, h, settings, quality);
-
-        var lighting = Lighting(light, settings, view);
-        shadowBoxDrawn = false;
-        if (light != null && light.Shadows != LightShadows.None && quality.Shadows && !shadowsBroken)
+        if (shadowBoxDrawn && !DrawShadowMap())
         {
-            float distance = MathF.Min(settings.ShadowDistance, quality.MaxShadowDistance);
-            if (distance > 1f) DrawShadows(light, quality, distance, ref lighting);
+            shadowBoxDrawn = false;
+            // the plan sorted surfaces into shadowed and not; with no map after all, nothing may look it up
+            Collect(view, main.CullingMask, opaque, unshadowed, transparent, receivers: false);
+            lighting.ShadowMode = 0;
         }
 
+        bool scaled = scaledWidth != viewWidth || scaledHeight != viewHeight;
         if (scaled)
         {
-            EnsureSceneTarget(w, h);
+            EnsureSceneTarget(scaledWidth, scaledHeight);
             BeginTextureMode(sceneTarget);
         }
         ClearBackground(ToRl(settings.FogColor));
 
-        Collect(view, main.CullingMask, withTransparent: true, receivers: shadowBoxDrawn);
         UseLighting(lighting);
         Begin3D(view.View, view.Projection);
         unflushed = 0;
         // what lies beyond the shadow box needs no shadow map, so it is drawn while the map is still being made
         DrawBatches(unshadowed, cullBackFaces: true, shadowed: false);
         DrawBatches(opaque, cullBackFaces: true);
-        DrawSky(light, settings);
+        DrawSky(sun, settings);
         int parts = particles.Draw(world.Clock.Time);
         if (parts > 0) Stats.DrawCalls++;
         if (transparent.Active.Count > 0)
@@ -163,18 +223,83 @@ public sealed class SceneRenderer : IDisposable
         }
         WorldSpaceDrawer?.Invoke(world, view);
         End3D();
-        // the interface is drawn next, on our thread: the scene can be shaded meanwhile
+        if (scaled) EndTextureMode();
+        // what follows (the interface, or the next frame's engine step) runs on our thread while the scene is shaded
         Flush();
         unflushed = -1;
+        upscalePending = scaled;
+        EndOfFrame();
+    }
 
+    /// <summary>
+    /// For the draw bench: the same triangles <see cref="Render"/> would draw (the planned casters into the shadow
+    /// map, then the main view), each as a plain <c>DrawMesh</c> with raylib's default material, one call per
+    /// renderer, no sky, no lighting, no interface.
+    /// </summary>
+    public void RenderPlain(World world)
+    {
+        if (!ReferenceEquals(preparedFor, world) || frame == renderedFrame) Prepare(world, viewWidth > 0 ? viewWidth : GetScreenWidth(), viewHeight > 0 ? viewHeight : GetScreenHeight());
+        renderedFrame = frame;
+        Stats.Reset();
+        Stats.CopyPlanning(prepared);
+        if (plainMaterial.Shader.Id == 0) plainMaterial = LoadMaterialDefault();
+        if (main == null)
+        {
+            ClearBackground(ToRl(fogColor));
+            EndOfFrame();
+            return;
+        }
+        if (shadowBoxDrawn)
+        {
+            shadowMap.EnsureSize(shadowMap.PlannedSize);
+            DrawCasters(plain: true);
+        }
+        bool scaled = scaledWidth != viewWidth || scaledHeight != viewHeight;
         if (scaled)
         {
-            EndTextureMode();
-            // render textures are stored bottom-up, hence the negative source height
-            DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, RlColor.White);
-            Stats.DrawCalls++;
+            EnsureSceneTarget(scaledWidth, scaledHeight);
+            BeginTextureMode(sceneTarget);
         }
+        ClearBackground(ToRl(fogColor));
+        Begin3D(view.View, view.Projection);
+        DrawPlain(unshadowed, depthOnly: false);
+        DrawPlain(opaque, depthOnly: false);
+        DrawPlain(transparent, depthOnly: false);
+        End3D();
+        if (scaled) EndTextureMode();
+        Flush();
+        upscalePending = scaled;
         EndOfFrame();
+    }
+
+    private void DrawPlain(BatchSet set, bool depthOnly)
+    {
+        var list = set.Active;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            var entry = depthOnly ? meshes.GetDepth(b.Key.Mesh) : meshes.Get(b.Key.Mesh);
+            for (int p = 0; p < entry.Parts.Length; p++)
+            {
+                for (int k = 0; k < b.Count; k++) DrawMesh(entry.Parts[p], plainMaterial, b.Transforms[k]);
+                Stats.DrawCalls += b.Count;
+                Stats.Triangles += entry.PartTriangles[p] * b.Count;
+            }
+            Stats.Instances += b.Count;
+        }
+    }
+
+    /// <summary>
+    /// Stretches a scene drawn at a lower render scale over the window. Sampling the target makes the driver
+    /// finish shading it first, so the host does its own work before calling this.
+    /// </summary>
+    public void Upscale()
+    {
+        if (!upscalePending) return;
+        upscalePending = false;
+        // render textures are stored bottom-up, hence the negative source height
+        DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, scaledWidth, -scaledHeight), new Rectangle(0, 0, viewWidth, viewHeight), Vector2.Zero, 0f, RlColor.White);
+        Stats.DrawCalls++;
     }
 
     /// <summary>After the solid surfaces, so the sky's pixels are only those nothing else covered.</summary>
@@ -199,49 +324,33 @@ public sealed class SceneRenderer : IDisposable
         unshadowed.Trim();
         transparent.Trim();
         casters.Trim();
+        nearCasters.Trim();
+        textureOpaque.Trim();
+    }
+
+    /// <summary>The running renderers with a mesh, and each one's cached matrix and bounds, from the world's own lists.</summary>
+    private void Gather(World world)
+    {
+        renderers.Clear();
+        drawable.Clear();
+        var all = world.Drawables.MeshRenderers;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var r = all[i];
+            if (r.Mesh == null) continue;
+            renderers.Add(r);
+            drawable.Add(Info(r));
+        }
+        // world matrices of transforms nothing has drawn for a while belong to objects long gone
         if (frame % 600 == 0)
         {
-            forget.Clear();
-            foreach (var (r, info) in infos) if (frame - info.Seen > 600) forget.Add(r);
-            foreach (var r in forget) infos.Remove(r);
             forgetWorlds.Clear();
             foreach (var (t, e) in worlds) if (frame - e.Seen > 600) forgetWorlds.Add(t);
             foreach (var t in forgetWorlds) worlds.Remove(t);
         }
     }
 
-    /// <summary>Everything the frame draws from, in one walk over the scene instead of one per kind of component.</summary>
-    private void Gather(World world)
-    {
-        renderers.Clear();
-        drawable.Clear();
-        cameras.Clear();
-        lights.Clear();
-        effects.Clear();
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
-            var components = go.Components;
-            for (int c = 0; c < components.Count; c++)
-            {
-                switch (components[c])
-                {
-                    case MeshRenderer r:
-                        if (r.Mesh == null || !r.IsRunning) break;
-                        renderers.Add(r);
-                        drawable.Add(Info(r));
-                        break;
-                    case Camera cam: cameras.Add(cam); break;
-                    case Light l: lights.Add(l); break;
-                    case ParticleEffect e: effects.Add(e); break;
-                }
-            }
-        }
-    }
-
-    private Light? FindSun()
+    private static Light? FindSun(IReadOnlyList<Light> lights)
     {
         for (int i = 0; i < lights.Count; i++) if (lights[i].IsRunning) return lights[i];
         return null;
@@ -267,21 +376,16 @@ public sealed class SceneRenderer : IDisposable
         return l;
     }
 
-    private void DrawShadows(Light light, QualityProfile quality, float distance, ref FrameLighting lighting)
+    /// <summary>Places the shadow boxes and picks their casters; the map itself is drawn by <see cref="DrawShadowMap"/>.</summary>
+    private void PlanShadows(Light light, float distance)
     {
-        shadowMap.EnsureSize(quality.ShadowMapSize);
-        if (!shadowMap.Valid)
-        {
-            shadowsBroken = true;
-            Console.Error.WriteLine("Sablemane: the shadow map could not be made on this GPU; shadows are off");
-            return;
-        }
-        shadowMap.Fit(view.Eye, view.Forward, distance, light.Transform.Forward);
-        var lightClip = CoordinateSpace.Mirror * shadowMap.View * shadowMap.Projection;
-        var lightFrustum = Frustum.FromMatrix(lightClip);
+        shadowMap.Fit(view.Eye, view.Forward, distance, light.Transform.Forward, quality.ShadowMapSize);
+        var lightFrustum = Frustum.FromMatrix(CoordinateSpace.Mirror * shadowMap.View * shadowMap.Projection);
+        var nearFrustum = Frustum.FromMatrix(CoordinateSpace.Mirror * shadowMap.NearView * shadowMap.NearProjection);
 
         casters.Begin();
-        float texel = shadowMap.TexelWorld;
+        nearCasters.Begin();
+        float texel = shadowMap.TexelWorld, nearTexel = shadowMap.NearTexelWorld;
         var lightDirection = SafeNormal(light.Transform.Forward);
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -292,32 +396,75 @@ public sealed class SceneRenderer : IDisposable
             if (!LevelOfDetail.ShadowMatters(view.Frustum, view.Eye, distance, info.Center, info.Radius, lightDirection)) continue;
             float away = Vector3.Distance(info.Center, view.Eye);
             var mesh = LevelOfDetail.ForShadow(r, away, info.Radius, texel);
-            if (mesh == null) continue;
-            casters.Add(new BatchSet.Key(mesh, null, false), info.RenderModel);
-            Stats.ShadowCasters++;
+            if (mesh != null)
+            {
+                casters.Add(new BatchSet.Key(mesh, null, false), info.RenderModel);
+                prepared.ShadowCasters++;
+            }
+            // the near box's finer texels show small things the far one drops
+            if (!nearFrustum.Intersects(info.Center, info.Radius)) continue;
+            var nearMesh = mesh ?? LevelOfDetail.ForShadow(r, away, info.Radius, nearTexel);
+            if (nearMesh == null) continue;
+            nearCasters.Add(new BatchSet.Key(nearMesh, null, false), info.RenderModel);
+            prepared.ShadowCasters++;
         }
-
-        BeginTextureMode(shadowMap.Target);
-        ClearBackground(RlColor.White);
-        Begin3D(shadowMap.View, shadowMap.Projection);
-        var list = casters.Active;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var b = list[i];
-            var entry = meshes.GetDepth(b.Key.Mesh);
-            DrawParts(entry, b, depth.Material, depthInstanced.Material);
-        }
-        End3D();
-        EndTextureMode();
         shadowBox = lightFrustum;
         shadowBoxDrawn = true;
 
+        int size = shadowMap.PlannedSize;
         lighting.ShadowMode = light.Shadows == LightShadows.Soft && quality.SoftShadows ? 2 : 1;
-        lighting.ShadowTexel = 1f / shadowMap.Size;
-        lighting.ShadowBias = 2f * texel / shadowMap.DepthRange;
-        lighting.ShadowNormalOffset = 1.5f * texel;
-        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.View * shadowMap.Projection);
+        lighting.ShadowTexel = new Vector2(0.5f / size, 1f / size);
+        // the near box's texels are small enough that a surface grazed by the light would shade itself in
+        // steps, so its offsets are a few texels wider than the far box's
+        lighting.ShadowBias = new Vector2(3f * nearTexel / shadowMap.NearDepthRange, 2f * texel / shadowMap.DepthRange);
+        lighting.ShadowNormalOffset = new Vector2(5f * nearTexel, 1.5f * texel);
+        lighting.CascadeScale = shadowMap.CascadeScale;
+        lighting.CascadeOffset = shadowMap.CascadeOffset;
+        // the soft edge reads a texel to each side: the near box hands over before its lookups would cross into the far one
+        lighting.ShadowEdge = 2f / size;
+        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.NearView * shadowMap.NearProjection);
+    }
+
+    /// <summary>Both boxes' casters into their halves of the map, near on the left.</summary>
+    private void DrawCasters(bool plain)
+    {
+        int size = shadowMap.PlannedSize;
+        BeginTextureMode(shadowMap.Target);
+        ClearBackground(RlColor.White);
+        for (int half = 0; half < 2; half++)
+        {
+            Rlgl.Viewport(half * size, 0, size, size);
+            if (half == 0) Begin3D(shadowMap.NearView, shadowMap.NearProjection);
+            else Begin3D(shadowMap.View, shadowMap.Projection);
+            var set = half == 0 ? nearCasters : casters;
+            if (plain) DrawPlain(set, depthOnly: true);
+            else
+            {
+                var list = set.Active;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    var b = list[i];
+                    DrawParts(meshes.GetDepth(b.Key.Mesh), b, depth.Material, depthInstanced.Material);
+                }
+            }
+            End3D();
+        }
+        EndTextureMode();
+    }
+
+    /// <summary>Draws the planned casters into the map; false when this GPU cannot hold one.</summary>
+    private bool DrawShadowMap()
+    {
+        shadowMap.EnsureSize(shadowMap.PlannedSize);
+        if (!shadowMap.Valid)
+        {
+            shadowsBroken = true;
+            Console.Error.WriteLine("Sablemane: the shadow map could not be made on this GPU; shadows are off");
+            return false;
+        }
+        DrawCasters(plain: false);
         lighting.ShadowTexture = shadowMap.DepthTexture;
+        return true;
     }
 
     private void DrawToTexture(World world, Camera cam, Light? light, QualityProfile quality)
@@ -326,22 +473,23 @@ public sealed class SceneRenderer : IDisposable
         var texView = textureView;
         texView.Set(cam, target.Texture.Width, target.Texture.Height, world.Render, quality);
         var lighting = Lighting(light, world.Render, texView);
-        Collect(texView, cam.CullingMask, withTransparent: false, receivers: false);
+        Collect(texView, cam.CullingMask, textureOpaque, textureOpaque, null, receivers: false);
         UseLighting(lighting);
         BeginTextureMode(target);
         ClearBackground(ToRl(cam.ClearColor));
         Begin3D(texView.View, texView.Projection);
-        DrawBatches(unshadowed, shadowed: false);
+        DrawBatches(textureOpaque, shadowed: false);
         End3D();
         EndTextureMode();
     }
 
     /// <summary>Groups what the view can see; with <paramref name="receivers"/>, solid surfaces inside the shadow box apart from the rest.</summary>
-    private void Collect(RenderView v, int cullingMask, bool withTransparent, bool receivers)
+    private void Collect(RenderView v, int cullingMask, BatchSet opaque, BatchSet unshadowed, BatchSet? transparent, bool receivers)
     {
         opaque.Begin();
         unshadowed.Begin();
-        transparent.Begin();
+        transparent?.Begin();
+        var counts = ReferenceEquals(v, view) ? prepared : Stats;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -352,22 +500,22 @@ public sealed class SceneRenderer : IDisposable
             float away = Vector3.Distance(info.Center, v.Eye);
             if (away > limit + info.Radius || !v.Frustum.Intersects(info.Center, info.Radius))
             {
-                Stats.Culled++;
+                counts.Culled++;
                 continue;
             }
             var mesh = LevelOfDetail.ForView(r, away, info.Radius, v.FocalPixels);
             if (mesh == null)
             {
-                Stats.Culled++;
+                counts.Culled++;
                 continue;
             }
-            if (!ReferenceEquals(mesh, r.Mesh)) Stats.Coarse++;
+            if (!ReferenceEquals(mesh, r.Mesh)) counts.Coarse++;
             var mat = r.Material ?? fallback;
             bool receive = r.ReceiveShadows && receivers && shadowBox.Intersects(info.Center, info.Radius);
             var key = new BatchSet.Key(mesh, mat, receive);
             if (mat.Transparent)
             {
-                if (withTransparent) transparent.Add(key, info.RenderModel);
+                transparent?.Add(key, info.RenderModel);
             }
             else (receive ? opaque : unshadowed).Add(key, info.RenderModel);
         }
@@ -375,13 +523,13 @@ public sealed class SceneRenderer : IDisposable
 
     private RendererInfo Info(MeshRenderer r)
     {
-        if (!infos.TryGetValue(r, out var info)) { info = new RendererInfo(); infos.Add(r, info); }
-        info.Seen = frame;
+        // a copied renderer starts out holding its original's data
+        if (r.HostData is not RendererInfo info || !ReferenceEquals(info.Owner, r)) { info = new RendererInfo(r); r.HostData = info; }
         var t = r.Transform;
         var mesh = r.Mesh!;
         if (info.TransformVersion != t.Version || !ReferenceEquals(info.Mesh, mesh) || info.MeshVersion != mesh.Version)
         {
-            Matrix4x4 world = WorldOf(t);
+            Matrix4x4 world = WorldOf(info.World ??= Entry(t));
             info.RenderModel = CoordinateSpace.ToRaylib(CoordinateSpace.ToRenderModel(world));
             info.Center = Vector3.Transform(mesh.BoundsCenter, world);
             float sx = new Vector3(world.M11, world.M12, world.M13).LengthSquared();
@@ -399,17 +547,29 @@ public sealed class SceneRenderer : IDisposable
     /// A transform's world matrix, kept per transform: an animal's parts hang five or six deep, and each
     /// would otherwise rebuild every ancestor's matrix on its own. A version moves with any ancestor's change.
     /// </summary>
-    private Matrix4x4 WorldOf(Transform t)
+    private Matrix4x4 WorldOf(WorldEntry e)
     {
-        if (!worlds.TryGetValue(t, out var e)) { e = new WorldEntry(); worlds.Add(t, e); }
         e.Seen = frame;
+        var t = e.Owner;
         if (e.Version != t.Version)
         {
             var local = Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
-            e.Matrix = t.Parent == null ? local : local * WorldOf(t.Parent);
+            var parent = t.Parent;
+            if (parent == null) e.Matrix = local;
+            else
+            {
+                if (e.Parent == null || !ReferenceEquals(e.Parent.Owner, parent)) e.Parent = Entry(parent);
+                e.Matrix = local * WorldOf(e.Parent);
+            }
             e.Version = t.Version;
         }
         return e.Matrix;
+    }
+
+    private WorldEntry Entry(Transform t)
+    {
+        if (!worlds.TryGetValue(t, out var e)) { e = new WorldEntry(t); worlds.Add(t, e); }
+        return e;
     }
 
     /// <summary>
@@ -558,6 +718,8 @@ public sealed class SceneRenderer : IDisposable
         sky.Dispose();
         shadowMap.Dispose();
         if (sceneTarget.Id != 0) UnloadRenderTexture(sceneTarget);
+        // the default material's shader and texture are raylib's own, so only the material's map list is ours
+        if (plainMaterial.Shader.Id != 0) unsafe { MemFree(plainMaterial.Maps); }
         RenderTextures.ReleaseAll();
         PictureTextures.ReleaseAll();
     }

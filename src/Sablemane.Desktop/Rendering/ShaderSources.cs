@@ -97,20 +97,22 @@ uniform vec3 ambientGround;
 uniform vec3 viewPos;
 uniform vec3 fogColor;
 uniform vec2 fogRange;
-uniform float shadowTexel;
-uniform float shadowBias;
+uniform vec2 shadowTexel;
+uniform vec2 shadowBias;
 uniform mat4 lightVP;
-uniform float shadowNormalOffset;
+uniform vec2 shadowNormalOffset;
+uniform vec3 cascadeScale;
+uniform vec3 cascadeOffset;
+uniform float shadowEdge;
 out vec4 finalColor;
 
 ";
 
-    private const string SunGathered = @"float sunVisible(vec3 p)
+    // each takes a place in the two-box texture and the depth to test there, already biased
+    private const string SunGathered = @"float sunVisible(vec2 uv, float z)
 {
-    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-    float z = p.z - shadowBias;
     // the four texels around the point in one fetch, weighed by where it falls between them
-    vec2 t = p.xy / shadowTexel - 0.5;
+    vec2 t = uv / shadowTexel - 0.5;
     vec2 f = fract(t);
     vec4 lit = step(vec4(z), textureGather(shadowMap, (floor(t) + 1.0) * shadowTexel));
     return mix(mix(lit.w, lit.z, f.x), mix(lit.x, lit.y, f.x), f.y);
@@ -118,27 +120,24 @@ out vec4 finalColor;
 
 ";
 
-    private const string SunFourTaps = @"float sunVisible(vec3 p)
+    private const string SunFourTaps = @"float sunVisible(vec2 uv, float z)
 {
-    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-    float z = p.z - shadowBias;
     // four neighbouring texels weighed by where the point falls between them: a smooth edge for four taps
-    vec2 t = p.xy / shadowTexel - 0.5;
+    vec2 t = uv / shadowTexel - 0.5;
     vec2 f = fract(t);
     vec2 c = (floor(t) + 0.5) * shadowTexel;
     float a = z > texture(shadowMap, c).r ? 0.0 : 1.0;
-    float b = z > texture(shadowMap, c + vec2(shadowTexel, 0.0)).r ? 0.0 : 1.0;
-    float d = z > texture(shadowMap, c + vec2(0.0, shadowTexel)).r ? 0.0 : 1.0;
-    float e = z > texture(shadowMap, c + vec2(shadowTexel)).r ? 0.0 : 1.0;
+    float b = z > texture(shadowMap, c + vec2(shadowTexel.x, 0.0)).r ? 0.0 : 1.0;
+    float d = z > texture(shadowMap, c + vec2(0.0, shadowTexel.y)).r ? 0.0 : 1.0;
+    float e = z > texture(shadowMap, c + shadowTexel).r ? 0.0 : 1.0;
     return mix(mix(a, b, f.x), mix(d, e, f.x), f.y);
 }
 
 ";
 
-    private const string SunHard = @"float sunVisible(vec3 p)
+    private const string SunHard = @"float sunVisible(vec2 uv, float z)
 {
-    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-    return p.z - shadowBias > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+    return z > texture(shadowMap, uv).r ? 0.0 : 1.0;
 }
 
 ";
@@ -157,11 +156,20 @@ out vec4 finalColor;
         {
             // in the fragment stage on purpose: this machine shades pixels on many threads but sets up triangles on one,
             // and every value handed between the stages makes each triangle dearer
-            vec4 lp = lightVP * vec4(fragPosition + n * shadowNormalOffset, 1.0);
-            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
-            sun = sunVisible(p);
-            // shadows thin out toward the edge of the shadow box instead of stopping at a line
-            float edge = max(abs(p.x - 0.5), abs(p.y - 0.5)) * 2.0;
+            vec3 base = (lightVP * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
+            vec3 along = mat3(lightVP) * n * 0.5;
+            vec3 pn = base + along * shadowNormalOffset.x;
+            vec3 pf = (base + along * shadowNormalOffset.y) * cascadeScale + cascadeOffset;
+            // the near box wherever the point lies well inside it, the far box elsewhere: one lookup either way,
+            // picked by arithmetic, since this machine would run both sides of a branch
+            vec2 inside = step(vec2(shadowEdge), pn.xy) * step(pn.xy, vec2(1.0 - shadowEdge));
+            float near = inside.x * inside.y * step(pn.z, 1.0);
+            vec3 p = mix(pf, pn, near);
+            float z = p.z - mix(shadowBias.y, shadowBias.x, near);
+            bool outside = pf.x <= 0.0 || pf.x >= 1.0 || pf.y <= 0.0 || pf.y >= 1.0 || pf.z >= 1.0;
+            sun = outside ? 1.0 : sunVisible(vec2(p.x * 0.5 + (1.0 - near) * 0.5, p.y), z);
+            // shadows thin out toward the edge of the far box instead of stopping at a line
+            float edge = max(abs(pf.x - 0.5), abs(pf.y - 0.5)) * 2.0;
             sun = mix(sun, 1.0, smoothstep(0.75, 1.0, edge));
         }
 #endif

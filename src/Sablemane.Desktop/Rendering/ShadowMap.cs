@@ -4,13 +4,18 @@ using Raylib_cs;
 namespace Sablemane.Desktop.Rendering;
 
 /// <summary>
-/// A depth picture of the scene from the sun, over a square box that follows the main camera and
-/// reaches as far as the shadow distance. The box moves in whole texels so shadow edges do not crawl.
+/// Depth pictures of the scene from the sun, two side by side in one texture: on the left a small box
+/// round the camera's first metres, where texels would otherwise show as steps along a shadow's edge,
+/// and on the right a square box reaching as far as the shadow distance. Both follow the main camera,
+/// look along the same light and move in whole texels so shadow edges do not crawl.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
     /// <summary>How far toward the sun the box reaches beyond its own size, for tall casters outside the view.</summary>
     public const float ExtraDepth = 80f;
+
+    /// <summary>The near box reaches this share of the shadow distance, and never farther than <see cref="NearReach"/>.</summary>
+    public const float NearShare = 0.3f, NearReach = 18f;
 
     private RenderTexture2D target;
 
@@ -19,11 +24,24 @@ internal sealed class ShadowMap : IDisposable
     public uint DepthTexture => target.Depth.Id;
     public RenderTexture2D Target => target;
 
-    /// <summary>Light view and projection, render space, row-vector order.</summary>
+    /// <summary>Light view and projection of the far box, render space, row-vector order.</summary>
     public Matrix4x4 View { get; private set; }
     public Matrix4x4 Projection { get; private set; }
     public float Radius { get; private set; }
-    public float TexelWorld => Size > 0 ? 2f * Radius / Size : 0f;
+
+    /// <summary>The same for the near box.</summary>
+    public Matrix4x4 NearView { get; private set; }
+    public Matrix4x4 NearProjection { get; private set; }
+    public float NearRadius { get; private set; }
+    public float NearTexelWorld => PlannedSize > 0 ? 2f * NearRadius / PlannedSize : 0f;
+    public float NearDepthRange => 2f * NearRadius + ExtraDepth;
+
+    /// <summary>A point's place in the far box from its place in the near one (both 0..1 on each axis): times scale, plus offset.</summary>
+    public Vector3 CascadeScale { get; private set; }
+    public Vector3 CascadeOffset { get; private set; }
+    /// <summary>The size the last <see cref="Fit"/> planned for; the target follows it when the map is drawn.</summary>
+    public int PlannedSize { get; private set; }
+    public float TexelWorld => PlannedSize > 0 ? 2f * Radius / PlannedSize : 0f;
     public float DepthRange => 2f * Radius + ExtraDepth;
 
     public void EnsureSize(int size)
@@ -32,19 +50,42 @@ internal sealed class ShadowMap : IDisposable
         Release();
         Size = size;
         target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        target.Texture = new Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1 };
-        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(size, size, false), Width = size, Height = size, Mipmaps = 1 };
+        target.Texture = new Texture2D { Id = 0, Width = 2 * size, Height = size, Mipmaps = 1 };
+        target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(2 * size, size, false), Width = 2 * size, Height = size, Mipmaps = 1 };
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Valid = target.Id != 0 && target.Depth.Id != 0 && Rlgl.FramebufferComplete(target.Id);
     }
 
-    /// <summary>Places the box over the stretch of ground the camera sees up to <paramref name="distance"/>.</summary>
-    public void Fit(Vector3 cameraPosition, Vector3 cameraForward, float distance, Vector3 lightDirection)
+    /// <summary>Places both boxes over the stretch of ground the camera sees up to <paramref name="distance"/>.</summary>
+    public void Fit(Vector3 cameraPosition, Vector3 cameraForward, float distance, Vector3 lightDirection, int size)
     {
-        Fit(cameraPosition, cameraForward, distance, lightDirection, Size, out var view, out var projection, out float radius);
+        PlannedSize = size;
+        Fit(cameraPosition, cameraForward, distance, lightDirection, size, out var view, out var projection, out float radius);
         View = view;
         Projection = projection;
         Radius = radius;
+        float near = MathF.Min(distance * NearShare, NearReach);
+        Fit(cameraPosition, cameraForward, near, lightDirection, size, out view, out projection, out radius);
+        NearView = view;
+        NearProjection = projection;
+        NearRadius = radius;
+        Cascade(NearView * NearProjection, View * Projection, out var scale, out var offset);
+        CascadeScale = scale;
+        CascadeOffset = offset;
+    }
+
+    /// <summary>
+    /// Two boxes looking along one light differ only by a scale and a shift on each axis; this finds them,
+    /// from a point's 0..1 place in the first to its place in the second.
+    /// </summary>
+    public static void Cascade(Matrix4x4 from, Matrix4x4 to, out Vector3 scale, out Vector3 offset)
+    {
+        Matrix4x4.Invert(from, out var back);
+        var k = back * to;
+        var d = new Vector3(k.M11, k.M22, k.M33);
+        var t = new Vector3(k.M41, k.M42, k.M43);
+        scale = d;
+        offset = (t - d + Vector3.One) * 0.5f;
     }
 
     public static void Fit(Vector3 cameraPosition, Vector3 cameraForward, float distance, Vector3 lightDirection, int size,

@@ -41,7 +41,10 @@ internal sealed class UiCanvasDrawer
             {
                 case UiLabel label: DrawLabel(label, r, scale, painter); break;
                 case UiImage image: DrawImage(image, r, painter); break;
-                case UiButton button: DrawButton(button, r, scale, painter); break;
+                case UiButton button:
+                    DrawButton(button, r, scale, painter);
+                    if (ReferenceEquals(button.World.Ui.FocusedButton, button)) DrawFocus(r, scale, painter);
+                    break;
                 case UiSlider slider: DrawSlider(slider, r, painter); break;
                 case UiToggle toggle: DrawToggle(toggle, r, scale, painter); break;
                 case UiTextField field: DrawField(field, r, painter, now); break;
@@ -131,6 +134,17 @@ internal sealed class UiCanvasDrawer
             float edge = MathF.Max(1f, 2f * scale);
             painter.Fill(new UiRect(r.X + radius, r.Bottom - edge, r.Width - 2f * radius, edge), state == UiButtonState.Pressed ? UiStyle.EdgeFaint : UiStyle.Edge);
         }
+    }
+
+    /// <summary>The keyboard's focus: a light frame just outside the button.</summary>
+    private static void DrawFocus(UiRect r, float scale, IUiPainter painter)
+    {
+        float t = MathF.Max(2f, 3f * scale), gap = t;
+        var o = new UiRect(r.X - gap - t, r.Y - gap - t, r.Width + 2f * (gap + t), r.Height + 2f * (gap + t));
+        painter.Fill(new UiRect(o.X, o.Y, o.Width, t), UiStyle.Focus);
+        painter.Fill(new UiRect(o.X, o.Bottom - t, o.Width, t), UiStyle.Focus);
+        painter.Fill(new UiRect(o.X, o.Y + t, t, o.Height - 2f * t), UiStyle.Focus);
+        painter.Fill(new UiRect(o.Right - t, o.Y + t, t, o.Height - 2f * t), UiStyle.Focus);
     }
 
     private void DrawSlider(UiSlider slider, UiRect r, IUiPainter painter)

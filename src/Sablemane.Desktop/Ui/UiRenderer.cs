@@ -53,6 +53,24 @@ public sealed class UiRenderer
     /// them. Call it inside the 3D pass (the scene renderer's <c>WorldSpaceDrawer</c>); the scene still
     /// hides them where it is in front, and they are seen from both sides.
     /// </summary>
+    /// <summary>A canvas this many metres across or less is a tag on one thing (a health bar, a label).</summary>
+    public const float TagReach = 4f;
+
+    /// <summary>A tag is whole up to this many of its own widths away and gone by <see cref="FarFadeEnd"/>.</summary>
+    public const float FarFadeStart = 30f, FarFadeEnd = 45f;
+
+    /// <summary>
+    /// How much of a world-space canvas shows at this distance: far off, a tag is a few pixels of flat colour
+    /// hanging in the air (an empty bar most of all), so it fades out; a larger canvas always shows.
+    /// </summary>
+    public static float FarFade(Canvas canvas, float distance)
+    {
+        float width = MathF.Max(canvas.ReferenceWidth, canvas.ReferenceHeight) * canvas.WorldSize;
+        if (width <= 0f || width > TagReach) return 1f;
+        float t = (distance / width - FarFadeStart) / (FarFadeEnd - FarFadeStart);
+        return Math.Clamp(1f - t, 0f, 1f);
+    }
+
     public void DrawWorldCanvases(World world, RenderView view)
     {
         var canvases = world.Ui.Canvases;
@@ -80,7 +98,14 @@ public sealed class UiRenderer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         double now = world.Clock.RealTimeAsDouble;
-        for (int i = 0; i < worldCanvases.Count; i++) drawer.Draw(worldCanvases[i], worldPainter, now);
+        for (int i = 0; i < worldCanvases.Count; i++)
+        {
+            float fade = FarFade(worldCanvases[i], distances[i]);
+            if (fade <= 0f) continue;
+            worldPainter.Fade = fade;
+            drawer.Draw(worldCanvases[i], worldPainter, now);
+        }
+        worldPainter.Fade = 1f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();

@@ -14,6 +14,7 @@ internal static class UiStyle
     public static readonly RColor PlatePressed = new(28, 22, 17, 240);
     public static readonly RColor PlateDisabled = new(70, 70, 70, 150);
     public static readonly RColor Edge = new(214, 186, 130, 255);
+    public static readonly RColor Focus = new(255, 236, 180, 235);
     public static readonly RColor EdgeFaint = new(140, 122, 92, 200);
     public static readonly RColor Accent = new(236, 178, 62, 255);
     public static readonly RColor Groove = new(20, 16, 12, 200);

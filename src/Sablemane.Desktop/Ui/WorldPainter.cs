@@ -21,6 +21,11 @@ internal sealed class WorldPainter : IUiPainter
 
     public WorldPainter(TextRenderer text) { this.text = text; }
 
+    /// <summary>Share of every colour's alpha that shows, for canvases fading out with distance.</summary>
+    public float Fade { get; set; } = 1f;
+
+    private RColor Faded(RColor c) => Fade >= 1f ? c : new RColor(c.R, c.G, c.B, (byte)(c.A * Fade));
+
     public void Begin(UiElement element) => frame = WorldFrame.Of(element);
 
     public void Fill(in UiRect rect, RColor colour) => Quad(Rlgl.GetTextureIdDefault(), rect, new Vector4(0f, 0f, 1f, 1f), colour);
@@ -47,6 +52,7 @@ internal sealed class WorldPainter : IUiPainter
         // quads of two fan triangles each: raylib keeps a texture across quads but not across a switch to triangles
         Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Quads);
+        tint = Faded(tint);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 1; i + 1 < fan.Length; i += 2)
         {
@@ -104,6 +110,7 @@ internal sealed class WorldPainter : IUiPainter
     {
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
+        tint = Faded(tint);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         Vertex(new Vector2(r.X, r.Y), uv.X, uv.Y);
         Vertex(new Vector2(r.X, r.Bottom), uv.X, uv.W);

@@ -64,6 +64,9 @@ public sealed partial class World
     public AudioSystem Audio { get; }
     public RenderSettings Render { get; }
     public UiSystem Ui { get; }
+
+    /// <summary>How links reach the system; set by the host, null where nothing can open them.</summary>
+    public ILinkOpener? LinkOpener { get; set; }
     public SceneManager Scenes { get; }
 
     /// <summary>Play state that outlives a scene change (class-wide fields of the game live here).</summary>

@@ -23,6 +23,15 @@ public sealed class DebugLog
     public void Warning(string message) => Write(LogLevel.Warning, message);
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>The host's own warnings and errors (a missing sound device, a font that failed): kept even while the game's log is off.</summary>
+    public void Host(LogLevel level, string message)
+    {
+        bool was = Enabled;
+        Enabled = true;
+        Write(level, message);
+        Enabled = was;
+    }
+
     public void Write(LogLevel level, string message)
     {
         if (!Enabled) return;

@@ -112,6 +112,8 @@ public sealed class InputState
         // the on-screen controls write actions as they are pressed, so those are fixed after the UI has seen the pointer
         Ui?.SampleInput();
         Actions.BeginFrame();
+        // the keyboard's way round the interface reads the actions as this frame sees them
+        Ui?.ReadActions();
     }
 
     internal void EndFrame()

@@ -24,4 +24,7 @@ public sealed class Camera : Component
         var cam = go?.GetComponent<Camera>();
         return cam is { IsRunning: true, TargetTexture: null } ? cam : null;
     }
+
+    internal override void SystemEnable() => World.Drawables.Add(this);
+    internal override void SystemDisable() => World.Drawables.Remove(this);
 }

@@ -33,4 +33,12 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Where <see cref="LodMesh"/> takes over (0: never).</summary>
     public float LodDistance { get; set; }
+
+    /// <summary>Whatever the drawing host keeps for this renderer (its cached matrix and bounds); the engine never reads it. A copied renderer starts with its original's, so a host checks whose it is.</summary>
+    public object? HostData { get; set; }
+
+    internal int RegistryIndex = -1;
+
+    internal override void SystemEnable() => World.Drawables.Add(this);
+    internal override void SystemDisable() => World.Drawables.Remove(this);
 }

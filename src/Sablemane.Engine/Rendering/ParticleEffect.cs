@@ -25,4 +25,7 @@ public sealed class ParticleEffect : Component
     }
 
     public void Stop() => PlayedAt = float.NegativeInfinity;
+
+    internal override void SystemEnable() => World.Drawables.Add(this);
+    internal override void SystemDisable() => World.Drawables.Remove(this);
 }

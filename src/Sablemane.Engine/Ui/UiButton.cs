@@ -13,6 +13,15 @@ public class UiButton : UiElement
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Reached by the keyboard's focus moves (Tab, the arrows, the pad's cross); on-screen game controls opt out.</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>Takes the keyboard's focus by itself when it comes into reach, so Enter presses it at once (a panel's main choice).</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>Pressed by the back action (Esc, the pad's B) while it can be reached: a panel's way out.</summary>
+    public bool IsCancel { get; set; }
+
     public event Action? Clicked;
 
     public List<Action> OnClick { get; private set; } = new();
@@ -24,6 +33,7 @@ public class UiButton : UiElement
             if (!Interactable) return UiButtonState.Disabled;
             if (pointersOn > 0) return UiButtonState.Pressed;
             if (pointersDown == 0 && ReferenceEquals(World.Ui.HoverTarget, this)) return UiButtonState.Hover;
+            if (ReferenceEquals(World.Ui.FocusedButton, this)) return UiButtonState.Hover;
             return UiButtonState.Normal;
         }
     }
@@ -55,6 +65,12 @@ public class UiButton : UiElement
     {
         pointersDown = Math.Max(0, pointersDown - 1);
         pointersOn = Math.Min(pointersOn, pointersDown);
+    }
+
+    /// <summary>A click from the keyboard: the same as one from the pointer.</summary>
+    internal void Press()
+    {
+        if (Interactable && IsRunning) Fire();
     }
 
     private void Fire()

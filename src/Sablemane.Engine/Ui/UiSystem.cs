@@ -53,6 +53,11 @@ public sealed class UiSystem
 
     public UiTextField? FocusedField { get; private set; }
 
+    /// <summary>The button Enter (the confirm action) presses; moved by Tab, the arrows and the pad's cross.</summary>
+    public UiButton? FocusedButton { get; private set; }
+
+    private Vector2 lastMove;
+
     /// <summary>A text field has the keyboard; game keys typed now are meant as text.</summary>
     public bool WantsKeyboard => FocusedField != null;
 
@@ -288,6 +293,8 @@ public sealed class UiSystem
         var target = PressTargetAt(position);
         if (target is UiTextField field) Focus(field);
         else ClearFocus();
+        // the pointer is in use: the keyboard's focus steps back until the keyboard moves it again
+        if (!ReferenceEquals(target, FocusedButton)) FocusedButton = null;
         if (mouse) hover = target;
         if (target == null) return;
         p.Pressed = target;
@@ -358,6 +365,7 @@ public sealed class UiSystem
         }
         if (ReferenceEquals(hover, element)) hover = null;
         if (ReferenceEquals(FocusedField, element)) ClearFocus();
+        if (ReferenceEquals(FocusedButton, element)) FocusedButton = null;
     }
 
     // Keyboard.
@@ -384,6 +392,95 @@ public sealed class UiSystem
     public void TypeText(string text)
     {
         if (!string.IsNullOrEmpty(text)) FocusedField?.Insert(text);
+    }
+
+    // Keyboard focus on buttons.
+
+    /// <summary>Gives the keyboard's focus to a button (null: to none).</summary>
+    public void FocusButton(UiButton? button) => FocusedButton = button;
+
+    /// <summary>
+    /// Whether the keyboard may reach a button now: running, taking clicks, navigable, and not covered —
+    /// a press at its centre would land on it, so what lies under an open panel is out of reach.
+    /// </summary>
+    public bool CanReach(UiButton button)
+    {
+        if (!button.IsRunning || !button.Interactable || !button.Navigable || button.Canvas is not { WorldSpace: false }) return false;
+        var r = button.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f) return false;
+        return ReferenceEquals(PressTargetAt(r.Center), button);
+    }
+
+    /// <summary>Runs once the frame's actions are fixed: focus moves, Enter presses, Esc backs out.</summary>
+    internal void ReadActions()
+    {
+        var input = world.Input;
+        var actions = input.Actions;
+        var move = actions.Move;
+        var was = lastMove;
+        lastMove = move;
+        if (FocusedField != null) return; // the field has the keyboard: Enter and the arrows are its own
+        if (FocusedButton != null && !CanReach(FocusedButton)) FocusedButton = null;
+        FocusedButton ??= FirstReachable(defaultOnly: true);
+
+        int step = 0;
+        if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
+        else if (FocusedButton != null)
+        {
+            // the stick or the arrows, once per push past half way
+            if (move.Y < -0.5f && was.Y >= -0.5f || move.X > 0.5f && was.X <= 0.5f) step = 1;
+            else if (move.Y > 0.5f && was.Y <= 0.5f || move.X < -0.5f && was.X >= -0.5f) step = -1;
+        }
+        if (step != 0) FocusedButton = Neighbour(FocusedButton, step);
+
+        if (actions.Pressed(GameAction.Confirm)) FocusedButton?.Press();
+        if (actions.Pressed(GameAction.Back)) FirstCancel()?.Press();
+    }
+
+    // Buttons in the order the keyboard walks them: the frontmost canvas first, then tree order.
+    private UiButton? FirstReachable(bool defaultOnly)
+    {
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            var list = canvases[c].elements;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is UiButton b && (!defaultOnly || b.IsDefault) && CanReach(b)) return b;
+        }
+        return null;
+    }
+
+    private UiButton? FirstCancel()
+    {
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            var list = canvases[c].elements;
+            for (int i = list.Count - 1; i >= 0; i--)
+                if (list[i] is UiButton { IsCancel: true } b && CanReach(b)) return b;
+        }
+        return null;
+    }
+
+    private UiButton? Neighbour(UiButton? from, int step)
+    {
+        UiButton? first = null, last = null, before = null, after = null;
+        bool passed = false;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            var list = canvases[c].elements;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not UiButton b) continue;
+                if (ReferenceEquals(b, from)) { passed = true; continue; }
+                if (!CanReach(b)) continue;
+                first ??= b;
+                last = b;
+                if (!passed) before = b;
+                else after ??= b;
+            }
+        }
+        if (from == null || !passed) return step > 0 ? first : last;
+        // round the ends, as a menu does
+        return step > 0 ? after ?? first ?? from : before ?? last ?? from;
     }
 
     // Frame.

@@ -21,6 +21,7 @@ public sealed class PlayerBot
     private CustomCharacterController? controller;
     private DeathManager? population;
     private Transform? camera;
+    private Sablemane.Game.Camera.RpgCamera? orbit;
     private readonly List<GameObject> items = new();
     private Vector3 roamGoal;
     private float nextRoamChange;
@@ -28,6 +29,7 @@ public sealed class PlayerBot
     private int attackCooldownFrames;
     private bool retreating;
     private Vector3? homeSpot;
+    private readonly CareerPlay career;
 
     /// <summary>Game that a lone lion had better leave alone: more health than this and the bot looks elsewhere.</summary>
     public float BigGameHealth { get; set; } = 400f;
@@ -36,12 +38,20 @@ public sealed class PlayerBot
     {
         this.world = world;
         random = new GameRandom(seed);
+        career = new CareerPlay(world);
+        Upgrades = new UpgradeSpender(world);
     }
+
+    /// <summary>Mission panels pressed through, for the report.</summary>
+    public CareerPlay Career => career;
 
     /// <summary>Bot decisions per run: attacks pressed, retreats begun.</summary>
     public int AttacksPressed { get; private set; }
     public int Retreats { get; private set; }
     public int Restarts { get; private set; }
+
+    /// <summary>Its visits to the stats panel, spending the points a level-up gives.</summary>
+    public UpgradeSpender Upgrades { get; }
 
     public void BeforeFrame()
     {
@@ -50,6 +60,7 @@ public sealed class PlayerBot
         input.Set(GameAction.Attack, false);
         input.Set(GameAction.Jump, false);
         if (!FindScene() || player == null) return;
+        if (career.HandlePanels()) return;
 
         if (!setRunning)
         {
@@ -67,14 +78,33 @@ public sealed class PlayerBot
         Vector3 me = player.Position;
         bool hurt = health != null && health.health > 0f && health.currentHealth < health.health * 0.3f;
         Creature? nearest = NearestCreature(me, out float creatureDistance, hostileOnly: hurt);
+        Upgrades.BeforeFrame(calm: nearest == null || creatureDistance > 25f);
         Vector3 goal;
         var item = NearestItem(me, out var itemObject);
         float itemDistance = item is { } ip ? Vector3.Distance(me, ip) : float.MaxValue;
+        string? wanted = career.WantedName();
+        Creature? prey = wanted != null ? NearestNamed(me, wanted, out float preyDistance) : null;
+        GameObject? wantedItem = wanted != null ? NearestNamedItem(me, wanted) : null;
         if (hurt && nearest != null && creatureDistance < 25f)
         {
             if (!retreating) Retreats++;
             retreating = true;
             goal = me + (me - nearest.Transform.Position);
+        }
+        else if (prey != null || wantedItem != null || (wanted != null && career.WhereToLook(me) != null && !(nearest != null && nearest.type == Creature.Type.Hostile && creatureDistance < 6f)))
+        {
+            retreating = false;
+            if (prey != null)
+            {
+                goal = prey.Transform.Position;
+                if (Vector3.Distance(me, goal) < 3.4f && attackCooldownFrames <= 0)
+                {
+                    input.Set(GameAction.Attack, true);
+                    AttacksPressed++;
+                    attackCooldownFrames = 10;
+                }
+            }
+            else goal = wantedItem?.Transform.Position ?? career.WhereToLook(me)!.Value;
         }
         else if (item != null && itemDistance < creatureDistance * 0.8f)
         {
@@ -116,7 +146,8 @@ public sealed class PlayerBot
         var to = goal - me;
         to.Y = 0f;
         if (to.Length() < stopWithin || camera == null) return;
-        Vector3 camForward = camera.Forward;
+        // the keys steer by the orbit's steering heading, which stays put while the camera eases round
+        Vector3 camForward = orbit != null ? orbit.SteeringForward : camera.Forward;
         camForward.Y = 0f;
         if (camForward.LengthSquared() < 1e-6f) camForward = Vector3.UnitZ;
         // the controller turns the stick by the camera's heading; undo that to find the stick
@@ -124,8 +155,11 @@ public sealed class PlayerBot
         var stick = Vector3.Transform(Vector3.Normalize(to), toStick);
         var move = new Vector2(stick.X, stick.Z);
         // drag the camera round behind the animal, as a player would
-        float yawError = MathX.Angle(camForward, to);
-        float side = Vector3.Cross(camForward, to).Y;
+        Vector3 view = camera.Forward;
+        view.Y = 0f;
+        if (view.LengthSquared() < 1e-6f) view = camForward;
+        float yawError = MathX.Angle(view, to);
+        float side = Vector3.Cross(view, to).Y;
         float drag = MathX.Clamp(yawError / 10f, 0f, 3f) * (side >= 0f ? 1f : -1f);
         input.SetMove(move);
         input.AddLook(new Vector2(drag, 0f));
@@ -153,6 +187,7 @@ public sealed class PlayerBot
         controller = go.GetComponent<CustomCharacterController>();
         population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
         camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        orbit = camera?.GameObject.GetComponent<Sablemane.Game.Camera.RpgCamera>();
         items.Clear();
         items.AddRange(GameObject.FindAllWithTag(Tags.Collect));
         return true;
@@ -172,6 +207,46 @@ public sealed class PlayerBot
             if (!hostileOnly && c.GetComponent<CreatureHealther>() is { } h && h.health > BigGameHealth) continue;
             float d = Vector3.Distance(me, c.Transform.Position);
             if (d < distance) { distance = d; best = c; }
+        }
+        return best;
+    }
+
+    private Creature? NearestNamed(Vector3 me, string name, out float distance)
+    {
+        distance = float.MaxValue;
+        Creature? best = null;
+        if (population == null) return null;
+        var list = population.creatures;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c == null || c.dead || !c.GameObject.ActiveInHierarchy || c.Name != name) continue;
+            float d = Vector3.Distance(me, c.Transform.Position);
+            if (d < distance) { distance = d; best = c; }
+        }
+        return best;
+    }
+
+    private readonly List<GameObject> collectables = new();
+    private long collectablesAt = long.MinValue;
+
+    private GameObject? NearestNamedItem(Vector3 me, string name)
+    {
+        // a quest's items wake with the quest, so the list is looked over again now and then, not every frame
+        if (world.Clock.FrameCount - collectablesAt >= 60)
+        {
+            collectablesAt = world.Clock.FrameCount;
+            collectables.Clear();
+            collectables.AddRange(GameObject.FindAllWithTag(Tags.Collect));
+        }
+        GameObject? best = null;
+        float bestDistance = 150f;
+        foreach (var it in collectables)
+        {
+            if (!it.ActiveInHierarchy) continue;
+            if (it.Name != name) continue;
+            float d = Vector3.Distance(me, it.Transform.Position);
+            if (d < bestDistance) { bestDistance = d; best = it; }
         }
         return best;
     }

@@ -6,7 +6,11 @@ namespace Sablemane.Game.Camera;
 
 /// <summary>
 /// The third-person orbit camera: turned by the look action, zoomed by the zoom action, smoothed, kept out of walls and
-/// never below <see cref="minPos"/>. The player's movement is relative to it.
+/// animals' bodies and never below <see cref="minPos"/>. The player's movement is relative to it.
+/// <para>When the player travels and has left the camera alone for <see cref="easeDelay"/> seconds, the
+/// orbit eases round behind the direction of travel, so running away shows where one runs. While it
+/// eases, the keys keep steering by the heading they had when they were pressed (<see cref="SteeringForward"/>),
+/// or a held key would chase the turning camera round in circles.</para>
 /// </summary>
 public sealed class RpgCamera : Component
 {
@@ -23,6 +27,11 @@ public sealed class RpgCamera : Component
     public float rotationSmoothing;
     public float zoomSpeed = 0.3f;
     public float minDistance = 4f;
+    public float easeDelay = 1.2f;
+    public float easeRate = 1.6f;
+    /// <summary>Animals' bodies: the camera stops short of them, closer than of the ground.</summary>
+    public int bodyLayers;
+    public float bodyBuffer = 0.5f;
     public float maxDistance = 10f;
     public float distance = 5f;
     public float zoomSmoothing = 10f;
@@ -33,8 +42,24 @@ public sealed class RpgCamera : Component
     public Transform? _t;
     public Transform? _focalPoint;
 
+    private float lastLookAt = float.NegativeInfinity;
+    private Vector3 lastTargetPosition;
+    private bool seenTarget;
+    private Vector3 travel;
+    private Vector2 steeringMove;
+    private Vector3 steeringForward = Vector3.UnitZ;
+
+    /// <summary>Whether the orbit is easing round behind the player's travel this frame.</summary>
+    public bool EasingBehind { get; private set; }
+
+    /// <summary>The flat heading the move keys are relative to.</summary>
+    public Vector3 SteeringForward => steeringForward;
+
     /// <summary>Distance one unit of zoom (a wheel notch) moves the camera.</summary>
     public const float WheelStep = 0.6f;
+
+    /// <summary>The player's zoom speed from the settings, times <see cref="WheelStep"/>.</summary>
+    public float wheelScale = 1f;
 
     public static void ClampAngle(ref Vector2 angle)
     {
@@ -54,6 +79,7 @@ public sealed class RpgCamera : Component
     protected override void OnStart()
     {
         target = SceneLookup.TaggedTransform(Tags.Player);
+        Frontend.CameraSpeeds.Apply(this);
         _angle = originRotation;
         _t = Transform;
         _oldDistance = distance;
@@ -71,13 +97,46 @@ public sealed class RpgCamera : Component
         if (target == null || _focalPoint == null) return;
         // a wheel notch or a pinch's worth of zoom brings the camera this much closer
         float zoom = Actions.Zoom;
-        if (zoom != 0f) distance = MathX.Clamp(distance - zoom * WheelStep, minDistance, maxDistance);
+        if (zoom != 0f) distance = MathX.Clamp(distance - zoom * WheelStep * wheelScale, minDistance, maxDistance);
         var look = Actions.Look;
         _angle.X += look.X * rotationSensitivity.X;
         _angle.Y = MathX.Clamp(_angle.Y - look.Y * rotationSensitivity.Y, minAngle, maxAngle);
         ClampAngle(ref _angle);
+        EaseBehind(look);
         _currentOffset = Vector3.Lerp(_currentOffset, Vector3.Transform(targetOffset, target.Rotation), MathX.Clamp01(smoothOffsetSpeed * Time.DeltaTime));
         _focalPoint.Position = target.Position + _currentOffset;
+    }
+
+    private void EaseBehind(Vector2 look)
+    {
+        float now = Time.Now, dt = Time.DeltaTime;
+        if (look != Vector2.Zero) lastLookAt = now;
+        // the body moves in physics steps, so a frame may pass without a step: keep the last travel seen
+        Vector3 step = seenTarget ? target!.Position - lastTargetPosition : Vector3.Zero;
+        step.Y = 0f;
+        lastTargetPosition = target!.Position;
+        seenTarget = true;
+        var move = Actions.Move;
+        bool moving = move.LengthSquared() > 0.01f;
+        if (!moving) travel = Vector3.Zero;
+        else if (step.LengthSquared() > 1e-8f && dt > 0f) travel = step / MathF.Max(dt, Time.FixedDeltaTime);
+        EasingBehind = moving && now - lastLookAt >= easeDelay && travel.LengthSquared() > 1f;
+        if (EasingBehind)
+        {
+            float want = MathF.Atan2(travel.X, travel.Z) * MathX.Rad2Deg;
+            float turn = Wrap(want - _angle.X);
+            _angle.X += turn * (1f - MathF.Exp(-easeRate * dt));
+            ClampAngle(ref _angle);
+        }
+        // the keys follow the camera, except while it turns by itself under a key held the same way
+        bool sameKeys = moving && steeringMove != Vector2.Zero && Vector2.Dot(Vector2.Normalize(move), Vector2.Normalize(steeringMove)) > 0.9f;
+        if (!(EasingBehind && sameKeys))
+        {
+            steeringMove = moving ? move : Vector2.Zero;
+            var f = Transform.Forward;
+            f.Y = 0f;
+            if (f.LengthSquared() > 1e-8f) steeringForward = Vector3.Normalize(f);
+        }
     }
 
     protected override void OnLateUpdate()
@@ -92,6 +151,12 @@ public sealed class RpgCamera : Component
         {
             float wall = Vector3.Distance(hit.Point, focal) - collisionBuffer;
             if (wall < d) d = wall;
+        }
+        // an animal's body is kept out of as the ground is, but the camera may come nearer to it
+        if (bodyLayers != 0 && World.Physics.Linecast(focal, focal + back * (distance + bodyBuffer), bodyLayers, out var body))
+        {
+            float near = Vector3.Distance(body.Point, focal) - bodyBuffer;
+            if (near < d) d = MathF.Max(near, 0.5f);
         }
         _oldDistance = d;
         _t.Position = focal + back * d;

@@ -54,6 +54,7 @@ public sealed class Creature : Component
     public float followRange;
 
     private MinimapItem? minimapItem;
+    private IHealth? targetHealth;
 
     protected override void OnCreate()
     {
@@ -105,7 +106,7 @@ public sealed class Creature : Component
                 followRange = walkRange * 0.5f;
                 if (agent != null)
                 {
-                    agent.SetDestination(player.Position);
+                    agent.SetDestination(BesidePlayer());
                     agent.Speed = d / 3f;
                 }
                 if (state != State.Run)
@@ -120,6 +121,14 @@ public sealed class Creature : Component
             {
                 if (HasTarget()) SetNewTarget(RandomTarget());
                 else Walk();
+            }
+            else if (state is State.Idle or State.Walk && d < KeepApart && agent != null)
+            {
+                // standing in the lion's own body: step aside to its flank
+                agent.SetDestination(BesidePlayer());
+                agent.Speed = walkSpeed;
+                state = State.Walk;
+                anim?.SetInteger(StateParam, 1);
             }
         }
 
@@ -144,7 +153,7 @@ public sealed class Creature : Component
                 }
                 break;
             case State.Chase:
-                if (target == null) { Walk(); break; }
+                if (TargetGone()) { DropTarget(); break; }
                 if (Vector3.Distance(Transform.Position, target.Position) > attackRange) agent?.SetDestination(target.Position);
                 else state = State.Attack;
                 break;
@@ -158,7 +167,7 @@ public sealed class Creature : Component
 
     private void UpdateAttack()
     {
-        if (target == null) { Walk(); return; }
+        if (TargetGone()) { DropTarget(); return; }
         Vector3 toTarget = target.Position - Transform.Position;
         float d = toTarget.Length();
         if (d > attackRange + 1f)
@@ -204,6 +213,37 @@ public sealed class Creature : Component
 
     public float GetHeight() => agent?.Height ?? 0f;
 
+    /// <summary>How near a companion may come to the lion's centre: the two bodies' widths and a little air.</summary>
+    public const float KeepApart = 1.8f;
+
+    /// <summary>Where a companion walks to: at the lion's flank on its own side, a body's width off, not into it.</summary>
+    public Vector3 BesidePlayer()
+    {
+        var p = player!.Position;
+        var side = player.Right;
+        side.Y = 0f;
+        if (side.LengthSquared() < 1e-6f) side = Vector3.UnitX;
+        side = Vector3.Normalize(side);
+        float which = Vector3.Dot(Transform.Position - p, side) >= 0f ? 1f : -1f;
+        var spot = p + side * (which * (KeepApart + 0.4f));
+        return World.Navigation.SamplePosition(spot, 2f, out var hit) ? hit.Position : spot;
+    }
+
+    // A target that fell, sank away or was put away by the population is no longer worth a strike:
+    // striking at where it was kept an animal lunging at nothing for as long as the lion stood by.
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(false, nameof(target))]
+    private bool TargetGone() => target == null || !target.GameObject.ActiveInHierarchy || targetHealth is { IsAlive: false };
+
+    private void DropTarget()
+    {
+        if (target != null) targets.Remove(target);
+        target = null;
+        targetHealth = null;
+        attacking = false;
+        if (HasTarget()) SetNewTarget(RandomTarget());
+        else Walk();
+    }
+
     public void Walk()
     {
         SetRandomPath();
@@ -244,7 +284,8 @@ public sealed class Creature : Component
     public void SetNewTarget(Transform? t)
     {
         target = t;
-        if (t != null && damager != null) damager.SetTarget(t.GameObject.GetComponent<IHealth>());
+        targetHealth = t?.GameObject.GetComponent<IHealth>();
+        if (t != null && damager != null) damager.SetTarget(targetHealth);
         state = State.Attack;
     }
 
@@ -302,8 +343,11 @@ public sealed class Creature : Component
             if (GameObject.ActiveInHierarchy) Walk();
             return;
         }
-        if (!targets.Remove(t)) return;
+        targets.Remove(t);
+        // the one it fights may have left its senses before it fell, and so be off the list already
         if (t != target) return;
+        target = null;
+        targetHealth = null;
         attacking = false;
         if (HasTarget()) SetNewTarget(RandomTarget());
         else if (Dice.Value > 0.4f) Walk();

@@ -88,9 +88,19 @@ public sealed class CreatureHealther : Component, IHealth
         if (Mode_Selection.IsCareer && byPlayersSide && PrefsManager._instance is { } prefs)
         {
             int index = prefs.levelNumber - 1;
-            if (index >= 0 && index < prefs.hd.Count && prefs.hd[index].name == GameObject.Name) prefs.enemyDied();
+            if (index >= 0 && index < prefs.hd.Count && TargetName(prefs.hd[index].name) == GameObject.Name) prefs.enemyDied();
         }
         deathManager?.CreatureDead(Transform, byPlayersSide, health);
+    }
+
+    /// <summary>
+    /// The mission's target as the creatures are named: outside English the population renames them
+    /// into the current language, so the English target is translated the same way before comparing.
+    /// </summary>
+    private string TargetName(string english)
+    {
+        var names = deathManager?.localizer;
+        return names != null && Prefs.GetInt(PrefKeys.Language) > 0 ? names.SetName(english) : english;
     }
 
     public void SetCompanionHealth(int value, int h)

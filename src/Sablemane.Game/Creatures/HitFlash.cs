@@ -10,7 +10,7 @@ namespace Sablemane.Game.Creatures;
 public sealed class HitFlash : Component
 {
     public const float Seconds = 0.12f;
-    public static readonly Color Glow = new(0.85f, 0.75f, 0.6f);
+    public static readonly Color Glow = new(0.5f, 0.42f, 0.32f);
 
     // the twins of one scene's materials; a new scene brings new materials, so the old twins go
     private sealed class Twins

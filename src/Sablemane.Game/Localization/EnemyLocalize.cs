@@ -1,12 +1,40 @@
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Localization;
 
 /// <summary>
-/// Translates creature and item names into the chosen language. The name tables land with the
-/// localization work; until then every name is its own translation.
+/// Turns creature and item names into the chosen language. These names are matching keys too: the
+/// population renames its creatures and the item localizer its items with them, and the quests and the
+/// career translate the names they compare against the same way, so a kill or a pickup counts in
+/// every language. The language is read when the component is created, before anyone asks.
 /// </summary>
 public class EnemyLocalize : Component
 {
-    public virtual string SetName(string name) => name;
+    public List<Loc> creatures = new();
+    public List<Loc> collects = new();
+    public int lang;
+
+    protected override void OnCreate() => lang = Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+
+    /// <summary>A creature's name in the current language; "ERROR" when the name is not in the list.</summary>
+    public virtual string SetName(string name) => Find(creatures, name) ?? "ERROR";
+
+    /// <summary>An item's name in the current language; "ERROR" (and a line in the log) when it is not in the list.</summary>
+    public virtual string SetCollect(string name)
+    {
+        var found = Find(collects, name);
+        if (found != null) return found;
+        Log.Error("Error");
+        return "ERROR";
+    }
+
+    private string? Find(List<Loc> list, string name)
+    {
+        // a stored language outside the table would index past it: read it as the nearest one
+        int l = Languages.Clamp(lang);
+        for (int i = 0; i < list.Count; i++)
+            if (string.Equals(list[i].values[0], name, StringComparison.Ordinal)) return list[i].values[l];
+        return null;
+    }
 }

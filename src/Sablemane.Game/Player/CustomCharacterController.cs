@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Camera;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
 
@@ -25,6 +26,7 @@ public sealed class CustomCharacterController : BaseCharacterController
     public UiImage? runWalkImage;
     public Picture? walkSprite, runSprite;
     public Transform? playerCamera;
+    public RpgCamera? orbit;
     public float _walkSpeed = 4f;
     public float _runSpeed = 10f;
     public float damage;
@@ -46,6 +48,7 @@ public sealed class CustomCharacterController : BaseCharacterController
         walkSpeed = _walkSpeed;
         runSpeed = _runSpeed;
         playerCamera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        orbit = playerCamera?.GameObject.GetComponent<RpgCamera>();
         walk = true;
         if (collectPrefab != null)
         {
@@ -70,7 +73,8 @@ public sealed class CustomCharacterController : BaseCharacterController
         Jump = Actions.Held(GameAction.Jump);
         if (playerCamera != null)
         {
-            Vector3 forward = playerCamera.Forward;
+            // the orbit camera says which heading the keys steer by while it turns by itself
+            Vector3 forward = orbit != null && orbit.Enabled ? orbit.SteeringForward : playerCamera.Forward;
             forward.Y = 0f;
             if (forward.LengthSquared() > 1e-8f)
                 move = Vector3.Transform(move, MathX.LookRotation(Vector3.Normalize(forward)));

@@ -22,6 +22,7 @@ public sealed class HostOptionsTests
         {
             "--width", "1920", "--height", "1080", "--fullscreen", "--scene", "Main", "--bot", "--seed", "-7",
             "--report", "r.json", "--data-dir", "/tmp/d", "--headless", "--seconds", "2.5", "--game-mode", "x",
+            "--quality", "6", "--render-scale", "0.75",
         });
         Assert.Null(o.Error);
         Assert.Equal((1920, 1080), (o.Width, o.Height));
@@ -31,6 +32,22 @@ public sealed class HostOptionsTests
         Assert.Equal(2.5f, o.Seconds);
         Assert.Equal("r.json", o.ReportPath);
         Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal(6, o.Overrides.Quality);
+        Assert.Equal(0.75f, o.Overrides.RenderScale);
+    }
+
+    [Fact]
+    public void Forced_quality_and_render_scale_outlast_the_games_own_settings()
+    {
+        var settings = new Sablemane.Engine.RenderSettings();
+        HostOptions.Parse(Array.Empty<string>()).Overrides.Apply(settings);
+        Assert.Equal((3, 1f), (settings.QualityLevel, settings.RenderScale));
+
+        var o = HostOptions.Parse(new[] { "--quality", "0", "--render-scale", "0.5" });
+        settings.QualityLevel = 6;     // the menus set their own after every load
+        settings.RenderScale = 0.95f;
+        o.Overrides.Apply(settings);
+        Assert.Equal((0, 0.5f), (settings.QualityLevel, settings.RenderScale));
     }
 
     [Fact]
@@ -59,6 +76,12 @@ public sealed class HostOptionsTests
     [InlineData("--fulscreen")]
     [InlineData("stray")]
     [InlineData("--headless", "--screenshot", "a.png")]
+    [InlineData("--quality", "7")]
+    [InlineData("--quality", "high")]
+    [InlineData("--render-scale", "0.1")]
+    [InlineData("--render-scale", "2")]
+    [InlineData("--render-scale", "NaN")]
+    [InlineData("--headless", "--bench-draw", "b.json")]
     public void Bad_arguments_give_a_message_and_exit_code_2_instead_of_throwing(params string[] args)
     {
         var o = HostOptions.Parse(args);

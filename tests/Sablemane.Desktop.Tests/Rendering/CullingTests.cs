@@ -58,7 +58,7 @@ public sealed class CullingTests
     [Fact]
     public void Quality_levels_map_to_their_shadow_maps_and_never_draw_less_as_they_rise()
     {
-        int[] sizes = { 0, 512, 1024, 1024, 2048, 2048, 4096 };
+        int[] sizes = { 0, 512, 1024, 1024, 1024, 2048, 2048 };
         for (int level = 0; level <= 6; level++)
         {
             var q = QualityProfile.For(level);

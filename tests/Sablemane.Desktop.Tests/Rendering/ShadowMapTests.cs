@@ -49,4 +49,36 @@ public sealed class ShadowMapTests
         Assert.True(float.IsFinite(n.X) && float.IsFinite(n.Y));
         Assert.InRange(n.Z, -1f, 1f);
     }
+
+    /// <summary>The shader finds a point's place in the far box from its place in the near one; a wrong map puts shadows in the wrong spot.</summary>
+    [Fact]
+    public void The_near_box_maps_onto_the_far_box_by_a_scale_and_a_shift()
+    {
+        ShadowMap.Fit(new Vector3(3f, 8f, -4f), Vector3.UnitZ, 55f, Sun, 1024, out var farView, out var farProj, out _);
+        ShadowMap.Fit(new Vector3(3f, 8f, -4f), Vector3.UnitZ, 16.5f, Sun, 1024, out var nearView, out var nearProj, out _);
+        var near = nearView * nearProj;
+        var far = farView * farProj;
+        ShadowMap.Cascade(near, far, out var scale, out var offset);
+        foreach (var world in new[] { new Vector3(3f, 0f, 2f), new Vector3(10f, 2f, 30f), new Vector3(-20f, 5f, 60f) })
+        {
+            var r = CoordinateSpace.ToRender(world);
+            var inNear = Place(r, near);
+            var inFar = Place(r, far);
+            var mapped = inNear * scale + offset;
+            Assert.Equal(inFar.X, mapped.X, 3);
+            Assert.Equal(inFar.Y, mapped.Y, 3);
+            Assert.Equal(inFar.Z, mapped.Z, 3);
+        }
+        // the ground at the camera's feet is in both, the near box with finer texels
+        var feet = CoordinateSpace.ToRender(new Vector3(3f, 0f, 0f));
+        Assert.InRange(Place(feet, near).X, 0f, 1f);
+        Assert.InRange(Place(feet, near).Y, 0f, 1f);
+        Assert.InRange(scale.X, 0.2f, 0.5f);
+    }
+
+    private static Vector3 Place(Vector3 renderPoint, Matrix4x4 viewProjection)
+    {
+        var c = Vector4.Transform(new Vector4(renderPoint, 1f), viewProjection);
+        return new Vector3(c.X, c.Y, c.Z) / c.W * 0.5f + new Vector3(0.5f);
+    }
 }

@@ -133,4 +133,58 @@ public class CameraTests
         Assert.Equal(5f, MathX.Angle(start, model.Transform.Rotation), 1e-2f);
         Assert.True(Vector3.Distance(up, model.Transform.Up) < 1e-4f, "it turned about the world's vertical, not its own");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Travelling_with_the_mouse_left_alone_eases_the_camera_round_behind_and_the_keys_keep_their_heading(bool mouseBusy)
+    {
+        var (a, cam) = Orbit();
+        var actions = a.World.Input.Actions;
+        var start = a.Me.Transform.Position;
+        Vector3 before = start;
+        for (int i = 0; i < 6 * 60; i++)
+        {
+            actions.SetMove(new Vector2(1f, 0f)); // to the right of where the camera looked
+            if (mouseBusy) actions.AddLook(new Vector2(1e-4f, 0f));
+            a.Step();
+            if (i == 5 * 60) before = a.Me.Transform.Position;
+        }
+        var lastStep = a.Me.Transform.Position - before;
+        lastStep.Y = 0f;
+        Assert.True(lastStep.Length() > 0.01f, $"the lion stood still at {a.Me.Transform.Position} from {start}");
+        var view = cam.Transform.Forward;
+        view.Y = 0f;
+        float behind = MathX.Angle(view, lastStep);
+        if (mouseBusy)
+        {
+            Assert.False(cam.EasingBehind);
+            Assert.InRange(behind, 80f, 100f); // the player's own camera is not taken from them
+        }
+        else
+        {
+            Assert.True(behind < 12f, $"the camera looks {behind:0}° off the way the lion runs");
+            // still running the way the key first sent it, not circling after the camera
+            Assert.True(MathX.Angle(Vector3.UnitX, lastStep) < 12f, $"the lion turned {MathX.Angle(Vector3.UnitX, lastStep):0}° away");
+        }
+    }
+
+    [Fact]
+    public void A_creature_behind_the_lion_pulls_the_camera_in_front_of_its_body()
+    {
+        var (a, cam) = Orbit();
+        cam.bodyLayers = Layers.Mask("Creature");
+        cam.minPos = float.NegativeInfinity;
+        a.Run(2f);
+        var focal = cam._focalPoint!.Position;
+        Vector3 back = Vector3.Normalize(cam.Transform.Position - focal);
+        var buffalo = a.World.CreateObject("Buffalo", focal + back * 3f);
+        buffalo.Layer = Layers.Creature;
+        var body = buffalo.AddComponent<SphereCollider>();
+        body.Radius = 1.2f;
+        a.Step();
+        float fromBody = Vector3.Distance(cam.Transform.Position, buffalo.Transform.Position);
+        Assert.True(fromBody > 1.2f, $"the camera sits {fromBody:0.00} from the centre of a body 1.2 across");
+        Assert.True(Vector3.Distance(cam.Transform.Position, focal) < 3f - 1.2f);
+    }
 }

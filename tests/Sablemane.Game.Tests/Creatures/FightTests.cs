@@ -100,7 +100,7 @@ public class FightTests
         var body = zebra.Root.GetComponentInChildren<MeshRenderer>()!;
         Assert.True(flash.IsFlashing);
         Assert.NotSame(skin, body.Material);
-        Assert.True(body.Material!.Emission.R > 0.5f);
+        Assert.Equal(Sablemane.Game.Creatures.HitFlash.Glow, body.Material!.Emission);
         a.Run(0.3f);
         Assert.Same(skin, body.Material);
     }

@@ -147,6 +147,9 @@ internal sealed class Arena
     /// <summary>The managers' object; pass subclasses of the shells to listen in on what they are told.</summary>
     public DeathManager AddGameController(QuestManager? quests = null, PrefsManager? progress = null, EnemyLocalize? localizer = null, bool awake = true)
     {
+        // Progression sets the lion's and the companions' maxima when it wakes: forty points on health
+        // give the lion the 300 its health starts with, so fight tests read the same with it or without
+        if (!World.Prefs.HasKey(PrefKeys.Vitality)) World.Prefs.SetInt(PrefKeys.Vitality, 40);
         var go = World.CreateObject("GameController");
         go.SetActive(false);
         go.Tag = Tags.GameController;

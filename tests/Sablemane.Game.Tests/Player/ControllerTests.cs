@@ -187,13 +187,14 @@ public class ControllerTests
         var gem = a.World.CreateObject("Gem", new Vector3(0f, 1.5f, 4f), diamond.Transform);
         gem.AddComponent<Animator>().Controller = Sablemane.Game.Content.Tables.AnimationControllers.Ambient("Gem");
 
+        a.Quests!.quests.Add(new Sablemane.Game.Missions.Quests { progressName = "Diamond", count = 5 });
         a.World.Input.Actions.SetMove(new Vector2(0f, 1f));
         a.Run(3f);
 
         Assert.False(diamond.ActiveSelf);
         Assert.True(rock.ActiveSelf);
         Assert.Equal(1, a.Audio.CountOf("collect"));
-        Assert.Equal(new Dictionary<string, int> { ["Diamond"] = 1 }, a.Quests!.reported);
+        Assert.Equal(1, a.Quests.activeProgress);
         var sparkle = p.Controller.collect!;
         Assert.Equal(1, sparkle.PlayCount);
         Assert.Equal(new Vector3(0f, 1.5f, 4f), sparkle.Transform.Position);

@@ -54,6 +54,8 @@ public class HealthTests
     {
         var a = Savanna();
         var health = a.Me.Health;
+        // progression already gave the lion its maximum when it woke; start this lion's count afresh
+        health.first = true;
         if (earlierMaximum > 0) health.SetHealth(earlierMaximum, 0);
         health.TakeBlow(new Blow(null, wound, Vector3.Zero));
 

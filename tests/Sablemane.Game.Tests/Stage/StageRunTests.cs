@@ -34,8 +34,10 @@ public class StageRunTests
         foreach (var c in population.creatures)
         {
             kinds.Add(c.Name);
-            // the health bar is the third child and its fill the bar's second
-            Assert.NotNull(c.Transform.GetChild(2).GetChild(1).GameObject.GetComponent<UiImage>());
+            // each creature was handed its own bar when built
+            var health = c.GetComponent<CreatureHealther>()!;
+            Assert.NotNull(health.bar?.fill);
+            Assert.Same(c.Transform, health.bar!.Transform.Parent);
         }
         Assert.True(kinds.Count >= 8);
         var items = new HashSet<string>();
@@ -62,5 +64,24 @@ public class StageRunTests
         int roars = 0;
         foreach (var clip in SoundBank.Shared.PlayerAttacks) roars += heard.CountOf(clip.Name);
         Assert.True(roars > 0, "the player's attacks should be heard");
+    }
+
+    [Fact]
+    public void When_the_lion_falls_the_confirm_action_on_the_death_panel_tries_again()
+    {
+        var world = Boot(bot: false);
+        world.Run(0.5f);
+        var player = GameObject.FindWithTag(Tags.Player)!;
+        player.GetComponent<Sablemane.Game.Player.PlayerHealther>()!.TakeBlow(new Blow(null, 10000f, player.Transform.Position));
+        world.Run(3f);
+        var panel = GameObject.Find("Death Panel")!;
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal("Restart", world.Ui.FocusedButton?.Name);
+
+        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Run(0.5f);
+        var again = GameObject.FindWithTag(Tags.Player)!;
+        Assert.NotSame(player, again);
+        Assert.True(again.GetComponent<Sablemane.Game.Player.PlayerHealther>()!.IsAlive);
     }
 }

@@ -12,7 +12,7 @@ namespace Sablemane.Game.Content.Models;
 /// <summary>Pictures for the interface drawn in code: soft-edged discs and rounded panels, white so a tint colours them.</summary>
 public static class HudPictures
 {
-    private static Picture? disc, ring, panel;
+    private static Picture? disc, ring, panel, bandAcross, bandAlong;
 
     public static Picture Disc => disc ??= Make("Disc", 128, 128, static (x, y, w, h) => Coverage(Length(x - w / 2f, y - h / 2f), w / 2f - 1.5f));
 
@@ -30,6 +30,14 @@ public static class HudPictures
         float cy = MathF.Max(MathF.Max(r - y, y - (h - r)), 0f);
         return Coverage(Length(cx, cy), r - 1f);
     });
+
+    // Soft bands, solid along their middle and clear at both ends, for the red edge of a hurt screen: laid
+    // across the screen's border, half of one shows. Clear at both ends, a band cannot bleed a seam where
+    // the texture's far side wraps round to its near one.
+    public static Picture BandAcross => bandAcross ??= Make("Band Across", 64, 4, static (x, _, w, _) => Falloff(MathF.Abs(2f * x / w - 1f)));
+    public static Picture BandAlong => bandAlong ??= Make("Band Along", 4, 64, static (_, y, _, h) => Falloff(MathF.Abs(2f * y / h - 1f)));
+
+    private static float Falloff(float t) => MathF.Pow(MathX.Clamp01(1f - t), 1.4f);
 
     /// <summary>A copy of a shape in one colour, for controls that swap pictures rather than tints.</summary>
     public static Picture InColor(Picture shape, string name, Color color)

@@ -70,7 +70,7 @@ public static class PrimitiveMeshes
         {
             if (!Paints.TryGetValue((shape, paint, detail), out var mesh))
             {
-                mesh = Make(shape, painted: true, detail, p => PaintAt(shape, paint, p));
+                mesh = Make(shape, painted: true, detail, p => PaintAt(shape, paint, p, detail));
                 // the shadow only shows the outline, which the plain solid has in far fewer triangles
                 mesh.ShadowMesh = Plainly(shape, detail);
                 Paints[(shape, paint, detail)] = mesh;
@@ -91,14 +91,14 @@ public static class PrimitiveMeshes
                 b.Box(Vector3.Zero, Vector3.One, Color.White);
                 break;
             case Primitive.Sphere:
-                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), detail switch { Full => 6, CoarseDetail => 4, _ => 3 }, detail switch { Full => 8, CoarseDetail => 6, FarDetail => 5, _ => 4 }, d => paint(d * 0.5f));
+                b.Ellipsoid(Vector3.Zero, new Vector3(0.5f), SphereRings(detail), detail switch { Full => 8, CoarseDetail => 6, FarDetail => 5, _ => 4 }, d => paint(d * 0.5f));
                 break;
             case Primitive.Torso:
                 // built pole-up, then turned so the poles lie along z and the rings band the body's length
                 var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
                 var inner = new MeshBuilder();
                 // markings need rings along the body to show; a plain coat only needs the outline
-                int rings = painted ? detail switch { Full => 16, CoarseDetail => 10, FarDetail => 8, _ => 6 } : detail switch { Full => 6, DistantDetail => 3, _ => 4 };
+                int rings = painted ? TorsoRings(detail) : detail switch { Full => 6, DistantDetail => 3, _ => 4 };
                 int around = painted ? detail switch { Full => 10, CoarseDetail => 6, FarDetail => 5, _ => 4 } : detail switch { Full => 8, CoarseDetail => 6, FarDetail => 5, _ => 4 };
                 inner.Ellipsoid(Vector3.Zero, new Vector3(0.5f), rings, around, d => paint(Vector3.Transform(d, turn) * 0.5f));
                 var m = inner.Build("Torso");
@@ -144,8 +144,12 @@ public static class PrimitiveMeshes
         return new Mesh(name, v, m.Indices, n, m.Colors);
     }
 
+    // rows of faces from pole to pole; a painted torso needs enough of them for its markings to show
+    private static int TorsoRings(int detail) => detail switch { Full => 16, CoarseDetail => 10, FarDetail => 8, _ => 6 };
+    private static int SphereRings(int detail) => detail switch { Full => 6, CoarseDetail => 4, _ => 3 };
+
     /// <summary>The coat's colour at a point of a unit solid.</summary>
-    internal static Color PaintAt(Primitive shape, CoatPaint paint, Vector3 p)
+    internal static Color PaintAt(Primitive shape, CoatPaint paint, Vector3 p, int detail = Full)
     {
         if (shape == Primitive.HoofSegment && p.Y < -1f + HoofShare) return paint.Hoof;
         bool body = shape is Primitive.Torso or Primitive.Sphere;
@@ -153,9 +157,18 @@ public static class PrimitiveMeshes
         {
             case CoatPattern.Stripes:
             {
-                // bands along a body bend a little over its height; along a limb they ring it
-                float u = body ? (p.Z + 0.07f * MathF.Sin(p.Y * 9f)) * 4.5f : p.Y * 3f;
-                return MathF.Sin(u * MathF.Tau) > 0.15f ? paint.Mark : paint.Base;
+                // Each face carries one colour, so a band must follow the rows of faces: a stripe that wanders
+                // across them breaks into a chequer. The torso's rows ring it along its length (angle from the
+                // front pole), a head's ring it from top to bottom, a limb's from hip to hoof; light and dark
+                // rows take turns at every level of detail.
+                if (body)
+                {
+                    float along = shape == Primitive.Torso ? p.Z : p.Y;
+                    float t = MathF.Acos(Math.Clamp(2f * along, -1f, 1f)) / MathF.PI;
+                    int band = (int)(t * (shape == Primitive.Torso ? TorsoRings(detail) : SphereRings(detail)));
+                    return band % 2 == 1 ? paint.Mark : paint.Base;
+                }
+                return MathF.Sin(p.Y * 3f * MathF.Tau) > 0.15f ? paint.Mark : paint.Base;
             }
             case CoatPattern.Spots:
                 return GroundNoise.Value3(p * (body ? 7f : 6f) + new Vector3(3.1f), 77) > 0.64f ? paint.Mark : paint.Base;

@@ -55,10 +55,11 @@ public sealed class StageControls
         c.AutoAttack.off = autoOff;
         autoGo.SetActive(true);
 
-        var hints = UiFactory.Rect(world, "Key Hints", canvas, BottomRight, new Vector2(-20f, 20f), new Vector2(300f, 140f), new Vector2(1f, 0f));
+        var hints = UiFactory.Rect(world, "Key Hints", canvas, BottomRight, new Vector2(-20f, 20f), new Vector2(340f, 140f), new Vector2(1f, 0f));
         hints.AddComponent<UiImage>().Color = new Color(0.05f, 0.04f, 0.03f, 0.45f);
         hints.GetComponent<UiImage>()!.RaycastTarget = false;
-        c.Hints = hints.AddComponent<ControlHints>();
+        // on the canvas, not on the hints it switches off
+        c.Hints = canvas.GameObject.AddComponent<ControlHints>();
         c.Hints.hintRoot = hints;
         c.Hints.attack = HintLine(world, hints.Transform, "Attack Hint", 0, ControlTexts.Attack);
         c.Hints.jump = HintLine(world, hints.Transform, "Jump Hint", 1, ControlTexts.Jump);
@@ -103,7 +104,7 @@ public sealed class StageControls
 
     private static UiLabel HintLine(World world, Transform parent, string name, int row, Tr text)
     {
-        var label = UiFactory.Label(world, name, parent, new Vector2(0f, 1f), new Vector2(14f, -8f - row * 32f), new Vector2(280f, 30f), text.English, 20f, Color.White, UiTextAlignment.MiddleLeft);
+        var label = UiFactory.Label(world, name, parent, new Vector2(0f, 1f), new Vector2(14f, -8f - row * 32f), new Vector2(320f, 30f), text.English, 20f, Color.White, UiTextAlignment.MiddleLeft);
         label.Rect.Pivot = new Vector2(0f, 1f);
         label.RaycastTarget = false;
         return label;

@@ -37,37 +37,70 @@ public static class StageCreatures
         }
     }
 
-    public static void BuildHerds(World world, SavannaGround ground, SoundBank sounds, DeathManager population, int seed)
+    /// <summary>
+    /// The free-roaming herds under "Enemies", left asleep: the mission flow wakes them when free mode
+    /// starts. Each kind grazes in its own ring round the start (<see cref="HerdRings"/>). Gives back
+    /// every herd's centre by kind, where the quests' markers point.
+    /// </summary>
+    public static Dictionary<string, List<Vector3>> BuildHerds(World world, SavannaGround ground, SoundBank sounds, DeathManager population, int seed, out GameObject enemies)
     {
         var rng = new GameRandom(seed);
-        var holder = world.CreateObject("Enemies").Transform;
+        var holder = world.CreateObject("Enemies");
+        enemies = holder;
+        holder.SetActive(false);
         var centre = new Vector2(StageScene.PlayerStart.X, StageScene.PlayerStart.Z);
+        // a bench may ask for several times the herds; they share the shipped herds' rings, so the
+        // crowd stays within the waking range of the player instead of spreading out of it
         int times = Math.Max(1, world.Shared<StageTuning>().HerdMultiplier);
+        var herds = new Dictionary<string, List<Vector3>>(StringComparer.Ordinal);
         foreach (var kind in AnimalKinds.Wild)
         {
-            var type = kind.IsHostile ? Creature.Type.Hostile : Creature.Type.Cowardly;
-            var template = Template(world, kind, sounds, type, StageScene.WildTag, WildTargets);
-            for (int h = 0; h < kind.Herds * times; h++)
+            var template = WildTemplate(world, kind, sounds);
+            var (near, far) = HerdRings.For(kind.Name);
+            var spots = new List<Vector3>();
+            int count = kind.Herds * times;
+            for (int h = 0; h < count; h++)
             {
-                var herdCentre = HerdSpot(world, ground, rng, centre, h == 0 ? 45f : 70f + 120f * rng.Value);
-                for (int a = 0; a < kind.HerdSize; a++)
-                {
-                    var off = rng.InsideUnitCircle * (4f + kind.HerdSize * 1.2f);
-                    var p = ground.Field.OnGround(herdCentre.X + off.X, herdCentre.Y + off.Y);
-                    if (world.Navigation.SamplePosition(p, 12f, out var hit)) p = hit.Position;
-                    var yaw = MathX.Euler(0f, rng.Range(0f, 360f), 0f);
-                    var copy = world.Instantiate(template, p, yaw, holder);
-                    population.creatures.Add(copy.GetComponent<Creature>()!);
-                }
+                float distance = count == 1 ? near : near + (far - near) * h / (count - 1);
+                var herdCentre = HerdSpot(world, ground, rng, centre, distance);
+                PlaceHerd(world, ground, rng, template, herdCentre, kind.HerdSize, holder.Transform, population);
+                spots.Add(ground.Field.OnGround(herdCentre.X, herdCentre.Y));
             }
+            herds[kind.Name] = spots;
+        }
+        return herds;
+    }
+
+    /// <summary>A wild kind's template: hostile kinds fight, the others run.</summary>
+    public static GameObject WildTemplate(World world, AnimalKind kind, SoundBank sounds) =>
+        Template(world, kind, sounds, kind.IsHostile ? Creature.Type.Hostile : Creature.Type.Cowardly, StageScene.WildTag, WildTargets);
+
+    /// <summary>Copies <paramref name="count"/> animals of a template round a spot, under <paramref name="parent"/>, into the population.</summary>
+    public static void PlaceHerd(World world, SavannaGround ground, GameRandom rng, GameObject template, Vector2 spot, int count, Transform parent, DeathManager population)
+    {
+        for (int a = 0; a < count; a++)
+        {
+            var off = rng.InsideUnitCircle * (4f + count * 1.2f);
+            var p = ground.Field.OnGround(spot.X + off.X, spot.Y + off.Y);
+            if (world.Navigation.SamplePosition(p, 12f, out var hit)) p = hit.Position;
+            var yaw = MathX.Euler(0f, rng.Range(0f, 360f), 0f);
+            var copy = world.Instantiate(template, p, yaw, parent);
+            population.creatures.Add(copy.GetComponent<Creature>()!);
         }
     }
 
-    private static Vector2 HerdSpot(World world, SavannaGround ground, GameRandom rng, Vector2 centre, float distance)
+    /// <summary>A walkable spot about <paramref name="distance"/> from <paramref name="centre"/>, in a direction drawn from <paramref name="rng"/>.</summary>
+    public static Vector2 HerdSpot(World world, SavannaGround ground, GameRandom rng, Vector2 centre, float distance) =>
+        HerdSpot(world, ground, rng, centre, distance, bearing: null);
+
+    /// <summary>As above, but tried first along a compass bearing (degrees, 0 towards +z) and then ever wider round it.</summary>
+    public static Vector2 HerdSpot(World world, SavannaGround ground, GameRandom rng, Vector2 centre, float distance, float? bearing)
     {
         for (int tries = 0; tries < 24; tries++)
         {
-            float a = rng.Range(0f, MathF.Tau);
+            float a = bearing is float b
+                ? (90f - b) * MathF.PI / 180f + (tries == 0 ? 0f : rng.Range(-1f, 1f) * 0.12f * tries)
+                : rng.Range(0f, MathF.Tau);
             var p = centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * distance;
             if (world.Navigation.SamplePosition(ground.Field.OnGround(p.X, p.Y), 2f, out _)) return p;
         }

@@ -20,6 +20,7 @@ public sealed class StageHud
     public UiLabel HealthText = null!;
     public GameObject DeathPanel = null!;
     public StageControls Controls = null!;
+    public HurtEdge HurtEdge = null!;
 
     private static readonly Vector2 TopLeft = new(0f, 1f), Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
 
@@ -40,6 +41,7 @@ public sealed class StageHud
         hud.HealthFill.FillAmount = 1f;
         hud.HealthText = UiFactory.Label(world, "Text", bar.Transform, Centre, Vector2.Zero, new Vector2(352f, 30f), "300 / 300", 22f, Color.White);
 
+        hud.HurtEdge = StageHurtEdge.Build(world, canvas);
         var localizer = hud.Root.AddComponent<Localizer>();
         localizer.game = true;
         hud.Controls = StageControls.Build(world, canvas, localizer);
@@ -47,7 +49,8 @@ public sealed class StageHud
         var panel = UiFactory.Stretched(world, "Death Panel", canvas);
         panel.AddComponent<UiImage>().Color = new Color(0.15f, 0.02f, 0.02f, 0.7f);
         UiFactory.Label(world, "Title", panel.Transform, Centre, new Vector2(0f, 80f), new Vector2(800f, 100f), "You have fallen", 64f, new Color(1f, 0.85f, 0.7f));
-        UiFactory.Button(world, "Restart", panel.Transform, Centre, new Vector2(0f, -60f), new Vector2(260f, 80f), "Try again", new Color(0.7f, 0.35f, 0.15f), () => world.Scenes.Load("Stage"), 30f);
+        // the one way on from here, so Enter, Space or the pad's A press it too
+        UiFactory.Button(world, "Restart", panel.Transform, Centre, new Vector2(0f, -60f), new Vector2(260f, 80f), "Try again", new Color(0.7f, 0.35f, 0.15f), () => world.Scenes.Load("Stage"), 30f).IsDefault = true;
         panel.SetActive(false);
         hud.DeathPanel = panel;
         return hud;
@@ -57,6 +60,7 @@ public sealed class StageHud
     public void Bind(CustomCharacterController controller)
     {
         Controls.Bind(controller);
+        HurtEdge.Health = controller.GetComponent<PlayerHealther>();
         controller.deathPanel = DeathPanel;
     }
 }

@@ -44,7 +44,7 @@ public static class StagePlayer
         // the player's animal is always in the foreground: it never goes coarse
         var lion = AnimalModel.Build(world, AnimalKinds.Lion, root.Transform, "Lion", coarseWhenFar: false).GameObject;
         var lioness = AnimalModel.Build(world, AnimalKinds.Lioness, root.Transform, "Lioness", coarseWhenFar: false).GameObject;
-        bool female = Prefs.GetInt("Character") == 1;
+        bool female = Prefs.GetInt(PrefKeys.LionSelected) != 1;
         var shown = female ? lioness : lion;
         (female ? lion : lioness).SetActive(false);
         var animator = shown.GetComponent<Animator>() ?? shown.AddComponent<Animator>();
@@ -77,6 +77,10 @@ public static class StagePlayer
         health.healthSlider = hud.HealthFill;
         health.healthText = hud.HealthText;
         hud.Bind(controller);
+        // wakes the chosen animal in its chosen skin before the controller looks for it
+        var dress = world.CreateObject("Character And Skin").AddComponent<Frontend.CharandSkinOn>();
+        dress.Lion = lion;
+        dress.Lioness = lioness;
         root.SetActive(true);
         return root;
     }

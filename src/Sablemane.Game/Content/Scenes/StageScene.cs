@@ -48,12 +48,20 @@ public static class StageScene
 
         var population = controller.GetComponent<DeathManager>()!;
         StageCreatures.BuildCompanions(world, savanna, sounds, player.Transform);
-        StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026);
+        var herds = StageCreatures.BuildHerds(world, savanna, sounds, population, seed: 2026, out var enemies);
         yield return 0.85f;
         StageCreatures.BuildAmbient(world, savanna, sounds);
-        CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        var items = CollectibleModels.PlaceItems(world, savanna, seed: 2027);
+        controller.AddComponent<CollectLocalizer>().questObjects.AddRange(items);
+        world.CreateObject("Display Settings").AddComponent<Frontend.ResolutionSetter>();
+        StageMissions.BuildTables(world, savanna, sounds, controller, player);
+        StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);
         var worldCanvas = world.CreateObject("World Canvas");
         worldCanvas.AddComponent<Canvas>().WorldSpace = true;
+        // wakes the game controller: its managers find the lion, the companions and the HUD in place
+        StageProgression.Build(world, controller, hud, player);
+        // the flow starts at once, so it comes after the managers it reports to
+        StageMissions.BuildFlow(world, sounds, controller, player, hud, enemies);
         yield return 1f;
     }
 
@@ -68,7 +76,7 @@ public static class StageScene
         r.FogStart = 110f;
         r.FogEnd = 460f;
         r.AmbientColor = new Color(0.46f, 0.42f, 0.38f);
-        var sun = world.CreateObject("Sun");
+        var sun = world.CreateObject("Directional Light");
         sun.Transform.Rotation = MathX.Euler(38f, -35f, 0f);
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.88f, 0.7f);
@@ -83,14 +91,13 @@ public static class StageScene
         go.SetActive(false);
         go.AddComponent<PrefsManager>();
         go.AddComponent<QuestManager>();
-        go.AddComponent<EnemyLocalize>();
+        NameTables.Fill(go.AddComponent<EnemyLocalize>());
         var population = go.AddComponent<DeathManager>();
         // every blow shows a splat, so the splat is where the blow is heard
         var splat = CollectibleModels.BloodSplatTemplate(world);
         splat.AddComponent<AudioSource>().Volume = 0.8f;
         splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
         population.splatPrefab = splat;
-        go.SetActive(true);
         return go;
     }
 
@@ -102,8 +109,10 @@ public static class StageScene
         cam.FieldOfView = 55f;
         cam.FarClip = 900f;
         cam.ClearColor = world.Render.SkyHorizon;
+        cam.CullingMask = MapMarkers.WorldMask;
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
         orbit.collisionLayers = Layers.Mask("Ground");
+        orbit.bodyLayers = Layers.Mask("Creature");
     }
 }

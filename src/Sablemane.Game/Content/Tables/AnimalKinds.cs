@@ -11,7 +11,9 @@ namespace Sablemane.Game.Content.Tables;
 
 /// <summary>
 /// The savanna's animals. Grazers run, predators and big game fight; each kind reads at a glance by
-/// outline and coat. The player's lion and lioness and their two young companions share the family's
+/// outline and coat. The fighters' blows are set so a lion of level 1 (100 health, regaining a point a
+/// second) lasts about twenty seconds against a lone buffalo and wins the fight if it keeps striking,
+/// while two big animals at once are more than it should take on. The player's lion and lioness and their two young companions share the family's
 /// tawny colours.
 /// </summary>
 public static class AnimalKinds
@@ -46,37 +48,37 @@ public static class AnimalKinds
         AnimalFeatures.Ossicones | AnimalFeatures.Crest | AnimalFeatures.TailTuft | AnimalFeatures.Hooves, VoiceFamily.Grunt, 170f, HerdSize: 3, Herds: 3);
 
     public static AnimalKind Warthog { get; } = new("Warthog", AnimalTemperament.Hostile,
-        new CreatureStats(1.8f, 7f, 15f, 1.6f, 1.5f, 90f, 8f, 10f),
+        new CreatureStats(1.8f, 7f, 15f, 1.6f, 1.5f, 90f, 6f, 10f),
         new AnimalBody(1.1f, 0.42f, 0.5f, 0.38f, 0.1f, 0.18f, 0.3f, 10f, 0.45f, 0.3f, 0.3f, 0.2f, 0.1f, 0.35f),
         new AnimalCoat(C(0.46f, 0.39f, 0.34f), C(0.26f, 0.21f, 0.17f), C(0.36f, 0.3f, 0.26f), Ivory),
         AnimalFeatures.Tusks | AnimalFeatures.Crest | AnimalFeatures.TailTuft | AnimalFeatures.Hooves, VoiceFamily.Grunt, 200f, HerdSize: 4, Herds: 3);
 
     public static AnimalKind Hyena { get; } = new("Hyena", AnimalTemperament.Hostile,
-        new CreatureStats(2.5f, 9f, 25f, 1.8f, 1.4f, 110f, 12f, 16f),
+        new CreatureStats(2.5f, 9f, 25f, 1.8f, 1.4f, 110f, 9f, 16f),
         new AnimalBody(1.3f, 0.45f, 0.55f, 0.72f, 0.13f, 0.35f, 0.3f, 30f, 0.4f, 0.28f, 0.28f, 0.16f, 0.13f, 0.35f, RearLegFactor: 0.8f),
         new AnimalCoat(C(0.71f, 0.61f, 0.45f), C(0.30f, 0.24f, 0.18f), C(0.28f, 0.22f, 0.16f), HoofDark, CoatPattern.Spots),
         AnimalFeatures.Crest, VoiceFamily.Roar, 190f, HerdSize: 5, Herds: 2);
 
     public static AnimalKind Leopard { get; } = new("Leopard", AnimalTemperament.Hostile,
-        new CreatureStats(2.2f, 11f, 25f, 2f, 1.6f, 150f, 18f, 18f),
+        new CreatureStats(2.2f, 11f, 25f, 2f, 1.6f, 150f, 13f, 18f),
         new AnimalBody(1.5f, 0.4f, 0.5f, 0.56f, 0.13f, 0.3f, 0.28f, 20f, 0.34f, 0.3f, 0.28f, 0.08f, 0.1f, 0.95f),
         new AnimalCoat(C(0.87f, 0.67f, 0.33f), C(0.95f, 0.9f, 0.78f), C(0.12f, 0.1f, 0.08f), HoofDark, CoatPattern.Spots),
         AnimalFeatures.None, VoiceFamily.Roar, 130f, HerdSize: 1, Herds: 4);
 
     public static AnimalKind Buffalo { get; } = new("Buffalo", AnimalTemperament.Hostile,
-        new CreatureStats(1.8f, 8f, 20f, 2.6f, 2.2f, 260f, 24f, 14f),
+        new CreatureStats(1.8f, 8f, 20f, 2.6f, 2.2f, 260f, 15f, 14f),
         new AnimalBody(2.3f, 0.95f, 1.05f, 0.8f, 0.22f, 0.4f, 0.55f, 10f, 0.6f, 0.42f, 0.45f, 0.2f, 0.18f, 0.7f),
         new AnimalCoat(C(0.17f, 0.15f, 0.14f), C(0.1f, 0.09f, 0.08f), C(0.12f, 0.11f, 0.1f), C(0.32f, 0.3f, 0.27f)),
         AnimalFeatures.CurvedHorns | AnimalFeatures.TailTuft | AnimalFeatures.Hooves, VoiceFamily.Grunt, 85f, HerdSize: 6, Herds: 2);
 
     public static AnimalKind Rhino { get; } = new("Rhino", AnimalTemperament.Hostile,
-        new CreatureStats(1.6f, 8f, 18f, 3f, 2.5f, 320f, 30f, 12f),
+        new CreatureStats(1.6f, 8f, 18f, 3f, 2.5f, 320f, 18f, 12f),
         new AnimalBody(2.8f, 1.1f, 1.1f, 0.7f, 0.3f, 0.45f, 0.65f, 0f, 0.85f, 0.5f, 0.5f, 0.3f, 0.15f, 0.5f),
         new AnimalCoat(C(0.53f, 0.51f, 0.49f), C(0.42f, 0.40f, 0.38f), C(0.45f, 0.43f, 0.41f), C(0.38f, 0.35f, 0.30f)),
         AnimalFeatures.NoseHorns | AnimalFeatures.TailTuft | AnimalFeatures.Hooves, VoiceFamily.Grunt, 70f, HerdSize: 2, Herds: 3);
 
     public static AnimalKind Elephant { get; } = new("Elephant", AnimalTemperament.Hostile,
-        new CreatureStats(1.6f, 6f, 25f, 4f, 3f, 500f, 40f, 16f),
+        new CreatureStats(1.6f, 6f, 25f, 4f, 3f, 450f, 24f, 16f),
         new AnimalBody(3.6f, 1.7f, 1.9f, 1.6f, 0.45f, 0.35f, 0.9f, 15f, 1.0f, 0.9f, 1.0f, 0f, 0.9f, 1.0f),
         new AnimalCoat(C(0.50f, 0.48f, 0.47f), C(0.42f, 0.40f, 0.39f), C(0.45f, 0.43f, 0.42f), Ivory),
         AnimalFeatures.Trunk | AnimalFeatures.TailTuft, VoiceFamily.Roar, 240f, HerdSize: 3, Herds: 2);

@@ -7,7 +7,7 @@ public static class ControlTexts
     public static readonly Tr Jump = new("jump", "saltar", "прыжок", "pular", "ジャンプ", "跳跃", "छलांग", "springen", "점프", "zıpla", "sauter", "salta");
     public static readonly Tr Run = new("run", "correr", "бег", "correr", "走る", "奔跑", "दौड़ना", "rennen", "달리기", "koş", "courir", "corri");
     public static readonly Tr Walk = new("walk", "caminar", "шагом", "andar", "歩く", "步行", "धीरे चलना", "gehen", "걷기", "yürü", "marcher", "cammina");
-    public static readonly Tr AutoAttack = new("Auto attack", "Ataque automático", "Автоатака", "Ataque automático", "自動攻撃", "自动攻击", "स्वचालित हमला", "Auto-Angriff", "자동 공격", "Otomatik saldırı", "Attaque automatique", "Attacco automatico");
+    public static readonly Tr AutoAttack = new("Auto attack", "Ataque automático", "Автоатака", "Ataque automático", "自動攻撃", "自动攻击", "स्वचालित हमला", "Auto-Angriff", "자동 공격", "Otomatik saldırı", "Attaque auto", "Attacco automatico");
     public static readonly Tr On = new("on", "activado", "вкл.", "ligado", "オン", "开", "चालू", "an", "켜짐", "açık", "activée", "attivo");
     public static readonly Tr Off = new("off", "desactivado", "выкл.", "desligado", "オフ", "关", "बंद", "aus", "꺼짐", "kapalı", "désactivée", "disattivo");
     public static readonly Tr Paused = new("Paused", "En pausa", "Пауза", "Pausado", "一時停止中", "已暂停", "रुका हुआ", "Pausiert", "일시 정지됨", "Duraklatıldı", "En pause", "In pausa");

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Content.Models;
+using Sablemane.Game.Content.Sounds;
+using Sablemane.Game.Content.Texts;
+using Sablemane.Game.Frontend;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Localization;
+
+namespace Sablemane.Game.Content.Scenes;
+
+/// <summary>
+/// The start scene, first at every launch: the title over the savanna, the language choice, the start
+/// and exit controls, the help panel that slides in on a first run, and the privacy notice until it is
+/// accepted. Accepting goes on to the menu behind the loading panel; later starts use the start control.
+/// </summary>
+public static class StartScene
+{
+    public const string Name = "Start";
+
+    public static void Build(World world)
+    {
+        world.MakeCurrent();
+        MenuBackdrop.Build(world);
+
+        var canvas = UiFactory.Canvas(world, "Start Canvas");
+        // the menu component creates its first-run values when it wakes: give it its parts before that
+        var holder = world.CreateObject("Front End");
+        holder.SetActive(false);
+        var kit = new MenuKit(world, holder, canvas.Transform);
+        holder.AddComponent<AudioSource>();
+        var menu = holder.AddComponent<MainMenu>();
+        var privacy = holder.AddComponent<PrivacyManager>();
+        menu.startSound = SoundBank.Shared.Collect;
+        for (int i = 0; i < Languages.Count; i++) menu.playerNames[i] = MenuTexts.DefaultName.Texts[i];
+
+        var title = kit.Screen("Title Screen");
+        var t = title.Transform;
+        UiFactory.Label(world, "Game Name", t, MenuKit.Top, new Vector2(0f, -130f), new Vector2(1000f, 120f), "SABLEMANE", 96f, MenuKit.Gold);
+        kit.Text("Tagline", t, MenuKit.Top, new Vector2(0f, -215f), new Vector2(900f, 50f), MenuTexts.Tagline, 34f);
+        title.buttons.Add(kit.Button("Start", t, MenuKit.Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), MenuTexts.Start, menu.StartGame, 36f));
+        title.buttons.Add(kit.Button("Exit", t, MenuKit.Centre, new Vector2(0f, -110f), new Vector2(260f, 64f), MenuTexts.Exit, menu.Exit, 28f, MenuKit.QuietButton));
+        LanguageRow(kit, title, t, new Vector2(0f, 112f), menu.ChangeLanguage, out var flag, out var pictures);
+        menu.activeFlag = flag;
+        Array.Copy(pictures, menu.flags, pictures.Length);
+        kit.Text("Keys", t, MenuKit.Bottom, new Vector2(0f, 22f), new Vector2(1100f, 30f), MenuTexts.KeyHints, 20f, new Color(1f, 1f, 1f, 0.8f));
+
+        var (loading, fill, percent, _) = kit.LoadingPanel("Loading");
+        var counter = percent.GameObject.AddComponent<Loadingpercentage>();
+        counter.filler = fill;
+        privacy.loading = loading;
+        var (startLoading, _, startPercent, startSlider) = kit.LoadingPanel("Start Loading");
+        startSlider.GameObject.SetActive(true);
+        startPercent.GameObject.SetActive(false);
+        menu.loadingPanel = startLoading;
+        menu.loadingSlider = startSlider;
+
+        // drawn over the loading panel, so a new player reads it while the menu is on its way
+        menu.tween = HelpPanel(kit);
+        privacy.privacypanal = PrivacyPanel(kit, privacy);
+        Notice(kit, holder);
+        holder.SetActive(true);
+    }
+
+    /// <summary>The twelve languages, each under its own name, with the chosen one marked by its colour tile.</summary>
+    internal static void LanguageRow(MenuKit kit, MenuScreen screen, Transform parent, Vector2 position, Action<int> choose, out UiImage flag, out Picture[] pictures)
+    {
+        var row = UiFactory.Rect(kit.World, "Languages", parent, MenuKit.Bottom, position, new Vector2(1180f, 120f));
+        kit.Text("Label", row.Transform, MenuKit.Top, new Vector2(0f, 20f), new Vector2(300f, 34f), MenuTexts.Language, 24f, MenuKit.Gold);
+        pictures = LanguageTiles.Pictures();
+        flag = UiFactory.Image(kit.World, "Flag", row.Transform, MenuKit.Top, new Vector2(-130f, 20f), new Vector2(40f, 22f), Color.White, pictures[0]);
+        for (int i = 0; i < Languages.Count; i++)
+        {
+            int index = i;
+            var at = new Vector2(-375f + (i % 6) * 150f, i < 6 ? 2f : -50f);
+            var b = kit.PlainButton(Languages.NativeNames[i], row.Transform, MenuKit.Centre, at, new Vector2(140f, 44f), Languages.NativeNames[i], () => choose(index), 22f, MenuKit.QuietButton);
+            var swatch = UiFactory.Image(kit.World, "Tile", b.Transform, MenuKit.Left, new Vector2(6f, 0f), new Vector2(8f, 30f), Color.White, pictures[i]);
+            swatch.RaycastTarget = false;
+            screen.buttons.Add(b);
+        }
+    }
+
+    private static SlidingPanel HelpPanel(MenuKit kit)
+    {
+        var help = kit.Screen("Help", depth: 5);
+        var slide = UiFactory.Rect(kit.World, "Help Card", help.Transform, MenuKit.Right, new Vector2(460f, 40f), new Vector2(440f, 430f), new Vector2(1f, 0.5f));
+        var panel = slide.AddComponent<SlidingPanel>();
+        panel.closedPos = new Vector2(460f, 40f);
+        panel.openPos = new Vector2(-24f, 40f);
+        var card = kit.Panel("Card", slide.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(440f, 430f));
+        kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -34f), new Vector2(400f, 44f), MenuTexts.HowToTitle, 32f, MenuKit.Gold);
+        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, -4f), new Vector2(400f, 290f), MenuTexts.HowToBody, 21f, align: UiTextAlignment.MiddleLeft);
+        help.buttons.Add(kit.Button("Close", card.Transform, MenuKit.Bottom, new Vector2(0f, 38f), new Vector2(180f, 50f), MenuTexts.Close, panel.ChangePos, 24f, MenuKit.QuietButton));
+        help.back = panel.ChangePos;
+        help.available = () => panel.isOpen;
+        return panel;
+    }
+
+    private static GameObject PrivacyPanel(MenuKit kit, PrivacyManager privacy)
+    {
+        var s = kit.Screen("Privacy Notice", depth: 20);
+        kit.Veil(s.Transform, 0.6f);
+        var card = kit.Panel("Card", s.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(760f, 420f));
+        kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -46f), new Vector2(700f, 50f), MenuTexts.PrivacyTitle, 38f, MenuKit.Gold);
+        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 30f), new Vector2(680f, 170f), MenuTexts.PrivacyBody, 24f);
+        s.buttons.Add(kit.Button("Accept", card.Transform, MenuKit.Bottom, new Vector2(150f, 60f), new Vector2(240f, 66f), MenuTexts.Accept, () =>
+        {
+            privacy.Accept();
+            s.GameObject.SetActive(false);
+            privacy.GoToMain();
+        }, 30f));
+        s.buttons.Add(kit.Button("Privacy Link", card.Transform, MenuKit.Bottom, new Vector2(-150f, 60f), new Vector2(300f, 66f), MenuTexts.PrivacyLink, privacy.OpenPrivacy, 22f, MenuKit.QuietButton));
+        return s.GameObject;
+    }
+
+    internal static void Notice(MenuKit kit, GameObject holder)
+    {
+        var box = UiFactory.Rect(kit.World, "Link Notice", kit.Canvas, MenuKit.Top, new Vector2(0f, -40f), new Vector2(820f, 56f));
+        var image = box.AddComponent<UiImage>();
+        image.Color = new Color(0.45f, 0.1f, 0.08f, 0.92f);
+        image.Picture = HudPictures.Panel;
+        var label = kit.Plain("Text", box.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(800f, 50f), "", 24f);
+        var notice = holder.AddComponent<LinkNotice>();
+        notice.message = label;
+        notice.box = box;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Globalization;
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+
+namespace Sablemane.Game.Frontend;
+
+/// <summary>
+/// The career's mission map: 20 buttons drawn as completed, next or locked from "unlockstatus", the
+/// coins, and the start of any open mission five seconds after it is chosen.
+/// </summary>
+public sealed class LevelSelection : Component
+{
+    public const int Missions = 20;
+
+    public UiButton?[] levels = new UiButton?[Missions];
+    public Picture? lockedImage;
+    public Picture? playedImage;
+    public Picture? currentlevelImage;
+    public GameObject? loadingPanal;
+    public UiLabel? cashText;
+
+    /// <summary>"unlockstatus" as the screen reads it: a stored value outside 0..19 is taken as the nearest valid one.</summary>
+    public static int UnlockStatus => Math.Clamp(Prefs.GetInt(PrefKeys.UnlockStatus), 0, Missions - 1);
+
+    protected override void OnEnable()
+    {
+        if (cashText != null) cashText.Text = Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+        foreach (var b in levels) Mark(b, lockedImage, false);
+        int u = UnlockStatus;
+        for (int n = 0; n <= u && n < levels.Length; n++) Mark(levels[n], playedImage, true);
+        if (u < levels.Length) Mark(levels[u], currentlevelImage, true);
+    }
+
+    private static void Mark(UiButton? button, Picture? picture, bool open)
+    {
+        if (button == null) return;
+        var image = button.GameObject.GetComponent<UiImage>();
+        if (image != null) image.Picture = picture;
+        if (button.Transform.ChildCount > 0) button.Transform.GetChild(0).GameObject.SetActive(open);
+    }
+
+    public void levelSelection(int levelnum)
+    {
+        if (UnlockStatus + 1 < levelnum) return;
+        if (levelnum < 1) return;
+        if (GameMenuManager.instance is { } menu)
+        {
+            menu.missionId = levelnum;
+            menu.projectId = 1;
+        }
+        loadingPanal?.SetActive(true);
+        Invoke(nameof(GoToGame), 5f);
+    }
+
+    public void GoToGame() => World.Scenes.Load("Stage");
+}

@@ -1,0 +1,37 @@
+using Sablemane.Engine;
+using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Content.Texts;
+using Sablemane.Game.Core;
+
+namespace Sablemane.Game.Frontend;
+
+/// <summary>
+/// The character screen's texts that follow the choices: the animal's and the browsed skin's names, and
+/// the mark on the skin that is being worn. Rewritten only when something they show has changed.
+/// </summary>
+public sealed class SkinScreenTexts : Component
+{
+    public SkinSelsction? skins;
+    public UiLabel? animalName;
+    public UiLabel? skinName;
+    public GameObject? chosenMark;
+
+    private (bool Lion, int Skin, int Worn, int Language) shown = (false, -1, -1, -1);
+
+    protected override void OnEnable() => shown = (false, -1, -1, -1);
+
+    protected override void OnUpdate()
+    {
+        if (skins == null) return;
+        bool lion = Prefs.GetInt(PrefKeys.LionSelected) == 1;
+        int skin = CharacterSkins.Clamp(skins.ibc);
+        int worn = CharacterSkins.Clamp(Prefs.GetInt(lion ? PrefKeys.LionSkinSelected : PrefKeys.LionessSkinSelected));
+        int language = Prefs.GetInt(PrefKeys.Language);
+        var now = (lion, skin, worn, language);
+        if (now == shown) return;
+        shown = now;
+        if (animalName != null) animalName.Text = NameTexts.Creatures[lion ? 10 : 11].In(language);
+        if (skinName != null) skinName.Text = CharacterSkins.Of(lion)[skin].Name.In(language);
+        chosenMark?.SetActive(skin == worn && skins.Owned(skin));
+    }
+}

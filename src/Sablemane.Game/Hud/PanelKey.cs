@@ -1,0 +1,18 @@
+using Sablemane.Engine;
+
+namespace Sablemane.Game.Hud;
+
+/// <summary>
+/// Opens and closes the in-game panel from the keyboard or a gamepad (the map action, Tab by
+/// default), just as its HUD button does. Sits on an object that stays active while the panel slides
+/// home and switches itself off.
+/// </summary>
+public sealed class PanelKey : Component
+{
+    public HudTween? tween;
+
+    protected override void OnUpdate()
+    {
+        if (tween != null && Actions.Pressed(GameAction.Map)) tween.ChangePos();
+    }
+}

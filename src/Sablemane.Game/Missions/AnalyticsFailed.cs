@@ -1,0 +1,10 @@
+using Sablemane.Engine;
+
+namespace Sablemane.Game.Missions;
+
+/// <summary>Reports "LevelFailed" and the mission each time the failure panel is shown.</summary>
+public sealed class AnalyticsFailed : Component
+{
+    protected override void OnEnable() =>
+        AnalyticsLog.Report("LevelFailed" + GamePlayManager.MissionNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Sablemane.Engine;
+
+namespace Sablemane.Game.Missions;
+
+/// <summary>
+/// The game's events (a mission started, completed, failed), kept on this machine only: each is one
+/// line, the UTC time and the event, appended to a file in the data folder. Nothing is sent anywhere.
+/// A file that cannot be written is reported once and the game goes on; the last events are also kept
+/// in memory for the run report.
+/// </summary>
+public sealed class AnalyticsLog
+{
+    public const string FileName = "analytics.log";
+    public const int KeptInMemory = 200;
+
+    private readonly Queue<string> recent = new();
+    private bool writeFailed;
+
+    /// <summary>The file events are appended to; null keeps them in memory only (tests, no data folder).</summary>
+    public string? FilePath { get; set; }
+
+    /// <summary>Supplies the time written with each event; the wall clock unless a test fixes it.</summary>
+    public Func<DateTime> Now { get; set; } = () => DateTime.UtcNow;
+
+    public IReadOnlyCollection<string> Recent => recent;
+    public int Count { get; private set; }
+
+    public static AnalyticsLog Of(World world) => world.Shared<AnalyticsLog>();
+
+    public static void Report(string eventText) => World.CurrentOrNull?.Shared<AnalyticsLog>().Add(eventText);
+
+    public void Add(string eventText)
+    {
+        Count++;
+        if (recent.Count == KeptInMemory) recent.Dequeue();
+        recent.Enqueue(eventText);
+        if (FilePath == null || writeFailed) return;
+        string line = Now().ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture) + "\t" + eventText + "\n";
+        try
+        {
+            File.AppendAllText(FilePath, line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
+        {
+            writeFailed = true;
+            Log.Warning($"analytics: cannot write {FilePath} ({e.Message}); events are kept in memory only");
+        }
+    }
+}

@@ -1,0 +1,10 @@
+using Sablemane.Engine;
+
+namespace Sablemane.Game.Missions;
+
+/// <summary>Reports "LevelCompleted" and the mission each time the completion panel is shown.</summary>
+public sealed class Analyticscompleted : Component
+{
+    protected override void OnEnable() =>
+        AnalyticsLog.Report("LevelCompleted" + GamePlayManager.MissionNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}

@@ -1,0 +1,22 @@
+using Sablemane.Engine;
+
+namespace Sablemane.Game.Missions;
+
+/// <summary>The quests completed in this run, in the order they were done, for the run report. Held by the world; bounded.</summary>
+public sealed class QuestRecord
+{
+    public const int Kept = 100;
+
+    private readonly List<int> completed = new();
+
+    public IReadOnlyList<int> Completed => completed;
+    public int Count { get; private set; }
+
+    public static QuestRecord Of(World world) => world.Shared<QuestRecord>();
+
+    public void Add(int questIndex)
+    {
+        Count++;
+        if (completed.Count < Kept) completed.Add(questIndex);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Raylib_cs;
+using Sablemane.Desktop.Controls;
+using Sablemane.Engine;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Core;
+
+namespace Sablemane.Desktop.Tests.Controls;
+
+/// <summary>The whole way from a key on the desk to the lion on the savanna, as the window host drives it.</summary>
+public sealed class StageControlRouteTests
+{
+    private sealed class Rig
+    {
+        public readonly World World = new(7);
+        public readonly DeviceSnapshot Devices = new() { DeltaTime = 1f / 60f, Mouse = new Vector2(640, 360) };
+        public readonly DesktopControls Controls = new(new KeyBindings());
+        public readonly GameObject Lion;
+        public readonly Animator Body;
+
+        public Rig()
+        {
+            new Sablemane.Game.Boot().Configure(World, new Dictionary<string, string>());
+            Assert.True(World.Scenes.LoadNow(StageScene.Name));
+            World.Ui.Layout(1280, 720);
+            Frames(30);
+            Lion = GameObject.FindWithTag(Tags.Player)!;
+            Body = Lion.GetComponentInChildren<Animator>()!;
+        }
+
+        public void Frames(int n)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Controls.Apply(Devices, World);
+                World.Step(1f / 60f);
+                Devices.PressedKeys.Clear();
+            }
+        }
+    }
+
+    [Fact]
+    public void A_tap_of_F_shorter_than_a_frame_makes_the_lion_strike()
+    {
+        var rig = new Rig();
+        Assert.Equal(0, rig.Body.GetInteger("Attack"));
+        rig.Devices.PressedKeys.Add(KeyboardKey.F); // down and up again before the frame was read
+        rig.Frames(1);
+        Assert.NotEqual(0, rig.Body.GetInteger("Attack"));
+    }
+
+    [Fact]
+    public void Holding_W_walks_the_lion_the_way_the_camera_looks()
+    {
+        var rig = new Rig();
+        var camera = GameObject.FindWithTag(Tags.MainCamera)!.Transform;
+        var start = rig.Lion.Transform.Position;
+        var ahead = camera.Forward;
+        rig.Devices.SetHeld(KeyboardKey.W, true);
+        rig.Frames(90);
+        var went = rig.Lion.Transform.Position - start;
+        went.Y = 0f;
+        ahead.Y = 0f;
+        Assert.True(went.Length() > 3f, $"the lion went {went.Length():0.0}");
+        Assert.True(MathX.Angle(ahead, went) < 20f, $"the lion went {MathX.Angle(ahead, went):0}° off the camera's heading");
+    }
+}

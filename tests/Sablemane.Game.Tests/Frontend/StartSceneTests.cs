@@ -1,0 +1,137 @@
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Frontend;
+using Sablemane.Game.Tests.Fixtures;
+
+namespace Sablemane.Game.Tests.Frontend;
+
+public class StartSceneTests
+{
+    [Fact]
+    public void Until_the_notice_is_accepted_every_start_shows_it_and_puts_the_first_run_choices_back()
+    {
+        var m = new Menus().Open("Start");
+        Assert.Equal("Privacy Notice", m.Front!.Name);
+        Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.LionSelected));
+        Assert.True(m.World.Prefs.HasKey(PrefKeys.Level), "the menu's first-run step ran too");
+        Assert.False(m.World.Log.Enabled);
+
+        m.World.Prefs.SetInt(PrefKeys.LionSelected, 0);
+        m.World.Prefs.SetInt(PrefKeys.LionSkins[3], 1);
+        m.Open("Start");
+        Assert.Equal("Privacy Notice", m.Front!.Name);
+        Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.LionSelected));
+        Assert.Equal(0, m.World.Prefs.GetInt(PrefKeys.LionSkins[3]));
+    }
+
+    [Fact]
+    public void Accepting_leaves_for_the_menu_after_five_game_seconds_then_two_real_ones_and_later_starts_show_no_notice()
+    {
+        var m = new Menus().Open("Start");
+        m.Click("Accept");
+        Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
+        Assert.Contains("PrivacyAccepted", m.World.Shared<AnalyticsEvents>().Events);
+        Assert.True(m.World.FindComponent<Sablemane.Game.Hud.Loadingpercentage>() != null, "the loading panel shows");
+
+        // a stopped clock holds the five game seconds
+        m.World.Clock.TimeScale = 0f;
+        m.Run(8f);
+        Assert.Equal("Start", m.World.Scenes.Active.Name);
+        m.World.Clock.TimeScale = 1f;
+        m.Run(6.9f);
+        Assert.Equal("Start", m.World.Scenes.Active.Name);
+        m.Run(0.3f);
+        Assert.Equal("Main", m.World.Scenes.Active.Name);
+
+        m.World.Prefs.SetInt(PrefKeys.LionSelected, 0);
+        m.Open("Start");
+        Assert.Equal("Title Screen", m.Front!.Name);
+        Assert.Equal(0, m.World.Prefs.GetInt(PrefKeys.LionSelected));
+        var privacy = m.Find<PrivacyManager>();
+        Assert.False(privacy.AdsStarted);
+        m.Run(1.1f);
+        Assert.True(privacy.AdsStarted);
+    }
+
+    [Fact]
+    public void Start_names_a_new_player_in_the_language_loads_the_menu_once_and_a_second_press_is_ignored()
+    {
+        var m = new Menus(prefs: w => w.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1)).Open("Start");
+        m.Click("Deutsch");
+        m.Click("Start");
+        Assert.Equal("Mutiger Löwe", m.World.Prefs.GetString(PrefKeys.Name));
+        var menu = m.Find<MainMenu>();
+        Assert.True(menu.Loading);
+        int loads = m.World.Scenes.LoadCount;
+        menu.StartGame();
+        m.Run(3f);
+        Assert.Equal("Main", m.World.Scenes.Active.Name);
+        Assert.Equal(loads + 1, m.World.Scenes.LoadCount);
+    }
+
+    [Fact]
+    public void A_new_installation_writes_the_progression_defaults_and_slides_the_help_in_a_second_later()
+    {
+        var m = new Menus(prefs: w => w.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1)).Open("Start");
+        Assert.Equal(2, m.World.Prefs.GetInt(PrefKeys.Resolution));
+        var help = m.Find<SlidingPanel>();
+        Assert.False(help.isOpen);
+        m.Run(1.1f);
+        Assert.True(help.isOpen);
+        Assert.Equal("Help", m.Front!.Name);
+        m.Key(GameAction.Back);
+        Assert.False(help.isOpen);
+
+        m.World.Prefs.SetInt(PrefKeys.Level, 3);
+        m.Open("Start");
+        m.Run(1.5f);
+        Assert.False(m.Find<SlidingPanel>().isOpen);
+        Assert.Equal(3, m.World.Prefs.GetInt(PrefKeys.Level));
+    }
+
+    [Theory]
+    [InlineData(2, 0.85f)]
+    [InlineData(0, 0.65f)]
+    [InlineData(3, 0.95f)]
+    [InlineData(7, 0.95f)]
+    [InlineData(-4, 0.65f)]
+    public void The_stored_resolution_is_a_step_whose_share_of_the_window_the_view_is_drawn_at(int stored, float scale)
+    {
+        var m = new Menus(prefs: w => { w.Prefs.SetInt(PrefKeys.Level, 1); w.Prefs.SetInt(PrefKeys.Resolution, stored); }).Open("Start");
+        Assert.Equal(scale, m.World.Render.RenderScale, 3);
+        Assert.Equal(0, m.World.Render.RequestedWidth);
+        Assert.Equal(0, m.World.Render.RequestedHeight);
+    }
+
+    [Fact]
+    public void The_privacy_link_opens_the_shipped_page_and_a_machine_that_cannot_open_it_is_told_so()
+    {
+        var opened = new List<string>();
+        var m = new Menus();
+        m.World.LinkOpener = new FakeOpener(opened, works: true);
+        m.Open("Start");
+        m.Click("Privacy Link");
+        Assert.Single(opened);
+        Assert.StartsWith("file://", opened[0]);
+        Assert.EndsWith("/PRIVACY.md", opened[0]);
+        Assert.True(File.Exists(new Uri(opened[0]).LocalPath), opened[0]);
+
+        m.World.LinkOpener = null;
+        m.Click("Privacy Link");
+        var notice = m.Find<LinkNotice>();
+        Assert.Equal(1, notice.Failures);
+        Assert.True(notice.box!.ActiveSelf, $"{notice.box.Name} {notice.message?.Text} {notice.box.IsDestroyed}");
+        Assert.Equal("Nothing on this computer could open the link.", notice.message!.Text);
+        m.Run(3.2f);
+        Assert.False(notice.box!.ActiveSelf);
+    }
+}
+
+internal sealed class FakeOpener(List<string> opened, bool works) : ILinkOpener
+{
+    public bool Open(string link)
+    {
+        opened.Add(link);
+        return works;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Localization;
+
+namespace Sablemane.Game.Tests.Hud;
+
+public class ControlHintsTests
+{
+    private static (World, StageControls) Build()
+    {
+        var world = new World(1);
+        var canvas = UiFactory.Canvas(world, "HUD");
+        var controls = StageControls.Build(world, canvas.Transform, canvas.AddComponent<Localizer>());
+        world.Ui.Layout(1280, 720);
+        world.Step(1f / 60f);
+        return (world, controls);
+    }
+
+    [Fact]
+    public void On_the_keyboard_the_hints_name_the_bound_keys_and_the_round_controls_stay_hidden_but_there()
+    {
+        var (world, c) = Build();
+        Assert.True(c.Hints.hintRoot!.ActiveSelf);
+        Assert.All(c.Hints.touchWidgets, w => Assert.False(w.Visible));
+        Assert.Contains("F", c.Hints.attack!.Text);
+        Assert.Contains("attack", c.Hints.attack.Text);
+        Assert.Contains("Auto attack", c.Hints.auto!.Text);
+
+        world.Input.Labels[GameAction.Attack] = "J"; // rebound in the settings
+        world.Step(1f / 60f);
+        Assert.StartsWith("<color=#FFD47AFF>J</color>", c.Hints.attack.Text);
+    }
+
+    [Fact]
+    public void A_press_on_the_hidden_stick_brings_the_round_controls_back_and_the_keys_send_them_away()
+    {
+        var (world, c) = Build();
+        var stick = c.Stick.ScreenRect.Center;
+        world.Input.SetMousePosition(stick);
+        world.Input.SetMouseButton(MouseButton.Left, true);
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.True(c.Hints.TouchControlsShown);
+        Assert.All(c.Hints.touchWidgets, w => Assert.True(w.Visible));
+        Assert.False(c.Hints.hintRoot!.ActiveSelf);
+
+        world.Input.SetMouseButton(MouseButton.Left, false);
+        for (int i = 0; i < 3; i++)
+        {
+            world.Input.Actions.SetMove(new Vector2(0f, 1f)); // W, as the host writes it each frame
+            world.Step(1f / 60f);
+        }
+        Assert.False(c.Hints.TouchControlsShown);
+        Assert.True(c.Hints.hintRoot.ActiveSelf);
+    }
+}

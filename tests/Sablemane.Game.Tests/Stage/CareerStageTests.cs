@@ -1,0 +1,75 @@
+using System.Numerics;
+using Sablemane.Engine;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
+using Sablemane.Game.Missions;
+
+namespace Sablemane.Game.Tests.Stage;
+
+/// <summary>The game scene as the host starts it, with and without a career mission.</summary>
+public class CareerStageTests
+{
+    private static World Boot(int? mission, bool bot = false, params string[] argv)
+    {
+        var world = new World(5);
+        var args = new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = "5", ["argv"] = string.Join('\n', argv) };
+        if (mission is int m) args["mission"] = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        new Sablemane.Game.Boot().Configure(world, args);
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        world.Step(1f / 60f);
+        return world;
+    }
+
+    [Fact]
+    public void A_new_lion_meets_only_timid_or_mild_game_in_its_first_minute()
+    {
+        var world = Boot(mission: null);
+        var start = GameObject.FindWithTag(Tags.Player)!.Transform.Position;
+        world.Run(2f);
+        var population = world.FindComponent<DeathManager>()!;
+        int near = 0;
+        foreach (var c in population.creatures)
+        {
+            var kind = AnimalKinds.ByName(c.Name)!;
+            float d = MathX.HorizontalDistance(c.Transform.Position, start);
+            if (kind.Stats.Damage >= 13f)
+                Assert.True(d > 150f, $"a {c.Name} grazes {d:0} units from the start");
+            if (d < 100f && !kind.IsHostile) near++;
+        }
+        Assert.True(near >= 15, $"only {near} timid animals within 100 units of the start");
+    }
+
+    [Fact]
+    public void A_career_mission_fills_only_its_own_hunting_ground_and_keeps_the_free_herds_asleep()
+    {
+        var world = Boot(mission: 20);
+        Assert.Equal(2, Mode_Selection.mode_Number);
+        var flow = GamePlayManager.instance!;
+        Assert.True(flow.levelsIntro[19]!.ActiveSelf);
+        Assert.False(flow.Enemies!.ActiveSelf);
+        var population = world.FindComponent<DeathManager>()!;
+        var awake = population.creatures.Where(c => c.GameObject.ActiveInHierarchy || c.Transform.Parent?.GameObject.ActiveSelf == true).ToList();
+        Assert.Equal(MissionTable.Missions[19].OnTheGround, awake.Count(c => c.Name == "Elephant"));
+        var ground = GameObject.Find("Hunting Ground")!.Transform.Position;
+        var start = GameObject.FindWithTag(Tags.Player)!.Transform.Position;
+        Assert.True(MathX.HorizontalDistance(ground, start) > 200f);
+        // the map shows the ground; the world's camera does not
+        Assert.Equal(0, Sablemane.Engine.Camera.Main(world)!.CullingMask & (1 << Sablemane.Game.Content.Models.MapMarkers.Layer));
+    }
+
+    [Fact]
+    public void The_bot_plays_the_first_mission_through_its_panels_and_completes_it_in_time()
+    {
+        var world = Boot(mission: 1, bot: true);
+        for (int i = 0; i < 60 * 120 && CareerRecord.Of(world).CompletedCount == 0; i++) world.Step(1f / 60f);
+        var record = CareerRecord.Of(world);
+        Assert.Equal(1, record.CompletedCount);
+        Assert.Equal(0, record.FailedCount);
+        Assert.True(record.Outcomes[^1].Seconds < GamePlayManager.TimeLimit);
+        Assert.Equal(500, world.Prefs.GetInt(PrefKeys.TotalCash));
+        Assert.Equal(1, world.Prefs.GetInt(PrefKeys.UnlockStatus));
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+}
