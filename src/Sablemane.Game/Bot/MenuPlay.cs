@@ -41,7 +41,8 @@ public sealed class MenuPlay
     public void BeforeFrame()
     {
         string scene = world.Scenes.Active.Name;
-        var front = Front();
+        // the savanna has no menu screens, and looking for one searches every object of the scene each frame
+        var front = scene == "Stage" ? null : Front();
         string seen = front != null ? front.Name : scene;
         if (seen != lastScreen)
         {
