@@ -27,6 +27,10 @@ public sealed class MenuKeys : Component
         }
     }
 
+    // the menus run their own keys; the interface's own focus would press a second button on Enter
+    protected override void OnEnable() => World.Ui.KeyboardFocus = false;
+    protected override void OnDisable() => World.Ui.KeyboardFocus = true;
+
     protected override void OnUpdate()
     {
         var front = Front;
