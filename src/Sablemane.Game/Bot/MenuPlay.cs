@@ -48,7 +48,8 @@ public sealed class MenuPlay
             seenLoads = world.Scenes.LoadCount;
             return;
         }
-        var front = Front();
+        // the savanna has no menu screens, and looking for one searches every object of the scene each frame
+        var front = scene == "Stage" ? null : Front();
         string seen = front != null ? front.Name : scene;
         if (seen != lastScreen)
         {
