@@ -23,7 +23,8 @@ public sealed class GameHost
     private readonly string dataDir;
     private readonly TextWriter output, errors;
     private readonly FaultLog faults = new();
-    private readonly FrameTimings timings = new();
+    // percentiles from the sixth second on: the first frames are uploads and the shaders' first use
+    private readonly FrameTimings timings = new(settleFrames: 300);
     private readonly DebugOverlay overlay = new();
 
     private GameHost(HostOptions options, string dataDir, TextWriter output, TextWriter errors)
