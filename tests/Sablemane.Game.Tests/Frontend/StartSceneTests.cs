@@ -89,6 +89,20 @@ public class StartSceneTests
         Assert.Equal(3, m.World.Prefs.GetInt(PrefKeys.Level));
     }
 
+    [Fact]
+    public void On_a_first_run_the_help_waits_behind_the_notice_and_slides_in_once_it_is_accepted()
+    {
+        var m = new Menus().Open("Start");
+        var help = m.Find<Sablemane.Game.Hud.HudTween>();
+        m.Run(3f);
+        Assert.False(help.open);
+        Assert.Equal("Privacy Notice", m.Front!.Name);
+
+        m.Click("Accept");
+        m.Run(0.5f);
+        Assert.True(help.open);
+    }
+
     [Theory]
     [InlineData(2, 0.85f)]
     [InlineData(0, 0.65f)]
