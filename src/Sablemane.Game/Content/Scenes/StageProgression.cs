@@ -43,6 +43,7 @@ public static class StageProgression
         var panels = StagePanel.Build(world, canvas, controller, progress, texts);
         button.OnClick.Add(panels.Tween.ChangePos);
         hud.Root.AddComponent<PanelKey>().tween = panels.Tween;
+        hud.Controls.Hints.panel = panels.Tween;
 
         var sounder = controller.GetComponent<AudioSource>() ?? controller.AddComponent<AudioSource>();
         sounder.Volume = 0.9f;
