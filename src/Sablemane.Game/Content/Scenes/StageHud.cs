@@ -5,6 +5,7 @@ using Sablemane.Game.Player;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Creatures;
@@ -48,9 +49,12 @@ public sealed class StageHud
 
         var panel = UiFactory.Stretched(world, "Death Panel", canvas);
         panel.AddComponent<UiImage>().Color = new Color(0.15f, 0.02f, 0.02f, 0.7f);
-        UiFactory.Label(world, "Title", panel.Transform, Centre, new Vector2(0f, 80f), new Vector2(800f, 100f), "You have fallen", 64f, new Color(1f, 0.85f, 0.7f));
+        var title = UiFactory.Label(world, "Title", panel.Transform, Centre, new Vector2(0f, 80f), new Vector2(900f, 100f), ControlTexts.Fallen.English, 64f, new Color(1f, 0.85f, 0.7f));
+        localizer.objects.Add(new Obje(title, ControlTexts.Fallen.Texts));
         // the one way on from here, so Enter, Space or the pad's A press it too
-        UiFactory.Button(world, "Restart", panel.Transform, Centre, new Vector2(0f, -60f), new Vector2(260f, 80f), "Try again", new Color(0.7f, 0.35f, 0.15f), () => world.Scenes.Load("Stage"), 30f).IsDefault = true;
+        var restart = UiFactory.Button(world, "Restart", panel.Transform, Centre, new Vector2(0f, -60f), new Vector2(340f, 80f), ControlTexts.TryAgain.English, new Color(0.7f, 0.35f, 0.15f), () => world.Scenes.Load("Stage"), 30f);
+        restart.IsDefault = true;
+        localizer.objects.Add(new Obje(restart.GetComponentInChildren<UiLabel>(includeInactive: true)!, ControlTexts.TryAgain.Texts));
         panel.SetActive(false);
         hud.DeathPanel = panel;
         return hud;
