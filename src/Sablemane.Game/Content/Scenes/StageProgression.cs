@@ -67,6 +67,11 @@ public static class StageProgression
         UiFactory.Image(world, "Inner", badge.Transform, Centre, Vector2.Zero, new Vector2(54f, 54f), new Color(0.22f, 0.14f, 0.06f), HudPictures.Disc).RaycastTarget = false;
         progress.levelText = UiFactory.Label(world, "Level", badge.Transform, Centre, Vector2.Zero, new Vector2(64f, 40f), "1", 28f, Color.White);
 
+        // gold letters alone vanish against the pale evening sky; a shade behind caption and bar keeps them readable
+        var shade = UiFactory.Image(world, "Level Shade", canvas, TopLeft, new Vector2(98f, -74f), new Vector2(298f, 52f), new Color(0.1f, 0.08f, 0.06f, 0.5f), HudPictures.Panel);
+        RectTransform.Of(shade.GameObject).Pivot = new Vector2(0f, 1f);
+        shade.RaycastTarget = false;
+
         var caption = UiFactory.Label(world, "Level Caption", canvas, TopLeft, new Vector2(104f, -76f), new Vector2(280f, 22f), HudTexts.Level.English, 17f, Gold, UiTextAlignment.MiddleLeft);
         RectTransform.Of(caption.GameObject).Pivot = new Vector2(0f, 1f);
         texts.Add(new Obje(caption, HudTexts.Level.Texts));
@@ -112,8 +117,8 @@ public static class StageProgression
 
     private static void BuildBanner(World world, Transform canvas, PrefsManager progress)
     {
-        // below the bars at the top, above the animals
-        var holder = UiFactory.Rect(world, "Level Up", canvas, Top, new Vector2(0f, -200f), new Vector2(660f, 96f));
+        // below the quest notice (a quest's prize often brings the level with it, so both show at once), above the lion
+        var holder = UiFactory.Rect(world, "Level Up", canvas, Top, new Vector2(0f, -440f), new Vector2(660f, 96f));
         var banner = UiFactory.Rect(world, "Banner", holder.Transform, Centre, Vector2.Zero, new Vector2(660f, 96f));
         var plate = banner.AddComponent<UiImage>();
         plate.Color = new Color(0.12f, 0.07f, 0.02f, 0.78f);
