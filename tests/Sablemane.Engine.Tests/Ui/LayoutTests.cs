@@ -70,6 +70,21 @@ public class LayoutTests
     }
 
     [Theory]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(1920, 1200, 1.5f)]
+    [InlineData(2560, 1080, 1.5f)]
+    public void A_canvas_that_fits_inside_scales_by_the_tighter_side_so_the_whole_design_shows(int w, int h, float scale)
+    {
+        var scene = new UiScene();
+        scene.Canvas.ReferenceWidth = 1280f;
+        scene.Canvas.ReferenceHeight = 720f;
+        scene.Canvas.FitInside = true;
+        scene.Ui.Layout(w, h);
+        Assert.Equal(scale, scene.Canvas.ScaleFactor, 4);
+    }
+
+    [Theory]
     [InlineData(3840, 1080, 0f, 2f)]
     [InlineData(3840, 1080, 1f, 1f)]
     [InlineData(3840, 1080, 0.5f, 1.41421f)]
