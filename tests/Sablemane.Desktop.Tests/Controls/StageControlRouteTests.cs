@@ -89,4 +89,22 @@ public sealed class StageControlRouteTests
         Assert.False(play.pausePanal.ActiveSelf);
         Assert.Equal(1f, rig.World.Clock.TimeScale);
     }
+
+    [Fact]
+    public void After_the_panel_was_opened_and_closed_with_Tab_Space_jumps_and_presses_no_button()
+    {
+        var rig = new Rig();
+        var panel = rig.World.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!;
+        for (int i = 0; i < 2; i++)
+        {
+            rig.Devices.PressedKeys.Add(KeyboardKey.Tab);
+            rig.Frames(40);
+        }
+        Assert.False(panel.open);
+
+        rig.Devices.PressedKeys.Add(KeyboardKey.Space);
+        rig.Frames(20);
+        Assert.False(panel.open);
+        Assert.Equal(0, rig.World.Prefs.GetInt("Vitality") + rig.World.Prefs.GetInt("Strenght"));
+    }
 }
