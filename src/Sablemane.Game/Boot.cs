@@ -43,9 +43,13 @@ public sealed class Boot : IGameEntry
             var player = new PlayerBot(world, seed);
             world.State[BotKey] = player;
             world.FrameStarting += player.BeforeFrame;
-            var menus = new MenuPlay(world);
-            world.Shared<BotMenus>().Play = menus;
-            world.FrameStarting += menus.BeforeFrame;
+            // a mission given on the command line skips the menus, and the career play takes the panels
+            if (!args.ContainsKey("mission"))
+            {
+                var menus = new MenuPlay(world);
+                world.Shared<BotMenus>().Play = menus;
+                world.FrameStarting += menus.BeforeFrame;
+            }
         }
     }
 
@@ -85,8 +89,9 @@ public sealed class Boot : IGameEntry
         if (world.Shared<BotMenus>().Play is { } menus)
         {
             report["screensPassed"] = menus.ScreensPassed.ToArray();
-            report["missionsStarted"] = menus.MissionsStarted;
-            report["missionsCompleted"] = menus.MissionsCompleted;
+            // the missions themselves are counted by the career record (missionsStarted, ...)
+            report["menuMissionsChosen"] = menus.MissionsStarted;
+            report["menuMissionsLeftWon"] = menus.MissionsCompleted;
             report["skinsBought"] = menus.SkinsBought;
             report["languageChanged"] = menus.LanguageChanged;
             report["freeModeStarted"] = menus.FreeModeStarted;

@@ -61,11 +61,8 @@ public sealed class CareerPlay
     /// <summary>The name of the creature or item the bot should go for now, or null.</summary>
     public string? WantedName()
     {
-        if (GamePlayManager.IsCareer && GamePlayManager.instance is { Playing: true, Completing: false } && PrefsManager._instance is { } prefs)
-        {
-            int index = GamePlayManager.MissionNumber - 1;
-            if (index < prefs.hd.Count && prefs.hd[index].Amount > 0) return prefs.hd[index].name;
-        }
+        if (GamePlayManager.instance is { Playing: true, Completing: false } && MissionTarget.Current() is { Amount: > 0 } target)
+            return MissionTarget.LocalName(target);
         return SceneLookup.OnTagged<QuestManager>(Tags.GameController)?.Current?.progressName;
     }
 

@@ -82,6 +82,7 @@ public sealed class PlayerBot
         Vector3 goal;
         var item = NearestItem(me, out var itemObject);
         float itemDistance = item is { } ip ? Vector3.Distance(me, ip) : float.MaxValue;
+        bool forItem = false;
         string? wanted = career.WantedName();
         Creature? prey = wanted != null ? NearestNamed(me, wanted, out float preyDistance) : null;
         GameObject? wantedItem = wanted != null ? NearestNamedItem(me, wanted) : null;
@@ -104,12 +105,17 @@ public sealed class PlayerBot
                     attackCooldownFrames = 10;
                 }
             }
-            else goal = wantedItem?.Transform.Position ?? career.WhereToLook(me)!.Value;
+            else
+            {
+                goal = wantedItem?.Transform.Position ?? career.WhereToLook(me)!.Value;
+                forItem = wantedItem != null;
+            }
         }
         else if (item != null && itemDistance < creatureDistance * 0.8f)
         {
             retreating = false;
             goal = item.Value;
+            forItem = true;
         }
         else if (nearest != null && creatureDistance < 60f)
         {
@@ -125,6 +131,7 @@ public sealed class PlayerBot
         else if (item != null)
         {
             goal = item.Value;
+            forItem = true;
         }
         else
         {
@@ -138,7 +145,41 @@ public sealed class PlayerBot
             goal = roamGoal;
         }
         if (attackCooldownFrames > 0) attackCooldownFrames--;
-        Steer(input, me, goal, stopWithin: 1.8f);
+        // an item is picked up by running into it, so the bot runs right onto it
+        float stop = forItem ? 0.2f : 1.8f;
+        Steer(input, me, Unstuck(me, goal, stop), stop);
+    }
+
+    private Vector3 progressFrom;
+    private float progressSince, detourUntil;
+    private Vector3 detour;
+    private int detourSide = 1;
+
+    /// <summary>
+    /// The goal, or for a moment a spot to one side of it when the lion has been pushing against
+    /// something (a trunk, a rock) without getting anywhere, as a player would step round it.
+    /// </summary>
+    private Vector3 Unstuck(Vector3 me, Vector3 goal, float stop)
+    {
+        float now = world.Clock.Time;
+        if (now < detourUntil) return detour;
+        if (MathX.HorizontalDistance(me, progressFrom) > 1.5f || MathX.HorizontalDistance(me, goal) <= stop + 0.5f)
+        {
+            progressFrom = me;
+            progressSince = now;
+            return goal;
+        }
+        if (now - progressSince < 2.5f) return goal;
+        var to = goal - me;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-6f) return goal;
+        var side = Vector3.Normalize(new Vector3(-to.Z, 0f, to.X)) * detourSide;
+        detourSide = -detourSide;
+        detour = me + side * 6f - Vector3.Normalize(to) * 2f;
+        detourUntil = now + 1.2f;
+        progressFrom = me;
+        progressSince = now + 1.2f;
+        return detour;
     }
 
     private void Steer(ActionState input, Vector3 me, Vector3 goal, float stopWithin)
@@ -161,6 +202,8 @@ public sealed class PlayerBot
         float yawError = MathX.Angle(view, to);
         float side = Vector3.Cross(view, to).Y;
         float drag = MathX.Clamp(yawError / 10f, 0f, 3f) * (side >= 0f ? 1f : -1f);
+        // close by, a swinging camera would swing the stick with it and the lion would circle its goal
+        if (to.Length() < 8f) drag = 0f;
         input.SetMove(move);
         input.AddLook(new Vector2(drag, 0f));
     }
@@ -183,6 +226,8 @@ public sealed class PlayerBot
         if (go == null) return false;
         player = go.Transform;
         homeSpot = go.Transform.Position;
+        // a reloaded savanna starts its lion walking again
+        setRunning = false;
         health = go.GetComponent<PlayerHealther>();
         controller = go.GetComponent<CustomCharacterController>();
         population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
@@ -228,7 +273,7 @@ public sealed class PlayerBot
     }
 
     private readonly List<GameObject> collectables = new();
-    private long collectablesAt = long.MinValue;
+    private long collectablesAt = -1000;
 
     private GameObject? NearestNamedItem(Vector3 me, string name)
     {

@@ -33,6 +33,20 @@ public static class CareerLaunch
         if (!args.TryGetValue("mission", out var m) || !int.TryParse(m, NumberStyles.Integer, CultureInfo.InvariantCulture, out int mission)) return;
         if (mission < 1 || mission > GamePlayManager.LastMission) return;
         StartCareer(world, mission);
+        // a mission asked for on the command line is played straight away, past the start and menu screens
+        if (!args.ContainsKey("scene")) GoStraightToStage(world);
+    }
+
+    public const string StageName = "Stage";
+
+    private static void GoStraightToStage(World world)
+    {
+        void OnLoaded(Scene scene)
+        {
+            world.Scenes.Loaded -= OnLoaded;
+            if (scene.Name != StageName) world.Scenes.Load(StageName);
+        }
+        world.Scenes.Loaded += OnLoaded;
     }
 
     /// <summary>Career mode with mission <paramref name="mission"/>, held by a menu manager that outlives every load.</summary>

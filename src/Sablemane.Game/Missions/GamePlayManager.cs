@@ -1,8 +1,6 @@
 using System.Collections;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Localization;
-using Sablemane.Game.Progression;
 
 namespace Sablemane.Game.Missions;
 
@@ -74,8 +72,6 @@ public class GamePlayManager : Component
     /// <summary>The current mission number, 1 to 20 (1 when nothing chose one).</summary>
     public static int MissionNumber => Math.Clamp(GameMenuManager.instance?.missionId ?? 1, 1, LastMission);
 
-    private bool targetLocalized;
-
     protected override void OnCreate() => instance = this;
 
     protected override void OnDestroy()
@@ -91,7 +87,6 @@ public class GamePlayManager : Component
         instance = this;
         // a note for whoever reads the log, not a fault: it must not count among the errors
         Log.Info(Mode_Selection.mode_Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "M");
-        LocalizeTarget();
         if (IsCareer)
         {
             int index = MissionNumber - 1;
@@ -100,19 +95,6 @@ public class GamePlayManager : Component
         }
         instruction_Panal?.SetActive(false);
         GoToGame();
-    }
-
-    // Kills are matched by the creatures' scene-object names, which are in the player's language;
-    // the mission's target must be in the same language or no kill would ever count.
-    private void LocalizeTarget()
-    {
-        if (targetLocalized || !IsCareer) return;
-        var prefs = PrefsManager._instance;
-        var names = prefs?.GetComponent<EnemyLocalize>();
-        int index = MissionNumber - 1;
-        if (prefs == null || names == null || index >= prefs.hd.Count) return;
-        targetLocalized = true;
-        prefs.hd[index].name = names.SetName(prefs.hd[index].name);
     }
 
     protected override void OnUpdate()

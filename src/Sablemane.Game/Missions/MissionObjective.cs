@@ -16,21 +16,24 @@ public sealed class MissionObjective : Component
 
     private int shownKills = int.MinValue;
     private int shownSeconds = int.MinValue;
+    private CreatureDetail? named;
+    private string targetName = "";
 
     protected override void OnUpdate()
     {
         var flow = GamePlayManager.instance;
-        var prefs = PrefsManager._instance;
-        if (label == null || flow == null || prefs == null) return;
-        int index = GamePlayManager.MissionNumber - 1;
-        if (index >= prefs.hd.Count) return;
-        var target = prefs.hd[index];
+        if (label == null || flow == null || MissionTarget.Current() is not { } target) return;
+        if (named != target)
+        {
+            named = target;
+            targetName = MissionTarget.LocalName(target);
+        }
         int kills = Math.Max(0, target.Amount);
         int seconds = (int)MathF.Ceiling(flow.TimeLeft);
         if (kills == shownKills && seconds == shownSeconds) return;
         shownKills = kills;
         shownSeconds = seconds;
-        label.Text = kills == 0 ? MissionTexts.TargetDone.In(language) : Format(MissionTexts.Objective.In(language), target.name, kills, seconds);
+        label.Text = kills == 0 ? MissionTexts.TargetDone.In(language) : Format(MissionTexts.Objective.In(language), targetName, kills, seconds);
     }
 
     /// <summary>The line for a target, kills left and whole seconds left.</summary>

@@ -174,10 +174,23 @@ public class MissionFlowTests
     }
 
     [Fact]
-    public void A_target_named_in_the_players_language_is_what_the_kills_are_matched_against()
+    public void The_target_keeps_its_english_key_and_is_shown_and_hunted_by_its_name_in_the_players_language()
     {
         var r = new MissionRig(mission: 1, target: "Zebra", names: new Translator(new() { ["Zebra"] = "Cebra" }));
-        Assert.Equal("Cebra", r.Progress.hd[0].name);
-        Assert.Equal("Zebra", r.Progress.hd[1].name);
+        var target = MissionTarget.Current()!;
+        Assert.Equal("Zebra", MissionTarget.LocalName(target));
+        r.World.Prefs.SetInt(PrefKeys.Language, 1);
+        Assert.Equal("Cebra", MissionTarget.LocalName(target));
+        // the kill count translates the same English key itself; translating the table too would make it "?Cebra"
+        Assert.Equal("Zebra", r.Progress.hd[0].name);
+    }
+
+    [Theory]
+    [InlineData("Hunt {0}: {1} left · {2}", 3, 245, "Hunt Zebra: 3 left · 4:05")]
+    [InlineData("{0}を狩れ：残り{1} · {2}", 1, 9, "Zebraを狩れ：残り1 · 0:09")]
+    [InlineData("Hunt {0}: {1} left · {2}", 2, -4, "Hunt Zebra: 2 left · 0:00")]
+    public void The_objective_line_reads_target_kills_left_and_time_as_minutes_and_seconds(string pattern, int kills, int seconds, string expected)
+    {
+        Assert.Equal(expected, MissionObjective.Format(pattern, "Zebra", kills, seconds));
     }
 }

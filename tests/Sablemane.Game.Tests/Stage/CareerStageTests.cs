@@ -23,6 +23,49 @@ public class CareerStageTests
     }
 
     [Fact]
+    public void A_mission_asked_for_at_launch_skips_the_start_and_menu_screens_and_keeps_its_number_across_loads()
+    {
+        var world = new World(5);
+        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = "false", ["seed"] = "5", ["mission"] = "7", ["argv"] = "" });
+        Assert.True(world.Scenes.LoadNow(world.Scenes.BuildList[0]));
+        for (int i = 0; i < 5 && world.Scenes.Active.Name != StageScene.Name; i++) world.Step(1f / 60f);
+        Assert.Equal(StageScene.Name, world.Scenes.Active.Name);
+        Assert.Equal(7, GameMenuManager.instance!.missionId);
+        Assert.True(GamePlayManager.instance!.levelsIntro[6]!.ActiveSelf);
+        GamePlayManager.instance.Restart();
+        world.Run(1.2f);
+        Assert.Equal(7, GameMenuManager.instance!.missionId);
+        Assert.True(GamePlayManager.instance!.levelsIntro[6]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_another_language_a_collect_quests_own_items_carry_the_quests_name()
+    {
+        var world = new World(5);
+        world.Prefs.SetInt(PrefKeys.Level, 1);
+        world.Prefs.SetInt(PrefKeys.Language, 7);
+        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = "false", ["seed"] = "5", ["argv"] = "" });
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        world.Run(0.1f);
+        var quests = world.FindComponent<QuestManager>()!;
+        var quest = quests.Current!;
+        Assert.NotEqual("Diamond", quest.progressName);
+        Assert.NotEqual("ERROR", quest.progressName);
+        var items = quest.questObject!.GetComponentsInChildren<SphereCollider>(includeInactive: true);
+        Assert.NotEmpty(items);
+        Assert.All(items, i => Assert.Equal(quest.progressName, i.GameObject.Name));
+    }
+
+    [Fact]
+    public void In_free_mode_the_bot_works_through_the_first_quests_in_order()
+    {
+        var world = Boot(mission: null, bot: true);
+        for (int i = 0; i < 60 * 240 && QuestRecord.Of(world).Count < 3; i++) world.Step(1f / 60f);
+        Assert.Equal(new[] { 0, 1, 2 }, QuestRecord.Of(world).Completed.Take(3));
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
     public void A_new_lion_meets_only_timid_or_mild_game_in_its_first_minute()
     {
         var world = Boot(mission: null);

@@ -75,12 +75,23 @@ public static class StageQuests
             int here = c == clusters - 1 ? total - made : total / clusters;
             for (int k = 0; k < here; k++)
             {
-                var p = spot + rng.InsideUnitCircle * 7f;
-                items.Add(CollectibleModels.Build(world, plan.Name, ground.Field.OnGround(p.X, p.Y), go.Transform));
+                items.Add(CollectibleModels.Build(world, plan.Name, OpenGroundNear(world, ground, rng, spot), go.Transform));
                 made++;
             }
         }
         return go;
+    }
+
+    /// <summary>A spot a few units from <paramref name="spot"/> that a lion can walk onto: never inside a tree, a rock or the water.</summary>
+    private static Vector3 OpenGroundNear(World world, SavannaGround ground, GameRandom rng, Vector2 spot)
+    {
+        for (int tries = 0; tries < 30; tries++)
+        {
+            var p = spot + rng.InsideUnitCircle * 7f;
+            var at = ground.Field.OnGround(p.X, p.Y);
+            if (world.Navigation.SamplePosition(at, 0.5f, out var hit) && MathX.HorizontalDistance(hit.Position, at) < 0.5f) return at;
+        }
+        return ground.Field.OnGround(spot.X, spot.Y);
     }
 
     private static Vector2 FindDry(World world, SavannaGround ground, GameRandom rng, Vector2 start, float distance)
@@ -92,7 +103,8 @@ public static class StageQuests
             var p = start + new Vector2(MathF.Cos(a), MathF.Sin(a)) * distance;
             if (ground.Field.SlopeAt(p.X, p.Y) > 14f) continue;
             if (ground.Field.SampleHeight(p.X, p.Y) < l.WaterLevel + 0.8f) continue;
-            if (!world.Navigation.SamplePosition(ground.Field.OnGround(p.X, p.Y), 2f, out _)) continue;
+            var at = ground.Field.OnGround(p.X, p.Y);
+            if (!world.Navigation.SamplePosition(at, 0.5f, out var hit) || MathX.HorizontalDistance(hit.Position, at) > 0.5f) continue;
             return p;
         }
         return start + new Vector2(distance, 0f);

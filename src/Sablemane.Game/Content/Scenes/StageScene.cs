@@ -55,7 +55,9 @@ public static class StageScene
         controller.AddComponent<CollectLocalizer>().questObjects.AddRange(items);
         world.CreateObject("Display Settings").AddComponent<Frontend.ResolutionSetter>();
         StageMissions.BuildTables(world, savanna, sounds, controller, player);
-        StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);
+        // the quests' own items are named in the player's language like every other item
+        var questItems = StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);
+        controller.GetComponent<CollectLocalizer>()?.questObjects.AddRange(questItems);
         var worldCanvas = world.CreateObject("World Canvas");
         worldCanvas.AddComponent<Canvas>().WorldSpace = true;
         // wakes the game controller: its managers find the lion, the companions and the HUD in place
