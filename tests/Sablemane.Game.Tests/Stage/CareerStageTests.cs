@@ -66,6 +66,35 @@ public class CareerStageTests
     }
 
     [Fact]
+    public void The_first_hunts_tip_stays_through_a_restart_once_and_once_closed_stays_away()
+    {
+        var world = Boot(mission: 1);
+        Assert.Single(TipBoxes(world));
+        GamePlayManager.instance!.Restart();
+        world.Run(1.2f);
+        Assert.Single(TipBoxes(world));
+        // the intro covers it until the hunt starts
+        GamePlayManager.instance!.GoToGame();
+        world.Step(1f / 60f);
+        var ok = GameObject.Find("Tip OK")!.GetComponent<RectTransform>()!;
+        world.Ui.Tap(ok.ScreenRect.Center);
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.Empty(TipBoxes(world));
+
+        GamePlayManager.instance!.Restart();
+        world.Run(1.2f);
+        Assert.Empty(TipBoxes(world));
+    }
+
+    private static List<Sablemane.Game.Hud.DMDialogueScript> TipBoxes(World world)
+    {
+        var found = new List<Sablemane.Game.Hud.DMDialogueScript>();
+        world.FindComponents(found, includeInactive: true);
+        return found;
+    }
+
+    [Fact]
     public void A_new_lion_meets_only_timid_or_mild_game_in_its_first_minute()
     {
         var world = Boot(mission: null);

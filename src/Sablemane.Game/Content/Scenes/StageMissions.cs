@@ -81,6 +81,7 @@ public static class StageMissions
         flow.completePanal = Completion(world, c, flow, labels);
 
         PinOnMap(world, controller);
+        if (career && GamePlayManager.MissionNumber == 1 && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
 
         // in a mission the controls come with the start of the hunt, not under its story
         if (career) hud.Root.SetActive(false);
@@ -106,6 +107,24 @@ public static class StageMissions
         goal.icon = pin;
         goal.target = ground;
         goal.quests = ground == null ? controller.GetComponent<QuestManager>() : null;
+    }
+
+    /// <summary>
+    /// A tip box for a first career hunt, beside the play and out of its way. It stays through restarts
+    /// of the mission until the player closes it, so a box already kept from an earlier visit is not doubled.
+    /// </summary>
+    private static void FirstHuntTip(World world, int language)
+    {
+        if (world.Shared<HuntTipState>().Closed || world.FindComponent<DMDialogueScript>(includeInactive: true) != null) return;
+        var canvas = UiFactory.Canvas(world, "Hunt Tip", sortOrder: 18);
+        var box = UiFactory.Image(world, "Box", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(190f, 40f), new Vector2(340f, 210f), new Color(0.1f, 0.08f, 0.06f, 0.82f), HudPictures.Panel);
+        var text = UiFactory.Label(world, "Tip", box.Transform, Centre, new Vector2(0f, 28f), new Vector2(310f, 140f), TextWrap.Wrap(MissionTexts.HuntTip.In(language), 30), 18f, Sand, UiTextAlignment.TopLeft);
+        var dialogue = text.GameObject.AddComponent<DMDialogueScript>();
+        var ok = UiFactory.Button(world, "Tip OK", box.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(160f, 46f), MissionTexts.GotIt.English, Calm, dialogue.OK, 20f);
+        ok.OnClick.Add(() => world.Shared<HuntTipState>().Closed = true);
+        // the box outlives this scene's localizer, so its words are set here in the player's language
+        var caption = ok.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true);
+        if (caption != null) caption.Text = MissionTexts.GotIt.In(language);
     }
 
     private static Transform? FindHuntingGround(GameObject controller)
