@@ -199,8 +199,7 @@ public static class StageMissions
             StageCreatures.PlaceHerd(world, ground, rng, grazer, half, 4, level.Transform, population);
         }
         var marker = world.CreateObject(HuntingGroundName, centre, level.Transform);
-        marker.AddComponent<MinimapItem>().Color = new Color(0.95f, 0.3f, 0.15f);
-        marker.GetComponent<MinimapItem>()!.Size = 6f;
+        // the map's pin and this flag mark it; a dot would read as one more animal
         MapMarkers.Decal(world, marker.Transform, QuestIcons.For("Hunting Ground"), 14f);
     }
 
