@@ -30,13 +30,41 @@ internal sealed class AllocationTrace : EventListener
         lock (bytesByType) bytesByType[type] = bytesByType.GetValueOrDefault(type) + amount;
     }
 
+    // frames that allocated, by what else happened in them
+    private readonly Dictionary<string, (int Frames, long Bytes)> byEvent = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, long> bySource = new(StringComparer.Ordinal);
+
     /// <summary>Runs <paramref name="count"/> more frames of the warmed-up world with sampling on.</summary>
     public void Record(World world, int count)
     {
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         listening = true;
-        for (int i = 0; i < count; i++) world.Step(BenchSettings.FrameDelta);
+        var stats = Sablemane.Game.Core.RunStats.Of(world);
+        // what each component call and engine system allocated, outside the frames that load a scene
+        var spied = new Dictionary<string, long>(StringComparer.Ordinal);
+        world.AllocationSpy = (what, b) => spied[what] = spied.GetValueOrDefault(what) + b;
+        for (int i = 0; i < count; i++)
+        {
+            int kills = stats.TotalKills, deaths = stats.PlayerDeaths, hits = stats.HitsTaken, items = stats.ItemsCollected;
+            int loads = world.Scenes.LoadCount;
+            long f0 = GC.GetAllocatedBytesForCurrentThread();
+            world.Step(BenchSettings.FrameDelta);
+            long spent = GC.GetAllocatedBytesForCurrentThread() - f0;
+            if (world.Scenes.LoadCount == loads)
+                foreach (var (source, spentThere) in spied) bySource[source] = bySource.GetValueOrDefault(source) + spentThere;
+            spied.Clear();
+            if (spent == 0) continue;
+            string what = world.Scenes.LoadCount != loads ? "a scene load"
+                : stats.PlayerDeaths != deaths ? "the player's death"
+                : stats.TotalKills != kills ? "a kill"
+                : stats.ItemsCollected != items ? "an item collected"
+                : stats.HitsTaken != hits ? "a hit taken"
+                : "nothing counted";
+            var (n, b) = byEvent.GetValueOrDefault(what);
+            byEvent[what] = (n + 1, b + spent);
+        }
         listening = false;
+        world.AllocationSpy = null;
         allocated = GC.GetAllocatedBytesForCurrentThread() - a0;
         frames = count;
     }
@@ -44,6 +72,10 @@ internal sealed class AllocationTrace : EventListener
     public void Print()
     {
         Console.WriteLine($"    allocation trace: {allocated} B over {frames} frames ({(double)allocated / Math.Max(1, frames):F1} B/frame)");
+        foreach (var (what, (n, b)) in byEvent.OrderByDescending(p => p.Value.Bytes))
+            Console.WriteLine($"      {n,6} frames with {what} allocated {b} B ({b / Math.Max(1, n)} B each)");
+        foreach (var (where, b) in bySource.OrderByDescending(p => p.Value).Take(15))
+            Console.WriteLine($"      {b,9} B in {where}");
         lock (bytesByType)
             foreach (var (type, bytes) in bytesByType.OrderByDescending(p => p.Value).Take(15))
                 Console.WriteLine($"      ~{bytes / Math.Max(1, frames),8} B/frame  {type}");

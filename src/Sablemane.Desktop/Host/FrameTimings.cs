@@ -16,7 +16,12 @@ public sealed class FrameTimings
     /// <summary>Frames in each block of the run's start, averaged apart so the first minute's warm-up shows.</summary>
     public const int BlockFrames = 600, Blocks = 10;
     private readonly double[] blockSums = new double[Blocks], blockWorkSums = new double[Blocks];
+    private readonly int settleFrames;
+    private long counted;
     private readonly int[] histogram = new int[(int)Math.Round(HistogramMs / BinMs) + 1];
+
+    /// <param name="settleFrames">Frames left out of the percentiles at the start, while shaders and uploads settle.</param>
+    public FrameTimings(int settleFrames = 0) { this.settleFrames = Math.Max(0, settleFrames); }
 
     public double LastStepMs { get; private set; }
     public double LastDrawMs { get; private set; }
@@ -37,7 +42,11 @@ public sealed class FrameTimings
         stepSum += stepMs;
         drawSum += drawMs;
         frameSum += frameMs;
-        histogram[(int)Math.Clamp(frameMs / BinMs, 0, histogram.Length - 1)]++;
+        if (frames >= settleFrames)
+        {
+            histogram[(int)Math.Clamp(frameMs / BinMs, 0, histogram.Length - 1)]++;
+            counted++;
+        }
         if (frames / BlockFrames < Blocks)
         {
             blockSums[frames / BlockFrames] += frameMs;
@@ -64,8 +73,8 @@ public sealed class FrameTimings
     /// <summary>The frame time under which the given share of frames fell (the top of its bin; the last bin holds everything slower).</summary>
     public double PercentileFrameMs(double share)
     {
-        if (frames == 0) return 0;
-        long want = Math.Max(1, (long)Math.Ceiling(share * frames)), seen = 0;
+        if (counted == 0) return 0;
+        long want = Math.Max(1, (long)Math.Ceiling(share * counted)), seen = 0;
         for (int i = 0; i < histogram.Length; i++)
             if ((seen += histogram[i]) >= want) return i == histogram.Length - 1 ? HistogramMs : (i + 1) * BinMs;
         return HistogramMs;

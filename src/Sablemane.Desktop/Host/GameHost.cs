@@ -23,7 +23,8 @@ public sealed class GameHost
     private readonly string dataDir;
     private readonly TextWriter output, errors;
     private readonly FaultLog faults = new();
-    private readonly FrameTimings timings = new();
+    // percentiles from the sixth second on: the first frames are uploads and the shaders' first use
+    private readonly FrameTimings timings = new(settleFrames: 300);
     private readonly DebugOverlay overlay = new();
 
     private GameHost(HostOptions options, string dataDir, TextWriter output, TextWriter errors)
@@ -142,6 +143,8 @@ public sealed class GameHost
         var focusPause = new FocusPause { Enabled = settings.PauseWhenUnfocused && !capturing };
         int askedW = 0, askedH = 0;
         long frames = 0;
+        // methods compiled, and time spent compiling, by the end of each block: the warm-up in figures the machine's load does not blur
+        var jitByBlock = new List<(long Methods, double Ms)>();
         var bench = options.BenchDrawPath != null ? new DrawBench(options.Frames) : null;
         var wall = Stopwatch.StartNew();
         var watch = Stopwatch.StartNew();
@@ -227,6 +230,7 @@ public sealed class GameHost
             if (frames == 1) LaunchTime.FirstFrameDrawn(output);
             double t6 = watch.Elapsed.TotalMilliseconds;
             // the first frames pay for uploads and shader compiles; they would skew the averages
+            if (frames % FrameTimings.BlockFrames == 0 && jitByBlock.Count < FrameTimings.Blocks) jitByBlock.Add((System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds));
             bench?.Record(frames - 1, t6 - lastFrameEnd, t3 - t2, renderer.Stats.Triangles);
             if (frames > 3 && !plain) timings.Add(t3 - t2, (t2 - t1) + (t5 - t4) + (t4 - t3), t6 - lastFrameEnd, renderer.Stats.DrawCalls, renderer.Stats.Triangles, t4 - t3);
             lastFrameEnd = t6;
@@ -261,6 +265,8 @@ public sealed class GameHost
         {
             var blocks = new System.Text.StringBuilder("Sablemane: frame ms by 600-frame block:");
             for (int i = 0; i < FrameTimings.Blocks && timings.BlockFrameMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockFrameMs(i):0.00}");
+            blocks.Append("; compiled methods (jit ms) at each block's end:");
+            foreach (var (methods, ms) in jitByBlock) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {methods} ({ms:0})");
             blocks.Append("; our thread's work:");
             for (int i = 0; i < FrameTimings.Blocks && timings.BlockWorkMs(i) > 0; i++) blocks.Append(System.Globalization.CultureInfo.InvariantCulture, $" {timings.BlockWorkMs(i):0.00}");
             output.WriteLine(blocks.ToString());

@@ -18,12 +18,13 @@ public sealed class RenderOverrides
     }
 
     /// <summary>
-    /// The quality a window starts at when the command line names none. The software rasteriser pays for
-    /// every pixel with its shadow lookup: past 1280×720 the level that holds the frame rate is lower.
+    /// The quality a window starts at when the command line names none (the game's own settings may change it
+    /// later). The software rasteriser pays for every pixel's shading and shadow lookup, so a window past
+    /// 1280×720 starts a level lower, with one-tap shadows and a shorter view, to hold 45 frames a second at 1080p.
     /// </summary>
     public static int DefaultQuality(int width, int height) =>
         (long)width * height > (long)HostOptions.DefaultWidth * HostOptions.DefaultHeight ? LargeWindowQuality : RenderSettingsDefaultQuality;
 
     public const int RenderSettingsDefaultQuality = 3;
-    public const int LargeWindowQuality = 3;
+    public const int LargeWindowQuality = 2;
 }

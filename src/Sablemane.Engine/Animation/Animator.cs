@@ -312,7 +312,7 @@ public sealed class Animator : Component
                 var exits = callbacks[from.Index];
                 for (int i = 0; i < exits.Length; i++)
                 {
-                    exits[i].OnStateExit(this);
+                    RunCallback(exits[i], enter: false);
                     if (!IsRunning) return false;
                     if (serial != entrySerial) goto next;
                 }
@@ -361,6 +361,29 @@ public sealed class Animator : Component
         if (controller != null && boundVersion != controller.Version) Bind(resetValues: false);
     }
 
+    private void RunCallback(StateCallback callback, bool enter)
+    {
+        long before = World.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        if (enter) callback.OnStateEnter(this);
+        else callback.OnStateExit(this);
+        if (World.AllocationSpy is { } spy && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
+            spy($"{callback.GetType().Name}.OnState{(enter ? "Enter" : "Exit")}", spent);
+    }
+
+    /// <summary>Looks up now, while the animal is being built or woken, the operations its events call, so its first footfall in play finds them ready.</summary>
+    private void ResolveEventOperations()
+    {
+        if (controller == null) return;
+        var states = controller.States;
+        var components = GameObject.Components;
+        for (int s = 0; s < states.Count; s++)
+        {
+            var events = states[s].EventList;
+            for (int e = 0; e < events.Count; e++)
+                for (int c = 0; c < components.Count; c++) components[c].FindOperation(events[e].Operation);
+        }
+    }
+
     private void Bind(bool resetValues)
     {
         if (controller == null)
@@ -406,6 +429,7 @@ public sealed class Animator : Component
             callbacks[s] = list;
         }
         boundVersion = controller.Version;
+        ResolveEventOperations();
 
         // states added to a controller that had none
         if (current == null && controller.DefaultState != null)

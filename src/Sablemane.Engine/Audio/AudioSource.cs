@@ -101,6 +101,8 @@ public sealed class AudioSource : Component
 
     internal override void SystemEnable()
     {
+        // made when the source first wakes (while its scene is built, for most), not at its first footstep in play
+        oneShots ??= new List<OneShot>(4);
         if (PlayOnEnable) Play();
     }
 
@@ -110,7 +112,7 @@ public sealed class AudioSource : Component
     internal override void SystemCopied(Component original, ObjectCopier copier)
     {
         // the copy starts silent: the original's voices are not its own
-        oneShots = null;
+        oneShots = new List<OneShot>(4);
         playing = false;
         voice = 0;
         SystemSlot = -1;

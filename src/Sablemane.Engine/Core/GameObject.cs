@@ -224,6 +224,13 @@ public sealed class GameObject
         {
             var c = components[i];
             if (c.Destroyed) continue;
+            if (World.AllocationSpy is { } spy)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                c.FindOperation(operation)?.Invoke();
+                if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) spy($"{c.GetType().Name}.{operation}", spent);
+                continue;
+            }
             c.FindOperation(operation)?.Invoke();
         }
     }

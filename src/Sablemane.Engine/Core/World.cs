@@ -140,7 +140,9 @@ public sealed partial class World
             steps++;
             Clock.BeginFixedStep();
             RunPhase(fixedUpdaters, ComponentPhases.FixedUpdate);
+            long f = Spied("physics and trigger calls", 0);
             Physics.Step(Clock.FixedDeltaTime);
+            Spied("", f);
             Clock.EndFixedStep();
         }
         if (steps == Clock.MaxFixedStepsPerFrame && fixedAccumulator > Clock.FixedDeltaTime)
@@ -148,18 +150,47 @@ public sealed partial class World
 
         RunStarts();
         RunPhase(updaters, ComponentPhases.Update);
+        long a = Spied("delayed calls", 0);
         Scheduler.RunDue();
+        a = Spied("timed sequences", a);
         Sequences.Resume();
+        a = Spied("animation", a);
         Animation.Advance(Clock.DeltaTime);
+        Spied("", a);
         RunPhase(lateUpdaters, ComponentPhases.LateUpdate);
+        a = Spied("navigation", 0);
         Navigation.Step(Clock.DeltaTime);
+        a = Spied("interface", a);
         Ui.EndFrame();
+        a = Spied("destruction", a);
         FlushDestroyed();
+        a = Spied("audio", a);
         Audio.EndFrame();
         Input.EndFrame();
+        a = Spied("preferences", a);
         Prefs.EndFrame();
+        a = Spied("scenes", a);
         Scenes.EndFrame();
+        Spied("", a);
     }
+
+    /// <summary>
+    /// Told what each component call and each system of a frame allocated on the managed heap (the
+    /// bench's allocation trace finds the allocating paths with it); null in play, where it costs a test.
+    /// </summary>
+    internal Action<string, long>? AllocationSpy;
+
+    /// <summary>Reports what was allocated since <paramref name="since"/> (0: nothing open) as the previous stretch, and opens the one called <paramref name="next"/>.</summary>
+    private long Spied(string next, long since)
+    {
+        if (AllocationSpy == null) return 0;
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (since != 0 && now != since && spiedStretch.Length > 0) AllocationSpy(spiedStretch, now - since);
+        spiedStretch = next;
+        return now;
+    }
+
+    private string spiedStretch = "";
 
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>
     public void Run(float seconds, float frameDelta = 1f / 60f)
@@ -191,6 +222,11 @@ public sealed partial class World
 
     private void RunPhase(List<Component> list, ComponentPhases phase)
     {
+        if (AllocationSpy != null)
+        {
+            RunPhaseSpied(list, phase);
+            return;
+        }
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
@@ -203,6 +239,25 @@ public sealed partial class World
                 case ComponentPhases.FixedUpdate: c.OnFixedUpdate(); break;
                 case ComponentPhases.LateUpdate: c.OnLateUpdate(); break;
             }
+        }
+    }
+
+    private void RunPhaseSpied(List<Component> list, ComponentPhases phase)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c.Destroyed || !c.IsRunning || !c.Started) continue;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            switch (phase)
+            {
+                case ComponentPhases.Update: c.OnUpdate(); break;
+                case ComponentPhases.FixedUpdate: c.OnFixedUpdate(); break;
+                case ComponentPhases.LateUpdate: c.OnLateUpdate(); break;
+            }
+            long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (spent != 0) AllocationSpy?.Invoke($"{c.GetType().Name}.On{phase}", spent);
         }
     }
 

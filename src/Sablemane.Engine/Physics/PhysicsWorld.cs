@@ -324,7 +324,7 @@ public sealed class PhysicsWorld
         enters.Clear();
     }
 
-    private static void Send(in TriggerContact contact, bool enter)
+    private void Send(in TriggerContact contact, bool enter)
     {
         var components = contact.Trigger.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
@@ -332,8 +332,11 @@ public sealed class PhysicsWorld
             if (!contact.Current) return;
             var comp = components[i];
             if (!comp.IsRunning) continue;
+            long before = world.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             if (enter) comp.OnTriggerEnter(contact.Other);
             else comp.OnTriggerExit(contact.Other);
+            if (world.AllocationSpy is { } spy && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
+                spy($"{comp.GetType().Name}.OnTrigger{(enter ? "Enter" : "Exit")}", spent);
         }
     }
 

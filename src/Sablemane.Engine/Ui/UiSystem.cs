@@ -58,6 +58,22 @@ public sealed class UiSystem
 
     private Vector2 lastMove;
 
+    /// <summary>
+    /// Whether the interface moves the keyboard's focus over buttons itself. A screen that runs its own
+    /// keys (the menus do) switches it off while it is up, so one Enter never presses two buttons.
+    /// </summary>
+    public bool KeyboardFocus
+    {
+        get => keyboardFocus;
+        set
+        {
+            keyboardFocus = value;
+            if (!value) FocusedButton = null;
+        }
+    }
+
+    private bool keyboardFocus = true;
+
     /// <summary>A text field has the keyboard; game keys typed now are meant as text.</summary>
     public bool WantsKeyboard => FocusedField != null;
 
@@ -419,7 +435,7 @@ public sealed class UiSystem
         var move = actions.Move;
         var was = lastMove;
         lastMove = move;
-        if (FocusedField != null) return; // the field has the keyboard: Enter and the arrows are its own
+        if (FocusedField != null || !keyboardFocus) return; // the field has the keyboard: Enter and the arrows are its own
         if (FocusedButton != null && !CanReach(FocusedButton)) FocusedButton = null;
         FocusedButton ??= FirstReachable(defaultOnly: true);
 

@@ -24,6 +24,7 @@ public sealed class MenuPlay
     private float nextPress;
     private bool playedMission, shopped, dressed, spoke, leftForFreeMode;
     private string lastScreen = "";
+    private int seenLoads = -1;
 
     /// <summary>The language the bot switches to from English.</summary>
     public int TargetLanguage { get; set; } = Languages.German;
@@ -41,7 +42,14 @@ public sealed class MenuPlay
     public void BeforeFrame()
     {
         string scene = world.Scenes.Active.Name;
-        var front = Front();
+        // a scene that has not had its first frame has not woken yet: what it shows is not what is drawn
+        if (world.Scenes.LoadCount != seenLoads)
+        {
+            seenLoads = world.Scenes.LoadCount;
+            return;
+        }
+        // the savanna has no menu screens, and looking for one searches every object of the scene each frame
+        var front = scene == "Stage" ? null : Front();
         string seen = front != null ? front.Name : scene;
         if (seen != lastScreen)
         {
@@ -52,7 +60,8 @@ public sealed class MenuPlay
         if (scene == "Stage")
         {
             // a won mission goes back to the menu for the shop; a lost one is tried again
-            if (world.Clock.RealTime >= nextPress && GamePlayManager.instance is { } flow)
+            // only a mission it chose from the menu: a run started with --mission is the career bot's
+            if (MissionsStarted > 0 && world.Clock.RealTime >= nextPress && GamePlayManager.instance is { } flow)
             {
                 if (flow.completePanal is { ActiveInHierarchy: true } && PressNamed("Complete Menu"))
                 {

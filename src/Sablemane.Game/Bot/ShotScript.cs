@@ -10,9 +10,9 @@ namespace Sablemane.Game.Bot;
 /// <summary>
 /// Sets up a moment worth a look for a screenshot run (<c>--game-shot NAME --frames N</c>), through the
 /// controls and the scene as they are: "fight" brings the biggest animal about to the camera's nose to
-/// fight the lion, which strikes back, with a blow landing from the right just before the last frame;
+/// fight the lion ("nose": right in front of the lens), which strikes back, with a blow landing from the right just before the last frame;
 /// "paused" shows the game as it stands when the window has gone to the background; "fallen" the lion's
-/// death panel, its one button ready for the keyboard.
+/// death panel, its one button ready for the keyboard; "touch" a thumb on the on-screen stick.
 /// </summary>
 public sealed class ShotScript
 {
@@ -41,7 +41,7 @@ public sealed class ShotScript
             if (list[i] == "--game-shot") shot = list[i + 1];
             if (list[i] == "--frames") long.TryParse(list[i + 1], out frames);
         }
-        return shot is "fight" or "paused" or "fallen" ? new ShotScript(world, shot, frames) : null;
+        return shot is "fight" or "nose" or "paused" or "fallen" or "touch" ? new ShotScript(world, shot, frames) : null;
     }
 
     public void BeforeFrame()
@@ -53,6 +53,16 @@ public sealed class ShotScript
         {
             // what the host says when the window loses the focus
             if (frame > lastFrame - 20) world.Input.FocusLost = true;
+            return;
+        }
+        if (shot == "touch")
+        {
+            // a thumb on the stick, pushing it up and to the right
+            var stick = GameObject.Find("Joystick")?.GetComponent<RectTransform>();
+            if (stick == null || frame < 20) return;
+            var c = stick.ScreenRect.Center;
+            var phase = frame == 20 ? TouchPhase.Began : TouchPhase.Moved;
+            world.Input.SetTouches(new[] { new Touch(1, c + new Vector2(40f, -55f), Vector2.Zero, phase) });
             return;
         }
         if (shot == "fallen")
@@ -81,6 +91,8 @@ public sealed class ShotScript
         {
             if (c == null || c.dead) continue;
             float h = c.GetComponent<CreatureHealther>()?.health ?? 0f;
+            // at the lens a buffalo, the one a new player meets first; otherwise the biggest there is
+            if (shot == "nose" && c.Name.StartsWith("Buffalo", StringComparison.Ordinal)) { foe = c; break; }
             if (h > most && c.type == Creature.Type.Hostile) { most = h; foe = c; }
         }
         if (foe == null) return;
@@ -89,7 +101,8 @@ public sealed class ShotScript
         ahead.Y = 0f;
         ahead = Vector3.Normalize(ahead);
         var right = Vector3.Cross(Vector3.UnitY, ahead);
-        var spot = player.Position + ahead * 3.2f + right * 1.2f;
+        // "nose": right in front of the lens, between the camera and the lion
+        var spot = shot == "nose" ? camera.Position + ahead * 2.6f + right * 1.6f : player.Position + ahead * 3.2f + right * 1.2f;
         foe.GetComponent<NavAgent>()?.Warp(world.Ground?.Field?.OnGround(spot.X, spot.Z) ?? spot);
         foe.Transform.Rotation = MathX.LookRotation(-ahead);
         foe.targets.Add(player);

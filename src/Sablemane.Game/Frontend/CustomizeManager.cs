@@ -1,4 +1,5 @@
 using Sablemane.Engine;
+using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Frontend;
@@ -23,6 +24,8 @@ public sealed class CustomizeManager : Component
         if (field != null)
         {
             field.CharacterLimit = MaxLength;
+            // until a name is typed (or the start control gives one) the field suggests the language's own
+            field.Placeholder = MenuTexts.DefaultName.In(Prefs.GetInt(PrefKeys.Language));
             field.Text = isim;
         }
         SetName(isim);

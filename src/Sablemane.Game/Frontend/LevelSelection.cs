@@ -31,11 +31,13 @@ public sealed class LevelSelection : Component
         if (u < levels.Length) Mark(levels[u], currentlevelImage, true);
     }
 
-    private static void Mark(UiButton? button, Picture? picture, bool open)
+    private void Mark(UiButton? button, Picture? picture, bool open)
     {
         if (button == null) return;
         var image = button.GameObject.GetComponent<UiImage>();
         if (image != null) image.Picture = picture;
+        // Enter on the opened map starts the mission that is next to play
+        button.IsDefault = open && picture != null && ReferenceEquals(picture, currentlevelImage);
         if (button.Transform.ChildCount > 0) button.Transform.GetChild(0).GameObject.SetActive(open);
     }
 

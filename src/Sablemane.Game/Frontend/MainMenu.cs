@@ -18,7 +18,7 @@ public sealed class MainMenu : Component
     public UiImage? activeFlag;
     public GameObject? loadingPanel;
     public UiSlider? loadingSlider;
-    public SlidingPanel? tween;
+    public Hud.HudTween? tween;
     public string[] playerNames = NewNames();
     public AudioClip? startSound;
 

@@ -4,8 +4,8 @@ namespace Sablemane.Game.Player;
 
 /// <summary>
 /// The player's actions that are not the stick: attack strikes, run/walk toggles the gait and auto
-/// attack switches the companions' and the player's automatic strikes, whether they came from a key,
-/// a click on open ground, a gamepad or the on-screen buttons.
+/// attack switches the lion's own strikes at whatever comes within reach on or off, whether they came
+/// from a key, a click on open ground, a gamepad or the on-screen buttons.
 /// </summary>
 public sealed class PlayerButtons : Component
 {

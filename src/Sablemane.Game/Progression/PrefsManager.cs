@@ -24,6 +24,14 @@ public class PrefsManager : Component
     /// <summary>Points are earned only by level-ups from a level below this one.</summary>
     public const int PointLevelLimit = 100;
 
+    /// <summary>
+    /// A stored level below 1 (absent, 0, negative) would need no experience at all, and a gain would
+    /// level up for ever; it reads as 1. A stored level above this one (no player gets near it: level
+    /// 100 alone asks 2.55 million for the next) reads as this one, so its requirement stays a number
+    /// the bar and the store can hold.
+    /// </summary>
+    public const int MaxLevel = 10000;
+
     public PlayerHealther? playerHealther;
     public List<string> upPrefs = new() { PrefKeys.Vitality, PrefKeys.Strenght };
     public List<int> upPrefValues = new() { 0, 0 };
@@ -115,7 +123,8 @@ public class PrefsManager : Component
         soundSlider?.SetValueWithoutNotify(volume);
 
         experience = Needed(level);
-        currentExperience = Math.Clamp(Prefs.GetInt(PrefKeys.CurrentExp), 0, (int)MathF.Min(experience - 1f, int.MaxValue));
+        int most = experience - 1f >= int.MaxValue ? int.MaxValue : (int)(experience - 1f);
+        currentExperience = Math.Clamp(Prefs.GetInt(PrefKeys.CurrentExp), 0, most);
         SetExperienceText();
 
         var run = World.Shared<ProgressionState>();
@@ -134,13 +143,6 @@ public class PrefsManager : Component
     {
         if (_instance == this) _instance = null;
     }
-
-    /// <summary>
-    /// A stored level below 1 (absent, 0, negative) would need no experience at all and a gain would
-    /// level up for ever; it reads as 1. A huge one is held where its requirement still fits a float
-    /// with room for a gain to count.
-    /// </summary>
-    public const int MaxLevel = 10000;
 
     private static int StoredLevel() => Math.Clamp(Prefs.GetInt(PrefKeys.Level), 1, MaxLevel);
 

@@ -235,6 +235,25 @@ public sealed class DesktopControlsTests
     }
 }
 
+public sealed class KeyLabelsTests
+{
+    [Theory]
+    [InlineData(ControlAction.Attack, new[] { KeyboardKey.J }, GameAction.Attack, "J")]
+    [InlineData(ControlAction.Run, new[] { KeyboardKey.RightShift, KeyboardKey.LeftShift }, GameAction.RunWalk, "Shift")]
+    [InlineData(ControlAction.Pause, new[] { KeyboardKey.Escape }, GameAction.Pause, "Esc")]
+    [InlineData(ControlAction.Jump, new[] { KeyboardKey.Two }, GameAction.Jump, "2")]
+    [InlineData(ControlAction.AutoAttack, new KeyboardKey[0], GameAction.AutoAttack, "")]
+    public void The_hud_names_the_first_key_really_bound(ControlAction bound, KeyboardKey[] keys, GameAction action, string shown)
+    {
+        var bindings = new KeyBindings();
+        bindings.Bind(bound, keys);
+        var labels = new ActionLabels();
+        KeyLabels.Publish(bindings, labels);
+        Assert.Equal(shown, labels[action]);
+        Assert.Equal("WASD", labels[GameAction.Move]);
+    }
+}
+
 public sealed class DesktopControlsAllocationTests
 {
     [Fact]

@@ -114,4 +114,18 @@ public class KeyboardFocusTests
         m.Scene.Click(100, 100); // open ground
         Assert.Null(m.Scene.Ui.FocusedButton);
     }
+
+    [Fact]
+    public void A_screen_running_its_own_keys_switches_the_interface_s_focus_off()
+    {
+        var m = new Menu();
+        m.Play.IsDefault = true;
+        m.Frame();
+        m.Scene.Ui.KeyboardFocus = false;
+        m.Frame(i => i.TapKey(Key.Tab));
+        m.Frame(i => i.Actions.Tap(GameAction.Confirm));
+        m.Frame(i => i.Actions.Tap(GameAction.Back));
+        Assert.Null(m.Scene.Ui.FocusedButton);
+        Assert.Empty(m.Pressed);
+    }
 }

@@ -27,10 +27,15 @@ internal sealed class Menus
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Step(Dt);
+        for (int i = 0; i < frames; i++)
+        {
+            // as the host does each frame: the keyboard's focus needs laid-out buttons
+            World.Ui.Layout(1280, 720);
+            World.Step(Dt);
+        }
     }
 
-    public void Run(float seconds) => World.Run(seconds, Dt);
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Dt - 1e-4f));
 
     public T Find<T>() where T : class => World.FindComponent<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name}");
 

@@ -75,23 +75,33 @@ public class MenuTests
     public void The_keyboard_alone_walks_the_menu_arrows_move_Enter_presses_Esc_backs_out()
     {
         var m = Menu();
+        var ui = m.World.Ui;
         Assert.Equal("Home", m.Front!.Name);
-        Assert.Equal("Play", m.Front.Focused!.Name);
-        m.World.Input.Actions.SetMove(new System.Numerics.Vector2(0f, -1f));
-        m.Step();
-        m.World.Input.Actions.SetMove(default);
-        m.Step();
-        Assert.Equal("Character", m.Front.Focused!.Name);
-        m.World.Input.Actions.SetMove(new System.Numerics.Vector2(0f, -1f));
-        m.Step();
-        m.World.Input.Actions.SetMove(default);
-        m.Step();
+        Assert.Equal("Play", ui.FocusedButton!.Name);
+        void Down()
+        {
+            m.World.Input.Actions.SetMove(new System.Numerics.Vector2(0f, -1f));
+            m.Step();
+            m.World.Input.Actions.SetMove(default);
+            m.Step();
+        }
+        Down();
+        Assert.Equal("Character", ui.FocusedButton!.Name);
+        Down();
         m.Key(GameAction.Confirm);
         Assert.Equal("Settings", m.Front!.Name);
         m.Key(GameAction.Back);
         Assert.Equal("Home", m.Front!.Name);
+        m.Step();
+        Assert.Equal("Play", ui.FocusedButton!.Name);
         m.Key(GameAction.Confirm);
+        m.Step();
         Assert.Equal("Mode Selection", m.Front!.Name);
+        m.Key(GameAction.Confirm);
+        Assert.Equal("Missions", m.Front!.Name);
+        m.Step();
+        Assert.Equal("Mission 1", ui.FocusedButton!.Name);
+        m.Key(GameAction.Back);
         m.Key(GameAction.Back);
         Assert.Equal("Home", m.Front!.Name);
     }

@@ -30,7 +30,7 @@ public class StartSceneTests
         var m = new Menus().Open("Start");
         m.Click("Accept");
         Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
-        Assert.Contains("PrivacyAccepted", m.World.Shared<AnalyticsEvents>().Events);
+        Assert.Contains("PrivacyAccepted", Sablemane.Game.Missions.AnalyticsLog.Of(m.World).Recent);
         Assert.True(m.World.FindComponent<Sablemane.Game.Hud.Loadingpercentage>() != null, "the loading panel shows");
 
         // a stopped clock holds the five game seconds
@@ -74,18 +74,18 @@ public class StartSceneTests
     {
         var m = new Menus(prefs: w => w.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1)).Open("Start");
         Assert.Equal(2, m.World.Prefs.GetInt(PrefKeys.Resolution));
-        var help = m.Find<SlidingPanel>();
-        Assert.False(help.isOpen);
+        var help = m.Find<Sablemane.Game.Hud.HudTween>();
+        Assert.False(help.open);
         m.Run(1.1f);
-        Assert.True(help.isOpen);
+        Assert.True(help.open);
         Assert.Equal("Help", m.Front!.Name);
         m.Key(GameAction.Back);
-        Assert.False(help.isOpen);
+        Assert.False(help.open);
 
         m.World.Prefs.SetInt(PrefKeys.Level, 3);
         m.Open("Start");
         m.Run(1.5f);
-        Assert.False(m.Find<SlidingPanel>().isOpen);
+        Assert.False(m.Find<Sablemane.Game.Hud.HudTween>().open);
         Assert.Equal(3, m.World.Prefs.GetInt(PrefKeys.Level));
     }
 

@@ -84,6 +84,26 @@ public class ShippedTextTests
         }
     }
 
+    [Fact]
+    public void Every_quest_and_mission_target_has_its_name_in_every_language()
+    {
+        var w = new World(1);
+        w.MakeCurrent();
+        var names = NameTables.Fill(w.CreateObject("Names").AddComponent<EnemyLocalize>());
+        for (int l = 0; l < Languages.Count; l++)
+        {
+            names.lang = l;
+            foreach (var q in QuestTable.Quests)
+            {
+                bool item = CollectibleModels.Names.Contains(q.Name);
+                Assert.NotEqual("ERROR", item ? names.SetCollect(q.Name) : names.SetName(q.Name));
+            }
+            foreach (var mission in MissionTable.Missions) Assert.NotEqual("ERROR", names.SetName(mission.Target));
+        }
+        Assert.Equal(60, QuestTable.Quests.Count);
+        Assert.Equal(20, MissionTable.Missions.Count);
+    }
+
     [Theory]
     [InlineData(Languages.French, "Zèbre", "Cœur")]
     [InlineData(Languages.Japanese, "シマウマ", "ハート")]

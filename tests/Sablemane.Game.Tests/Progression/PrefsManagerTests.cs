@@ -232,6 +232,15 @@ public class PrefsManagerTests
         }
         Assert.Equal(new[] { 0, 1, 2, 3 }, completed);
         Assert.Equal(5, r.P.hd[0].Amount);
+
+        // a mission number the table has no entry for counts nothing rather than failing the kill
+        foreach (int outside in new[] { 0, 3, -1 })
+        {
+            r.P.levelNumber = outside;
+            r.P.enemyDied();
+        }
+        Assert.Equal(3, flow.Completed);
+        Assert.Equal((5, -2), (r.P.hd[0].Amount, r.P.hd[1].Amount));
     }
 
     [Theory]

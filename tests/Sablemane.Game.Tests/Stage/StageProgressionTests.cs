@@ -62,20 +62,28 @@ public class StageProgressionTests
         Assert.True(tabs.panels[0]!.ActiveInHierarchy);
         Assert.False(camera.ActiveSelf);
 
+        // from the keyboard alone: the focus starts on a stat's button and Enter spends the point
+        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Step(Dt);
+        Assert.Equal(1, world.Prefs.GetInt("Vitality"));
+        Assert.False(PrefsManager._instance!.upButtons[0]!.Interactable);
+
         Tap(world, tabs.tabs[1]!);
         world.Step(Dt);
         Assert.True(tabs.minimap!.ActiveInHierarchy);
         Assert.True(camera.ActiveSelf);
 
-        // the panel's own button spends a point, and the map key closes the panel, map and camera with it
-        Tap(world, tabs.tabs[0]!);
-        Tap(world, PrefsManager._instance!.upButtons[0]!.Transform);
-        Assert.Equal(1, world.Prefs.GetInt("Vitality"));
-        Tap(world, tabs.tabs[1]!);
-        world.Input.Actions.Tap(GameAction.Map);
+        // Esc is the panel's way out, and the map and its camera go with it
+        world.Input.Actions.Tap(GameAction.Back);
         world.Run(0.5f, Dt);
+        Assert.False(tween.open);
         Assert.False(tween.GameObject.ActiveSelf);
         Assert.False(camera.ActiveSelf);
+
+        // the map key opens it again where it was left, on the map
+        world.Input.Actions.Tap(GameAction.Map);
+        world.Run(0.5f, Dt);
+        Assert.True(camera.ActiveSelf);
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public static class CharacterScreen
     public static MenuScreen Build(MenuKit kit, MainScene.Screens screens, MenuBackdrop.Result backdrop, RateMore rate)
     {
         var world = kit.World;
-        var s = kit.Screen("Character", back: () => screens.Show(screens.Home));
+        var s = kit.Screen("Character");
         var t = s.Transform;
         var go = s.GameObject;
 
@@ -99,7 +99,7 @@ public static class CharacterScreen
             steps.build = _ => { for (int i = 0; i < browse; i++) skins.onlionessnext(0); };
         }
 
-        s.buttons.Add(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 70f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Home), 24f, MenuKit.QuietButton));
+        s.buttons.Add(s.Cancel(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 70f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Home), 24f, MenuKit.QuietButton)));
         return s;
     }
 

@@ -81,7 +81,7 @@ public static class MainScene
         manager.cashText = Coins(kit, t);
         var size = new Vector2(320f, 62f);
         float x = 220f, y = 110f;
-        s.buttons.Add(kit.Button("Play", t, MenuKit.Left, new Vector2(x, y), size + new Vector2(0f, 14f), MenuTexts.Play, () => { screens.Show(screens.Modes); manager.Play(); }, 34f));
+        s.buttons.Add(s.Default(kit.Button("Play", t, MenuKit.Left, new Vector2(x, y), size + new Vector2(0f, 14f), MenuTexts.Play, () => { screens.Show(screens.Modes); manager.Play(); }, 34f)));
         s.buttons.Add(kit.Button("Character", t, MenuKit.Left, new Vector2(x, y - 90f), size, MenuTexts.Character, () => screens.Show(screens.Character)));
         s.buttons.Add(kit.Button("Settings", t, MenuKit.Left, new Vector2(x, y - 166f), size, MenuTexts.Settings, () => screens.Show(screens.Settings)));
         s.buttons.Add(kit.Button("Rate Us", t, MenuKit.Left, new Vector2(x, y - 242f), size, MenuTexts.RateUs, () => rate.OpenUrl(1), 24f, MenuKit.QuietButton));
@@ -92,29 +92,32 @@ public static class MainScene
 
     private static MenuScreen Modes(MenuKit kit, Screens screens, Mode_Selection modes)
     {
-        var s = kit.Screen("Mode Selection", back: () => screens.Show(screens.Home), columns: 2);
+        var s = kit.Screen("Mode Selection");
         var t = s.Transform;
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -80f), new Vector2(900f, 60f), MenuTexts.ChooseMode, 46f, MenuKit.Gold);
         Card(kit, s, t, new Vector2(-230f, 10f), MenuTexts.FreeMode, MenuTexts.FreeModeHint, () => modes.ModeSelection(1));
-        Card(kit, s, t, new Vector2(230f, 10f), MenuTexts.Career, MenuTexts.CareerHint, () =>
+        // the career is where the coins are, so Enter takes a new player there
+        s.Default(Card(kit, s, t, new Vector2(230f, 10f), MenuTexts.Career, MenuTexts.CareerHint, () =>
         {
             modes.ModeSelection(2);
             screens.Show(screens.Missions);
-        });
-        s.buttons.Add(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 70f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Home), 24f, MenuKit.QuietButton));
+        }));
+        s.buttons.Add(s.Cancel(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 70f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Home), 24f, MenuKit.QuietButton)));
         return s;
     }
 
-    private static void Card(MenuKit kit, MenuScreen s, Transform t, Vector2 at, Tr title, Tr hint, Action choose)
+    private static UiButton Card(MenuKit kit, MenuScreen s, Transform t, Vector2 at, Tr title, Tr hint, Action choose)
     {
         var card = kit.Panel(title.English, t, MenuKit.Centre, at, new Vector2(400f, 300f));
         kit.Text("Hint", card.Transform, MenuKit.Centre, new Vector2(0f, 40f), new Vector2(350f, 150f), hint, 24f);
-        s.buttons.Add(kit.Button("Choose", card.Transform, MenuKit.Bottom, new Vector2(0f, 60f), new Vector2(300f, 72f), title, choose, 32f));
+        var b = kit.Button("Choose", card.Transform, MenuKit.Bottom, new Vector2(0f, 60f), new Vector2(300f, 72f), title, choose, 32f);
+        s.buttons.Add(b);
+        return b;
     }
 
     private static MenuScreen Missions(MenuKit kit, Screens screens)
     {
-        var s = kit.Screen("Missions", back: () => screens.Show(screens.Modes), columns: 5);
+        var s = kit.Screen("Missions");
         var t = s.Transform;
         var map = s.GameObject.AddComponent<LevelSelection>();
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -70f), new Vector2(900f, 60f), MenuTexts.ChooseMission, 44f, MenuKit.Gold);
@@ -139,7 +142,7 @@ public static class MainScene
         Legend(kit, t, new Vector2(-260f, -270f), map.playedImage, MenuTexts.Completed);
         Legend(kit, t, new Vector2(0f, -270f), map.currentlevelImage, MenuTexts.NextMission);
         Legend(kit, t, new Vector2(260f, -270f), map.lockedImage, MenuTexts.Locked);
-        s.buttons.Add(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 70f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Modes), 24f, MenuKit.QuietButton));
+        s.buttons.Add(s.Cancel(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 70f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Modes), 24f, MenuKit.QuietButton)));
         return s;
     }
 

@@ -65,13 +65,11 @@ public sealed class MenuKit
     }
 
     /// <summary>A full-screen layer for one screen; shown or hidden whole.</summary>
-    public MenuScreen Screen(string name, int depth = 0, Action? back = null, int columns = 1)
+    public MenuScreen Screen(string name, int depth = 0)
     {
         var go = UiFactory.Stretched(World, name, Canvas);
         var s = go.AddComponent<MenuScreen>();
         s.depth = depth;
-        s.back = back;
-        s.columns = columns;
         Keys.screens.Add(s);
         return s;
     }

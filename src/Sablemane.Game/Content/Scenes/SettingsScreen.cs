@@ -16,7 +16,7 @@ public static class SettingsScreen
     public static MenuScreen Build(MenuKit kit, MainScene.Screens screens, MainMenu menu, URL_Manager urls)
     {
         var world = kit.World;
-        var s = kit.Screen("Settings", back: () => screens.Show(screens.Home), columns: 2);
+        var s = kit.Screen("Settings");
         var t = s.Transform;
         var go = s.GameObject;
         var handler = go.AddComponent<Setting_Handler>();
@@ -65,7 +65,7 @@ public static class SettingsScreen
         StartScene.LanguageRow(kit, s, t, new Vector2(70f, 120f), menu.ChangeLanguage, out var flag, out var pictures);
         menu.activeFlag = flag;
         Array.Copy(pictures, menu.flags, pictures.Length);
-        s.buttons.Add(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 50f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Home), 24f, MenuKit.QuietButton));
+        s.buttons.Add(s.Cancel(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 50f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Home), 24f, MenuKit.QuietButton)));
         return s;
     }
 

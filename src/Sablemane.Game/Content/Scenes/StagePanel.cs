@@ -59,6 +59,8 @@ public sealed class StagePanel
 
         var close = UiFactory.Button(world, "Close", panel.Transform, TopRight, new Vector2(-16f, -16f), new Vector2(52f, 52f), "×", new Color(0.45f, 0.18f, 0.12f, 0.95f), tween.ChangePos, 34f);
         RectTransform.Of(close.GameObject).Pivot = new Vector2(1f, 1f);
+        // Esc closes the panel as its way out
+        close.IsCancel = true;
 
         BuildStats(world, stats.Transform, progress, texts);
         built.MapCamera = BuildMapCamera(world);
@@ -141,6 +143,8 @@ public sealed class StagePanel
 
         var up = UiFactory.Button(world, name.English + " Upgrade", area, TopLeft, new Vector2(500f, y), new Vector2(56f, 48f), "+", Plus, () => progress.UpgradeStat(stat), 34f);
         RectTransform.Of(up.GameObject).Pivot = new Vector2(0f, 1f);
+        // the keyboard's focus starts on a stat that can take a point, so Enter spends it
+        up.IsDefault = true;
         progress.upButtons[stat] = up;
     }
 

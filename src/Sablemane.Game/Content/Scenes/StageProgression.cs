@@ -84,9 +84,9 @@ public static class StageProgression
 
     private static UiButton BuildPanelButton(World world, Transform canvas, PrefsManager progress, List<Obje> texts)
     {
-        var button = UiFactory.Button(world, "Panel Button", canvas, TopRight, new Vector2(-30f, -30f), new Vector2(250f, 54f), "", new Color(0.42f, 0.27f, 0.12f, 0.92f), null);
+        var button = UiFactory.Button(world, "Panel Button", canvas, TopRight, new Vector2(-30f, -30f), new Vector2(280f, 54f), "", new Color(0.42f, 0.27f, 0.12f, 0.92f), null);
         RectTransform.Of(button.GameObject).Pivot = new Vector2(1f, 1f);
-        var caption = UiFactory.Label(world, "Caption", button.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(176f, 44f), HudTexts.StatsAndMap.English, 19f, Color.White, UiTextAlignment.MiddleLeft);
+        var caption = UiFactory.Label(world, "Caption", button.Transform, new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(204f, 44f), HudTexts.StatsAndMap.English, 19f, Color.White, UiTextAlignment.MiddleLeft);
         RectTransform.Of(caption.GameObject).Pivot = new Vector2(0f, 0.5f);
         texts.Add(new Obje(caption, HudTexts.StatsAndMap.Texts));
         var key = UiFactory.Image(world, "Key", button.Transform, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(50f, 32f), new Color(0f, 0f, 0f, 0.45f), HudPictures.Panel);
@@ -104,7 +104,7 @@ public static class StageProgression
 
     private static void BuildFrameRate(World world, Transform canvas)
     {
-        var label = UiFactory.Label(world, "FPS", canvas, TopRight, new Vector2(-290f, -46f), new Vector2(110f, 22f), "FPS 60", 15f, new Color(1f, 1f, 1f, 0.7f), UiTextAlignment.MiddleRight);
+        var label = UiFactory.Label(world, "FPS", canvas, TopRight, new Vector2(-320f, -46f), new Vector2(110f, 22f), "FPS 60", 15f, new Color(1f, 1f, 1f, 0.7f), UiTextAlignment.MiddleRight);
         RectTransform.Of(label.GameObject).Pivot = new Vector2(1f, 1f);
         label.GameObject.AddComponent<FPSDisplay>().ui = label;
     }

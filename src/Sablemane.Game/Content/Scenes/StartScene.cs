@@ -38,7 +38,7 @@ public static class StartScene
         var t = title.Transform;
         UiFactory.Label(world, "Game Name", t, MenuKit.Top, new Vector2(0f, -130f), new Vector2(1000f, 120f), "SABLEMANE", 96f, MenuKit.Gold);
         kit.Text("Tagline", t, MenuKit.Top, new Vector2(0f, -215f), new Vector2(900f, 50f), MenuTexts.Tagline, 34f);
-        title.buttons.Add(kit.Button("Start", t, MenuKit.Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), MenuTexts.Start, menu.StartGame, 36f));
+        title.buttons.Add(title.Default(kit.Button("Start", t, MenuKit.Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), MenuTexts.Start, menu.StartGame, 36f)));
         title.buttons.Add(kit.Button("Exit", t, MenuKit.Centre, new Vector2(0f, -110f), new Vector2(260f, 64f), MenuTexts.Exit, menu.Exit, 28f, MenuKit.QuietButton));
         LanguageRow(kit, title, t, new Vector2(0f, 112f), menu.ChangeLanguage, out var flag, out var pictures);
         menu.activeFlag = flag;
@@ -68,7 +68,8 @@ public static class StartScene
         var row = UiFactory.Rect(kit.World, "Languages", parent, MenuKit.Bottom, position, new Vector2(1180f, 120f));
         kit.Text("Label", row.Transform, MenuKit.Top, new Vector2(0f, 20f), new Vector2(300f, 34f), MenuTexts.Language, 24f, MenuKit.Gold);
         pictures = LanguageTiles.Pictures();
-        flag = UiFactory.Image(kit.World, "Flag", row.Transform, MenuKit.Top, new Vector2(-130f, 20f), new Vector2(40f, 22f), Color.White, pictures[0]);
+        var marks = row.AddComponent<LanguageMarks>();
+        flag = UiFactory.Image(kit.World, "Flag", row.Transform, MenuKit.Top, new Vector2(-95f, 20f), new Vector2(40f, 22f), Color.White, pictures[0]);
         for (int i = 0; i < Languages.Count; i++)
         {
             int index = i;
@@ -76,23 +77,26 @@ public static class StartScene
             var b = kit.PlainButton(Languages.NativeNames[i], row.Transform, MenuKit.Centre, at, new Vector2(140f, 44f), Languages.NativeNames[i], () => choose(index), 22f, MenuKit.QuietButton);
             var swatch = UiFactory.Image(kit.World, "Tile", b.Transform, MenuKit.Left, new Vector2(6f, 0f), new Vector2(8f, 30f), Color.White, pictures[i]);
             swatch.RaycastTarget = false;
+            if (b.GetComponentInChildren<UiLabel>() is { } caption) marks.captions.Add(caption);
             screen.buttons.Add(b);
         }
     }
 
-    private static SlidingPanel HelpPanel(MenuKit kit)
+    private static HudTween HelpPanel(MenuKit kit)
     {
         var help = kit.Screen("Help", depth: 5);
         var slide = UiFactory.Rect(kit.World, "Help Card", help.Transform, MenuKit.Right, new Vector2(460f, 40f), new Vector2(440f, 430f), new Vector2(1f, 0.5f));
-        var panel = slide.AddComponent<SlidingPanel>();
-        panel.closedPos = new Vector2(460f, 40f);
+        // the card waits off screen, switched off, until the first-run call slides it in
+        slide.SetActive(false);
+        var panel = slide.AddComponent<HudTween>();
+        panel.mainmenu = true;
+        panel.closePos = new Vector2(460f, 40f);
         panel.openPos = new Vector2(-24f, 40f);
         var card = kit.Panel("Card", slide.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(440f, 430f));
         kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -34f), new Vector2(400f, 44f), MenuTexts.HowToTitle, 32f, MenuKit.Gold);
         kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, -4f), new Vector2(400f, 290f), MenuTexts.HowToBody, 21f, align: UiTextAlignment.MiddleLeft);
-        help.buttons.Add(kit.Button("Close", card.Transform, MenuKit.Bottom, new Vector2(0f, 38f), new Vector2(180f, 50f), MenuTexts.Close, panel.ChangePos, 24f, MenuKit.QuietButton));
-        help.back = panel.ChangePos;
-        help.available = () => panel.isOpen;
+        help.buttons.Add(help.Cancel(kit.Button("Close", card.Transform, MenuKit.Bottom, new Vector2(0f, 38f), new Vector2(180f, 50f), MenuTexts.Close, panel.ChangePos, 24f, MenuKit.QuietButton)));
+        help.available = () => panel.open;
         return panel;
     }
 
@@ -103,13 +107,15 @@ public static class StartScene
         var card = kit.Panel("Card", s.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(760f, 420f));
         kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -46f), new Vector2(700f, 50f), MenuTexts.PrivacyTitle, 38f, MenuKit.Gold);
         kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 30f), new Vector2(680f, 170f), MenuTexts.PrivacyBody, 24f);
-        s.buttons.Add(kit.Button("Accept", card.Transform, MenuKit.Bottom, new Vector2(150f, 60f), new Vector2(240f, 66f), MenuTexts.Accept, () =>
+        s.buttons.Add(s.Default(kit.Button("Accept", card.Transform, MenuKit.Bottom, new Vector2(150f, 60f), new Vector2(240f, 66f), MenuTexts.Accept, () =>
         {
             privacy.Accept();
             s.GameObject.SetActive(false);
             privacy.GoToMain();
-        }, 30f));
+        }, 30f)));
         s.buttons.Add(kit.Button("Privacy Link", card.Transform, MenuKit.Bottom, new Vector2(-150f, 60f), new Vector2(300f, 66f), MenuTexts.PrivacyLink, privacy.OpenPrivacy, 22f, MenuKit.QuietButton));
+        // the consent shows it while it is still owed; a returning player never sees it, not even for a frame
+        s.GameObject.SetActive(false);
         return s.GameObject;
     }
 

@@ -1,0 +1,24 @@
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+
+namespace Sablemane.Game.Frontend;
+
+/// <summary>Marks the chosen language among the language buttons by its caption's colour.</summary>
+public sealed class LanguageMarks : Component
+{
+    public readonly List<UiLabel> captions = new();
+    public Color chosen = new(1f, 0.84f, 0.45f);
+    public Color other = Color.White;
+
+    private int shown = -1;
+
+    protected override void OnEnable() => shown = -1;
+
+    protected override void OnUpdate()
+    {
+        int language = Prefs.GetInt(PrefKeys.Language);
+        if (language == shown) return;
+        shown = language;
+        for (int i = 0; i < captions.Count; i++) captions[i].Color = i == language ? chosen : other;
+    }
+}
