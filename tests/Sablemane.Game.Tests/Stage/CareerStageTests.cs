@@ -73,6 +73,13 @@ public class CareerStageTests
         GamePlayManager.instance!.Restart();
         world.Run(1.2f);
         Assert.Single(TipBoxes(world));
+        // the menu has no place for it
+        GamePlayManager.instance!.Menu();
+        world.Run(1.2f);
+        Assert.Empty(TipBoxes(world));
+        world.Scenes.Load(StageScene.Name);
+        world.Run(0.1f);
+        Assert.Single(TipBoxes(world));
         // the intro covers it until the hunt starts
         GamePlayManager.instance!.GoToGame();
         world.Step(1f / 60f);

@@ -120,6 +120,7 @@ public static class StageMissions
         var box = UiFactory.Image(world, "Box", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(190f, 40f), new Vector2(340f, 210f), new Color(0.1f, 0.08f, 0.06f, 0.82f), HudPictures.Panel);
         var text = UiFactory.Label(world, "Tip", box.Transform, Centre, new Vector2(0f, 28f), new Vector2(310f, 140f), TextWrap.Wrap(MissionTexts.HuntTip.In(language), 30), 18f, Sand, UiTextAlignment.TopLeft);
         var dialogue = text.GameObject.AddComponent<DMDialogueScript>();
+        canvas.AddComponent<HuntTipCloser>().dialogue = dialogue;
         var ok = UiFactory.Button(world, "Tip OK", box.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(160f, 46f), MissionTexts.GotIt.English, Calm, dialogue.OK, 20f);
         ok.OnClick.Add(() => world.Shared<HuntTipState>().Closed = true);
         // the box outlives this scene's localizer, so its words are set here in the player's language
