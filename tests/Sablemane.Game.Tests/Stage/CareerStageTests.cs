@@ -134,8 +134,12 @@ public class CareerStageTests
         var ground = GameObject.Find("Hunting Ground")!.Transform.Position;
         var start = GameObject.FindWithTag(Tags.Player)!.Transform.Position;
         Assert.True(MathX.HorizontalDistance(ground, start) > 200f);
-        // the map shows the ground; the world's camera does not
-        Assert.Equal(0, Sablemane.Engine.Camera.Main(world)!.CullingMask & (1 << Sablemane.Game.Content.Models.MapMarkers.Layer));
+        // the map shows the ground; the world's camera does not, and leaves out nothing else a scene object stands on
+        int mask = Sablemane.Engine.Camera.Main(world)!.CullingMask;
+        Assert.Equal(0, mask & (1 << Sablemane.Game.Content.Models.MapMarkers.Layer));
+        foreach (var go in world.Objects)
+            if (go.GetComponent<MeshRenderer>() != null && go.Layer != Sablemane.Game.Content.Models.MapMarkers.Layer)
+                Assert.True((mask & (1 << go.Layer)) != 0, $"{go.Name} on layer {go.Layer} is hidden from the main camera");
     }
 
     [Fact]

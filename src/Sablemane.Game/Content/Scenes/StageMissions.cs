@@ -67,6 +67,7 @@ public static class StageMissions
         var back = objective.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
         back.Color = new Color(0.1f, 0.08f, 0.06f, 0.7f);
+        back.RaycastTarget = false;
         var line = objective.AddComponent<MissionObjective>();
         line.label = UiFactory.Label(world, "Text", objective.Transform, Centre, Vector2.Zero, new Vector2(600f, 36f), "", 24f, Sand);
         line.language = language;
@@ -268,6 +269,7 @@ public static class StageMissions
         var back = banner.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
         back.Color = new Color(0.12f, 0.09f, 0.05f, 0.8f);
+        back.RaycastTarget = false;
         var text = UiFactory.Label(world, "Text", banner.Transform, Centre, Vector2.Zero, new Vector2(740f, 100f), MissionTexts.CompleteBanner.English, 56f, Gold);
         labels.Add(new Obje(text, MissionTexts.CompleteBanner.Texts));
         banner.SetActive(false);
