@@ -25,6 +25,8 @@ public sealed class StageHud
 
     private static readonly Vector2 TopLeft = new(0f, 1f), Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
 
+    private const float HealthWidth = 292f;
+
     public static StageHud Build(World world)
     {
         var hud = new StageHud();
@@ -35,12 +37,13 @@ public sealed class StageHud
         var drag = UiFactory.Stretched(world, "Camera Drag", canvas).AddComponent<UiDragArea>();
         drag.Sensitivity = 0.25f;
 
-        var bar = UiFactory.Rect(world, "Health", canvas, TopLeft, new Vector2(30f, -30f), new Vector2(360f, 34f), new Vector2(0f, 1f));
-        UiFactory.Image(world, "Back", bar.Transform, Centre, Vector2.Zero, new Vector2(360f, 34f), new Color(0.1f, 0.08f, 0.06f, 0.75f));
-        hud.HealthFill = UiFactory.Image(world, "Fill", bar.Transform, Centre, Vector2.Zero, new Vector2(352f, 26f), new Color(0.85f, 0.2f, 0.15f));
+        // short enough to leave the top centre to a mission's objective line
+        var bar = UiFactory.Rect(world, "Health", canvas, TopLeft, new Vector2(30f, -30f), new Vector2(HealthWidth, 34f), new Vector2(0f, 1f));
+        UiFactory.Image(world, "Back", bar.Transform, Centre, Vector2.Zero, new Vector2(HealthWidth, 34f), new Color(0.1f, 0.08f, 0.06f, 0.75f));
+        hud.HealthFill = UiFactory.Image(world, "Fill", bar.Transform, Centre, Vector2.Zero, new Vector2(HealthWidth - 8f, 26f), new Color(0.85f, 0.2f, 0.15f));
         hud.HealthFill.FillMethod = UiFillMethod.Horizontal;
         hud.HealthFill.FillAmount = 1f;
-        hud.HealthText = UiFactory.Label(world, "Text", bar.Transform, Centre, Vector2.Zero, new Vector2(352f, 30f), "300 / 300", 22f, Color.White);
+        hud.HealthText = UiFactory.Label(world, "Text", bar.Transform, Centre, Vector2.Zero, new Vector2(HealthWidth - 8f, 30f), "300 / 300", 22f, Color.White);
 
         hud.HurtEdge = StageHurtEdge.Build(world, canvas);
         var localizer = hud.Root.AddComponent<Localizer>();
