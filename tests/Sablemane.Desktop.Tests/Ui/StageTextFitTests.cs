@@ -27,7 +27,7 @@ public sealed class StageTextFitTests
 
     [Theory]
     [MemberData(nameof(LanguageIndices))]
-    public void The_hud_the_stats_tab_and_the_map_tab_fit_their_boxes(int language)
+    public void The_hud_the_panel_tabs_and_the_fallen_panel_fit_their_boxes(int language)
     {
         var world = new World(7);
         world.Prefs.SetInt("Language", language);
@@ -48,6 +48,10 @@ public sealed class StageTextFitTests
         world.FindComponent<PanelManager>()!.OpenPanel(PanelManager.MapTab);
         world.Step(Dt);
         Check(world, builder, "map tab", misfits);
+
+        world.FindComponent<Sablemane.Game.Player.CustomCharacterController>()!.deathPanel!.SetActive(true);
+        world.Step(Dt);
+        Check(world, builder, "fallen panel", misfits);
 
         Assert.True(misfits.Count == 0, $"language {language}:\n" + string.Join("\n", misfits));
     }
