@@ -24,6 +24,9 @@ public abstract class Collider : Component
     internal WorldShape Shape;
     internal Bounds CachedBounds;
     internal int QueryStamp;
+    internal int ContactStamp;
+    /// <summary>For a trigger volume, the contacts standing after the last step; null until it first touches something.</summary>
+    internal List<TriggerContact>? Touching;
     /// <summary>The layer whose grid holds the collider; -1 while it is in none.</summary>
     internal int FiledLayer = -1;
     internal bool InGrid;
@@ -60,7 +63,8 @@ public abstract class Collider : Component
         Id = 0;
         Slot = -1;
         SeenVersion = SeenShapeVersion = -1;
-        QueryStamp = 0;
+        QueryStamp = ContactStamp = 0;
+        Touching = null;
         FiledLayer = -1;
         InGrid = Oversized = false;
     }

@@ -31,10 +31,9 @@ public sealed class PhysicsWorld
     // layers that have colliders filed now, as a mask
     private uint occupied;
     private readonly uint[] layerMatrix = new uint[32];
-    private List<TriggerContact> contacts = new();
-    private List<TriggerContact> nextContacts = new();
-    private HashSet<long> contactKeys = new(PairKeyComparer.Instance);
-    private HashSet<long> nextKeys = new(PairKeyComparer.Instance);
+    // each volume keeps its own standing contacts (Collider.Touching); this is the one it is finding now
+    private readonly List<TriggerContact> found = new();
+    private int contactCount;
     private readonly List<TriggerContact> exits = new();
     private readonly List<TriggerContact> enters = new();
     private int nextId = 1;
@@ -70,7 +69,7 @@ public sealed class PhysicsWorld
     public int ColliderCount => colliders.Count;
 
     /// <summary>Trigger contacts standing after the last step (a pair of triggers counts twice, once for each side).</summary>
-    public int ContactCount => contacts.Count;
+    public int ContactCount => contactCount;
 
     // Layers.
 
@@ -130,6 +129,8 @@ public sealed class PhysicsWorld
         colliders.RemoveAt(last);
         Unfile(c);
         c.Slot = -1;
+        // its standing contacts go without a word, and a return is a fresh start
+        c.Touching?.Clear();
         c.Id = 0; // its standing contacts no longer match it: they are dropped without a word
     }
 
@@ -248,23 +249,34 @@ public sealed class PhysicsWorld
         everything = colliders.Count > 0 ? Bounds.FromMinMax(min, max) : default;
     }
 
+    /// <summary>Finds what every volume touches now and, volume by volume, which contacts began and which ended.</summary>
     private void FindContacts()
     {
-        nextContacts.Clear();
-        nextKeys.Clear();
+        exits.Clear();
+        enters.Clear();
+        contactCount = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
-            if (!trigger.IsTrigger) continue;
-            uint meets = layerMatrix[trigger.GameObject.Layer] & occupied;
-            if (meets == 0) continue;
-            int s = NewStamp();
-            trigger.QueryStamp = s;
-            if (trigger.Oversized)
-            {
-                for (int j = 0; j < colliders.Count; j++) ConsiderContact(trigger, colliders[j], s);
-                continue;
-            }
+            found.Clear();
+            if (trigger.IsTrigger) FindTouching(trigger);
+            else if (trigger.Touching is not { Count: > 0 }) continue; // a volume made solid leaves what it touched
+            Compare(trigger);
+        }
+    }
+
+    private void FindTouching(Collider trigger)
+    {
+        uint meets = layerMatrix[trigger.GameObject.Layer] & occupied;
+        if (meets == 0) return;
+        int s = NewStamp();
+        trigger.QueryStamp = s;
+        if (trigger.Oversized)
+        {
+            for (int j = 0; j < colliders.Count; j++) ConsiderContact(trigger, colliders[j], s);
+            return;
+        }
+        {
             for (uint left = meets; left != 0; left &= left - 1)
             {
                 var g = grids[BitOperations.TrailingZeroCount(left)]!;
@@ -281,6 +293,41 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Sets the contacts the volume found against those it had: one pass marks what it has now, one
+    /// what it had, so the cost is that of the two short lists, with no table shared by the whole crowd.
+    /// </summary>
+    private void Compare(Collider trigger)
+    {
+        var had = trigger.Touching;
+        int now = NewStamp();
+        for (int k = 0; k < found.Count; k++) found[k].Other.ContactStamp = now;
+        if (had != null)
+            for (int k = 0; k < had.Count; k++)
+            {
+                var c = had[k];
+                // a contact whose other side left (silently) and perhaps came back is dropped without a word
+                if (!c.Current) continue;
+                if (c.Other.ContactStamp != now) exits.Add(c);
+            }
+        int before = NewStamp();
+        if (had != null)
+            for (int k = 0; k < had.Count; k++)
+                if (had[k].Current) had[k].Other.ContactStamp = before;
+        for (int k = 0; k < found.Count; k++)
+            if (found[k].Other.ContactStamp != before) enters.Add(found[k]);
+
+        if (found.Count == 0)
+        {
+            had?.Clear();
+            return;
+        }
+        had ??= trigger.Touching = new List<TriggerContact>(found.Count);
+        had.Clear();
+        had.AddRange(found);
+        contactCount += found.Count;
+    }
+
     /// <summary>Colliders looked at by trigger volumes since the world began, whether they touched or not.</summary>
     internal long CandidatesConsidered { get; private set; }
 
@@ -295,28 +342,11 @@ public sealed class PhysicsWorld
         if ((layerMatrix[a.Layer] & (1u << b.Layer)) == 0) return;
         if (!trigger.CachedBounds.Intersects(other.CachedBounds)) return;
         if (!ShapeOverlap.Overlap(in trigger.Shape, in other.Shape)) return;
-        var contact = new TriggerContact(trigger, other);
-        nextContacts.Add(contact);
-        nextKeys.Add(contact.Key);
+        found.Add(new TriggerContact(trigger, other));
     }
 
     private void Dispatch()
     {
-        exits.Clear();
-        enters.Clear();
-        for (int i = 0; i < contacts.Count; i++)
-        {
-            var c = contacts[i];
-            if (c.Current && !nextKeys.Contains(c.Key)) exits.Add(c);
-        }
-        for (int i = 0; i < nextContacts.Count; i++)
-        {
-            var c = nextContacts[i];
-            if (!contactKeys.Contains(c.Key)) enters.Add(c);
-        }
-        (contacts, nextContacts) = (nextContacts, contacts);
-        (contactKeys, nextKeys) = (nextKeys, contactKeys);
-
         // callbacks may switch anything on or off; each contact is checked again just before it is told
         for (int i = 0; i < exits.Count; i++) Send(exits[i], enter: false);
         for (int i = 0; i < enters.Count; i++) Send(enters[i], enter: true);
@@ -345,7 +375,7 @@ public sealed class PhysicsWorld
         if (++stamp == int.MaxValue)
         {
             stamp = 1;
-            for (int i = 0; i < colliders.Count; i++) colliders[i].QueryStamp = 0;
+            for (int i = 0; i < colliders.Count; i++) colliders[i].QueryStamp = colliders[i].ContactStamp = 0;
         }
         return stamp;
     }

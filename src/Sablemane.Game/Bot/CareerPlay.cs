@@ -72,18 +72,34 @@ public sealed class CareerPlay
         if (GamePlayManager.IsCareer && GameObject.Find("Hunting Ground") is { } ground && WantedIsMissionTarget()) return ground.Transform.Position;
         var quests = SceneLookup.OnTagged<QuestManager>(Tags.GameController);
         if (quests == null) return null;
-        Vector3? best = null;
-        float bestDistance = float.MaxValue;
-        foreach (var marker in quests.posPool)
+        if (quests.activeQuest != markersOfQuest || quests != markersOf)
         {
-            if (!marker.ActiveInHierarchy) continue;
-            float d = MathX.HorizontalDistance(me, marker.Transform.Position);
-            // a marker reached with nothing there is not worth standing on
-            if (d < 12f) continue;
-            if (d < bestDistance) { bestDistance = d; best = marker.Transform.Position; }
+            markersOfQuest = quests.activeQuest;
+            markersOf = quests;
+            visited.Clear();
         }
-        return best;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            Vector3? best = null;
+            float bestDistance = float.MaxValue;
+            foreach (var marker in quests.posPool)
+            {
+                if (!marker.ActiveInHierarchy || visited.Contains(marker)) continue;
+                float d = MathX.HorizontalDistance(me, marker.Transform.Position);
+                // a marker reached with nothing left there is done with until the next quest
+                if (d < 12f) { visited.Add(marker); continue; }
+                if (d < bestDistance) { bestDistance = d; best = marker.Transform.Position; }
+            }
+            if (best != null) return best;
+            // every marker seen: look round them all again
+            visited.Clear();
+        }
+        return null;
     }
+
+    private readonly HashSet<GameObject> visited = new();
+    private int markersOfQuest = -1;
+    private QuestManager? markersOf;
 
     private static bool WantedIsMissionTarget() =>
         GamePlayManager.instance is { Playing: true, Completing: false } && PrefsManager._instance is { } p

@@ -83,6 +83,7 @@ public sealed class PlayerBot
         var item = NearestItem(me, out var itemObject);
         float itemDistance = item is { } ip ? Vector3.Distance(me, ip) : float.MaxValue;
         bool forItem = false;
+        GameObject? chosenItem = null;
         string? wanted = career.WantedName();
         Creature? prey = wanted != null ? NearestNamed(me, wanted, out float preyDistance) : null;
         GameObject? wantedItem = wanted != null ? NearestNamedItem(me, wanted) : null;
@@ -109,6 +110,7 @@ public sealed class PlayerBot
             {
                 goal = wantedItem?.Transform.Position ?? career.WhereToLook(me)!.Value;
                 forItem = wantedItem != null;
+                chosenItem = wantedItem;
             }
         }
         else if (item != null && itemDistance < creatureDistance * 0.8f)
@@ -116,6 +118,7 @@ public sealed class PlayerBot
             retreating = false;
             goal = item.Value;
             forItem = true;
+            chosenItem = itemObject;
         }
         else if (nearest != null && creatureDistance < 60f)
         {
@@ -132,6 +135,7 @@ public sealed class PlayerBot
         {
             goal = item.Value;
             forItem = true;
+            chosenItem = itemObject;
         }
         else
         {
@@ -145,15 +149,23 @@ public sealed class PlayerBot
             goal = roamGoal;
         }
         if (attackCooldownFrames > 0) attackCooldownFrames--;
+        Chasing(forItem ? chosenItem : null);
         // an item is picked up by running into it, so the bot runs right onto it
         float stop = forItem ? 0.2f : 1.8f;
         Steer(input, me, Unstuck(me, goal, stop), stop);
+        if (jumpNow)
+        {
+            // held in among rocks, a hop is what gets a lion out
+            input.Set(GameAction.Jump, true);
+            jumpNow = false;
+        }
     }
 
     private Vector3 progressFrom;
     private float progressSince, detourUntil;
     private Vector3 detour;
     private int detourSide = 1;
+    private bool jumpNow;
 
     /// <summary>
     /// The goal, or for a moment a spot to one side of it when the lion has been pushing against
@@ -177,6 +189,7 @@ public sealed class PlayerBot
         detourSide = -detourSide;
         detour = me + side * 6f - Vector3.Normalize(to) * 2f;
         detourUntil = now + 1.2f;
+        jumpNow = true;
         progressFrom = me;
         progressSince = now + 1.2f;
         return detour;
@@ -235,6 +248,8 @@ public sealed class PlayerBot
         orbit = camera?.GameObject.GetComponent<Sablemane.Game.Camera.RpgCamera>();
         items.Clear();
         items.AddRange(GameObject.FindAllWithTag(Tags.Collect));
+        givenUp.Clear();
+        chasedItem = null;
         return true;
     }
 
@@ -273,6 +288,28 @@ public sealed class PlayerBot
     }
 
     private readonly List<GameObject> collectables = new();
+
+    // items the lion ran at for a long while without reaching (on a rock, behind a trunk): a player
+    // would give those up and look for another
+    private readonly HashSet<GameObject> givenUp = new();
+    private GameObject? chasedItem;
+    private float chasedSince;
+    public const float GiveUpItemAfter = 20f;
+
+    private void Chasing(GameObject? item)
+    {
+        if (item != chasedItem)
+        {
+            chasedItem = item;
+            chasedSince = world.Clock.Time;
+            return;
+        }
+        if (item != null && world.Clock.Time - chasedSince > GiveUpItemAfter)
+        {
+            givenUp.Add(item);
+            chasedItem = null;
+        }
+    }
     private long collectablesAt = -1000;
 
     private GameObject? NearestNamedItem(Vector3 me, string name)
@@ -288,7 +325,7 @@ public sealed class PlayerBot
         float bestDistance = 150f;
         foreach (var it in collectables)
         {
-            if (!it.ActiveInHierarchy) continue;
+            if (!it.ActiveInHierarchy || givenUp.Contains(it)) continue;
             if (it.Name != name) continue;
             float d = Vector3.Distance(me, it.Transform.Position);
             if (d < bestDistance) { bestDistance = d; best = it; }
@@ -303,7 +340,7 @@ public sealed class PlayerBot
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
-            if (!it.ActiveInHierarchy) continue;
+            if (!it.ActiveInHierarchy || givenUp.Contains(it)) continue;
             float d = Vector3.Distance(me, it.Transform.Position);
             if (d < best) { best = d; item = it; }
         }

@@ -66,6 +66,42 @@ public class CareerStageTests
     }
 
     [Fact]
+    public void The_first_hunts_tip_stays_through_a_restart_once_and_once_closed_stays_away()
+    {
+        var world = Boot(mission: 1);
+        Assert.Single(TipBoxes(world));
+        GamePlayManager.instance!.Restart();
+        world.Run(1.2f);
+        Assert.Single(TipBoxes(world));
+        // the menu has no place for it
+        GamePlayManager.instance!.Menu();
+        world.Run(1.2f);
+        Assert.Empty(TipBoxes(world));
+        world.Scenes.Load(StageScene.Name);
+        world.Run(0.1f);
+        Assert.Single(TipBoxes(world));
+        // the intro covers it until the hunt starts
+        GamePlayManager.instance!.GoToGame();
+        world.Step(1f / 60f);
+        var ok = GameObject.Find("Tip OK")!.GetComponent<RectTransform>()!;
+        world.Ui.Tap(ok.ScreenRect.Center);
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+        Assert.Empty(TipBoxes(world));
+
+        GamePlayManager.instance!.Restart();
+        world.Run(1.2f);
+        Assert.Empty(TipBoxes(world));
+    }
+
+    private static List<Sablemane.Game.Hud.DMDialogueScript> TipBoxes(World world)
+    {
+        var found = new List<Sablemane.Game.Hud.DMDialogueScript>();
+        world.FindComponents(found, includeInactive: true);
+        return found;
+    }
+
+    [Fact]
     public void A_new_lion_meets_only_timid_or_mild_game_in_its_first_minute()
     {
         var world = Boot(mission: null);
@@ -98,8 +134,12 @@ public class CareerStageTests
         var ground = GameObject.Find("Hunting Ground")!.Transform.Position;
         var start = GameObject.FindWithTag(Tags.Player)!.Transform.Position;
         Assert.True(MathX.HorizontalDistance(ground, start) > 200f);
-        // the map shows the ground; the world's camera does not
-        Assert.Equal(0, Sablemane.Engine.Camera.Main(world)!.CullingMask & (1 << Sablemane.Game.Content.Models.MapMarkers.Layer));
+        // the map shows the ground; the world's camera does not, and leaves out nothing else a scene object stands on
+        int mask = Sablemane.Engine.Camera.Main(world)!.CullingMask;
+        Assert.Equal(0, mask & (1 << Sablemane.Game.Content.Models.MapMarkers.Layer));
+        foreach (var go in world.Objects)
+            if (go.GetComponent<MeshRenderer>() != null && go.Layer != Sablemane.Game.Content.Models.MapMarkers.Layer)
+                Assert.True((mask & (1 << go.Layer)) != 0, $"{go.Name} on layer {go.Layer} is hidden from the main camera");
     }
 
     [Fact]

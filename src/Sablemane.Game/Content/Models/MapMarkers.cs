@@ -10,7 +10,7 @@ namespace Sablemane.Game.Content.Models;
 public static class MapMarkers
 {
     /// <summary>The layer only the map's camera draws.</summary>
-    public const int Layer = 13;
+    public const int Layer = 20;
     public const string LayerName = "Map";
 
     /// <summary>A marker's side in world units once the quest manager has scaled it by 100.</summary>

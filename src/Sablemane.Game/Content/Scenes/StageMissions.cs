@@ -67,6 +67,7 @@ public static class StageMissions
         var back = objective.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
         back.Color = new Color(0.1f, 0.08f, 0.06f, 0.7f);
+        back.RaycastTarget = false;
         var line = objective.AddComponent<MissionObjective>();
         line.label = UiFactory.Label(world, "Text", objective.Transform, Centre, Vector2.Zero, new Vector2(600f, 36f), "", 24f, Sand);
         line.language = language;
@@ -81,6 +82,7 @@ public static class StageMissions
         flow.completePanal = Completion(world, c, flow, labels);
 
         PinOnMap(world, controller);
+        if (career && GamePlayManager.MissionNumber == 1 && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
 
         // in a mission the controls come with the start of the hunt, not under its story
         if (career) hud.Root.SetActive(false);
@@ -106,6 +108,25 @@ public static class StageMissions
         goal.icon = pin;
         goal.target = ground;
         goal.quests = ground == null ? controller.GetComponent<QuestManager>() : null;
+    }
+
+    /// <summary>
+    /// A tip box for a first career hunt, beside the play and out of its way. It stays through restarts
+    /// of the mission until the player closes it, so a box already kept from an earlier visit is not doubled.
+    /// </summary>
+    private static void FirstHuntTip(World world, int language)
+    {
+        if (world.Shared<HuntTipState>().Closed || world.FindComponent<DMDialogueScript>(includeInactive: true) != null) return;
+        var canvas = UiFactory.Canvas(world, "Hunt Tip", sortOrder: 18);
+        var box = UiFactory.Image(world, "Box", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(190f, 40f), new Vector2(340f, 210f), new Color(0.1f, 0.08f, 0.06f, 0.82f), HudPictures.Panel);
+        var text = UiFactory.Label(world, "Tip", box.Transform, Centre, new Vector2(0f, 28f), new Vector2(310f, 140f), TextWrap.Wrap(MissionTexts.HuntTip.In(language), 30), 18f, Sand, UiTextAlignment.TopLeft);
+        var dialogue = text.GameObject.AddComponent<DMDialogueScript>();
+        canvas.AddComponent<HuntTipCloser>().dialogue = dialogue;
+        var ok = UiFactory.Button(world, "Tip OK", box.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(160f, 46f), MissionTexts.GotIt.English, Calm, dialogue.OK, 20f);
+        ok.OnClick.Add(() => world.Shared<HuntTipState>().Closed = true);
+        // the box outlives this scene's localizer, so its words are set here in the player's language
+        var caption = ok.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true);
+        if (caption != null) caption.Text = MissionTexts.GotIt.In(language);
     }
 
     private static Transform? FindHuntingGround(GameObject controller)
@@ -180,8 +201,7 @@ public static class StageMissions
             StageCreatures.PlaceHerd(world, ground, rng, grazer, half, 4, level.Transform, population);
         }
         var marker = world.CreateObject(HuntingGroundName, centre, level.Transform);
-        marker.AddComponent<MinimapItem>().Color = new Color(0.95f, 0.3f, 0.15f);
-        marker.GetComponent<MinimapItem>()!.Size = 6f;
+        // the map's pin and this flag mark it; a dot would read as one more animal
         MapMarkers.Decal(world, marker.Transform, QuestIcons.For("Hunting Ground"), 14f);
     }
 
@@ -249,6 +269,7 @@ public static class StageMissions
         var back = banner.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
         back.Color = new Color(0.12f, 0.09f, 0.05f, 0.8f);
+        back.RaycastTarget = false;
         var text = UiFactory.Label(world, "Text", banner.Transform, Centre, Vector2.Zero, new Vector2(740f, 100f), MissionTexts.CompleteBanner.English, 56f, Gold);
         labels.Add(new Obje(text, MissionTexts.CompleteBanner.Texts));
         banner.SetActive(false);

@@ -121,7 +121,10 @@ public static class StageQuests
         var back = box.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
         back.Color = new Color(0.1f, 0.08f, 0.06f, 0.65f);
+        // the quest box and the notice only show; a press on them goes to whatever lies under them
+        back.RaycastTarget = false;
         quests.questImage = UiFactory.Image(world, "Icon", box.Transform, Left, new Vector2(28f, 0f), new Vector2(38f, 38f), Color.White);
+        quests.questImage.RaycastTarget = false;
         quests.questName = UiFactory.Label(world, "Name", box.Transform, Left, new Vector2(165f, 0f), new Vector2(230f, 36f), "", 22f, Cyan, UiTextAlignment.MiddleLeft);
         quests.questProgress = UiFactory.Label(world, "Progress", box.Transform, Left, new Vector2(320f, 0f), new Vector2(90f, 36f), "", 22f, Sand);
         quests.questPrize = UiFactory.Label(world, "Prize", box.Transform, Left, new Vector2(415f, 0f), new Vector2(100f, 36f), "", 20f, new Color(0.5f, 1f, 0.45f));
@@ -135,7 +138,9 @@ public static class StageQuests
         var nb = panel.AddComponent<UiImage>();
         nb.Picture = HudPictures.Panel;
         nb.Color = new Color(0.12f, 0.1f, 0.07f, 0.92f);
+        nb.RaycastTarget = false;
         quests.notiIcon = UiFactory.Image(world, "Icon", panel.Transform, Left, new Vector2(58f, 0f), new Vector2(76f, 76f), Color.White);
+        quests.notiIcon.RaycastTarget = false;
         quests.notiState = UiFactory.Label(world, "State", panel.Transform, Left, new Vector2(250f, 12f), new Vector2(280f, 80f), "", 26f, Color.White);
         quests.notiState.RichText = true;
         quests.notiPrize = UiFactory.Label(world, "Prize", panel.Transform, Left, new Vector2(250f, -38f), new Vector2(280f, 30f), "", 22f, new Color(0.5f, 1f, 0.45f));

@@ -13,7 +13,8 @@ namespace Sablemane.Game.Content.Tables;
 /// The savanna's animals. Grazers run, predators and big game fight; each kind reads at a glance by
 /// outline and coat. The fighters' blows are set so a lion of level 1 (100 health, regaining a point a
 /// second) lasts about twenty seconds against a lone buffalo and wins the fight if it keeps striking,
-/// while two big animals at once are more than it should take on. The player's lion and lioness and their two young companions share the family's
+/// while two big animals at once are more than it should take on; so the big kinds graze in
+/// small groups (buffalo in threes, elephants in pairs) that a lion can take on one by one. The player's lion and lioness and their two young companions share the family's
 /// tawny colours.
 /// </summary>
 public static class AnimalKinds
@@ -69,7 +70,7 @@ public static class AnimalKinds
         new CreatureStats(1.8f, 8f, 20f, 2.6f, 2.2f, 260f, 15f, 14f),
         new AnimalBody(2.3f, 0.95f, 1.05f, 0.8f, 0.22f, 0.4f, 0.55f, 10f, 0.6f, 0.42f, 0.45f, 0.2f, 0.18f, 0.7f),
         new AnimalCoat(C(0.17f, 0.15f, 0.14f), C(0.1f, 0.09f, 0.08f), C(0.12f, 0.11f, 0.1f), C(0.32f, 0.3f, 0.27f)),
-        AnimalFeatures.CurvedHorns | AnimalFeatures.TailTuft | AnimalFeatures.Hooves, VoiceFamily.Grunt, 85f, HerdSize: 6, Herds: 2);
+        AnimalFeatures.CurvedHorns | AnimalFeatures.TailTuft | AnimalFeatures.Hooves, VoiceFamily.Grunt, 85f, HerdSize: 3, Herds: 4);
 
     public static AnimalKind Rhino { get; } = new("Rhino", AnimalTemperament.Hostile,
         new CreatureStats(1.6f, 8f, 18f, 3f, 2.5f, 320f, 18f, 12f),
@@ -81,7 +82,7 @@ public static class AnimalKinds
         new CreatureStats(1.6f, 6f, 25f, 4f, 3f, 450f, 24f, 16f),
         new AnimalBody(3.6f, 1.7f, 1.9f, 1.6f, 0.45f, 0.35f, 0.9f, 15f, 1.0f, 0.9f, 1.0f, 0f, 0.9f, 1.0f),
         new AnimalCoat(C(0.50f, 0.48f, 0.47f), C(0.42f, 0.40f, 0.39f), C(0.45f, 0.43f, 0.42f), Ivory),
-        AnimalFeatures.Trunk | AnimalFeatures.TailTuft, VoiceFamily.Roar, 240f, HerdSize: 3, Herds: 2);
+        AnimalFeatures.Trunk | AnimalFeatures.TailTuft, VoiceFamily.Roar, 240f, HerdSize: 2, Herds: 3);
 
     /// <summary>The wild kinds, in the order herds are placed.</summary>
     public static IReadOnlyList<AnimalKind> Wild { get; } = new[] { Zebra, Gazelle, Wildebeest, Giraffe, Warthog, Hyena, Leopard, Buffalo, Rhino, Elephant };
