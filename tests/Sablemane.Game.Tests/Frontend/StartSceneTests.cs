@@ -103,6 +103,22 @@ public class StartSceneTests
         Assert.True(help.open);
     }
 
+    [Fact]
+    public void The_notice_can_be_read_in_ones_own_language_before_it_is_accepted()
+    {
+        var m = new Menus().Open("Start");
+        m.Click("Deutsch");
+        Assert.Equal("Privacy Notice", m.Front!.Name);
+        Assert.Equal(Sablemane.Game.Localization.Languages.German, m.World.Prefs.GetInt(PrefKeys.Language));
+        var title = m.Screen("Privacy Notice").Transform.Find("Card")!.Find("Title")!.GameObject.GetComponent<UiLabel>()!;
+        Assert.Equal(Sablemane.Game.Content.Texts.MenuTexts.PrivacyTitle.In(Sablemane.Game.Localization.Languages.German), title.Text);
+        m.Step();
+        var flag = m.Screen("Privacy Notice").Transform.Find("Languages")!.Find("Flag")!.GameObject.GetComponent<UiImage>()!;
+        Assert.Same(LanguageTiles.Pictures()[Sablemane.Game.Localization.Languages.German], flag.Picture);
+        m.Click("Accept");
+        Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
+    }
+
     [Theory]
     [InlineData(2, 0.85f)]
     [InlineData(0, 0.65f)]

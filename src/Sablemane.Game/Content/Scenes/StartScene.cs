@@ -57,7 +57,7 @@ public static class StartScene
 
         // drawn over the loading panel, so a new player reads it while the menu is on its way
         menu.tween = HelpPanel(kit);
-        privacy.privacypanal = PrivacyPanel(kit, privacy);
+        privacy.privacypanal = PrivacyPanel(kit, privacy, menu);
         // the notice is read first and alone: the help card slides in once it has been accepted
         menu.helpWaitsFor = privacy.privacypanal;
         Notice(kit, holder);
@@ -102,7 +102,7 @@ public static class StartScene
         return panel;
     }
 
-    private static GameObject PrivacyPanel(MenuKit kit, PrivacyManager privacy)
+    private static GameObject PrivacyPanel(MenuKit kit, PrivacyManager privacy, MainMenu menu)
     {
         var s = kit.Screen("Privacy Notice", depth: 20);
         // a deep veil and a solid card: nothing of the title screen may show through the notice
@@ -110,9 +110,9 @@ public static class StartScene
         // the game's name stays in view above the notice, so a new player knows where they are
         // (exactly over the title screen's own, so the dimmed one does not show beside it)
         UiFactory.Label(kit.World, "Game Name", s.Transform, MenuKit.Top, TitleAt, TitleSize, "SABLEMANE", TitleFont, MenuKit.Gold);
-        var card = kit.Panel("Card", s.Transform, MenuKit.Centre, new Vector2(0f, -40f), new Vector2(760f, 360f), NoticeColour);
+        var card = kit.Panel("Card", s.Transform, MenuKit.Centre, new Vector2(0f, 12f), new Vector2(760f, 330f), NoticeColour);
         kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -44f), new Vector2(700f, 50f), MenuTexts.PrivacyTitle, 38f, MenuKit.Gold);
-        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 26f), new Vector2(680f, 170f), MenuTexts.PrivacyBody, 24f);
+        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 10f), new Vector2(680f, 150f), MenuTexts.PrivacyBody, 24f);
         s.buttons.Add(s.Default(kit.Button("Accept", card.Transform, MenuKit.Bottom, new Vector2(150f, 58f), new Vector2(240f, 66f), MenuTexts.Accept, () =>
         {
             privacy.Accept();
@@ -120,6 +120,12 @@ public static class StartScene
             privacy.GoToMain();
         }, 30f)));
         s.buttons.Add(kit.Button("Privacy Link", card.Transform, MenuKit.Bottom, new Vector2(-150f, 58f), new Vector2(300f, 66f), MenuTexts.PrivacyLink, privacy.OpenPrivacy, 22f, MenuKit.QuietButton));
+        // the notice can be read in one's own language: the language row stays lit in front of the veil,
+        // over the title screen's own, and keeps its own flag up to date
+        LanguageRow(kit, s, s.Transform, new Vector2(0f, 112f), menu.ChangeLanguage, out var flag, out var pictures);
+        var marks = flag.Transform.Parent!.GameObject.GetComponent<LanguageMarks>()!;
+        marks.flag = flag;
+        marks.pictures = pictures;
         // the consent shows it while it is still owed; a returning player never sees it, not even for a frame
         s.GameObject.SetActive(false);
         return s.GameObject;
