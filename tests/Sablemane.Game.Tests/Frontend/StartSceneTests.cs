@@ -115,6 +115,11 @@ public class StartSceneTests
         m.Step();
         var flag = m.Screen("Privacy Notice").Transform.Find("Languages")!.Find("Flag")!.GameObject.GetComponent<UiImage>()!;
         Assert.Same(LanguageTiles.Pictures()[Sablemane.Game.Localization.Languages.German], flag.Picture);
+        // the chosen language's caption is the one picked out in gold
+        var row = flag.Transform.Parent!;
+        var marks = row.GameObject.GetComponent<LanguageMarks>()!;
+        Assert.Equal(marks.chosen, row.Find("Deutsch")!.GameObject.GetComponentInChildren<UiLabel>()!.Color);
+        Assert.Equal(marks.other, row.Find("English")!.GameObject.GetComponentInChildren<UiLabel>()!.Color);
         m.Click("Accept");
         Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
     }

@@ -79,7 +79,8 @@ public static class StartScene
             var b = kit.PlainButton(Languages.NativeNames[i], row.Transform, MenuKit.Centre, at, new Vector2(140f, 44f), Languages.NativeNames[i], () => choose(index), 22f, MenuKit.QuietButton);
             var swatch = UiFactory.Image(kit.World, "Tile", b.Transform, MenuKit.Left, new Vector2(6f, 0f), new Vector2(8f, 30f), Color.White, pictures[i]);
             swatch.RaycastTarget = false;
-            if (b.GetComponentInChildren<UiLabel>() is { } caption) marks.captions.Add(caption);
+            // built while the scene is still switched off, so the caption is looked for among inactive objects too
+            if (b.GetComponentInChildren<UiLabel>(includeInactive: true) is { } caption) marks.captions.Add(caption);
             screen.buttons.Add(b);
         }
     }
