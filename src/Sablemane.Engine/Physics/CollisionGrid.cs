@@ -15,6 +15,10 @@ internal sealed class CollisionGrid
     private readonly Dictionary<long, int> cells = new(PairKeyComparer.Instance);
     private readonly List<List<Collider>> buckets = new();
     private readonly Stack<int> freeBuckets = new();
+    // free buckets that grew past the shared room in a crowded column: a column about to outgrow its
+    // bucket moves into one of these instead of growing its own, so crowds wandering from column to
+    // column hand the same few large buckets round rather than each growing a new one
+    private readonly Stack<int> roomyBuckets = new();
     // Buckets go back to the pool as columns empty and are handed out again as others fill, so one
     // that grew in a crowded column is as likely to serve a quiet one next, and the small ones would
     // each grow in turn all through a run. Instead every bucket gets the room the most crowded column
@@ -73,10 +77,12 @@ internal sealed class CollisionGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out int b))
                 {
-                    b = freeBuckets.Count > 0 ? freeBuckets.Pop() : NewBucket();
+                    b = freeBuckets.Count > 0 ? freeBuckets.Pop() : roomyBuckets.Count > 0 ? roomyBuckets.Pop() : NewBucket();
                     cells[key] = b;
                 }
                 var bucket = buckets[b];
+                if (bucket.Count == bucket.Capacity && roomyBuckets.Count > 0 && buckets[roomyBuckets.Peek()].Capacity > bucket.Count)
+                    bucket = MoveToRoomy(key, b);
                 bucket.Add(c);
                 if (bucket.Count > sharedRoom && sharedRoom < MaxSharedRoom) GrowRoom(Math.Min(bucket.Capacity, MaxSharedRoom));
             }
@@ -101,9 +107,27 @@ internal sealed class CollisionGrid
                 if (list.Count == 0)
                 {
                     cells.Remove(key);
-                    freeBuckets.Push(b);
+                    Free(b);
                 }
             }
+    }
+
+    private void Free(int b)
+    {
+        if (buckets[b].Capacity > sharedRoom) roomyBuckets.Push(b);
+        else freeBuckets.Push(b);
+    }
+
+    /// <summary>Moves the full column <paramref name="key"/> from bucket <paramref name="b"/> into a free roomy one.</summary>
+    private List<Collider> MoveToRoomy(long key, int b)
+    {
+        int r = roomyBuckets.Pop();
+        var roomy = buckets[r];
+        roomy.AddRange(buckets[b]);
+        buckets[b].Clear();
+        Free(b);
+        cells[key] = r;
+        return roomy;
     }
 
     private int NewBucket()
