@@ -31,6 +31,19 @@ internal sealed class CollisionGrid
 
     public CollisionGrid(float cellSize) => SetCellSize(cellSize);
 
+    // Room in the column table for this many colliders: a herd roaming onto fresh ground fills new
+    // columns, and a table that grew then would copy itself in the middle of play. Kept ahead of the
+    // colliders filed (a few columns each), it grows while a scene is filed and then no more.
+    private const int ColumnsPerCollider = 4;
+    private int reservedFor;
+
+    public void Reserve(int colliders)
+    {
+        if (colliders <= reservedFor) return;
+        reservedFor = Math.Max(colliders, reservedFor * 2);
+        cells.EnsureCapacity(reservedFor * ColumnsPerCollider);
+    }
+
     public readonly List<Collider> Oversized = new();
 
     public float CellSize => cellSize;

@@ -259,7 +259,9 @@ public sealed class PhysicsWorld
                 Unfile(c);
                 c.FiledLayer = layer;
                 if (layerCounts[layer]++ == 0) occupied |= 1u << layer;
-                GridFor(layer).Place(c, c.CachedBounds);
+                var grid = GridFor(layer);
+                grid.Reserve(layerCounts[layer]);
+                grid.Place(c, c.CachedBounds);
             }
             else if (moved) grids[layer]!.Place(c, c.CachedBounds);
             min = Vector3.Min(min, c.CachedBounds.Min);
