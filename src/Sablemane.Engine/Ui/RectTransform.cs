@@ -92,6 +92,10 @@ public sealed class RectTransform : Component
         float h = ay1 - ay0 + SizeDelta.Y * scale;
         float px = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X * scale;
         float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y * scale;
+        // the object's own scale shrinks or grows it round its pivot, as a tab narrowed when it is not chosen
+        var own = Transform.LocalScale;
+        w *= own.X;
+        h *= own.Y;
         float left = px - w * Pivot.X;
         float bottom = py - h * Pivot.Y;
         return new UiRect(parent.X + left, parent.Y + parent.Height - (bottom + h), w, h);

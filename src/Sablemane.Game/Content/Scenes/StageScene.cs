@@ -117,6 +117,7 @@ public static class StageScene
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
         orbit.collisionLayers = Layers.Mask("Ground");
-        orbit.bodyLayers = Layers.Mask("Creature");
+        // it keeps out of the companions' bodies as it does the wild animals'
+        orbit.bodyLayers = Layers.Mask("Creature") | 1 << StageLayers.Companion;
     }
 }
