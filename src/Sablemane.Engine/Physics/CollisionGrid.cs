@@ -14,18 +14,15 @@ internal sealed class CollisionGrid
 
     private readonly Dictionary<long, int> cells = new(PairKeyComparer.Instance);
     private readonly List<List<Collider>> buckets = new();
+    // Buckets go back to the pool as columns empty and are handed out again as others fill. Every
+    // bucket starts with a small room; one that grew in a crowded column goes back to a pool of its
+    // own, and a column about to outgrow its bucket moves into one of those instead of growing, so
+    // crowds wandering from column to column hand the same few large buckets round.
+    private const int BucketRoom = 8;
     private readonly Stack<int> freeBuckets = new();
-    // free buckets that grew past the shared room in a crowded column: a column about to outgrow its
-    // bucket moves into one of these instead of growing its own, so crowds wandering from column to
-    // column hand the same few large buckets round rather than each growing a new one
     private readonly Stack<int> roomyBuckets = new();
-    // Buckets go back to the pool as columns empty and are handed out again as others fill, so one
-    // that grew in a crowded column is as likely to serve a quiet one next, and the small ones would
-    // each grow in turn all through a run. Instead every bucket gets the room the most crowded column
-    // has needed so far (up to a bound, so that one pile-up does not make every bucket large): a few
-    // growths early on, then none.
-    private const int MaxSharedRoom = 64;
-    private int sharedRoom = 4;
+    // the room of the most crowded column so far; a roomy bucket is given it when it is next taken
+    private int roomyRoom = BucketRoom;
     private float cellSize;
     private float inverseCell;
 
@@ -34,6 +31,8 @@ internal sealed class CollisionGrid
     // Room in the column table for this many colliders: a herd roaming onto fresh ground fills new
     // columns, and a table that grew then would copy itself in the middle of play. Kept ahead of the
     // colliders filed (a few columns each), it grows while a scene is filed and then no more.
+    // The buckets are made then too, one for each collider: herds spreading out later occupy more
+    // columns than they did when the scene began, and new buckets would be made in play.
     private const int ColumnsPerCollider = 4;
     private int reservedFor;
 
@@ -42,6 +41,7 @@ internal sealed class CollisionGrid
         if (colliders <= reservedFor) return;
         reservedFor = Math.Max(colliders, reservedFor * 2);
         cells.EnsureCapacity(reservedFor * ColumnsPerCollider);
+        while (buckets.Count < reservedFor) freeBuckets.Push(NewBucket());
     }
 
     public readonly List<Collider> Oversized = new();
@@ -94,10 +94,10 @@ internal sealed class CollisionGrid
                     cells[key] = b;
                 }
                 var bucket = buckets[b];
-                if (bucket.Count == bucket.Capacity && roomyBuckets.Count > 0 && buckets[roomyBuckets.Peek()].Capacity > bucket.Count)
+                if (bucket.Count == bucket.Capacity && bucket.Capacity < roomyRoom && roomyBuckets.Count > 0)
                     bucket = MoveToRoomy(key, b);
                 bucket.Add(c);
-                if (bucket.Count > sharedRoom && sharedRoom < MaxSharedRoom) GrowRoom(Math.Min(bucket.Capacity, MaxSharedRoom));
+                if (bucket.Capacity > roomyRoom) roomyRoom = bucket.Capacity;
             }
     }
 
@@ -127,7 +127,7 @@ internal sealed class CollisionGrid
 
     private void Free(int b)
     {
-        if (buckets[b].Capacity > sharedRoom) roomyBuckets.Push(b);
+        if (buckets[b].Capacity > BucketRoom) roomyBuckets.Push(b);
         else freeBuckets.Push(b);
     }
 
@@ -136,6 +136,7 @@ internal sealed class CollisionGrid
     {
         int r = roomyBuckets.Pop();
         var roomy = buckets[r];
+        if (roomy.Capacity < roomyRoom) roomy.Capacity = roomyRoom;
         roomy.AddRange(buckets[b]);
         buckets[b].Clear();
         Free(b);
@@ -145,15 +146,8 @@ internal sealed class CollisionGrid
 
     private int NewBucket()
     {
-        buckets.Add(new List<Collider>(sharedRoom));
+        buckets.Add(new List<Collider>(BucketRoom));
         return buckets.Count - 1;
-    }
-
-    private void GrowRoom(int room)
-    {
-        sharedRoom = room;
-        for (int i = 0; i < buckets.Count; i++)
-            if (buckets[i].Capacity < room) buckets[i].Capacity = room;
     }
 
     private static void SwapRemove(List<Collider> list, Collider c)
