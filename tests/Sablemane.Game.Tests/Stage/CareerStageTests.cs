@@ -94,6 +94,53 @@ public class CareerStageTests
         Assert.Empty(TipBoxes(world));
     }
 
+    [Fact]
+    public void Pause_and_completion_panels_stand_alone_over_the_open_panel_and_the_tip()
+    {
+        var world = Boot(mission: 1);
+        var flow = GamePlayManager.instance!;
+        flow.GoToGame();
+        world.Input.Actions.Tap(GameAction.Map);
+        world.Run(0.5f);
+        var panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;
+        var tip = TipBoxes(world).Single().Transform.Root.GameObject;
+        Assert.True(panel.ActiveInHierarchy && tip.ActiveInHierarchy);
+
+        // a pause puts both away and a resume brings both back
+        world.Input.Actions.Tap(GameAction.Pause);
+        world.Step(1f / 60f);
+        Assert.True(flow.pausePanal!.ActiveSelf);
+        Assert.False(panel.ActiveInHierarchy || tip.ActiveInHierarchy);
+        world.Input.Actions.Tap(GameAction.Pause);
+        world.Step(1f / 60f);
+        Assert.False(flow.pausePanal.ActiveSelf);
+        Assert.True(panel.ActiveInHierarchy && tip.ActiveInHierarchy);
+
+        // a restart from the pause panel keeps the tip, which is not yet read
+        world.Input.Actions.Tap(GameAction.Pause);
+        world.Step(1f / 60f);
+        flow.Restart();
+        world.Run(1.2f);
+        Assert.True(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
+
+        flow = GamePlayManager.instance!;
+        flow.GoToGame();
+        world.Input.Actions.Tap(GameAction.Map);
+        world.Run(0.5f);
+        panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;
+        Assert.True(panel.ActiveInHierarchy);
+        flow.missionCompleted();
+        world.Run(4.5f);
+        Assert.True(flow.completePanal!.ActiveSelf);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.False(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
+        // and a pause key on the completion panel brings nothing back
+        world.Input.Actions.Tap(GameAction.Pause);
+        world.Step(1f / 60f);
+        Assert.False(panel.ActiveInHierarchy || flow.pausePanal!.ActiveSelf);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
     private static List<Sablemane.Game.Hud.DMDialogueScript> TipBoxes(World world)
     {
         var found = new List<Sablemane.Game.Hud.DMDialogueScript>();

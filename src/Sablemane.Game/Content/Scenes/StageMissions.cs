@@ -24,7 +24,7 @@ public static class StageMissions
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
     private static readonly Color Dim = new(0.05f, 0.04f, 0.03f, 0.72f);
-    private static readonly Color Card = new(0.16f, 0.12f, 0.08f, 0.94f);
+    private static readonly Color Card = new(0.16f, 0.12f, 0.08f);
     private static readonly Color Sand = new(1f, 0.9f, 0.7f);
     private static readonly Color Gold = new(1f, 0.8f, 0.25f);
     private static readonly Color Go = new(0.78f, 0.45f, 0.15f);
@@ -83,6 +83,14 @@ public static class StageMissions
 
         PinOnMap(world, controller);
         if (career && GamePlayManager.MissionNumber == 1 && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
+        // the in-game panel and the tip box would show beside (and, dimmed, through) a mission panel
+        if (hud.Root.GetComponentInChildren<HudTween>(includeInactive: true) is { } ingamePanel) flow.coveredByPanels.Add(ingamePanel.GameObject);
+        if (world.FindComponent<HuntTipCloser>(includeInactive: true) is { } tip)
+        {
+            // a tip put away under the pause panel of the last visit comes back with the restart
+            tip.GameObject.SetActive(true);
+            flow.coveredByPanels.Add(tip.GameObject);
+        }
 
         // in a mission the controls come with the start of the hunt, not under its story
         if (career) hud.Root.SetActive(false);
