@@ -76,7 +76,7 @@ public sealed class GameHost
     {
         var settings = DesktopSettings.Load(dataDir, errors);
         bool capturing = options.ScreenshotPath != null;
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine);
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher());
         var world = new World(options.Seed, prefs);
         ConsoleLog.Attach(world, output, errors);
         world.LinkOpener = new Platform.SystemLinkOpener(m => errors.WriteLine("Sablemane: " + m));

@@ -13,7 +13,7 @@ public static class HeadlessRunner
 
     public static int Run(HostOptions options, string dataDir, TextWriter output, TextWriter errors)
     {
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine);
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher());
         var world = new World(options.Seed, prefs);
         ConsoleLog.Attach(world, output, errors);
         var report = new RunReport { Mode = "headless" };

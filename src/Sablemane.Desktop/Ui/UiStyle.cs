@@ -17,7 +17,11 @@ internal static class UiStyle
     public static readonly RColor Focus = new(255, 236, 180, 235);
     public static readonly RColor EdgeFaint = new(140, 122, 92, 200);
     public static readonly RColor Accent = new(236, 178, 62, 255);
-    public static readonly RColor Groove = new(20, 16, 12, 200);
+    /// <summary>
+    /// A slider's empty track: a mid tone, so a slider at zero still shows how far it could go on the
+    /// game's dark plates as on the lighter menu backdrops.
+    /// </summary>
+    public static readonly RColor Groove = new(96, 82, 64, 230);
     /// <summary>The inside of boxes drawn over their own rim, so it must hide the rim's colour.</summary>
     public static readonly RColor Well = new(26, 21, 16, 255);
     public static readonly RColor Knob = new(250, 244, 230, 255);

@@ -90,6 +90,9 @@ public sealed class ActionState
         look += Sanitize(delta);
     }
 
+    /// <summary>Takes back this frame's press of <paramref name="action"/>: the interface used the key for something else.</summary>
+    internal void Swallow(GameAction action) => buttons[(int)action].Down = false;
+
     // Readers: the game.
 
     public bool Held(GameAction action) => buttons[(int)action].FrameHeld;

@@ -40,8 +40,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <param name="logError">Where error lines go. Without one they go to the debug log of the world
     /// current at the next frame end, since the store is usually opened before its world exists.</param>
     /// <param name="realSeconds">A clock in real seconds for spacing out retries; a monotonic clock by default.</param>
-    public FilePreferenceStore(string path, Action<string>? logError = null, Func<double>? realSeconds = null)
-        : this(path, logError, realSeconds, PreferenceFiles.Real)
+    /// <param name="folderFlusher">Makes each save's rename outlast a power cut; the host supplies the system's call.</param>
+    public FilePreferenceStore(string path, Action<string>? logError = null, Func<double>? realSeconds = null, IFolderFlusher? folderFlusher = null)
+        : this(path, logError, realSeconds, folderFlusher == null ? PreferenceFiles.Real : new PreferenceFiles(folderFlusher))
     {
     }
 
@@ -285,7 +286,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         }
 
         // the rename is in place already; flushing the folder only makes it outlast a power cut
-        if (!string.IsNullOrEmpty(folder)) files.SyncFolder(folder);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            try { files.SyncFolder(folder); }
+            catch (Exception e) when (e is not OutOfMemoryException) { /* the save stands; only its durability is in doubt */ }
+        }
         SaveFailing = false;
         retryDelay = FirstRetryDelay;
         Dirty = false;

@@ -9,6 +9,11 @@ internal class PreferenceFiles
 {
     public static readonly PreferenceFiles Real = new();
 
+    private readonly IFolderFlusher? folderFlusher;
+
+    /// <param name="folderFlusher">The host's folder flush; without one a folder is left to the system to write back.</param>
+    public PreferenceFiles(IFolderFlusher? folderFlusher = null) => this.folderFlusher = folderFlusher;
+
     public virtual bool FileExists(string path) => File.Exists(path);
     public virtual bool FolderExists(string path) => Directory.Exists(path);
     public virtual byte[] Read(string path) => File.ReadAllBytes(path);
@@ -36,5 +41,5 @@ internal class PreferenceFiles
     }
 
     /// <summary>Makes the renames in a folder last through a power cut, where the system allows it.</summary>
-    public virtual void SyncFolder(string folder) => FolderSync.Sync(folder);
+    public virtual void SyncFolder(string folder) => folderFlusher?.Flush(folder);
 }

@@ -22,6 +22,13 @@ public sealed class Canvas : Component
         set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Scales by whichever of width and height is the tighter fit, so the whole reference area is always
+    /// on screen: a layout made for a wide window keeps its corners apart on a squarer one (4:3, 16:10)
+    /// instead of pushing the top row's pieces into each other. <see cref="MatchWidthOrHeight"/> is unused then.
+    /// </summary>
+    public bool FitInside { get; set; }
+
     /// <summary>Higher draws later, on top, and is hit first.</summary>
     public int SortOrder { get; set; }
 
@@ -43,6 +50,7 @@ public sealed class Canvas : Component
     {
         if (WorldSpace) return 1f;
         float rw = ReferenceWidth > 0f ? ReferenceWidth : 1f, rh = ReferenceHeight > 0f ? ReferenceHeight : 1f;
+        if (FitInside) return MathF.Min(Math.Max(1, screenWidth) / rw, Math.Max(1, screenHeight) / rh);
         float lw = MathF.Log2(Math.Max(1, screenWidth) / rw);
         float lh = MathF.Log2(Math.Max(1, screenHeight) / rh);
         return MathF.Pow(2f, lw + (lh - lw) * match);

@@ -131,7 +131,7 @@ public sealed class UiSystem
         var rect = parentRect;
         if (rt != null)
         {
-            if (!root) rect = rt.Compute(parentRect, scale);
+            if (!root) rect = rt.Compute(parentRect, scale, ownScale: !canvas.WorldSpace);
             rt.ScreenRect = rect;
             rt.Canvas = canvas;
         }
@@ -450,7 +450,12 @@ public sealed class UiSystem
         if (step != 0) FocusedButton = Neighbour(FocusedButton, step);
 
         if (actions.Pressed(GameAction.Confirm)) FocusedButton?.Press();
-        if (actions.Pressed(GameAction.Back)) FirstCancel()?.Press();
+        if (actions.Pressed(GameAction.Back) && FirstCancel() is { } cancel)
+        {
+            cancel.Press();
+            // one key is both back and pause on most desks: backing out of a panel must not pause the game behind it too
+            actions.Swallow(GameAction.Pause);
+        }
     }
 
     // Buttons in the order the keyboard walks them: the frontmost canvas first, then tree order.

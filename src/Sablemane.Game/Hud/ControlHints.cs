@@ -17,8 +17,10 @@ public sealed class ControlHints : Component
     public GameObject? hintRoot;
     public UiLabel? attack, jump, run, auto;
     public CustomCharacterController? controller;
+    /// <summary>The sliding panel: the fight keys step aside while it is open, as it covers their corner.</summary>
+    public HudTween? panel;
 
-    private bool touchShown = true;
+    private bool touchShown = true, panelOpen;
     private int labelsVersion = -1, language = -1;
     private bool walking, autoOn;
     private readonly StringBuilder text = new(64);
@@ -30,7 +32,12 @@ public sealed class ControlHints : Component
     protected override void OnUpdate()
     {
         bool touch = Actions.LastSource == ActionSource.Screen;
-        if (touch != touchShown) Show(touch);
+        bool open = panel is { open: true };
+        if (touch != touchShown || open != panelOpen)
+        {
+            panelOpen = open;
+            Show(touch);
+        }
         if (!touch) Refresh();
     }
 
@@ -38,7 +45,7 @@ public sealed class ControlHints : Component
     {
         touchShown = touch;
         for (int i = 0; i < touchWidgets.Count; i++) touchWidgets[i].Visible = touch;
-        hintRoot?.SetActive(!touch);
+        hintRoot?.SetActive(!touch && !panelOpen);
         if (!touch) Refresh();
     }
 

@@ -64,4 +64,47 @@ public sealed class StageControlRouteTests
         Assert.True(went.Length() > 3f, $"the lion went {went.Length():0.0}");
         Assert.True(MathX.Angle(ahead, went) < 20f, $"the lion went {MathX.Angle(ahead, went):0}° off the camera's heading");
     }
+
+    [Fact]
+    public void Esc_backs_out_of_the_open_panel_without_pausing_the_game_and_pauses_it_once_nothing_is_open()
+    {
+        var rig = new Rig();
+        var panel = rig.World.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!;
+        var play = rig.World.FindComponent<Sablemane.Game.Missions.GamePlayManager>(includeInactive: true)!;
+        rig.Devices.PressedKeys.Add(KeyboardKey.Tab);
+        rig.Frames(30);
+        Assert.True(panel.open);
+
+        rig.Devices.PressedKeys.Add(KeyboardKey.Escape);
+        rig.Frames(30);
+        Assert.False(panel.open);
+        Assert.False(play.pausePanal!.ActiveSelf);
+        Assert.Equal(1f, rig.World.Clock.TimeScale);
+
+        rig.Devices.PressedKeys.Add(KeyboardKey.Escape);
+        rig.Frames(2);
+        Assert.True(play.pausePanal.ActiveSelf);
+        rig.Devices.PressedKeys.Add(KeyboardKey.Escape);
+        rig.Frames(2);
+        Assert.False(play.pausePanal.ActiveSelf);
+        Assert.Equal(1f, rig.World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void After_the_panel_was_opened_and_closed_with_Tab_Space_jumps_and_presses_no_button()
+    {
+        var rig = new Rig();
+        var panel = rig.World.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!;
+        for (int i = 0; i < 2; i++)
+        {
+            rig.Devices.PressedKeys.Add(KeyboardKey.Tab);
+            rig.Frames(40);
+        }
+        Assert.False(panel.open);
+
+        rig.Devices.PressedKeys.Add(KeyboardKey.Space);
+        rig.Frames(20);
+        Assert.False(panel.open);
+        Assert.Equal(0, rig.World.Prefs.GetInt("Vitality") + rig.World.Prefs.GetInt("Strenght"));
+    }
 }

@@ -35,6 +35,28 @@ public class LayoutTests
     }
 
     [Fact]
+    public void An_objects_own_scale_shrinks_its_rect_round_the_pivot_and_its_children_with_it()
+    {
+        var scene = new UiScene();
+        var tab = scene.Panel("tab", 100f, 200f, 400f, 100f);
+        RectTransform.Of(tab).Pivot = new Vector2(0.5f, 0.5f);
+        var caption = RectTransform.Of(scene.World.CreateObject("caption", parent: tab.Transform)).Stretch();
+        caption.SizeDelta = Vector2.Zero;
+        tab.Transform.LocalScale = new Vector3(0.5f, 1f, 1f);
+        scene.Ui.Layout(960, 540);
+        var whole = RectTransform.Of(tab).ScreenRect;
+        AssertRect(new UiRect(whole.X, whole.Y, 100f, 50f), whole);
+        AssertRect(whole, caption.ScreenRect);
+
+        tab.Transform.LocalScale = Vector3.One;
+        scene.Ui.Layout(960, 540);
+        var full = RectTransform.Of(tab).ScreenRect;
+        Assert.Equal(200f, full.Width, 3);
+        // narrowed round its centre: the same middle either way
+        Assert.Equal(full.X + full.Width / 2f, whole.X + whole.Width / 2f, 3);
+    }
+
+    [Fact]
     public void A_child_is_placed_in_its_nearest_rect_ancestor_even_through_a_plain_object()
     {
         var scene = new UiScene();
@@ -45,6 +67,21 @@ public class LayoutTests
         scene.Ui.Layout(960, 540);
         Assert.Same(panel.GetComponent<RectTransform>(), child.ParentRect);
         AssertRect(new UiRect(60f, 110f, 180f, 130f), child.ScreenRect);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 1.5f)]
+    [InlineData(1024, 768, 0.8f)]
+    [InlineData(1920, 1200, 1.5f)]
+    [InlineData(2560, 1080, 1.5f)]
+    public void A_canvas_that_fits_inside_scales_by_the_tighter_side_so_the_whole_design_shows(int w, int h, float scale)
+    {
+        var scene = new UiScene();
+        scene.Canvas.ReferenceWidth = 1280f;
+        scene.Canvas.ReferenceHeight = 720f;
+        scene.Canvas.FitInside = true;
+        scene.Ui.Layout(w, h);
+        Assert.Equal(scale, scene.Canvas.ScaleFactor, 4);
     }
 
     [Theory]

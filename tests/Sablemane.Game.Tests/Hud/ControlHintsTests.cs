@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Tests.Hud;
@@ -52,6 +53,25 @@ public class ControlHintsTests
             world.Step(1f / 60f);
         }
         Assert.False(c.Hints.TouchControlsShown);
+        Assert.True(c.Hints.hintRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_key_hints_step_aside_while_the_panel_covers_their_corner_and_come_back_when_it_closes()
+    {
+        var (world, c) = Build();
+        var panel = UiFactory.Rect(world, "Panel", world.Ui.Canvases[0].Transform, new Vector2(1f, 0.5f), new Vector2(640f, 0f), new Vector2(600f, 600f)).AddComponent<HudTween>();
+        panel.mainmenu = true;
+        panel.openPos = new Vector2(-24f, 0f);
+        panel.closePos = new Vector2(640f, 0f);
+        c.Hints.panel = panel;
+
+        panel.ChangePos();
+        world.Step(1f / 60f);
+        Assert.False(c.Hints.hintRoot!.ActiveSelf);
+
+        panel.ChangePos();
+        world.Step(1f / 60f);
         Assert.True(c.Hints.hintRoot.ActiveSelf);
     }
 }

@@ -44,6 +44,9 @@ public class StageProgressionTests
         var tabs = returning.FindComponent<PanelManager>()!;
         Assert.Equal(new[] { "Attributs", "Carte" }, tabs.tabs.Select(t => t!.GameObject.GetComponentInChildren<UiLabel>(true)!.Text));
         Assert.Equal("Points de mise à niveau: 0", PrefsManager._instance.pointText!.Text);
+        // and the panel a fallen player meets, asleep until then
+        var fallen = returning.FindComponent<Sablemane.Game.Player.CustomCharacterController>()!.deathPanel!;
+        Assert.Equal(new[] { "Vous avez succombé", "Réessayer" }, fallen.GetComponentsInChildren<UiLabel>(true).Select(l => l.Text));
     }
 
     [Fact]

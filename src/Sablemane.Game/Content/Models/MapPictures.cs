@@ -41,8 +41,10 @@ public static class MapPictures
     });
 
     /// <summary>A rounded square outline for the map's frame.</summary>
-    public static Picture Frame => frame ??= Make("Map Frame", 128, 128, static (x, y) =>
-        Box(x, y, 0f, 0f, 128f, 128f, 12f) * (1f - Box(x, y, 6f, 6f, 122f, 122f, 8f)));
+    // drawn at about the size it is shown, so the rim stays crisp instead of a stretched blur, and nearly
+    // square outside, so the map's own square corners never show past it
+    public static Picture Frame => frame ??= Make("Map Frame", 432, 432, static (x, y) =>
+        Box(x, y, 0f, 0f, 432f, 432f, 4f) * (1f - Box(x, y, 18f, 18f, 414f, 414f, 26f)));
 
     private static Picture[] MakeArrows()
     {

@@ -55,7 +55,7 @@ public sealed class StageControls
         c.AutoAttack.off = autoOff;
         autoGo.SetActive(true);
 
-        var hints = UiFactory.Rect(world, "Key Hints", canvas, BottomRight, new Vector2(-20f, 20f), new Vector2(340f, 140f), new Vector2(1f, 0f));
+        var hints = UiFactory.Rect(world, "Key Hints", canvas, BottomRight, new Vector2(-20f, 20f), new Vector2(HintWidth + 20f, 140f), new Vector2(1f, 0f));
         hints.AddComponent<UiImage>().Color = new Color(0.05f, 0.04f, 0.03f, 0.45f);
         hints.GetComponent<UiImage>()!.RaycastTarget = false;
         // on the canvas, not on the hints it switches off
@@ -102,9 +102,12 @@ public sealed class StageControls
         return button;
     }
 
+    // room for the longest hint on one line: "Q  Ataque automático: desactivado"
+    private const float HintWidth = 440f;
+
     private static UiLabel HintLine(World world, Transform parent, string name, int row, Tr text)
     {
-        var label = UiFactory.Label(world, name, parent, new Vector2(0f, 1f), new Vector2(14f, -8f - row * 32f), new Vector2(320f, 30f), text.English, 20f, Color.White, UiTextAlignment.MiddleLeft);
+        var label = UiFactory.Label(world, name, parent, new Vector2(0f, 1f), new Vector2(14f, -8f - row * 32f), new Vector2(HintWidth, 30f), text.English, 20f, Color.White, UiTextAlignment.MiddleLeft);
         label.Rect.Pivot = new Vector2(0f, 1f);
         label.RaycastTarget = false;
         return label;

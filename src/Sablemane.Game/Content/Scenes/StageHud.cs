@@ -5,6 +5,7 @@ using Sablemane.Game.Player;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Creatures;
@@ -24,6 +25,8 @@ public sealed class StageHud
 
     private static readonly Vector2 TopLeft = new(0f, 1f), Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
 
+    private const float HealthWidth = 292f;
+
     public static StageHud Build(World world)
     {
         var hud = new StageHud();
@@ -34,12 +37,13 @@ public sealed class StageHud
         var drag = UiFactory.Stretched(world, "Camera Drag", canvas).AddComponent<UiDragArea>();
         drag.Sensitivity = 0.25f;
 
-        var bar = UiFactory.Rect(world, "Health", canvas, TopLeft, new Vector2(30f, -30f), new Vector2(360f, 34f), new Vector2(0f, 1f));
-        UiFactory.Image(world, "Back", bar.Transform, Centre, Vector2.Zero, new Vector2(360f, 34f), new Color(0.1f, 0.08f, 0.06f, 0.75f));
-        hud.HealthFill = UiFactory.Image(world, "Fill", bar.Transform, Centre, Vector2.Zero, new Vector2(352f, 26f), new Color(0.85f, 0.2f, 0.15f));
+        // short enough to leave the top centre to a mission's objective line
+        var bar = UiFactory.Rect(world, "Health", canvas, TopLeft, new Vector2(30f, -30f), new Vector2(HealthWidth, 34f), new Vector2(0f, 1f));
+        UiFactory.Image(world, "Back", bar.Transform, Centre, Vector2.Zero, new Vector2(HealthWidth, 34f), new Color(0.1f, 0.08f, 0.06f, 0.75f));
+        hud.HealthFill = UiFactory.Image(world, "Fill", bar.Transform, Centre, Vector2.Zero, new Vector2(HealthWidth - 8f, 26f), new Color(0.85f, 0.2f, 0.15f));
         hud.HealthFill.FillMethod = UiFillMethod.Horizontal;
         hud.HealthFill.FillAmount = 1f;
-        hud.HealthText = UiFactory.Label(world, "Text", bar.Transform, Centre, Vector2.Zero, new Vector2(352f, 30f), "300 / 300", 22f, Color.White);
+        hud.HealthText = UiFactory.Label(world, "Text", bar.Transform, Centre, Vector2.Zero, new Vector2(HealthWidth - 8f, 30f), "300 / 300", 22f, Color.White);
 
         hud.HurtEdge = StageHurtEdge.Build(world, canvas);
         var localizer = hud.Root.AddComponent<Localizer>();
@@ -48,9 +52,12 @@ public sealed class StageHud
 
         var panel = UiFactory.Stretched(world, "Death Panel", canvas);
         panel.AddComponent<UiImage>().Color = new Color(0.15f, 0.02f, 0.02f, 0.7f);
-        UiFactory.Label(world, "Title", panel.Transform, Centre, new Vector2(0f, 80f), new Vector2(800f, 100f), "You have fallen", 64f, new Color(1f, 0.85f, 0.7f));
+        var title = UiFactory.Label(world, "Title", panel.Transform, Centre, new Vector2(0f, 80f), new Vector2(900f, 100f), ControlTexts.Fallen.English, 64f, new Color(1f, 0.85f, 0.7f));
+        localizer.objects.Add(new Obje(title, ControlTexts.Fallen.Texts));
         // the one way on from here, so Enter, Space or the pad's A press it too
-        UiFactory.Button(world, "Restart", panel.Transform, Centre, new Vector2(0f, -60f), new Vector2(260f, 80f), "Try again", new Color(0.7f, 0.35f, 0.15f), () => world.Scenes.Load("Stage"), 30f).IsDefault = true;
+        var restart = UiFactory.Button(world, "Restart", panel.Transform, Centre, new Vector2(0f, -60f), new Vector2(340f, 80f), ControlTexts.TryAgain.English, new Color(0.7f, 0.35f, 0.15f), () => world.Scenes.Load("Stage"), 30f);
+        restart.IsDefault = true;
+        localizer.objects.Add(new Obje(restart.GetComponentInChildren<UiLabel>(includeInactive: true)!, ControlTexts.TryAgain.Texts));
         panel.SetActive(false);
         hud.DeathPanel = panel;
         return hud;

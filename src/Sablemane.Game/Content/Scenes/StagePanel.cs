@@ -27,7 +27,7 @@ public sealed class StagePanel
     public GameObject MapView = null!;
     public GameObject MapCamera = null!;
 
-    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Centre = new(0.5f, 0.5f), Right = new(1f, 0.5f);
+    private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomRight = new(1f, 0f), Centre = new(0.5f, 0.5f), Right = new(1f, 0.5f);
     // the colours the herds' map items are given where the animals are placed
     private static readonly Color CompanionMarker = new(0.3f, 0.6f, 1f), HostileMarker = new(0.9f, 0.2f, 0.15f), PreyMarker = new(0.95f, 0.85f, 0.3f);
     private static readonly Color Heart = new(0.88f, 0.25f, 0.2f), Claw = new(0.95f, 0.6f, 0.2f), Plus = new(0.3f, 0.62f, 0.26f);
@@ -164,7 +164,9 @@ public sealed class StagePanel
         // dim enough to read as out of reach, light enough that what the tier gives still reads
         var locked = UiFactory.Image(world, "Lock", box.Transform, Centre, Vector2.Zero, new Vector2(BoxWidth, 84f), new Color(0.03f, 0.03f, 0.03f, 0.5f), HudPictures.Panel);
         locked.RaycastTarget = false;
-        UiFactory.Image(world, "Padlock", locked.Transform, TopRight, new Vector2(-12f, -12f), new Vector2(20f, 20f), new Color(0.95f, 0.88f, 0.7f), MapPictures.Padlock).RaycastTarget = false;
+        // the bottom corner stays clear in every language: the last line is only the short multiplier,
+        // while the first ("Level 10" and its translations) runs nearly the box's width
+        UiFactory.Image(world, "Padlock", locked.Transform, BottomRight, new Vector2(-12f, 12f), new Vector2(18f, 18f), new Color(0.95f, 0.88f, 0.7f), MapPictures.Padlock).RaycastTarget = false;
         return locked.GameObject;
     }
 

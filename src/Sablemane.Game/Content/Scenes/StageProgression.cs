@@ -24,6 +24,9 @@ public static class StageProgression
 
     public const float FightMusicRadius = 14f;
 
+    // the experience bar ends where the health bar above it does
+    private const float ExpWidth = 218f;
+
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f);
 
     public static void Build(World world, GameObject controller, StageHud hud, GameObject player)
@@ -43,6 +46,7 @@ public static class StageProgression
         var panels = StagePanel.Build(world, canvas, controller, progress, texts);
         button.OnClick.Add(panels.Tween.ChangePos);
         hud.Root.AddComponent<PanelKey>().tween = panels.Tween;
+        hud.Controls.Hints.panel = panels.Tween;
 
         var sounder = controller.GetComponent<AudioSource>() ?? controller.AddComponent<AudioSource>();
         sounder.Volume = 0.9f;
@@ -66,20 +70,25 @@ public static class StageProgression
         UiFactory.Image(world, "Inner", badge.Transform, Centre, Vector2.Zero, new Vector2(54f, 54f), new Color(0.22f, 0.14f, 0.06f), HudPictures.Disc).RaycastTarget = false;
         progress.levelText = UiFactory.Label(world, "Level", badge.Transform, Centre, Vector2.Zero, new Vector2(64f, 40f), "1", 28f, Color.White);
 
-        var caption = UiFactory.Label(world, "Level Caption", canvas, TopLeft, new Vector2(104f, -76f), new Vector2(280f, 22f), HudTexts.Level.English, 17f, Gold, UiTextAlignment.MiddleLeft);
+        // gold letters alone vanish against the pale evening sky; a shade behind caption and bar keeps them readable
+        var shade = UiFactory.Image(world, "Level Shade", canvas, TopLeft, new Vector2(98f, -74f), new Vector2(ExpWidth + 12f, 52f), new Color(0.1f, 0.08f, 0.06f, 0.5f), HudPictures.Panel);
+        RectTransform.Of(shade.GameObject).Pivot = new Vector2(0f, 1f);
+        shade.RaycastTarget = false;
+
+        var caption = UiFactory.Label(world, "Level Caption", canvas, TopLeft, new Vector2(104f, -76f), new Vector2(ExpWidth - 6f, 22f), HudTexts.Level.English, 17f, Gold, UiTextAlignment.MiddleLeft);
         RectTransform.Of(caption.GameObject).Pivot = new Vector2(0f, 1f);
         texts.Add(new Obje(caption, HudTexts.Level.Texts));
 
-        var back = UiFactory.Rect(world, "Experience", canvas, TopLeft, new Vector2(104f, -100f), new Vector2(286f, 22f), new Vector2(0f, 1f));
+        var back = UiFactory.Rect(world, "Experience", canvas, TopLeft, new Vector2(104f, -100f), new Vector2(ExpWidth, 22f), new Vector2(0f, 1f));
         var backImage = back.AddComponent<UiImage>();
         backImage.Color = Plate;
         backImage.RaycastTarget = false;
-        var fill = UiFactory.Image(world, "Fill", back.Transform, Centre, Vector2.Zero, new Vector2(280f, 16f), ExpFill);
+        var fill = UiFactory.Image(world, "Fill", back.Transform, Centre, Vector2.Zero, new Vector2(ExpWidth - 6f, 16f), ExpFill);
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         progress.expSlider = fill;
-        progress.experienceText = UiFactory.Label(world, "Numbers", back.Transform, Centre, Vector2.Zero, new Vector2(280f, 22f), "0/255", 15f, Color.White);
+        progress.experienceText = UiFactory.Label(world, "Numbers", back.Transform, Centre, Vector2.Zero, new Vector2(ExpWidth - 6f, 22f), "0/255", 15f, Color.White);
     }
 
     private static UiButton BuildPanelButton(World world, Transform canvas, PrefsManager progress, List<Obje> texts)
@@ -104,15 +113,16 @@ public static class StageProgression
 
     private static void BuildFrameRate(World world, Transform canvas)
     {
-        var label = UiFactory.Label(world, "FPS", canvas, TopRight, new Vector2(-320f, -46f), new Vector2(110f, 22f), "FPS 60", 15f, new Color(1f, 1f, 1f, 0.7f), UiTextAlignment.MiddleRight);
+        // under the panel button, out of the top centre where a mission's objective runs
+        var label = UiFactory.Label(world, "FPS", canvas, TopRight, new Vector2(-36f, -90f), new Vector2(110f, 22f), "FPS 60", 15f, new Color(1f, 1f, 1f, 0.7f), UiTextAlignment.MiddleRight);
         RectTransform.Of(label.GameObject).Pivot = new Vector2(1f, 1f);
         label.GameObject.AddComponent<FPSDisplay>().ui = label;
     }
 
     private static void BuildBanner(World world, Transform canvas, PrefsManager progress)
     {
-        // below the bars at the top, above the animals
-        var holder = UiFactory.Rect(world, "Level Up", canvas, Top, new Vector2(0f, -200f), new Vector2(660f, 96f));
+        // below the quest notice (a quest's prize often brings the level with it, so both show at once), above the lion
+        var holder = UiFactory.Rect(world, "Level Up", canvas, Top, new Vector2(0f, -440f), new Vector2(660f, 96f));
         var banner = UiFactory.Rect(world, "Banner", holder.Transform, Centre, Vector2.Zero, new Vector2(660f, 96f));
         var plate = banner.AddComponent<UiImage>();
         plate.Color = new Color(0.12f, 0.07f, 0.02f, 0.78f);

@@ -20,7 +20,8 @@ public static class UiFactory
         var c = go.AddComponent<Canvas>();
         c.ReferenceWidth = 1280f;
         c.ReferenceHeight = 720f;
-        c.MatchWidthOrHeight = 0.5f;
+        // the screens are laid out for 16:9; on a squarer window they shrink to fit rather than overlap
+        c.FitInside = true;
         c.SortOrder = sortOrder;
         RectTransform.Of(go).Stretch();
         return go;

@@ -1,34 +1,35 @@
 using System.Runtime.InteropServices;
 using System.Text;
+using Sablemane.Engine;
 
-namespace Sablemane.Engine;
+namespace Sablemane.Desktop.Platform;
 
 /// <summary>
-/// Flushes a folder's entries to the disk. A rename is only durable once the folder that holds it is
-/// flushed; .NET opens no handle on a folder, so on Unix systems the C library does it. Anywhere else,
-/// or when the call is missing, nothing happens: the renames are still atomic, only a power cut right
-/// after a save could bring back the previous file.
+/// Flushes a folder through the C library (open, fsync, close), which .NET cannot do itself. On
+/// systems without that library, or when a call is missing, it does nothing from then on.
 /// </summary>
-internal static class FolderSync
+public sealed class UnixFolderFlusher : IFolderFlusher
 {
     // O_RDONLY: a folder opens read-only like a file, and the flag has this value on every Linux
     private const int ReadOnly = 0;
-    private static bool unavailable = !OperatingSystem.IsLinux();
+    private bool unavailable = !OperatingSystem.IsLinux();
 
-    public static void Sync(string folder)
+    public bool Flush(string folder)
     {
-        if (unavailable) return;
+        if (unavailable || string.IsNullOrEmpty(folder)) return false;
         try
         {
             byte[] path = Encoding.UTF8.GetBytes(folder + "\0");
             int fd = open(path, ReadOnly);
-            if (fd < 0) return;
-            fsync(fd);
+            if (fd < 0) return false;
+            bool flushed = fsync(fd) == 0;
             close(fd);
+            return flushed;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             unavailable = true;
+            return false;
         }
     }
 
