@@ -141,6 +141,54 @@ public class CareerStageTests
         Assert.Equal(0, world.Log.ErrorCount);
     }
 
+    [Fact]
+    public void A_mission_plays_through_its_panels_with_the_keyboard_alone()
+    {
+        var world = Boot(mission: 2);
+        var flow = GamePlayManager.instance!;
+        var actions = world.Input.Actions;
+        void Press(GameAction a)
+        {
+            actions.Tap(a);
+            world.Step(1f / 60f);
+            world.Step(1f / 60f);
+        }
+        // one key is both back and pause
+        void Escape()
+        {
+            actions.Tap(GameAction.Back);
+            Press(GameAction.Pause);
+        }
+
+        // Enter once the story is typed and the start button shows
+        for (int i = 0; i < 60 * 30 && GameObject.Find("Start Mission") == null; i++) world.Step(1f / 60f);
+        Press(GameAction.Confirm);
+        Assert.True(flow.Playing);
+
+        // Esc opens the pause and Esc closes it, without pausing again behind it
+        Escape();
+        Assert.True(flow.pausePanal!.ActiveSelf);
+        Assert.Equal(0f, world.Clock.TimeScale);
+        Escape();
+        Assert.False(flow.pausePanal.ActiveSelf);
+        Assert.Equal(1f, world.Clock.TimeScale);
+
+        // Enter on the pause panel resumes; the arrows walk down to the restart
+        Press(GameAction.Pause);
+        Press(GameAction.Confirm);
+        Assert.False(flow.pausePanal.ActiveSelf);
+        Press(GameAction.Pause);
+        actions.SetMove(new Vector2(0f, -1f));
+        world.Step(1f / 60f);
+        actions.SetMove(Vector2.Zero);
+        world.Step(1f / 60f);
+        Assert.Equal("Pause Restart", world.Ui.FocusedButton?.GameObject.Name);
+        Press(GameAction.Confirm);
+        world.Run(1.2f);
+        Assert.NotSame(flow, GamePlayManager.instance);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
     private static List<Sablemane.Game.Hud.DMDialogueScript> TipBoxes(World world)
     {
         var found = new List<Sablemane.Game.Hud.DMDialogueScript>();

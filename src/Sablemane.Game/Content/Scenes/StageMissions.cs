@@ -232,6 +232,8 @@ public static class StageMissions
         var typed = UiFactory.Label(world, "Text", card, Centre, new Vector2(0f, 10f), new Vector2(700f, 200f), "", 26f, Sand, UiTextAlignment.TopLeft);
         var start = UiFactory.Button(world, "Start Mission", card, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(320f, 70f), MissionTexts.Start.English, Go, flow.GoToGame, 28f);
         Caption(labels, start, MissionTexts.Start);
+        // once it shows, Enter starts the hunt
+        start.IsDefault = true;
         start.GameObject.SetActive(false);
 
         var writer = typed.GameObject.AddComponent<UITextTypeWriter>();
@@ -248,7 +250,10 @@ public static class StageMissions
         var panel = Backdrop(world, "Pause Panel", canvas);
         var card = CardAt(world, panel.Transform, new Vector2(520f, 400f));
         Title(world, card, MissionTexts.Paused, labels, Sand);
-        Button(world, card, "Pause Resume", 40f, MissionTexts.Resume, Go, flow.resume, labels);
+        // Enter resumes at once, and Esc backs out of the pause just as it came in
+        var resume = Button(world, card, "Pause Resume", 40f, MissionTexts.Resume, Go, flow.resume, labels);
+        resume.IsDefault = true;
+        resume.IsCancel = true;
         Button(world, card, "Pause Restart", -50f, MissionTexts.Restart, Calm, flow.Restart, labels);
         Button(world, card, "Pause Menu", -140f, MissionTexts.Menu, Grey, flow.Menu, labels);
         panel.SetActive(false);
@@ -263,7 +268,7 @@ public static class StageMissions
         Title(world, card, MissionTexts.TimeUp, labels, new Color(1f, 0.55f, 0.4f));
         var message = UiFactory.Label(world, "Message", card, Centre, new Vector2(0f, 40f), new Vector2(640f, 100f), TextWrap.Wrap(MissionTexts.FailMessage.English, 44), 24f, Sand);
         labels.Add(new Obje(message, Wrapped(MissionTexts.FailMessage, 44)));
-        Button(world, card, "Fail Restart", -70f, MissionTexts.Restart, Go, flow.Restart, labels);
+        Button(world, card, "Fail Restart", -70f, MissionTexts.Restart, Go, flow.Restart, labels).IsDefault = true;
         Button(world, card, "Fail Menu", -155f, MissionTexts.Menu, Grey, flow.Menu, labels);
         panel.SetActive(false);
         panel.AddComponent<Mission_Failed>();
@@ -292,7 +297,7 @@ public static class StageMissions
         var coinsLabel = UiFactory.Label(world, "Coins Label", card, Centre, new Vector2(0f, 95f), new Vector2(560f, 40f), MissionTexts.CoinsEarned.English, 26f, Sand);
         labels.Add(new Obje(coinsLabel, MissionTexts.CoinsEarned.Texts));
         var coins = UiFactory.Label(world, "Coins", card, Centre, new Vector2(0f, 45f), new Vector2(560f, 60f), "+500", 48f, Gold);
-        Button(world, card, "Complete Next", -40f, MissionTexts.Next, Go, flow.Next, labels);
+        Button(world, card, "Complete Next", -40f, MissionTexts.Next, Go, flow.Next, labels).IsDefault = true;
         Button(world, card, "Complete Restart", -125f, MissionTexts.Restart, Calm, flow.Restart, labels);
         Button(world, card, "Complete Menu", -205f, MissionTexts.Menu, Grey, flow.Menu, labels);
         panel.SetActive(false);
@@ -321,10 +326,11 @@ public static class StageMissions
         labels.Add(new Obje(title, text.Texts));
     }
 
-    private static void Button(World world, Transform card, string name, float y, Tr caption, Color color, Action onClick, List<Obje> labels)
+    private static UiButton Button(World world, Transform card, string name, float y, Tr caption, Color color, Action onClick, List<Obje> labels)
     {
         var b = UiFactory.Button(world, name, card, Centre, new Vector2(0f, y), new Vector2(340f, 70f), caption.English, color, onClick, 28f);
         Caption(labels, b, caption);
+        return b;
     }
 
     private static void Caption(List<Obje> labels, UiButton button, Tr caption)
