@@ -264,7 +264,7 @@ public static class StageMissions
     {
         var panel = Backdrop(world, "Fail Panel", canvas);
         panel.GetComponent<UiImage>()!.Color = new Color(0.2f, 0.03f, 0.02f, 0.8f);
-        var card = CardAt(world, panel.Transform, new Vector2(700f, 400f));
+        var card = CardAt(world, panel.Transform, new Vector2(700f, 440f));
         Title(world, card, MissionTexts.TimeUp, labels, new Color(1f, 0.55f, 0.4f));
         var message = UiFactory.Label(world, "Message", card, Centre, new Vector2(0f, 40f), new Vector2(640f, 100f), TextWrap.Wrap(MissionTexts.FailMessage.English, 44), 24f, Sand);
         labels.Add(new Obje(message, Wrapped(MissionTexts.FailMessage, 44)));
@@ -292,14 +292,14 @@ public static class StageMissions
     private static GameObject Completion(World world, Transform canvas, GamePlayManager flow, List<Obje> labels)
     {
         var panel = Backdrop(world, "Complete Panel", canvas);
-        var card = CardAt(world, panel.Transform, new Vector2(620f, 470f));
+        var card = CardAt(world, panel.Transform, new Vector2(620f, 500f));
         Title(world, card, MissionTexts.CompleteTitle, labels, Gold);
-        var coinsLabel = UiFactory.Label(world, "Coins Label", card, Centre, new Vector2(0f, 95f), new Vector2(560f, 40f), MissionTexts.CoinsEarned.English, 26f, Sand);
+        var coinsLabel = UiFactory.Label(world, "Coins Label", card, Centre, new Vector2(0f, 110f), new Vector2(560f, 40f), MissionTexts.CoinsEarned.English, 26f, Sand);
         labels.Add(new Obje(coinsLabel, MissionTexts.CoinsEarned.Texts));
-        var coins = UiFactory.Label(world, "Coins", card, Centre, new Vector2(0f, 45f), new Vector2(560f, 60f), "+500", 48f, Gold);
-        Button(world, card, "Complete Next", -40f, MissionTexts.Next, Go, flow.Next, labels).IsDefault = true;
-        Button(world, card, "Complete Restart", -125f, MissionTexts.Restart, Calm, flow.Restart, labels);
-        Button(world, card, "Complete Menu", -205f, MissionTexts.Menu, Grey, flow.Menu, labels);
+        var coins = UiFactory.Label(world, "Coins", card, Centre, new Vector2(0f, 60f), new Vector2(560f, 60f), "+500", 48f, Gold);
+        Button(world, card, "Complete Next", -25f, MissionTexts.Next, Go, flow.Next, labels).IsDefault = true;
+        Button(world, card, "Complete Restart", -110f, MissionTexts.Restart, Calm, flow.Restart, labels);
+        Button(world, card, "Complete Menu", -195f, MissionTexts.Menu, Grey, flow.Menu, labels);
         panel.SetActive(false);
         panel.AddComponent<Complete_Panal>().earnedText = coins;
         panel.AddComponent<Analyticscompleted>();
