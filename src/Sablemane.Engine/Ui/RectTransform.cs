@@ -83,7 +83,7 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>This rectangle inside <paramref name="parent"/>, which is already in screen pixels; <paramref name="scale"/> is the canvas's.</summary>
-    internal UiRect Compute(UiRect parent, float scale)
+    internal UiRect Compute(UiRect parent, float scale, bool ownScale = true)
     {
         // work bottom-up like the numbers are given, then turn over into screen rows at the end
         float ax0 = parent.Width * AnchorMin.X, ax1 = parent.Width * AnchorMax.X;
@@ -92,10 +92,14 @@ public sealed class RectTransform : Component
         float h = ay1 - ay0 + SizeDelta.Y * scale;
         float px = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X * scale;
         float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y * scale;
-        // the object's own scale shrinks or grows it round its pivot, as a tab narrowed when it is not chosen
-        var own = Transform.LocalScale;
-        w *= own.X;
-        h *= own.Y;
+        // the object's own scale shrinks or grows it round its pivot, as a tab narrowed when it is not chosen;
+        // on a world-space canvas the transform already carries it into the scene
+        if (ownScale)
+        {
+            var own = Transform.LocalScale;
+            w *= own.X;
+            h *= own.Y;
+        }
         float left = px - w * Pivot.X;
         float bottom = py - h * Pivot.Y;
         return new UiRect(parent.X + left, parent.Y + parent.Height - (bottom + h), w, h);

@@ -131,7 +131,7 @@ public sealed class UiSystem
         var rect = parentRect;
         if (rt != null)
         {
-            if (!root) rect = rt.Compute(parentRect, scale);
+            if (!root) rect = rt.Compute(parentRect, scale, ownScale: !canvas.WorldSpace);
             rt.ScreenRect = rect;
             rt.Canvas = canvas;
         }

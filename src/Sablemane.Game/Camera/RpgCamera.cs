@@ -32,6 +32,9 @@ public sealed class RpgCamera : Component
     /// <summary>Animals' bodies: the camera stops short of them, closer than of the ground.</summary>
     public int bodyLayers;
     public float bodyBuffer = 0.5f;
+
+    /// <summary>Tree trunks, kept in front of like bodies; null where the scene has none.</summary>
+    public CameraPosts? posts;
     public float maxDistance = 10f;
     public float distance = 5f;
     public float zoomSmoothing = 10f;
@@ -158,6 +161,8 @@ public sealed class RpgCamera : Component
             float near = Vector3.Distance(body.Point, focal) - bodyBuffer;
             if (near < d) d = MathF.Max(near, 0.5f);
         }
+        if (posts != null && posts.FirstHit(focal, focal + back * (distance + bodyBuffer), bodyBuffer, out float trunk))
+            if (trunk < d) d = MathF.Max(trunk, 0.5f);
         _oldDistance = d;
         _t.Position = focal + back * d;
         _t.LookAt(focal, Vector3.UnitY);

@@ -187,4 +187,39 @@ public class CameraTests
         Assert.True(fromBody > 1.2f, $"the camera sits {fromBody:0.00} from the centre of a body 1.2 across");
         Assert.True(Vector3.Distance(cam.Transform.Position, focal) < 3f - 1.2f);
     }
+
+    [Fact]
+    public void A_tree_trunk_behind_the_lion_pulls_the_camera_in_front_of_it_and_one_beside_the_line_does_not()
+    {
+        var (a, cam) = Orbit();
+        cam.minPos = float.NegativeInfinity;
+        a.Run(2f);
+        var focal = cam._focalPoint!.Position;
+        float far = Vector3.Distance(cam.Transform.Position, focal);
+        Vector3 back = Vector3.Normalize(cam.Transform.Position - focal);
+        Vector3 side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, back));
+        var trunkAt = focal + back * 3f;
+        cam.posts = new CameraPosts();
+        cam.posts.Add(trunkAt + side * 2.5f - Vector3.UnitY * 10f, 0.5f, 40f); // beside the line
+        a.Step();
+        Assert.Equal(far, Vector3.Distance(cam.Transform.Position, focal), 2);
+
+        cam.posts.Add(trunkAt - Vector3.UnitY * 10f, 0.5f, 40f);
+        a.Step();
+        float near = Vector3.Distance(cam.Transform.Position, focal);
+        Assert.True(near < 3f - 0.5f, $"the camera sits {near:0.00} from the lion, behind a trunk 3 away");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, true, 4.5f)]      // straight through: enters at the near side of the widened trunk
+    [InlineData(0f, 1.2f, false, 0f)]     // passes beside it
+    [InlineData(0f, 0f, false, 0f, 6f)]   // passes over its top
+    [InlineData(17f, 0f, true, 21.5f)]    // a post in the next cell along still counts
+    public void A_line_meets_the_first_post_it_enters_within_its_height(float postX, float postZ, bool hit, float distance, float lineY = 1f)
+    {
+        var posts = new CameraPosts();
+        posts.Add(new Vector3(5f + postX, 0f, postZ), 0.25f, 4f);
+        Assert.Equal(hit, posts.FirstHit(new Vector3(0f, lineY, 0f), new Vector3(30f, lineY, 0f), 0.25f, out float along));
+        if (hit) Assert.Equal(distance, along, 3);
+    }
 }

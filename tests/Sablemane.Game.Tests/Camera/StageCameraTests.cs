@@ -8,7 +8,7 @@ namespace Sablemane.Game.Tests.Camera;
 public class StageCameraTests
 {
     [Fact]
-    public void On_the_savanna_the_camera_keeps_out_of_every_solid_thing_but_the_lion()
+    public void On_the_savanna_the_camera_keeps_out_of_every_solid_thing_and_every_trunk_but_the_lion()
     {
         var world = new World(7);
         new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string>());
@@ -27,5 +27,7 @@ public class StageCameraTests
         }
         Assert.True(missed.Count == 0, "the camera passes through: " + string.Join(", ", missed.Distinct().Take(10)));
         Assert.Contains(colliders, c => !c.IsTrigger && c.Layer == StageLayers.Companion);
+        // the trees have no bodies: their trunks reach the camera as posts
+        Assert.True(orbit.posts is { Count: > 300 }, $"{orbit.posts?.Count ?? 0} trunks given to the camera");
     }
 }

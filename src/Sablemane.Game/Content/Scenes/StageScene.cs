@@ -43,7 +43,7 @@ public static class StageScene
         var controller = BuildGameController(world, sounds);
         var hud = StageHud.Build(world);
         var player = StagePlayer.Build(world, savanna, sounds, hud);
-        BuildCamera(world, player.Transform);
+        StageCameraPosts.Give(BuildCamera(world, player.Transform), scenery);
         yield return 0.65f;
 
         var population = controller.GetComponent<DeathManager>()!;
@@ -105,7 +105,7 @@ public static class StageScene
         return go;
     }
 
-    private static void BuildCamera(World world, Transform player)
+    private static RpgCamera BuildCamera(World world, Transform player)
     {
         var go = world.CreateObject("Main Camera", player.Position + new Vector3(0f, 6f, -8f));
         go.Tag = Tags.MainCamera;
@@ -119,5 +119,6 @@ public static class StageScene
         orbit.collisionLayers = Layers.Mask("Ground");
         // it keeps out of the companions' bodies as it does the wild animals'
         orbit.bodyLayers = Layers.Mask("Creature") | 1 << StageLayers.Companion;
+        return orbit;
     }
 }
