@@ -88,17 +88,18 @@ public static class StartScene
     private static HudTween HelpPanel(MenuKit kit)
     {
         var help = kit.Screen("Help", depth: 5);
-        var slide = UiFactory.Rect(kit.World, "Help Card", help.Transform, MenuKit.Right, new Vector2(460f, 40f), new Vector2(440f, 430f), new Vector2(1f, 0.5f));
+        // it slides in below the game's name, between the start control and the screen's edge
+        var slide = UiFactory.Rect(kit.World, "Help Card", help.Transform, MenuKit.Right, new Vector2(460f, -20f), new Vector2(440f, 370f), new Vector2(1f, 0.5f));
         // the card waits off screen, switched off, until the first-run call slides it in
         slide.SetActive(false);
         var panel = slide.AddComponent<HudTween>();
         panel.mainmenu = true;
-        panel.closePos = new Vector2(460f, 40f);
-        panel.openPos = new Vector2(-24f, 40f);
-        var card = kit.Panel("Card", slide.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(440f, 430f));
-        kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -34f), new Vector2(400f, 44f), MenuTexts.HowToTitle, 32f, MenuKit.Gold);
-        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, -4f), new Vector2(400f, 290f), MenuTexts.HowToBody, 21f, align: UiTextAlignment.MiddleLeft);
-        help.buttons.Add(help.Cancel(kit.Button("Close", card.Transform, MenuKit.Bottom, new Vector2(0f, 38f), new Vector2(180f, 50f), MenuTexts.Close, panel.ChangePos, 24f, MenuKit.QuietButton)));
+        panel.closePos = new Vector2(460f, -20f);
+        panel.openPos = new Vector2(-24f, -20f);
+        var card = kit.Panel("Card", slide.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(440f, 370f));
+        kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -30f), new Vector2(400f, 44f), MenuTexts.HowToTitle, 32f, MenuKit.Gold);
+        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 0f), new Vector2(400f, 250f), MenuTexts.HowToBody, 21f, align: UiTextAlignment.MiddleLeft);
+        help.buttons.Add(help.Cancel(kit.Button("Close", card.Transform, MenuKit.Bottom, new Vector2(0f, 32f), new Vector2(180f, 50f), MenuTexts.Close, panel.ChangePos, 24f, MenuKit.QuietButton)));
         help.available = () => panel.open;
         return panel;
     }
