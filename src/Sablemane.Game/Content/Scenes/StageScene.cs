@@ -64,6 +64,8 @@ public static class StageScene
         StageProgression.Build(world, controller, hud, player);
         // the flow starts at once, so it comes after the managers it reports to
         StageMissions.BuildFlow(world, sounds, controller, player, hud, enemies);
+        // the map's dots are made now, one for each creature, rather than in play as the map fills
+        hud.Root.GetComponentInChildren<MinimapMarkers>(includeInactive: true)?.Gather();
         yield return 1f;
     }
 
