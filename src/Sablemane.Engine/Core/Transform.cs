@@ -4,7 +4,8 @@ namespace Sablemane.Engine;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, and the parent/child tree.
-/// World values are worked out from the chain of parents when asked for; trees here are shallow.
+/// World values are worked out from the chain of parents when first asked for after a change, and
+/// kept until this transform or an ancestor changes again (the version tells).
 /// </summary>
 public sealed class Transform
 {
@@ -13,7 +14,34 @@ public sealed class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
+    // world values as of worldVersion; a physics step, the renderer and the game all read them many
+    // times a frame, mostly of objects that did not move
+    private int worldVersion = -1;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+
     internal Transform(GameObject owner) { GameObject = owner; }
+
+    private void EnsureWorld()
+    {
+        if (worldVersion == Version) return;
+        var parent = Parent;
+        if (parent == null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            parent.EnsureWorld();
+            worldScale = parent.worldScale * localScale;
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.worldScale, parent.worldRotation);
+        }
+        worldVersion = Version;
+    }
 
     public GameObject GameObject { get; }
     public string Name => GameObject.Name;
@@ -78,7 +106,12 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
+        get
+        {
+            if (Parent == null) return localPosition;
+            EnsureWorld();
+            return worldPosition;
+        }
         set
         {
             // a world value read back and written again would not survive the trip to local space bit for bit
@@ -89,7 +122,12 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (Parent == null) return localRotation;
+            EnsureWorld();
+            return worldRotation;
+        }
         set
         {
             if (Parent == null) LocalRotation = value;
@@ -100,7 +138,15 @@ public sealed class Transform
     public Vector3 EulerAngles { get => MathX.ToEuler(Rotation); set => Rotation = MathX.Euler(value); }
 
     /// <summary>Scale in world terms, ignoring any skew a rotated parent might add.</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return localScale;
+            EnsureWorld();
+            return worldScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -186,6 +232,8 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        // the kept world values are those under the old parent
+        Touch();
         if (keepWorld)
         {
             Position = pos;

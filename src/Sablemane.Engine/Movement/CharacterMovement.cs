@@ -173,6 +173,7 @@ public sealed class CharacterMovement : Component
         }
 
         if (BlockedBySolids) KeepOutOfSolids(ref pos, ref flat);
+        KeepOnTheGround(ref pos, ref flat);
 
         float ground = GroundHeight(pos.X, pos.Z);
         if (grounded)
@@ -251,6 +252,25 @@ public sealed class CharacterMovement : Component
             extraElapsed += dt;
         }
         return vy;
+    }
+
+    /// <summary>How far inside the ground's edge the body is held.</summary>
+    public float EdgeMargin { get; set; } = 2f;
+
+    /// <summary>
+    /// Past the height field's edge there is nothing to stand on and nothing drawn: the body stops at the
+    /// border, keeping the part of its motion that runs along it.
+    /// </summary>
+    private void KeepOnTheGround(ref Vector3 pos, ref Vector3 flat)
+    {
+        if (World.Ground?.Field is not { } field) return;
+        float margin = MathF.Min(EdgeMargin, field.Size * 0.25f);
+        float minX = field.Origin.X + margin, maxX = field.Origin.X + field.Size - margin;
+        float minZ = field.Origin.Z + margin, maxZ = field.Origin.Z + field.Size - margin;
+        if (pos.X < minX) { pos.X = minX; if (flat.X < 0f) flat.X = 0f; }
+        else if (pos.X > maxX) { pos.X = maxX; if (flat.X > 0f) flat.X = 0f; }
+        if (pos.Z < minZ) { pos.Z = minZ; if (flat.Z < 0f) flat.Z = 0f; }
+        else if (pos.Z > maxZ) { pos.Z = maxZ; if (flat.Z > 0f) flat.Z = 0f; }
     }
 
     private float GroundHeight(float x, float z) => World.Ground?.SampleHeight(x, z) ?? 0f;

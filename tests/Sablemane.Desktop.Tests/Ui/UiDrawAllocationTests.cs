@@ -43,10 +43,15 @@ public sealed class UiDrawAllocationTests
         scene.World.Ui.PointerMove(new Vector2(20, 60));
         scene.World.Ui.Layout(1280, 720);
         var painter = new NullPainter();
-        for (int frame = 0; frame < 10; frame++) scene.Drawer.Draw(scene.Canvas, painter, frame / 60.0);
+        // warm up over whole caret blinks and colour swings, so what is made once is made before counting
+        for (int frame = 0; frame < 120; frame++)
+        {
+            label.Color = Color.White.WithAlpha(0.5f + 0.5f * MathF.Sin(frame));
+            scene.Drawer.Draw(scene.Canvas, painter, frame / 60.0);
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 10; frame < 210; frame++)
+        for (int frame = 120; frame < 320; frame++)
         {
             label.Color = Color.White.WithAlpha(0.5f + 0.5f * MathF.Sin(frame));
             scene.Drawer.Draw(scene.Canvas, painter, frame / 60.0);

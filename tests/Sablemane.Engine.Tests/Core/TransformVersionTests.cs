@@ -72,4 +72,50 @@ public class TransformVersionTests
         Assert.True(MathF.Abs(Quaternion.Dot(apart.Rotation, together.Rotation)) > 1f - 1e-5f);
         Assert.True(Vector3.Distance(position, together.Position) < 1e-3f);
     }
+
+    /// <summary>World values composed link by link from the locals, the way the chain defines them.</summary>
+    private static (Vector3 Position, Quaternion Rotation, Vector3 Scale) Composed(Transform t)
+    {
+        if (t.Parent == null) return (t.LocalPosition, t.LocalRotation, t.LocalScale);
+        var (pp, pr, ps) = Composed(t.Parent);
+        return (pp + Vector3.Transform(t.LocalPosition * ps, pr), Quaternion.Normalize(pr * t.LocalRotation), ps * t.LocalScale);
+    }
+
+    [Fact]
+    public void World_values_kept_between_changes_follow_every_change_up_the_chain()
+    {
+        var w = new World();
+        var root = w.CreateObject("root", new Vector3(1, 2, 3)).Transform;
+        var mid = w.CreateObject("mid", new Vector3(0, 1, 2), root).Transform;
+        var leaf = w.CreateObject("leaf", new Vector3(0.5f, 0, 0), mid).Transform;
+        var other = w.CreateObject("other", new Vector3(-4, 0, 9)).Transform;
+        var changes = new Action[]
+        {
+            () => root.Position = new Vector3(5, 0, -2),
+            () => root.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.7f, 0.1f, 0f),
+            () => mid.LocalScale = new Vector3(2, 1, 0.5f),
+            () => root.SetPositionAndRotation(new Vector3(-3, 1, 1), Quaternion.CreateFromYawPitchRoll(-1.2f, 0f, 0.3f)),
+            () => mid.SetParent(other),
+            () => other.LocalScale = new Vector3(1.5f),
+            () => leaf.SetParent(root, keepWorld: false),
+            () => mid.SetParent(null),
+        };
+        foreach (var change in changes)
+        {
+            // read first, so that every transform holds kept values when the change comes
+            foreach (var t in new[] { root, mid, leaf }) _ = (t.Position, t.Rotation, t.LossyScale);
+            var midBefore = mid.Position;
+            bool reparentsMid = change == changes[4] || change == changes[7];
+            change();
+            // a parent change that keeps the world keeps it, though the old world values were kept too
+            if (reparentsMid) Assert.True(Vector3.Distance(midBefore, mid.Position) < 1e-4f);
+            foreach (var t in new[] { root, mid, leaf, other })
+            {
+                var (p, r, s) = Composed(t);
+                Assert.Equal(p, t.Position);
+                Assert.Equal(r, t.Rotation);
+                Assert.Equal(s, t.LossyScale);
+            }
+        }
+    }
 }

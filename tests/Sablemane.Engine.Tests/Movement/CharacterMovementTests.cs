@@ -27,6 +27,26 @@ public class CharacterMovementTests
         Assert.Equal(0f, body.Transform.Position.X - 32f, 3);
     }
 
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(0.7f, 0.7f)]
+    public void Running_at_the_edge_of_the_ground_stops_at_the_border_instead_of_leaving_the_world(float x, float z)
+    {
+        var (w, body, ctl) = Scene();
+        ctl.Stick = new Vector3(x, 0, z);
+        ctl.WantedSpeed = 10f;
+        Run(w, 8f);
+
+        var p = body.Transform.Position;
+        Assert.InRange(p.X, body.EdgeMargin - 0.01f, 64f - body.EdgeMargin + 0.01f);
+        Assert.InRange(p.Z, body.EdgeMargin - 0.01f, 64f - body.EdgeMargin + 0.01f);
+        // held at the border, not bouncing on it: nothing left pushing outward
+        Assert.True(FlatSpeed(body) < 0.01f, $"still moving at {FlatSpeed(body)}");
+    }
+
     [Fact]
     public void A_diagonal_push_longer_than_one_is_clamped_to_full_speed()
     {

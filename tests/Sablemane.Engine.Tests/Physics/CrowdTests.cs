@@ -69,8 +69,9 @@ public class CrowdTests
         var balls = Scatter(w, 300, seed: 11);
         Ground(w);
         var hits = new List<Collider>();
-        // an animal running back and forth through the crowd, shoved aside by the solid ones
-        var lion = w.CreateObject("lion", new Vector3(0, 0, 0));
+        // an animal running back and forth through the crowd, shoved aside by the solid ones (on the
+        // ground, away from its edge, where it would be held still)
+        var lion = w.CreateObject("lion", new Vector3(20, 0, 20));
         var body = lion.AddComponent<CharacterMovement>();
         var driver = lion.AddComponent<Movement.TestController>();
         driver.WantedSpeed = 10f;

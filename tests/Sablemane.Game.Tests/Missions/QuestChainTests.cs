@@ -129,7 +129,7 @@ public class QuestChainTests
         Assert.False(panel2.ActiveSelf);
         w2.Run(0.1f);
         Assert.True(panel2.ActiveSelf);
-        Assert.Equal("No more\nquests", q2.notiState!.Text);
+        Assert.Equal("No more\nquest", q2.notiState!.Text);
         w2.Run(10.5f);
         Assert.True(panel2.ActiveSelf);
         w2.Run(0.6f);
@@ -171,7 +171,7 @@ public class QuestChainTests
     [Theory]
     [InlineData(0, "New quest")]
     [InlineData(2, "Новый квест")]
-    [InlineData(11, "Nuova missione")]
+    [InlineData(11, "Nuova ricerca")]
     [InlineData(12, "New quest")]
     [InlineData(-3, "New quest")]
     public void The_notice_speaks_the_stored_language_and_english_for_any_index_outside_the_twelve(int language, string text)

@@ -89,6 +89,27 @@ public class AttackTests
         Assert.Same(on ? Arena.AutoOn : Arena.AutoOff, image.Picture);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_strike_window_closes_after_a_tenth_of_a_second_even_when_the_model_sleeps_through_it(bool sleeps)
+    {
+        var a = Savanna();
+        a.Step(2);
+        var model = a.Me.Attacker.GameObject;
+        a.Me.Attacker.NewEvent();
+        Assert.True(a.Me.AttackVolume.Enabled);
+        if (sleeps)
+        {
+            // switched off and on again (a skin change, a pause of the model) inside the window
+            model.SetActive(false);
+            a.Run(0.2f);
+            model.SetActive(true);
+        }
+        a.Run(0.15f);
+        Assert.False(a.Me.AttackVolume.Enabled);
+    }
+
     [Fact]
     public void A_hit_effect_sounds_each_time_it_is_switched_on()
     {

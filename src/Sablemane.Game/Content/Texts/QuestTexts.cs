@@ -5,15 +5,15 @@ namespace Sablemane.Game.Content.Texts;
 /// </summary>
 public static class QuestTexts
 {
-    // the same word for a quest as the quest box's title, in every language
-    public static readonly Tr NewQuest = new("New quest", "Nueva misión", "Новый квест", "Nova missão", "新しいクエスト", "新任务",
-        "नई क्वेस्ट", "Neue Aufgabe", "새로운 퀘스트", "Yeni görev", "Nouvelle quête", "Nuova missione");
+    // the notification's three texts are the game's own fixed wording, kept letter for letter in every language
+    public static readonly Tr NewQuest = new("New quest", "Nueva búsqueda", "Новый квест", "Nova busca", "新しいクエスト", "新任务",
+        "नई क्वेस्ट", "Neue quest", "새로운 퀘스트", "Yeni görev", "Nouvelle quête", "Nuova ricerca");
 
-    public static readonly Tr Completed = new("Quest//completed!", "¡Misión//completada!", "Квест//выполнен!", "Missão//concluída!", "クエスト//達成！", "任务//完成！",
-        "क्वेस्ट//पूरी हुई!", "Aufgabe//erledigt!", "퀘스트//완료!", "Görev//tamamlandı!", "Quête//terminée !", "Missione//completata!");
+    public static readonly Tr Completed = new("Quest//completed!", "Búsqueda//completada!", "Квест//завершен!", "Busca//completa!", "クエスト//完了", "任务//完成",
+        "खोज//पूरा", "Quest//abgeschlossen", "퀘스트//완료", "Görev//tamamlandı!", "Quête//terminée", "Ricerca//completata");
 
-    public static readonly Tr NoMore = new("No more//quests", "No quedan//misiones", "Квестов//больше нет", "Não há mais//missões", "クエストは//もうありません", "没有更多//任务了",
-        "अब कोई//क्वेस्ट नहीं", "Keine weiteren//Aufgaben", "남은 퀘스트가//없습니다", "Başka//görev kalmadı", "Plus de//quêtes", "Nessun'altra//missione");
+    public static readonly Tr NoMore = new("No more//quest", "No más//búsqueda", "Больше не надо//Квест", "Não mais//busca", "もういや//クエスト", "不再//寻求",
+        "अब और नहीं//खोज", "Keine weitere//quest", "더 이상은 없어//탐구", "Başka//görev kalmadı", "Plus de//quête", "Niente più//ricerca");
 
     /// <summary>Over the quest box on the HUD.</summary>
     public static readonly Tr Title = new("Quest", "Misión", "Задание", "Missão", "クエスト", "任务",

@@ -97,9 +97,9 @@ public class CareerTablesTests
     {
         Assert.Equal("Quest\ncompleted!", QuestTexts.Completed.In(0));
         Assert.Equal("New quest", QuestTexts.NewQuest.In(0));
-        Assert.Equal("No more\nquests", QuestTexts.NoMore.In(0));
-        Assert.Equal("Keine weiteren\nAufgaben", QuestTexts.NoMore.In(7));
-        Assert.Equal("Quête\nterminée !", QuestTexts.Completed.In(10));
-        Assert.Equal("No more\nquests", QuestTexts.NoMore.In(-1));
+        Assert.Equal("No more\nquest", QuestTexts.NoMore.In(0));
+        Assert.Equal("Keine weitere\nquest", QuestTexts.NoMore.In(7));
+        Assert.Equal("Quête\nterminée", QuestTexts.Completed.In(10));
+        Assert.Equal("No more\nquest", QuestTexts.NoMore.In(-1));
     }
 }
