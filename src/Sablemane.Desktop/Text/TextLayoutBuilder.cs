@@ -48,10 +48,11 @@ internal sealed class TextLayoutBuilder : IDisposable
         // text that may break between any characters never needs it
         float floor = size * SmallestShrink;
         float ascent, lineHeight;
-        while (true)
+        for (int pass = 0; ; pass++)
         {
             LayAll(text, size, wrapWidth, colourOfChar, out ascent, out lineHeight);
-            if (wrapWidth <= 0f || longestWord <= wrapWidth + 0.01f || size <= floor) break;
+            // widths grow with the size all but linearly, so the second pass fits; the cap only bounds odd fonts
+            if (wrapWidth <= 0f || longestWord <= wrapWidth + 0.01f || size <= floor || pass == 3) break;
             size = MathF.Max(floor, size * wrapWidth / longestWord * 0.995f);
         }
 
