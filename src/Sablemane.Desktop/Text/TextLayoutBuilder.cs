@@ -41,26 +41,19 @@ internal sealed class TextLayoutBuilder : IDisposable
     /// <param name="layers">How many layers <paramref name="colourOfChar"/> uses.</param>
     public TextLayout Build(string text, float size, float wrapWidth, float align, ushort[]? colourOfChar = null, int layers = 1)
     {
-        placed.Clear();
-        lines.Clear();
-        currentSize = size;
-        var latin = Font(FontFace.Latin, size);
-        latin.GetFontMetrics(out var metrics);
-        float ascent = -metrics.Ascent;
-        float lineHeight = ascent + metrics.Descent + metrics.Leading;
-
         Grow(text.Length);
         AssignFaces(text);
 
-        int start = 0;
-        while (true)
+        // a word that cannot fit its line is set smaller, down to a floor, rather than cut in two;
+        // text that may break between any characters never needs it
+        float floor = size * SmallestShrink;
+        float ascent, lineHeight;
+        for (int pass = 0; ; pass++)
         {
-            int end = text.IndexOf('\n', start);
-            if (end < 0) end = text.Length;
-            int contentEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
-            LayParagraph(text, start, contentEnd, wrapWidth, colourOfChar);
-            if (end >= text.Length) break;
-            start = end + 1;
+            LayAll(text, size, wrapWidth, colourOfChar, out ascent, out lineHeight);
+            // widths grow with the size all but linearly, so the second pass fits; the cap only bounds odd fonts
+            if (wrapWidth <= 0f || longestWord <= wrapWidth + 0.01f || size <= floor || pass == 3) break;
+            size = MathF.Max(floor, size * wrapWidth / longestWord * 0.995f);
         }
 
         float blockWidth = 0f;
@@ -73,6 +66,34 @@ internal sealed class TextLayoutBuilder : IDisposable
         }
         ReleaseFonts();
         return new TextLayout(size, placed.ToArray(), finalLines, Math.Max(1, layers), ascent, lineHeight);
+    }
+
+    /// <summary>How far a label's text may shrink so that its longest word fits on a line.</summary>
+    public const float SmallestShrink = 0.7f;
+
+    private float longestWord;
+
+    private void LayAll(string text, float size, float wrapWidth, ushort[]? colourOfChar, out float ascent, out float lineHeight)
+    {
+        placed.Clear();
+        lines.Clear();
+        longestWord = 0f;
+        currentSize = size;
+        var latin = Font(FontFace.Latin, size);
+        latin.GetFontMetrics(out var metrics);
+        ascent = -metrics.Ascent;
+        lineHeight = ascent + metrics.Descent + metrics.Leading;
+
+        int start = 0;
+        while (true)
+        {
+            int end = text.IndexOf('\n', start);
+            if (end < 0) end = text.Length;
+            int contentEnd = end > start && text[end - 1] == '\r' ? end - 1 : end;
+            LayParagraph(text, start, contentEnd, wrapWidth, colourOfChar);
+            if (end >= text.Length) break;
+            start = end + 1;
+        }
     }
 
     public void Dispose()
@@ -222,6 +243,8 @@ internal sealed class TextLayoutBuilder : IDisposable
             return;
         }
 
+        if (wrapWidth > 0f) longestWord = MathF.Max(longestWord, LongestWord(text, start, end));
+
         int glyphCursor = 0;
         int s = start;
         bool first = true;
@@ -304,6 +327,20 @@ internal sealed class TextLayoutBuilder : IDisposable
         for (int k = start + 1; k < end; k++)
             if (clusterStart[k]) return k;
         return end;
+    }
+
+    /// <summary>The widest stretch between two places a line may end, its trailing spaces not counted.</summary>
+    private float LongestWord(string text, int start, int end)
+    {
+        float widest = 0f;
+        int word = start;
+        for (int k = start + 1; k <= end; k++)
+        {
+            if (k < end && (!clusterStart[k] || !BreakAllowed(text, k))) continue;
+            widest = MathF.Max(widest, charX[TrimEnd(text, word, k)] - charX[word]);
+            word = k;
+        }
+        return widest;
     }
 
     private void AddLine(int start, int end, ref int cursor)

@@ -45,7 +45,10 @@ internal sealed class UiCanvasDrawer
                     DrawButton(button, r, scale, painter);
                     if (ReferenceEquals(button.World.Ui.FocusedButton, button)) DrawFocus(r, scale, painter);
                     break;
-                case UiSlider slider: DrawSlider(slider, r, painter); break;
+                case UiSlider slider:
+                    DrawSlider(slider, r, painter);
+                    if (ReferenceEquals(slider.World.Ui.Focused, slider)) DrawFocus(r, scale, painter);
+                    break;
                 case UiToggle toggle: DrawToggle(toggle, r, scale, painter); break;
                 case UiTextField field: DrawField(field, r, painter, now); break;
                 case UiJoystick stick: DrawJoystick(stick, r, painter); break;

@@ -34,6 +34,12 @@ public sealed class Canvas : Component
 
     public bool WorldSpace { get; set; }
 
+    /// <summary>
+    /// Laid over live play (the HUD): the arrows steer the player there, so with nothing focused they never
+    /// pull the keyboard's focus onto its buttons (Tab still reaches them).
+    /// </summary>
+    public bool OverPlay { get; set; }
+
     /// <summary>World units per canvas pixel on a world-space canvas.</summary>
     public float WorldSize { get; set; } = 0.01f;
 

@@ -18,6 +18,9 @@ public class UiSlider : UiElement
     public bool Interactable { get; set; } = true;
     public UiSliderDirection Direction { get; set; } = UiSliderDirection.LeftToRight;
 
+    /// <summary>Reached by the keyboard's focus moves; while focused, left and right move it a tenth of its range.</summary>
+    public bool Navigable { get; set; } = true;
+
     public event Action<float>? ValueChanged;
 
     public float MinValue

@@ -53,8 +53,14 @@ public sealed class UiSystem
 
     public UiTextField? FocusedField { get; private set; }
 
-    /// <summary>The button Enter (the confirm action) presses; moved by Tab, the arrows and the pad's cross.</summary>
-    public UiButton? FocusedButton { get; private set; }
+    /// <summary>The button or slider the keyboard works on; moved by Tab, the arrows and the pad's cross.</summary>
+    public UiElement? Focused { get; private set; }
+
+    /// <summary>The button Enter (the confirm action) presses, if the focus is on a button.</summary>
+    public UiButton? FocusedButton => Focused as UiButton;
+
+    /// <summary>The slider left and right move, if the focus is on a slider.</summary>
+    public UiSlider? FocusedSlider => Focused as UiSlider;
 
     private Vector2 lastMove;
 
@@ -68,7 +74,7 @@ public sealed class UiSystem
         set
         {
             keyboardFocus = value;
-            if (!value) FocusedButton = null;
+            if (!value) Focused = null;
         }
     }
 
@@ -323,7 +329,7 @@ public sealed class UiSystem
         if (target is UiTextField field) Focus(field);
         else ClearFocus();
         // the pointer is in use: the keyboard's focus steps back until the keyboard moves it again
-        if (!ReferenceEquals(target, FocusedButton)) FocusedButton = null;
+        if (!ReferenceEquals(target, Focused)) Focused = null;
         if (mouse) hover = target;
         if (target == null) return;
         p.Pressed = target;
@@ -394,7 +400,7 @@ public sealed class UiSystem
         }
         if (ReferenceEquals(hover, element)) hover = null;
         if (ReferenceEquals(FocusedField, element)) ClearFocus();
-        if (ReferenceEquals(FocusedButton, element)) FocusedButton = null;
+        if (ReferenceEquals(Focused, element)) Focused = null;
     }
 
     // Keyboard.
@@ -426,18 +432,27 @@ public sealed class UiSystem
     // Keyboard focus on buttons.
 
     /// <summary>Gives the keyboard's focus to a button (null: to none).</summary>
-    public void FocusButton(UiButton? button) => FocusedButton = button;
+    public void FocusButton(UiButton? button) => Focused = button;
+
+    /// <summary>Gives the keyboard's focus to a slider (null: to none).</summary>
+    public void FocusSlider(UiSlider? slider) => Focused = slider;
 
     /// <summary>
-    /// Whether the keyboard may reach a button now: running, taking clicks, navigable, and not covered —
-    /// a press at its centre would land on it, so what lies under an open panel is out of reach.
+    /// Whether the keyboard may reach a button or slider now: running, taking input, navigable, and not
+    /// covered — a press at its centre would land on it, so what lies under an open panel is out of reach.
     /// </summary>
-    public bool CanReach(UiButton button)
+    public bool CanReach(UiElement element)
     {
-        if (!button.IsRunning || !button.Interactable || !button.Navigable || button.Canvas is not { WorldSpace: false }) return false;
-        var r = button.ScreenRect;
+        bool open = element switch
+        {
+            UiButton b => b.Interactable && b.Navigable,
+            UiSlider s => s.Interactable && s.Navigable,
+            _ => false,
+        };
+        if (!open || !element.IsRunning || element.Canvas is not { WorldSpace: false }) return false;
+        var r = element.ScreenRect;
         if (r.Width <= 0f || r.Height <= 0f) return false;
-        return ReferenceEquals(PressTargetAt(r.Center), button);
+        return ReferenceEquals(PressTargetAt(r.Center), element);
     }
 
     /// <summary>Runs once the frame's actions are fixed: focus moves, Enter presses, Esc backs out.</summary>
@@ -449,18 +464,23 @@ public sealed class UiSystem
         var was = lastMove;
         lastMove = move;
         if (FocusedField != null || !keyboardFocus) return; // the field has the keyboard: Enter and the arrows are its own
-        if (FocusedButton != null && !CanReach(FocusedButton)) FocusedButton = null;
-        FocusedButton ??= FirstReachable(defaultOnly: true);
+        if (Focused != null && !CanReach(Focused)) Focused = null;
+        Focused ??= FirstReachable(defaultOnly: true);
 
+        // the stick or the arrows, once per push past half way
+        bool down = move.Y < -0.5f && was.Y >= -0.5f, up = move.Y > 0.5f && was.Y <= 0.5f;
+        bool right = move.X > 0.5f && was.X <= 0.5f, left = move.X < -0.5f && was.X >= -0.5f;
         int step = 0;
         if (input.GetKeyDown(Key.Tab)) step = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) ? -1 : 1;
-        else if (FocusedButton != null)
+        else if (Focused == null)
         {
-            // the stick or the arrows, once per push past half way
-            if (move.Y < -0.5f && was.Y >= -0.5f || move.X > 0.5f && was.X <= 0.5f) step = 1;
-            else if (move.Y > 0.5f && was.Y <= 0.5f || move.X < -0.5f && was.X >= -0.5f) step = -1;
+            // nothing had the focus: the first push lands on the top-left control rather than being lost
+            if (down || up || right || left) Focused = TopmostReachable();
         }
-        if (step != 0) FocusedButton = Neighbour(FocusedButton, step);
+        else if (Focused is UiSlider slider && (right || left)) Nudge(slider, right ? 1 : -1);
+        else if (down || right) step = 1;
+        else if (up || left) step = -1;
+        if (step != 0) Focused = Neighbour(Focused, step);
 
         if (actions.Pressed(GameAction.Confirm)) FocusedButton?.Press();
         if (actions.Pressed(GameAction.Back) && FirstCancel() is { } cancel)
@@ -469,6 +489,44 @@ public sealed class UiSystem
             // one key is both back and pause on most desks: backing out of a panel must not pause the game behind it too
             actions.Swallow(GameAction.Pause);
         }
+    }
+
+    /// <summary>One push on a focused slider: a tenth of its range, a whole step at least where it holds whole numbers; right moves the handle right.</summary>
+    private static void Nudge(UiSlider slider, int direction)
+    {
+        float step = (slider.MaxValue - slider.MinValue) / 10f;
+        if (slider.WholeNumbers) step = MathF.Max(1f, MathF.Round(MathF.Abs(step))) * MathF.Sign(step == 0f ? 1f : step);
+        if (slider.Direction == UiSliderDirection.RightToLeft) direction = -direction;
+        slider.Value += direction * step;
+    }
+
+    private static bool Focusable(UiElement e) => e is UiButton or UiSlider;
+
+    // The first control in reading order on the frontmost canvas that has one: the topmost row, then the leftmost in it.
+    private UiElement? TopmostReachable()
+    {
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            if (canvases[c].OverPlay) continue;
+            var list = canvases[c].elements;
+            UiElement? best = null;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var e = list[i];
+                if (!Focusable(e) || !CanReach(e)) continue;
+                if (best == null || ReadsBefore(e.ScreenRect, best.ScreenRect)) best = e;
+            }
+            if (best != null) return best;
+        }
+        return null;
+    }
+
+    // Two controls whose middles lie within each other's height share a row; otherwise the higher one comes first.
+    private static bool ReadsBefore(UiRect a, UiRect b)
+    {
+        float ay = a.Y + a.Height * 0.5f, by = b.Y + b.Height * 0.5f;
+        bool sameRow = ay >= b.Y && ay <= b.Bottom || by >= a.Y && by <= a.Bottom;
+        return sameRow ? a.X < b.X : ay < by;
     }
 
     // Buttons in the order the keyboard walks them: the frontmost canvas first, then tree order.
@@ -494,16 +552,17 @@ public sealed class UiSystem
         return null;
     }
 
-    private UiButton? Neighbour(UiButton? from, int step)
+    private UiElement? Neighbour(UiElement? from, int step)
     {
-        UiButton? first = null, last = null, before = null, after = null;
+        UiElement? first = null, last = null, before = null, after = null;
         bool passed = false;
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var list = canvases[c].elements;
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i] is not UiButton b) continue;
+                var b = list[i];
+                if (!Focusable(b)) continue;
                 if (ReferenceEquals(b, from)) { passed = true; continue; }
                 if (!CanReach(b)) continue;
                 first ??= b;

@@ -10,7 +10,8 @@ namespace Sablemane.Game.Bot;
 /// <summary>
 /// Sets up a moment worth a look for a screenshot run (<c>--game-shot NAME --frames N</c>), through the
 /// controls and the scene as they are: "fight" brings the biggest animal about to the camera's nose to
-/// fight the lion ("nose": right in front of the lens), which strikes back, with a blow landing from the right just before the last frame;
+/// fight the lion ("nose": right in front of the lens), which strikes back, with a blow landing from the right just before the last frame —
+/// the biggest the lion can stand up to until the last frame, so the picture shows a fight and not a fallen lion;
 /// "paused" shows the game as it stands when the window has gone to the background; "fallen" the lion's
 /// death panel, its one button ready for the keyboard; "touch" a thumb on the on-screen stick.
 /// </summary>
@@ -70,7 +71,7 @@ public sealed class ShotScript
             if (frame == 20) player.GameObject.GetComponent<PlayerHealther>()?.TakeBlow(new Blow(null, 100000f, player.Position));
             return;
         }
-        if (frame == 20) Bring();
+        if (frame == BringAt) Bring();
         if (foe == null) return;
         var actions = world.Input.Actions;
         if (frame % 35 == 0) actions.Tap(GameAction.Attack);
@@ -78,7 +79,36 @@ public sealed class ShotScript
         // and a blow from the right, where a second animal would have struck from
         var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
         if (frame == lastFrame - 3 && health != null && camera != null)
-            health.TakeBlow(new Blow(null, 40f, player.Position + camera.Right * 3f));
+            health.TakeBlow(new Blow(null, health.health * LastBlowShare, player.Position + camera.Right * 3f));
+    }
+
+    // However long the run, the foe comes for the last few seconds, so the picture is of a fight still going.
+    private const long FightFrames = 220;
+
+    private long BringAt => Math.Max(20L, lastFrame - FightFrames);
+
+    // With the camera at its nearest behind the lion, a bar higher than this over the ground is above the picture.
+    private const float TallestBarInView = 3f;
+
+    // The last blow, as a share of the lion's health: enough to redden the edge, never the one that fells it.
+    private const float LastBlowShare = 0.15f;
+
+    // The fight is for a look at a fight, so the foe may take at most this share of the lion's health by the last frame.
+    private const float BudgetShare = 0.7f;
+
+    // The slowest a screenshot run is expected to draw; a faster one gives the foe less time to strike.
+    private const float SlowestFramesPerSecond = 40f;
+
+    /// <summary>
+    /// What a foe is expected to take off the lion by the last frame: a blow after each strike pause (which
+    /// runs up to a second longer, by chance), each up to a tenth over its damage.
+    /// </summary>
+    private float ExpectedLoss(Creature foe)
+    {
+        float seconds = Math.Max(0L, lastFrame - BringAt) / SlowestFramesPerSecond;
+        float damage = foe.damager?.damage ?? 0f;
+        float blows = MathF.Ceiling(seconds / (foe.attackSpeed + 0.5f));
+        return blows * damage * 1.1f;
     }
 
     private void Bring()
@@ -86,15 +116,25 @@ public sealed class ShotScript
         var population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
         var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
         if (population == null || camera == null || player == null) return;
-        float most = 0f;
+        var lion = player.GameObject.GetComponent<PlayerHealther>();
+        float budget = lion == null ? float.MaxValue : lion.currentHealth * BudgetShare - lion.health * LastBlowShare;
+        float most = 0f, weakest = float.MaxValue;
+        Creature? fallback = null;
         foreach (var c in population.creatures)
         {
             if (c == null || c.dead) continue;
-            float h = c.GetComponent<CreatureHealther>()?.health ?? 0f;
-            // at the lens a buffalo, the one a new player meets first; otherwise the biggest there is
+            var healther = c.GetComponent<CreatureHealther>();
+            float h = healther?.health ?? 0f;
+            // at the lens a buffalo, the one a new player meets first
             if (shot == "nose" && c.Name.StartsWith("Buffalo", StringComparison.Ordinal)) { foe = c; break; }
-            if (h > most && c.type == Creature.Type.Hostile) { most = h; foe = c; }
+            if (c.type != Creature.Type.Hostile) continue;
+            // otherwise the biggest the lion lives through at its level; a fresh lion meets smaller game than a seasoned one
+            float loss = ExpectedLoss(c);
+            if (loss < weakest) { weakest = loss; fallback = c; }
+            bool barInView = (healther?.bar?.Transform.LocalPosition.Y ?? 0f) <= TallestBarInView;
+            if (h > most && loss <= budget && barInView) { most = h; foe = c; }
         }
+        if (shot != "nose") foe ??= fallback;
         if (foe == null) return;
         foe.GameObject.SetActive(true);
         var ahead = camera.Forward;

@@ -19,6 +19,8 @@ public sealed class SliderKeys : Component
 
     protected override void OnUpdate()
     {
+        // the row carries the focus for its slider, so the walk stops once per setting and one push is one step
+        if (slider != null) slider.Navigable = false;
         var ui = World.Ui;
         float x = World.Input.Actions.Move.X;
         int push = x > 0.5f && lastX <= 0.5f ? 1 : x < -0.5f && lastX >= -0.5f ? -1 : 0;

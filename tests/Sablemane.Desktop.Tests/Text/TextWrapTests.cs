@@ -55,6 +55,34 @@ public sealed class TextWrapTests
         Assert.All(lines, l => Assert.DoesNotMatch("^[、。，！]", l));
     }
 
+    [Theory]
+    [InlineData("Zoomgeschwindigkeit")]
+    [InlineData("Kameraempfindlichkeit umkehren")]
+    [InlineData("Чувствительность камеры")]
+    public void A_word_a_little_too_long_for_its_box_is_set_smaller_and_kept_whole(string text)
+    {
+        using var builder = new TextLayoutBuilder(fonts.Library);
+        string longest = text.Split(' ').MaxBy(w => builder.Build(w, 20f, 0f, 0f).Width)!;
+        float full = builder.Build(longest, 20f, 0f, 0f).Width;
+        float width = full * 0.82f; // fits at 80 % of the size, above the floor
+
+        var layout = builder.Build(text, 20f, width, 0f);
+
+        Assert.InRange(layout.Size, 20f * TextLayoutBuilder.SmallestShrink, 19.99f);
+        Assert.All(layout.Lines, l => Assert.True(l.Width <= width + 0.01f, $"line of {l.Width} in {width}"));
+        Assert.Equal(text.Split(' '), string.Join(' ', LineTexts(layout, text)).Split(' '));
+    }
+
+    [Theory]
+    [InlineData("Zoom", 200f)]                     // fits: nothing shrinks
+    [InlineData("Zoomgeschwindigkeit", 0f)]        // no wrapping: nothing to fit
+    [InlineData("保护你的狮群，和伙伴们一起在黄昏的草原上狩猎。", 60f)] // breaks between characters instead
+    public void Text_that_needs_no_shrinking_keeps_its_size(string text, float width)
+    {
+        using var builder = new TextLayoutBuilder(fonts.Library);
+        Assert.Equal(20f, builder.Build(text, 20f, width, 0f).Size);
+    }
+
     [Fact]
     public void A_word_wider_than_the_box_is_cut_rather_than_spilling_out()
     {
@@ -62,6 +90,7 @@ public sealed class TextWrapTests
         var layout = builder.Build("Supercalifragilistic", 20f, 60f, 0f);
         Assert.True(layout.Lines.Length >= 3);
         Assert.All(layout.Lines, l => Assert.True(l.Width <= 60.01f && l.GlyphCount > 0));
+        Assert.Equal(20f * TextLayoutBuilder.SmallestShrink, layout.Size, 3); // shrunk as far as it goes first
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public sealed class StageHud
     {
         var hud = new StageHud();
         hud.Root = UiFactory.Canvas(world, "HUD", sortOrder: 0);
+        hud.Root.GetComponent<Canvas>()!.OverPlay = true;
         var canvas = hud.Root.Transform;
 
         // the camera drag sits under everything else, so it only gets presses nothing else wants
