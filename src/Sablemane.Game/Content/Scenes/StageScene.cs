@@ -102,8 +102,9 @@ public static class StageScene
         splat.AddComponent<AudioSource>().Volume = 0.8f;
         splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
         population.splatPrefab = splat;
-        // about as many as a melee of the crowded herds has out at once (a splat lasts four seconds)
-        population.FillSplats(24);
+        // about as many as a melee of the crowded herds has out at once (a splat lasts four seconds);
+        // herds built several times over crowd the melee as many times, and so its splats
+        population.FillSplats(24 * Math.Max(1, world.Shared<StageTuning>().HerdMultiplier));
         return go;
     }
 
