@@ -21,6 +21,9 @@ public sealed class StageControlRouteTests
         public Rig()
         {
             new Sablemane.Game.Boot().Configure(World, new Dictionary<string, string>());
+            // the lion strikes only when told to, so a strike can be laid at a key's door
+            World.Prefs.SetInt(Sablemane.Game.Core.PrefKeys.AutoAttackInGame, 0);
+            World.Prefs.SetInt(Sablemane.Game.Core.PrefKeys.LionSelected, 1);
             Assert.True(World.Scenes.LoadNow(StageScene.Name));
             World.Ui.Layout(1280, 720);
             Frames(30);

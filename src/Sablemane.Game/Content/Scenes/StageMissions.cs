@@ -126,6 +126,8 @@ public static class StageMissions
     {
         if (world.Shared<HuntTipState>().Closed || world.FindComponent<DMDialogueScript>(includeInactive: true) != null) return;
         var canvas = UiFactory.Canvas(world, "Hunt Tip", sortOrder: 18);
+        // the tip stays up while the lion hunts: the arrows steer the lion, not the focus onto "Got it"
+        canvas.GetComponent<Canvas>()!.OverPlay = true;
         var box = UiFactory.Image(world, "Box", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(190f, 40f), new Vector2(340f, 210f), new Color(0.1f, 0.08f, 0.06f, 0.82f), HudPictures.Panel);
         var text = UiFactory.Label(world, "Tip", box.Transform, Centre, new Vector2(0f, 28f), new Vector2(310f, 140f), TextWrap.Wrap(MissionTexts.HuntTip.In(language), 30), 18f, Sand, UiTextAlignment.TopLeft);
         var dialogue = text.GameObject.AddComponent<DMDialogueScript>();

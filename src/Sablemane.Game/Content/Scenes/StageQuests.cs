@@ -117,22 +117,8 @@ public static class StageQuests
         var canvas = UiFactory.Canvas(world, "Quest HUD", sortOrder: 15);
         var c = canvas.Transform;
 
-        var box = UiFactory.Rect(world, "Quest Box", c, Top, new Vector2(0f, career ? -68f : -22f), new Vector2(470f, 46f), new Vector2(0.5f, 1f));
-        var back = box.AddComponent<UiImage>();
-        back.Picture = HudPictures.Panel;
-        back.Color = new Color(0.1f, 0.08f, 0.06f, 0.65f);
-        // the quest box and the notice only show; a press on them goes to whatever lies under them
-        back.RaycastTarget = false;
-        quests.questImage = UiFactory.Image(world, "Icon", box.Transform, Left, new Vector2(28f, 0f), new Vector2(38f, 38f), Color.White);
-        quests.questImage.RaycastTarget = false;
-        quests.questName = UiFactory.Label(world, "Name", box.Transform, Left, new Vector2(165f, 0f), new Vector2(230f, 36f), "", 22f, Cyan, UiTextAlignment.MiddleLeft);
-        quests.questProgress = UiFactory.Label(world, "Progress", box.Transform, Left, new Vector2(320f, 0f), new Vector2(90f, 36f), "", 22f, Sand);
-        quests.questPrize = UiFactory.Label(world, "Prize", box.Transform, Left, new Vector2(415f, 0f), new Vector2(100f, 36f), "", 20f, new Color(0.5f, 1f, 0.45f));
-        var noMore = UiFactory.Label(world, "No More", box.Transform, Centre, Vector2.Zero, new Vector2(460f, 40f), QuestTexts.AllDone.In(language), 18f, Sand);
-        noMore.GameObject.SetActive(false);
-        quests.noMore = noMore.GameObject;
-
-        // it slides out from under the quest box, which a mission's objective line pushes down
+        // it slides out from under the quest box (built first, so the box is drawn over it as it passes),
+        // which a mission's objective line pushes down
         var anchor = career ? new Vector2(0.5f, 1f - 48f / 720f) : Top;
         var panel = UiFactory.Rect(world, "Notification", c, anchor, new Vector2(0f, 75f), new Vector2(460f, 116f), new Vector2(0.5f, 1f));
         var nb = panel.AddComponent<UiImage>();
@@ -149,5 +135,20 @@ public static class StageQuests
         quests.notiNext = next.GameObject;
         quests.notification = panel.AddComponent<Notification>();
         panel.SetActive(false);
+
+        var box = UiFactory.Rect(world, "Quest Box", c, Top, new Vector2(0f, career ? -68f : -22f), new Vector2(470f, 46f), new Vector2(0.5f, 1f));
+        var back = box.AddComponent<UiImage>();
+        back.Picture = HudPictures.Panel;
+        back.Color = new Color(0.1f, 0.08f, 0.06f, 0.88f);
+        // the quest box and the notice only show; a press on them goes to whatever lies under them
+        back.RaycastTarget = false;
+        quests.questImage = UiFactory.Image(world, "Icon", box.Transform, Left, new Vector2(28f, 0f), new Vector2(38f, 38f), Color.White);
+        quests.questImage.RaycastTarget = false;
+        quests.questName = UiFactory.Label(world, "Name", box.Transform, Left, new Vector2(165f, 0f), new Vector2(230f, 36f), "", 22f, Cyan, UiTextAlignment.MiddleLeft);
+        quests.questProgress = UiFactory.Label(world, "Progress", box.Transform, Left, new Vector2(320f, 0f), new Vector2(90f, 36f), "", 22f, Sand);
+        quests.questPrize = UiFactory.Label(world, "Prize", box.Transform, Left, new Vector2(415f, 0f), new Vector2(100f, 36f), "", 20f, new Color(0.5f, 1f, 0.45f));
+        var noMore = UiFactory.Label(world, "No More", box.Transform, Centre, Vector2.Zero, new Vector2(460f, 40f), QuestTexts.AllDone.In(language), 18f, Sand);
+        noMore.GameObject.SetActive(false);
+        quests.noMore = noMore.GameObject;
     }
 }

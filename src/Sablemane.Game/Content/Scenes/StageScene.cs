@@ -39,6 +39,10 @@ public static class StageScene
         world.Navigation.Build(savanna.Field, savanna.Terrain.WaterLevel, scenery.Obstacles);
         yield return 0.55f;
 
+        // a store that reaches the savanna without passing the start screen (a shortcut run on a new data
+        // folder) gets the start screen's first-run choices, so it plays as a new player's would
+        if (!Prefs.HasKey(PrefKeys.LionSelected)) FirstRun.StepB();
+
         var sounds = SoundBank.Shared;
         var controller = BuildGameController(world, sounds);
         var hud = StageHud.Build(world);
