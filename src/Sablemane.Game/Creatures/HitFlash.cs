@@ -25,12 +25,23 @@ public sealed class HitFlash : Component
 
     public bool IsFlashing => until >= 0f;
 
-    // the lists get their room as the animal first wakes, so its first flash in a fight allocates nothing
+    // one list the world's animals count their surfaces in as they wake, so each gets lists of just its size
+    private sealed class Counting
+    {
+        public readonly List<MeshRenderer> Renderers = new();
+    }
+
+    // the lists get their room as the animal first wakes, so its first flash in a fight allocates nothing;
+    // counted first, so that room is made once at its size rather than by doubling as the surfaces are found
     protected override void OnStart()
     {
-        GameObject.GetComponentsInChildren(renderers, includeInactive: true);
-        swapped.Capacity = Math.Max(swapped.Capacity, renderers.Count);
-        renderers.Clear();
+        var counting = World.Shared<Counting>().Renderers;
+        counting.Clear();
+        GameObject.GetComponentsInChildren(counting, includeInactive: true);
+        int surfaces = counting.Count;
+        counting.Clear();
+        if (renderers.Capacity < surfaces) renderers.Capacity = surfaces;
+        if (swapped.Capacity < surfaces) swapped.Capacity = surfaces;
     }
 
     public void Flash()
