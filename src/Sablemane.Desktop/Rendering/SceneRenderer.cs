@@ -517,9 +517,23 @@ public sealed class SceneRenderer : IDisposable
             {
                 transparent?.Add(key, info.RenderModel);
             }
-            else (receive ? opaque : unshadowed).Add(key, info.RenderModel);
+            else (receive ? opaque : unshadowed).Add(key, info.RenderModel, DrawOrder(away, info.Radius));
         }
+        opaque.SortNearFirst();
+        unshadowed.SortNearFirst();
     }
+
+    /// <summary>
+    /// Where a solid renderer falls in its pass's order: by distance, except that anything big enough to hold the
+    /// camera's surroundings (the ground, a hill) goes after everything smaller, since most of what stands on it
+    /// covers some of it and nothing of it covers what stands on it.
+    /// </summary>
+    internal static float DrawOrder(float away, float radius) => radius >= BackdropRadius ? BackdropOrder + away : away;
+
+    /// <summary>Bounding radius from which a renderer counts as ground or backdrop for <see cref="DrawOrder"/>.</summary>
+    internal const float BackdropRadius = 30f;
+
+    private const float BackdropOrder = 1e7f;
 
     private RendererInfo Info(MeshRenderer r)
     {
