@@ -213,7 +213,7 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches(unshadowed, cullBackFaces: true, shadowed: false);
         DrawBatches(opaque, cullBackFaces: true);
         DrawSky(sun, settings);
-        int parts = particles.Draw(world.Clock.Time);
+        int parts = particles.Draw(world.Clock.Time, view);
         if (parts > 0) Stats.DrawCalls++;
         if (transparent.Active.Count > 0)
         {
@@ -730,6 +730,7 @@ public sealed class SceneRenderer : IDisposable
         depth.Dispose();
         depthInstanced.Dispose();
         sky.Dispose();
+        particles.Dispose();
         shadowMap.Dispose();
         if (sceneTarget.Id != 0) UnloadRenderTexture(sceneTarget);
         // the default material's shader and texture are raylib's own, so only the material's map list is ours
