@@ -72,12 +72,14 @@ void main()
     /// pixel. The soft edge's four taps are one gather where the driver has it (<paramref name="gather"/>):
     /// with many small triangles the fragment stage counts, and a gather is close to half the price.
     /// </summary>
-    public static string LitFragment(int shadows, bool gather)
+    /// Most surfaces are flat colours (<paramref name="textured"/> false): they skip the texture fetch, which on a
+    /// software rasteriser is paid at every pixel even when the texture is raylib's one white texel.
+    public static string LitFragment(int shadows, bool gather, bool textured = true)
     {
         bool gathered = shadows == SoftShadows && gather;
         string sun = shadows switch { HardShadows => SunHard, SoftShadows => gathered ? SunGathered : SunFourTaps, _ => "" };
         return "#version 330\n" + (gathered ? "#extension GL_ARB_texture_gather : require\n" : "") + "#define SHADOWS " + shadows + "\n"
-            + LitDeclarations + sun + LitMain;
+            + "#define TEXTURED " + (textured ? 1 : 0) + "\n" + LitDeclarations + sun + LitMain;
     }
 
     private const string LitDeclarations = @"in vec3 fragPosition;
@@ -144,7 +146,11 @@ out vec4 finalColor;
 
     private const string LitMain = @"void main()
 {
+#if TEXTURED
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#else
+    vec4 base = colDiffuse * fragColor;
+#endif
     vec3 color = base.rgb;
     if (unlit == 0)
     {
