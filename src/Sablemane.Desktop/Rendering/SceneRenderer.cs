@@ -423,7 +423,8 @@ public sealed class SceneRenderer : IDisposable
         lighting.CascadeOffset = shadowMap.CascadeOffset;
         // the soft edge reads a texel to each side: the near box hands over before its lookups would cross into the far one
         lighting.ShadowEdge = 2f / size;
-        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.NearView * shadowMap.NearProjection);
+        // with the step from clip space to the map's 0..1 folded in, which the shader would otherwise pay at every pixel
+        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.NearView * shadowMap.NearProjection * ClipToMap);
     }
 
     /// <summary>Both boxes' casters into their halves of the map, near on the left.</summary>
@@ -636,6 +637,8 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private const int CullFront = 0, CullBack = 1;
+
+    private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
 
     private static int ProgramIndex(int shadowMode, bool textured) => shadowMode + (textured ? 3 : 0);
 

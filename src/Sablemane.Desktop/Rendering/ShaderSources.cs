@@ -162,8 +162,9 @@ out vec4 finalColor;
         {
             // in the fragment stage on purpose: this machine shades pixels on many threads but sets up triangles on one,
             // and every value handed between the stages makes each triangle dearer
-            vec3 base = (lightVP * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
-            vec3 along = mat3(lightVP) * n * 0.5;
+            // lightVP already ends in the map's 0..1 range
+            vec3 base = (lightVP * vec4(fragPosition, 1.0)).xyz;
+            vec3 along = mat3(lightVP) * n;
             vec3 pn = base + along * shadowNormalOffset.x;
             vec3 pf = (base + along * shadowNormalOffset.y) * cascadeScale + cascadeOffset;
             // the near box wherever the point lies well inside it, the far box elsewhere: one lookup either way,
