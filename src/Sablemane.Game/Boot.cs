@@ -37,6 +37,7 @@ public sealed class Boot : IGameEntry
 
         if (ShotScript.FromArguments(world, args) is { } shot) world.FrameStarting += shot.BeforeFrame;
         PanelShotScript.AttachIfAsked(world, args);
+        MissionShotScript.AttachIfAsked(world, args);
         if (args.TryGetValue("bot", out var bot) && bot == "true")
         {
             int seed = args.TryGetValue("seed", out var s) && int.TryParse(s, out int n) ? n : 1;

@@ -20,7 +20,6 @@ public abstract class Component
 {
     private GameObject? owner;
     private bool enabled = true;
-    private Dictionary<string, Action?>? operations;
 
     internal bool Created;
     internal bool Started;
@@ -99,23 +98,12 @@ public abstract class Component
     public void StopSequence(Sequence sequence) => World.Sequences.Stop(sequence);
     public void StopAllSequences() => World.Sequences.StopAll(this);
 
-    /// <summary>Resolves a public or private parameterless operation of this component by name (cached per instance); null if there is none.</summary>
-    internal Action? FindOperation(string name)
-    {
-        operations ??= new Dictionary<string, Action?>(StringComparer.Ordinal);
-        if (!operations.TryGetValue(name, out var action))
-        {
-            var method = OperationLookup.Find(GetType(), name);
-            action = method == null ? null : (Action)method.CreateDelegate(typeof(Action), this);
-            operations[name] = action;
-        }
-        return action;
-    }
+    /// <summary>Resolves a public or private parameterless operation of this component's type by name (made once per type); null if there is none. Call it with this component.</summary>
+    internal Action<Component>? FindOperation(string name) => OperationLookup.FindCaller(GetType(), name);
 
     internal void ResetForCopy()
     {
         owner = null;
-        operations = null;
         Created = Started = StartQueued = Destroyed = Live = false;
         ScheduledCalls = ListedSequences = 0;
     }

@@ -227,11 +227,11 @@ public sealed class GameObject
             if (World.AllocationSpy is { } spy)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                c.FindOperation(operation)?.Invoke();
+                c.FindOperation(operation)?.Invoke(c);
                 if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) spy($"{c.GetType().Name}.{operation}", spent);
                 continue;
             }
-            c.FindOperation(operation)?.Invoke();
+            c.FindOperation(operation)?.Invoke(c);
         }
     }
 

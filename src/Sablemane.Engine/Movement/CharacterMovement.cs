@@ -22,7 +22,6 @@ public sealed class CharacterMovement : Component
     private bool jumpArmed = true;
     private float jumpHeld;
     private float extraElapsed;
-    private List<Collider> touching = new();
 
     /// <summary>Degrees per second the body turns toward the move direction.</summary>
     public float AngularSpeed { get; set; } = 540f;
@@ -138,7 +137,6 @@ public sealed class CharacterMovement : Component
     internal override void SystemCopied(Component original, ObjectCopier copier)
     {
         Slot = -1;
-        touching = new List<Collider>();
         // listeners belong to the original's world of objects, not to the copy
         Jumped = null;
     }
@@ -265,6 +263,10 @@ public sealed class CharacterMovement : Component
         int mask = physics.LayerRow(GameObject.Layer);
         float top = MathF.Max(r, Height - r);
         var body = WorldShape.Capsule(pos + new Vector3(0f, r, 0f), pos + new Vector3(0f, top, 0f), r);
+        // one list for every body of the world: the bodies move one after another, and each would
+        // otherwise grow a list of its own the first time it meets a crowd
+        var touching = physics.SolidsScratch;
+        touching.Clear();
         if (physics.CollectSolids(in body, mask, Transform, touching) == 0) return;
         for (int i = 0; i < touching.Count; i++)
         {

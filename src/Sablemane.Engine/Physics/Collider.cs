@@ -26,7 +26,8 @@ public abstract class Collider : Component
     internal int QueryStamp;
     internal int ContactStamp;
     /// <summary>For a trigger volume, the contacts standing after the last step; null until it first touches something.</summary>
-    internal List<TriggerContact>? Touching;
+    // its standing contacts, a stretch of the physics world's list of them (trigger volumes only)
+    internal int TouchStart, TouchCount;
     /// <summary>The layer whose grid holds the collider; -1 while it is in none.</summary>
     internal int FiledLayer = -1;
     internal bool InGrid;
@@ -64,7 +65,7 @@ public abstract class Collider : Component
         Slot = -1;
         SeenVersion = SeenShapeVersion = -1;
         QueryStamp = ContactStamp = 0;
-        Touching = null;
+        TouchStart = TouchCount = 0;
         FiledLayer = -1;
         InGrid = Oversized = false;
     }

@@ -14,18 +14,35 @@ internal sealed class CollisionGrid
 
     private readonly Dictionary<long, int> cells = new(PairKeyComparer.Instance);
     private readonly List<List<Collider>> buckets = new();
+    // Buckets go back to the pool as columns empty and are handed out again as others fill. Every
+    // bucket starts with a small room; one that grew in a crowded column goes back to a pool of its
+    // own, and a column about to outgrow its bucket moves into one of those instead of growing, so
+    // crowds wandering from column to column hand the same few large buckets round.
+    private const int BucketRoom = 8;
     private readonly Stack<int> freeBuckets = new();
-    // Buckets go back to the pool as columns empty and are handed out again as others fill, so one
-    // that grew in a crowded column is as likely to serve a quiet one next, and the small ones would
-    // each grow in turn all through a run. Instead every bucket gets the room the most crowded column
-    // has needed so far (up to a bound, so that one pile-up does not make every bucket large): a few
-    // growths early on, then none.
-    private const int MaxSharedRoom = 64;
-    private int sharedRoom = 4;
+    private readonly Stack<int> roomyBuckets = new();
+    // the room of the most crowded column so far; a roomy bucket is given it when it is next taken
+    private int roomyRoom = BucketRoom;
     private float cellSize;
     private float inverseCell;
 
     public CollisionGrid(float cellSize) => SetCellSize(cellSize);
+
+    // Room in the column table for this many colliders: a herd roaming onto fresh ground fills new
+    // columns, and a table that grew then would copy itself in the middle of play. Kept ahead of the
+    // colliders filed (a few columns each), it grows while a scene is filed and then no more.
+    // The buckets are made then too, one for each collider: herds spreading out later occupy more
+    // columns than they did when the scene began, and new buckets would be made in play.
+    private const int ColumnsPerCollider = 4;
+    private int reservedFor;
+
+    public void Reserve(int colliders)
+    {
+        if (colliders <= reservedFor) return;
+        reservedFor = Math.Max(colliders, reservedFor * 2);
+        cells.EnsureCapacity(reservedFor * ColumnsPerCollider);
+        while (buckets.Count < reservedFor) freeBuckets.Push(NewBucket());
+    }
 
     public readonly List<Collider> Oversized = new();
 
@@ -73,12 +90,14 @@ internal sealed class CollisionGrid
                 long key = Key(x, z);
                 if (!cells.TryGetValue(key, out int b))
                 {
-                    b = freeBuckets.Count > 0 ? freeBuckets.Pop() : NewBucket();
+                    b = freeBuckets.Count > 0 ? freeBuckets.Pop() : roomyBuckets.Count > 0 ? roomyBuckets.Pop() : NewBucket();
                     cells[key] = b;
                 }
                 var bucket = buckets[b];
+                if (bucket.Count == bucket.Capacity && bucket.Capacity < roomyRoom && roomyBuckets.Count > 0)
+                    bucket = MoveToRoomy(key, b);
                 bucket.Add(c);
-                if (bucket.Count > sharedRoom && sharedRoom < MaxSharedRoom) GrowRoom(Math.Min(bucket.Capacity, MaxSharedRoom));
+                if (bucket.Capacity > roomyRoom) roomyRoom = bucket.Capacity;
             }
     }
 
@@ -101,22 +120,34 @@ internal sealed class CollisionGrid
                 if (list.Count == 0)
                 {
                     cells.Remove(key);
-                    freeBuckets.Push(b);
+                    Free(b);
                 }
             }
     }
 
-    private int NewBucket()
+    private void Free(int b)
     {
-        buckets.Add(new List<Collider>(sharedRoom));
-        return buckets.Count - 1;
+        if (buckets[b].Capacity > BucketRoom) roomyBuckets.Push(b);
+        else freeBuckets.Push(b);
     }
 
-    private void GrowRoom(int room)
+    /// <summary>Moves the full column <paramref name="key"/> from bucket <paramref name="b"/> into a free roomy one.</summary>
+    private List<Collider> MoveToRoomy(long key, int b)
     {
-        sharedRoom = room;
-        for (int i = 0; i < buckets.Count; i++)
-            if (buckets[i].Capacity < room) buckets[i].Capacity = room;
+        int r = roomyBuckets.Pop();
+        var roomy = buckets[r];
+        if (roomy.Capacity < roomyRoom) roomy.Capacity = roomyRoom;
+        roomy.AddRange(buckets[b]);
+        buckets[b].Clear();
+        Free(b);
+        cells[key] = r;
+        return roomy;
+    }
+
+    private int NewBucket()
+    {
+        buckets.Add(new List<Collider>(BucketRoom));
+        return buckets.Count - 1;
     }
 
     private static void SwapRemove(List<Collider> list, Collider c)

@@ -31,11 +31,18 @@ public sealed class PhysicsWorld
     // layers that have colliders filed now, as a mask
     private uint occupied;
     private readonly uint[] layerMatrix = new uint[32];
-    // each volume keeps its own standing contacts (Collider.Touching); this is the one it is finding now
-    private readonly List<TriggerContact> found = new();
+    // The standing contacts of every volume, one stretch per volume (Collider.TouchStart/TouchCount),
+    // laid out in the order the volumes are walked. Each step writes the new stretches into the other
+    // array and the two swap, so a crowd's contacts sit together and nothing grows per volume.
+    private TriggerContact[] standing = new TriggerContact[256];
+    private TriggerContact[] nextStanding = new TriggerContact[256];
     private int contactCount;
+    // what the volume being walked touches now
+    private readonly List<TriggerContact> found = new();
     private readonly List<TriggerContact> exits = new();
     private readonly List<TriggerContact> enters = new();
+    // what one movement body is pressing against, for the moment it takes to push it clear
+    internal readonly List<Collider> SolidsScratch = new(32);
     private int nextId = 1;
     private int stamp;
     private bool movingBodies;
@@ -130,7 +137,7 @@ public sealed class PhysicsWorld
         Unfile(c);
         c.Slot = -1;
         // its standing contacts go without a word, and a return is a fresh start
-        c.Touching?.Clear();
+        c.TouchCount = 0;
         c.Id = 0; // its standing contacts no longer match it: they are dropped without a word
     }
 
@@ -185,10 +192,22 @@ public sealed class PhysicsWorld
 
     internal void Step(float dt)
     {
+        long a = world.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         MoveBodies(dt);
+        a = SpiedPhysics("physics: bodies", a);
         Sync();
+        a = SpiedPhysics("physics: grid", a);
         FindContacts();
+        SpiedPhysics("physics: contacts", a);
         Dispatch();
+    }
+
+    private long SpiedPhysics(string stretch, long since)
+    {
+        if (world.AllocationSpy is not { } spy) return 0;
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        if (now != since) spy(stretch, now - since);
+        return now;
     }
 
     private void MoveBodies(float dt)
@@ -240,7 +259,9 @@ public sealed class PhysicsWorld
                 Unfile(c);
                 c.FiledLayer = layer;
                 if (layerCounts[layer]++ == 0) occupied |= 1u << layer;
-                GridFor(layer).Place(c, c.CachedBounds);
+                var grid = GridFor(layer);
+                grid.Reserve(layerCounts[layer]);
+                grid.Place(c, c.CachedBounds);
             }
             else if (moved) grids[layer]!.Place(c, c.CachedBounds);
             min = Vector3.Min(min, c.CachedBounds.Min);
@@ -254,15 +275,21 @@ public sealed class PhysicsWorld
     {
         exits.Clear();
         enters.Clear();
-        contactCount = 0;
+        int written = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
             found.Clear();
             if (trigger.IsTrigger) FindTouching(trigger);
-            else if (trigger.Touching is not { Count: > 0 }) continue; // a volume made solid leaves what it touched
-            Compare(trigger);
+            else if (trigger.TouchCount == 0) continue; // a volume made solid leaves what it touched
+            written = Compare(trigger, written);
         }
+        // every volume with standing contacts is in the list (leaving clears them), so all moved across
+        (standing, nextStanding) = (nextStanding, standing);
+        // what the old array holds beyond the new contacts would keep departed objects alive
+        if (contactCount > written) Array.Clear(nextStanding, written, contactCount - written);
+        contactCount = written;
+        if (nextStanding.Length < standing.Length) nextStanding = new TriggerContact[standing.Length];
     }
 
     private void FindTouching(Collider trigger)
@@ -297,35 +324,34 @@ public sealed class PhysicsWorld
     /// Sets the contacts the volume found against those it had: one pass marks what it has now, one
     /// what it had, so the cost is that of the two short lists, with no table shared by the whole crowd.
     /// </summary>
-    private void Compare(Collider trigger)
+    private int Compare(Collider trigger, int written)
     {
-        var had = trigger.Touching;
+        var had = new ReadOnlySpan<TriggerContact>(standing, trigger.TouchStart, trigger.TouchCount);
         int now = NewStamp();
         for (int k = 0; k < found.Count; k++) found[k].Other.ContactStamp = now;
-        if (had != null)
-            for (int k = 0; k < had.Count; k++)
-            {
-                var c = had[k];
-                // a contact whose other side left (silently) and perhaps came back is dropped without a word
-                if (!c.Current) continue;
-                if (c.Other.ContactStamp != now) exits.Add(c);
-            }
+        for (int k = 0; k < had.Length; k++)
+        {
+            ref readonly var c = ref had[k];
+            // a contact whose other side left (silently) and perhaps came back is dropped without a word
+            if (!c.Current) continue;
+            if (c.Other.ContactStamp != now) exits.Add(c);
+        }
         int before = NewStamp();
-        if (had != null)
-            for (int k = 0; k < had.Count; k++)
-                if (had[k].Current) had[k].Other.ContactStamp = before;
+        for (int k = 0; k < had.Length; k++)
+            if (had[k].Current) had[k].Other.ContactStamp = before;
         for (int k = 0; k < found.Count; k++)
             if (found[k].Other.ContactStamp != before) enters.Add(found[k]);
 
-        if (found.Count == 0)
+        trigger.TouchStart = written;
+        trigger.TouchCount = found.Count;
+        if (found.Count == 0) return written;
+        if (written + found.Count > nextStanding.Length)
         {
-            had?.Clear();
-            return;
+            // a new high for the whole world; both arrays keep the room from then on, scene after scene
+            Array.Resize(ref nextStanding, Math.Max(nextStanding.Length * 2, written + found.Count));
         }
-        had ??= trigger.Touching = new List<TriggerContact>(found.Count);
-        had.Clear();
-        had.AddRange(found);
-        contactCount += found.Count;
+        found.CopyTo(nextStanding, written);
+        return written + found.Count;
     }
 
     /// <summary>Colliders looked at by trigger volumes since the world began, whether they touched or not.</summary>

@@ -11,7 +11,7 @@ public sealed class Scheduler
     {
         public Component Owner = null!;
         public string Name = "";
-        public Action? Action;
+        public Action<Component>? Action;
         public double Due;
         public float Interval;
         public long Order;
@@ -98,7 +98,13 @@ public sealed class Scheduler
                     e.Due += e.Interval;
                     if (e.Due <= now) e.Due = now + e.Interval - ((now - e.Due) % e.Interval);
                 }
-                e.Action!.Invoke();
+                if (world.AllocationSpy is { } spy)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    e.Action!.Invoke(e.Owner);
+                    if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) spy($"{e.Owner.GetType().Name}.{e.Name} (delayed)", spent);
+                }
+                else e.Action!.Invoke(e.Owner);
             }
         }
         finally

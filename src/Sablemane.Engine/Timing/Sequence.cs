@@ -6,7 +6,10 @@ namespace Sablemane.Engine;
 public sealed class Sequence
 {
     internal Component Owner = null!;
-    internal readonly Stack<IEnumerator> Stack = new();
+    // the iterator running now; the ones it was started from wait below it, a list made only when a
+    // sequence runs another (most never do, and then starting one makes no more than this object)
+    internal IEnumerator? Top;
+    internal Stack<IEnumerator>? Below;
     internal int WaitKind; // 0 next frame, 1 game time, 2 real time
     internal double Until;
     internal long LastAdvancedFrame;

@@ -25,7 +25,7 @@ public sealed class SequenceRunner
             s.IsRunning = false;
             return s;
         }
-        s.Stack.Push(routine);
+        s.Top = routine;
         running.Add(s);
         owner.ListedSequences++;
         Advance(s);
@@ -67,24 +67,34 @@ public sealed class SequenceRunner
     {
         s.WaitKind = 0;
         s.LastAdvancedFrame = world.Clock.FrameCount;
-        while (s.IsRunning && s.Stack.Count > 0)
+        while (s.IsRunning && s.Top != null)
         {
-            var top = s.Stack.Peek();
+            var top = s.Top;
             bool more;
+            long before = world.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try { more = top.MoveNext(); }
             catch
             {
                 s.IsRunning = false;
                 throw;
             }
+            if (world.AllocationSpy is { } spy && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
+                spy($"{s.Owner.GetType().Name} sequence", spent);
             if (!s.IsRunning) return; // it stopped itself
-            if (!more) { s.Stack.Pop(); continue; }
+            if (!more)
+            {
+                s.Top = s.Below is { Count: > 0 } below ? below.Pop() : null;
+                continue;
+            }
             switch (top.Current)
             {
                 case null: return;
                 case WaitSeconds w: s.WaitKind = 1; s.Until = world.Clock.TimeAsDouble + w.Seconds; return;
                 case WaitRealSeconds w: s.WaitKind = 2; s.Until = world.Clock.RealTimeAsDouble + w.Seconds; return;
-                case IEnumerator nested: s.Stack.Push(nested); continue;
+                case IEnumerator nested:
+                    (s.Below ??= new Stack<IEnumerator>(2)).Push(top);
+                    s.Top = nested;
+                    continue;
                 default: return;
             }
         }

@@ -100,6 +100,18 @@ public sealed class DeathManager : Component
         prefser?.AddBonuses(h, t);
     }
 
+    /// <summary>
+    /// Makes the splat pool while the scene is built, so a fight does not copy objects: the copies lie
+    /// switched off (a splat wakes with its spray and its sound) until a blow sends one.
+    /// </summary>
+    public void FillSplats(int count)
+    {
+        if (splatPrefab == null) return;
+        splatPrefab.SetActive(false);
+        splats.Capacity = Math.Max(splats.Capacity, count);
+        while (splats.Count < count) splats.Add(World.Instantiate(splatPrefab));
+    }
+
     public void SendBloodSplat(Vector3 position)
     {
         if (splatPrefab == null) return;

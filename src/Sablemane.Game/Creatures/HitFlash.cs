@@ -25,6 +25,14 @@ public sealed class HitFlash : Component
 
     public bool IsFlashing => until >= 0f;
 
+    // the lists get their room as the animal first wakes, so its first flash in a fight allocates nothing
+    protected override void OnStart()
+    {
+        GameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        swapped.Capacity = Math.Max(swapped.Capacity, renderers.Count);
+        renderers.Clear();
+    }
+
     public void Flash()
     {
         if (!IsFlashing)

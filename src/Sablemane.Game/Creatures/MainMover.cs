@@ -34,10 +34,12 @@ public sealed class MainMover : Component
 
     private IEnumerator Wander()
     {
+        var wait = new WaitSeconds(0f);
         while (true)
         {
             SetRandomPath();
-            yield return new WaitSeconds(Dice.Range(10f, 15f));
+            wait.Seconds = Dice.Range(10f, 15f);
+            yield return wait;
         }
     }
 

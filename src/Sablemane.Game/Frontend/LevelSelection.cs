@@ -6,7 +6,8 @@ namespace Sablemane.Game.Frontend;
 
 /// <summary>
 /// The career's mission map: 20 buttons drawn as completed, next or locked from "unlockstatus", the
-/// coins, and the start of any open mission five seconds after it is chosen.
+/// coins, and the start of any open mission five seconds after it is chosen. A button's first child marks
+/// an open mission, its second (when there is one) a locked one.
 /// </summary>
 public sealed class LevelSelection : Component
 {
@@ -39,6 +40,8 @@ public sealed class LevelSelection : Component
         // Enter on the opened map starts the mission that is next to play
         button.IsDefault = open && picture != null && ReferenceEquals(picture, currentlevelImage);
         if (button.Transform.ChildCount > 0) button.Transform.GetChild(0).GameObject.SetActive(open);
+        // a locked mission still shows its number, dimmed under a lock, so the whole career can be read
+        if (button.Transform.ChildCount > 1) button.Transform.GetChild(1).GameObject.SetActive(!open);
     }
 
     public void levelSelection(int levelnum)

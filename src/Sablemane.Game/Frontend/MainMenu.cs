@@ -22,6 +22,9 @@ public sealed class MainMenu : Component
     public string[] playerNames = NewNames();
     public AudioClip? startSound;
 
+    /// <summary>While this is shown (the privacy notice), the help panel waits rather than slide in over it.</summary>
+    public GameObject? helpWaitsFor;
+
     /// <summary>Raised after the language changed, for texts built in code (coins, prices, tips).</summary>
     public event Action<int>? LanguageChanged;
 
@@ -53,7 +56,15 @@ public sealed class MainMenu : Component
         World.Current.Render.RenderScale = RenderSteps.Factor(Prefs.GetInt(PrefKeys.Resolution));
     }
 
-    public void OpenHudTween() => tween?.ChangePos();
+    public void OpenHudTween()
+    {
+        if (helpWaitsFor is { ActiveSelf: true })
+        {
+            Invoke(nameof(OpenHudTween), 0.25f);
+            return;
+        }
+        tween?.ChangePos();
+    }
 
     protected override void OnStart()
     {

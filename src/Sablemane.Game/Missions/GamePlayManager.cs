@@ -40,6 +40,15 @@ public class GamePlayManager : Component
     /// <summary>The death panel, hidden when the failure panel replaces it.</summary>
     public GameObject? deathPanel;
 
+    /// <summary>
+    /// What the player may have left open beside the play (the in-game panel, a tip box): put away while
+    /// the pause, failure or completion panel is up, so that panel stands alone, and brought back when
+    /// play resumes from a pause.
+    /// </summary>
+    public List<GameObject?> coveredByPanels = new();
+
+    private readonly List<GameObject> putAway = new();
+
     public bool completed;
     public bool failed;
 
@@ -150,6 +159,7 @@ public class GamePlayManager : Component
     {
         if (Completing || failed) return;
         failed = true;
+        PutAwayCovered();
         pausePanal?.SetActive(false);
         deathPanel?.SetActive(false);
         failPanal?.SetActive(true);
@@ -159,6 +169,7 @@ public class GamePlayManager : Component
     public void pause()
     {
         Time.TimeScale = 0f;
+        PutAwayCovered();
         pausePanal?.SetActive(true);
     }
 
@@ -166,6 +177,20 @@ public class GamePlayManager : Component
     {
         Time.TimeScale = 1f;
         pausePanal?.SetActive(false);
+        // only a pause brings them back: after an outcome the visit ends on its panel
+        if (Completing || failed) return;
+        foreach (var go in putAway) go.SetActive(true);
+        putAway.Clear();
+    }
+
+    private void PutAwayCovered()
+    {
+        foreach (var go in coveredByPanels)
+        {
+            if (go is not { ActiveSelf: true }) continue;
+            go.SetActive(false);
+            putAway.Add(go);
+        }
     }
 
     public void Next()
@@ -195,6 +220,7 @@ public class GamePlayManager : Component
     private IEnumerator missionComplete()
     {
         yield return new WaitRealSeconds(2f);
+        PutAwayCovered();
         pausePanal?.SetActive(false);
         Time.TimeScale = 1f;
         completedText?.SetActive(true);

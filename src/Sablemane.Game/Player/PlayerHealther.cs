@@ -50,9 +50,28 @@ public sealed class PlayerHealther : Component, IHealth
 
     public void SetHealthDetails()
     {
-        if (healthText != null)
-            healthText.Text = CustomCharacterController.FormatNumber(currentHealth) + " / " + CustomCharacterController.FormatNumber(health);
+        if (healthText != null) healthText.Text = Readout();
         healthValue = health > 0f ? currentHealth / health : 0f;
+    }
+
+    // The text of each whole health value under the current maximum, made the first time it shows: a
+    // point regained every second and every blow taken would otherwise each make a new text.
+    private const float LongestCachedHealth = 100_000f;
+    private string?[] readouts = Array.Empty<string?>();
+    private float readoutsFor = float.NaN;
+
+    private string Readout()
+    {
+        float current = currentHealth;
+        int whole = (int)current;
+        if (whole != current || whole < 0 || whole > health || !(health <= LongestCachedHealth))
+            return CustomCharacterController.FormatNumber(current) + " / " + CustomCharacterController.FormatNumber(health);
+        if (readoutsFor != health)
+        {
+            readouts = new string?[(int)health + 1];
+            readoutsFor = health;
+        }
+        return readouts[whole] ??= CustomCharacterController.FormatNumber(current) + " / " + CustomCharacterController.FormatNumber(health);
     }
 
     public void AddHealth(float amount)

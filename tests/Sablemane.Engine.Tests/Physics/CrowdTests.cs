@@ -96,6 +96,45 @@ public class CrowdTests
     }
 
     [Fact]
+    public void Herds_that_pack_into_one_column_by_turns_keep_exact_contacts_and_stop_allocating()
+    {
+        // three herds, each larger than the room every bucket gets, gather one after another on spots
+        // far apart and scatter again, so the columns they pack keep changing hands
+        var w = new World();
+        var herds = new List<List<Ballpark>>();
+        for (int h = 0; h < 3; h++)
+        {
+            var herd = new List<Ballpark>();
+            for (int i = 0; i < 90; i++) herd.Add(new Ballpark(Ball(w, $"h{h}-{i}", new Vector3(h * 100f, 0, i * 3f), 0.4f, trigger: i % 3 == 0), 0.4f));
+            herds.Add(herd);
+        }
+        var all = herds.SelectMany(h => h).ToList();
+        void Frame(int i)
+        {
+            int packed = i / 10 % 3;
+            for (int h = 0; h < herds.Count; h++)
+                for (int k = 0; k < herds[h].Count; k++)
+                {
+                    var spot = h == packed
+                        ? new Vector3(h * 100f + 200f * (i / 30 % 2) + (k % 9) * 0.5f, 0, (k / 9) * 0.5f)
+                        : new Vector3(h * 100f, 0, k * 3f);
+                    herds[h][k].Collider.Transform.Position = spot;
+                }
+            w.Physics.Step(Step);
+        }
+        for (int i = 0; i < 120; i++)
+        {
+            Frame(i);
+            if (i % 10 == 0) Assert.Equal(AllPairs(all), w.Physics.ContactCount);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 120; i < 240; i++) Frame(i);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(AllPairs(all), w.Physics.ContactCount);
+    }
+
+    [Fact]
     public void Colliders_on_many_layers_give_the_contacts_the_layer_matrix_allows_even_as_they_change_layer()
     {
         var w = new World();

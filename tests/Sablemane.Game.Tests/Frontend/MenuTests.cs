@@ -21,15 +21,19 @@ public class MenuTests
         var b = map.levels[i]!;
         var picture = b.GameObject.GetComponent<UiImage>()!.Picture;
         bool marker = b.Transform.GetChild(0).GameObject.ActiveSelf;
+        var padlocked = b.Transform.GetChild(1).GameObject;
         string look = ReferenceEquals(picture, map.playedImage) ? "done" : ReferenceEquals(picture, map.currentlevelImage) ? "next" : "locked";
-        return marker ? look : look + " (no marker)";
+        if (!marker) look += " (no marker)";
+        // a locked mission keeps its number in sight, under a lock
+        if (padlocked.ActiveSelf) look += $" {padlocked.GetComponentInChildren<UiLabel>()!.Text} under a lock";
+        return look;
     }
 
     [Theory]
-    [InlineData(0, "next", "locked (no marker)", 1)]
+    [InlineData(0, "next", "locked (no marker) 20 under a lock", 1)]
     [InlineData(19, "done", "next", 20)]
     [InlineData(40, "done", "next", 20)]
-    [InlineData(-3, "next", "locked (no marker)", 1)]
+    [InlineData(-3, "next", "locked (no marker) 20 under a lock", 1)]
     public void The_mission_map_draws_done_next_and_locked_from_the_unlock_status_read_within_range(int stored, string first, string last, int highestOpen)
     {
         var m = Menu(p => { p.SetInt(PrefKeys.UnlockStatus, stored); p.SetInt(PrefKeys.TotalCash, 1500); });
@@ -104,6 +108,30 @@ public class MenuTests
         m.Key(GameAction.Back);
         m.Key(GameAction.Back);
         Assert.Equal("Home", m.Front!.Name);
+    }
+
+    [Theory]
+    [InlineData("Home", "Home")]
+    [InlineData("Mode Selection", "Home")]
+    [InlineData("Missions", "Mode Selection")]
+    [InlineData("Character", "Home")]
+    [InlineData("Settings", "Home")]
+    public void Every_screen_gives_the_arrows_a_place_to_start_and_Esc_steps_back_from_it(string screen, string back)
+    {
+        var m = new Menus(prefs: w =>
+        {
+            w.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+            w.Prefs.SetInt(PrefKeys.Level, 1);
+            w.Shared<MenuOpening>().Screen = screen;
+        }).Open("Main");
+        Assert.Equal(screen, m.Front!.Name);
+        m.World.Input.Actions.SetMove(new System.Numerics.Vector2(0f, -1f));
+        m.Step();
+        m.World.Input.Actions.SetMove(default);
+        m.Step();
+        Assert.NotNull(m.World.Ui.FocusedButton);
+        m.Key(GameAction.Back);
+        Assert.Equal(back, m.Front!.Name);
     }
 
     [Fact]

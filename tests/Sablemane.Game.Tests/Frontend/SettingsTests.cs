@@ -36,6 +36,45 @@ public class SettingsTests
         Assert.Equal(2.4f, h.sensitivitySlider.Value, 3);
     }
 
+    [Fact]
+    public void The_arrows_walk_onto_a_slider_and_left_and_right_then_move_it_while_up_and_down_walk_on()
+    {
+        var (m, h, _) = Settings();
+        var ui = m.World.Ui;
+        void Push(float x, float y)
+        {
+            m.World.Input.Actions.SetMove(new Vector2(x, y));
+            m.Step();
+            m.World.Input.Actions.SetMove(default);
+            m.Step();
+        }
+        var walked = new List<string?>();
+        for (int i = 0; i < 30 && ui.FocusedButton?.Name != "Volume Row"; i++)
+        {
+            Push(0f, -1f);
+            walked.Add(ui.FocusedButton?.Name);
+        }
+        Assert.True(ui.FocusedButton?.Name == "Volume Row", string.Join(", ", walked));
+        float volume = h.soundSlider!.Value;
+        Push(1f, 0f);
+        Push(1f, 0f);
+        Assert.Equal("Volume Row", ui.FocusedButton!.Name);
+        Assert.Equal(volume + 0.2f, h.soundSlider.Value, 3);
+        Assert.Equal(h.soundSlider.Value, m.World.Prefs.GetFloat(PrefKeys.SoundSlider), 3);
+        for (int i = 0; i < 12; i++) Push(-1f, 0f);
+        Assert.Equal(0f, h.soundSlider.Value);
+
+        // the quality slider holds whole steps, so one push is one level
+        Push(0f, -1f);
+        Assert.Equal("Graphics Row", ui.FocusedButton!.Name);
+        h.qualitySlider!.Value = 1f;
+        Push(1f, 0f);
+        Assert.Equal(2f, h.qualitySlider.Value);
+        Assert.Equal(4, m.World.Render.QualityLevel);
+        m.Key(GameAction.Back);
+        Assert.Equal("Home", m.Front!.Name);
+    }
+
     [Theory]
     [InlineData(2f, 4)]
     [InlineData(3f, 6)]

@@ -89,6 +89,41 @@ public class StartSceneTests
         Assert.Equal(3, m.World.Prefs.GetInt(PrefKeys.Level));
     }
 
+    [Fact]
+    public void On_a_first_run_the_help_waits_behind_the_notice_and_slides_in_once_it_is_accepted()
+    {
+        var m = new Menus().Open("Start");
+        var help = m.Find<Sablemane.Game.Hud.HudTween>();
+        m.Run(3f);
+        Assert.False(help.open);
+        Assert.Equal("Privacy Notice", m.Front!.Name);
+
+        m.Click("Accept");
+        m.Run(0.5f);
+        Assert.True(help.open);
+    }
+
+    [Fact]
+    public void The_notice_can_be_read_in_ones_own_language_before_it_is_accepted()
+    {
+        var m = new Menus().Open("Start");
+        m.Click("Deutsch");
+        Assert.Equal("Privacy Notice", m.Front!.Name);
+        Assert.Equal(Sablemane.Game.Localization.Languages.German, m.World.Prefs.GetInt(PrefKeys.Language));
+        var title = m.Screen("Privacy Notice").Transform.Find("Card")!.Find("Title")!.GameObject.GetComponent<UiLabel>()!;
+        Assert.Equal(Sablemane.Game.Content.Texts.MenuTexts.PrivacyTitle.In(Sablemane.Game.Localization.Languages.German), title.Text);
+        m.Step();
+        var flag = m.Screen("Privacy Notice").Transform.Find("Languages")!.Find("Flag")!.GameObject.GetComponent<UiImage>()!;
+        Assert.Same(LanguageTiles.Pictures()[Sablemane.Game.Localization.Languages.German], flag.Picture);
+        // the chosen language's caption is the one picked out in gold
+        var row = flag.Transform.Parent!;
+        var marks = row.GameObject.GetComponent<LanguageMarks>()!;
+        Assert.Equal(marks.chosen, row.Find("Deutsch")!.GameObject.GetComponentInChildren<UiLabel>()!.Color);
+        Assert.Equal(marks.other, row.Find("English")!.GameObject.GetComponentInChildren<UiLabel>()!.Color);
+        m.Click("Accept");
+        Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
+    }
+
     [Theory]
     [InlineData(2, 0.85f)]
     [InlineData(0, 0.65f)]

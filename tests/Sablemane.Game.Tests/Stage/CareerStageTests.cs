@@ -94,6 +94,101 @@ public class CareerStageTests
         Assert.Empty(TipBoxes(world));
     }
 
+    [Fact]
+    public void Pause_and_completion_panels_stand_alone_over_the_open_panel_and_the_tip()
+    {
+        var world = Boot(mission: 1);
+        var flow = GamePlayManager.instance!;
+        flow.GoToGame();
+        world.Input.Actions.Tap(GameAction.Map);
+        world.Run(0.5f);
+        var panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;
+        var tip = TipBoxes(world).Single().Transform.Root.GameObject;
+        Assert.True(panel.ActiveInHierarchy && tip.ActiveInHierarchy);
+
+        // a pause puts both away and a resume brings both back
+        world.Input.Actions.Tap(GameAction.Pause);
+        world.Step(1f / 60f);
+        Assert.True(flow.pausePanal!.ActiveSelf);
+        Assert.False(panel.ActiveInHierarchy || tip.ActiveInHierarchy);
+        world.Input.Actions.Tap(GameAction.Pause);
+        world.Step(1f / 60f);
+        Assert.False(flow.pausePanal.ActiveSelf);
+        Assert.True(panel.ActiveInHierarchy && tip.ActiveInHierarchy);
+
+        // a restart from the pause panel keeps the tip, which is not yet read
+        world.Input.Actions.Tap(GameAction.Pause);
+        world.Step(1f / 60f);
+        flow.Restart();
+        world.Run(1.2f);
+        Assert.True(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
+
+        flow = GamePlayManager.instance!;
+        flow.GoToGame();
+        world.Input.Actions.Tap(GameAction.Map);
+        world.Run(0.5f);
+        panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;
+        Assert.True(panel.ActiveInHierarchy);
+        flow.missionCompleted();
+        world.Run(4.5f);
+        Assert.True(flow.completePanal!.ActiveSelf);
+        Assert.False(panel.ActiveInHierarchy);
+        Assert.False(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
+        // and a pause key on the completion panel brings nothing back
+        world.Input.Actions.Tap(GameAction.Pause);
+        world.Step(1f / 60f);
+        Assert.False(panel.ActiveInHierarchy || flow.pausePanal!.ActiveSelf);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_mission_plays_through_its_panels_with_the_keyboard_alone()
+    {
+        var world = Boot(mission: 2);
+        var flow = GamePlayManager.instance!;
+        var actions = world.Input.Actions;
+        void Press(GameAction a)
+        {
+            actions.Tap(a);
+            world.Step(1f / 60f);
+            world.Step(1f / 60f);
+        }
+        // one key is both back and pause
+        void Escape()
+        {
+            actions.Tap(GameAction.Back);
+            Press(GameAction.Pause);
+        }
+
+        // Enter once the story is typed and the start button shows
+        for (int i = 0; i < 60 * 30 && GameObject.Find("Start Mission") == null; i++) world.Step(1f / 60f);
+        Press(GameAction.Confirm);
+        Assert.True(flow.Playing);
+
+        // Esc opens the pause and Esc closes it, without pausing again behind it
+        Escape();
+        Assert.True(flow.pausePanal!.ActiveSelf);
+        Assert.Equal(0f, world.Clock.TimeScale);
+        Escape();
+        Assert.False(flow.pausePanal.ActiveSelf);
+        Assert.Equal(1f, world.Clock.TimeScale);
+
+        // Enter on the pause panel resumes; the arrows walk down to the restart
+        Press(GameAction.Pause);
+        Press(GameAction.Confirm);
+        Assert.False(flow.pausePanal.ActiveSelf);
+        Press(GameAction.Pause);
+        actions.SetMove(new Vector2(0f, -1f));
+        world.Step(1f / 60f);
+        actions.SetMove(Vector2.Zero);
+        world.Step(1f / 60f);
+        Assert.Equal("Pause Restart", world.Ui.FocusedButton?.GameObject.Name);
+        Press(GameAction.Confirm);
+        world.Run(1.2f);
+        Assert.NotSame(flow, GamePlayManager.instance);
+        Assert.Equal(0, world.Log.ErrorCount);
+    }
+
     private static List<Sablemane.Game.Hud.DMDialogueScript> TipBoxes(World world)
     {
         var found = new List<Sablemane.Game.Hud.DMDialogueScript>();

@@ -127,6 +127,8 @@ public static class CharacterScreen
     private static GameObject Browse(MenuKit kit, MenuScreen s, Transform page, float x, string arrow, Action step)
     {
         var b = kit.PlainButton(arrow == "<" ? "Previous Skin" : "Next Skin", page, MenuKit.Top, new Vector2(x, -215f), new Vector2(56f, 50f), arrow, step, 28f, MenuKit.QuietButton);
+        // the arrows need a place to start from: the skin page opens with the next skin in focus
+        if (arrow == ">") s.Default(b);
         s.buttons.Add(b);
         return b.GameObject;
     }

@@ -134,8 +134,10 @@ public static class MainScene
             image.Picture = map.lockedImage;
             var button = go.AddComponent<UiButton>();
             button.OnClick.Add(() => map.levelSelection(number));
-            // the first child is the marker: the number, shown on open missions only
-            kit.Plain("Number", go.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(140f, 70f), number.ToString(System.Globalization.CultureInfo.InvariantCulture), 36f);
+            // the first child is the marker: the number, shown on open missions only; the second the locked look
+            string digits = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            kit.Plain("Number", go.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(140f, 70f), digits, 36f);
+            LockedMark(kit, go.Transform, digits);
             map.levels[i] = button;
             s.buttons.Add(button);
         }
@@ -144,6 +146,26 @@ public static class MainScene
         Legend(kit, t, new Vector2(260f, -270f), map.lockedImage, MenuTexts.Locked);
         s.buttons.Add(s.Cancel(kit.Button("Back", t, MenuKit.BottomLeft, new Vector2(120f, 70f), new Vector2(180f, 56f), MenuTexts.Back, () => screens.Show(screens.Modes), 24f, MenuKit.QuietButton)));
         return s;
+    }
+
+    private static readonly Color LockedInk = new(0.78f, 0.74f, 0.68f, 0.55f);
+
+    /// <summary>A locked mission's number, dimmed, with a small padlock in the corner of its button.</summary>
+    private static void LockedMark(MenuKit kit, Transform button, string digits)
+    {
+        var mark = UiFactory.Rect(kit.World, "Locked", button, MenuKit.Centre, Vector2.Zero, new Vector2(150f, 80f));
+        kit.Plain("Number", mark.Transform, MenuKit.Centre, new Vector2(-8f, 0f), new Vector2(110f, 70f), digits, 34f, LockedInk);
+        Padlock(kit, mark.Transform, MenuKit.TopRight, new Vector2(-24f, -26f), 1f);
+        mark.SetActive(false);
+    }
+
+    private static void Padlock(MenuKit kit, Transform parent, Vector2 anchor, Vector2 at, float scale)
+    {
+        // the shackle is a ring whose lower half the body covers
+        var shackle = UiFactory.Image(kit.World, "Shackle", parent, anchor, at + new Vector2(0f, 7f) * scale, new Vector2(16f, 18f) * scale, LockedInk, HudPictures.Ring);
+        var body = UiFactory.Image(kit.World, "Body", parent, anchor, at + new Vector2(0f, -4f) * scale, new Vector2(22f, 16f) * scale, LockedInk, HudPictures.Panel);
+        shackle.RaycastTarget = false;
+        body.RaycastTarget = false;
     }
 
     private static void Legend(MenuKit kit, Transform t, Vector2 at, Picture picture, Tr text)

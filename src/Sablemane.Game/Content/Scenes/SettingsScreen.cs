@@ -26,13 +26,13 @@ public static class SettingsScreen
         var card = kit.Panel("Card", t, MenuKit.Centre, new Vector2(0f, 40f), new Vector2(1160f, 470f));
         var c = card.Transform;
 
-        handler.soundSlider = Slider(kit, c, 0, MenuTexts.Volume, 0f, 1f, false, handler.changeSoundSlider);
-        handler.qualitySlider = Slider(kit, c, 1, MenuTexts.Graphics, 1f, 3f, true, handler.changeQualitySlider);
-        handler.zoomSensitivity = Slider(kit, c, 2, MenuTexts.ZoomSpeed, CameraSpeeds.ZoomMin, CameraSpeeds.ZoomMax, false, handler.changezoomSensitivitySlider);
-        handler.sensitivitySlider = Slider(kit, c, 3, MenuTexts.CameraSpeed, CameraSpeeds.LookMin, CameraSpeeds.LookMax, false, handler.changeSensitivitySlider);
+        handler.soundSlider = Slider(kit, s, c, 0, MenuTexts.Volume, 0f, 1f, false, handler.changeSoundSlider);
+        handler.qualitySlider = Slider(kit, s, c, 1, MenuTexts.Graphics, 1f, 3f, true, handler.changeQualitySlider);
+        handler.zoomSensitivity = Slider(kit, s, c, 2, MenuTexts.ZoomSpeed, CameraSpeeds.ZoomMin, CameraSpeeds.ZoomMax, false, handler.changezoomSensitivitySlider);
+        handler.sensitivitySlider = Slider(kit, s, c, 3, MenuTexts.CameraSpeed, CameraSpeeds.LookMin, CameraSpeeds.LookMax, false, handler.changeSensitivitySlider);
         var quality = go.AddComponent<QualityCaption>();
         quality.slider = handler.qualitySlider;
-        quality.caption = kit.Plain("Quality Name", c, MenuKit.TopLeft, new Vector2(520f, -150f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold);
+        quality.caption = kit.Plain("Quality Name", c, MenuKit.TopLeft, new Vector2(550f, -150f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold);
 
         kit.Text("Auto Attack", c, MenuKit.TopLeft, new Vector2(140f, -370f), new Vector2(240f, 40f), MenuTexts.AutoAttack, 24f, align: UiTextAlignment.MiddleLeft);
         var autoOn = kit.Button("Auto On", c, MenuKit.TopLeft, new Vector2(340f, -370f), new Vector2(120f, 46f), MenuTexts.On, handler.changeAutoFireOn, 22f, MenuKit.QuietButton);
@@ -50,14 +50,14 @@ public static class SettingsScreen
         {
             int step = i;
             string caption = (RenderSteps.Factors[i] * 100f).ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "%";
-            s.buttons.Add(kit.PlainButton(caption, grid.Transform, MenuKit.Centre, resolution.poses[i] + new Vector2(-40f, 0f), new Vector2(190f, 56f), caption, () => resolution.ChangeResolution(step), 24f, MenuKit.QuietButton));
+            s.buttons.Add(kit.PlainButton(caption, grid.Transform, MenuKit.Centre, resolution.poses[i] + OptionShift, OptionSize, caption, () => resolution.ChangeResolution(step), 24f, MenuKit.QuietButton));
         }
         resolution.tickRes = Tick(world, grid.Transform);
 
         kit.Text("Shadows", c, MenuKit.TopRight, new Vector2(-420f, -250f), new Vector2(300f, 36f), MenuTexts.Shadows, 24f, MenuKit.Gold);
         var lights = UiFactory.Rect(world, "Shadow Options", c, MenuKit.TopRight, new Vector2(-340f, -300f), new Vector2(460f, 80f));
-        s.buttons.Add(kit.Button("Shadows On", lights.Transform, MenuKit.Centre, resolution.lightPoses[0] + new Vector2(-40f, 0f), new Vector2(190f, 56f), MenuTexts.On, () => resolution.ChangeLight(1), 24f, MenuKit.QuietButton));
-        s.buttons.Add(kit.Button("Shadows Off", lights.Transform, MenuKit.Centre, resolution.lightPoses[1] + new Vector2(-40f, 0f), new Vector2(190f, 56f), MenuTexts.Off, () => resolution.ChangeLight(0), 24f, MenuKit.QuietButton));
+        s.buttons.Add(kit.Button("Shadows On", lights.Transform, MenuKit.Centre, resolution.lightPoses[0] + OptionShift, OptionSize, MenuTexts.On, () => resolution.ChangeLight(1), 24f, MenuKit.QuietButton));
+        s.buttons.Add(kit.Button("Shadows Off", lights.Transform, MenuKit.Centre, resolution.lightPoses[1] + OptionShift, OptionSize, MenuTexts.Off, () => resolution.ChangeLight(0), 24f, MenuKit.QuietButton));
         resolution.tickLight = Tick(world, lights.Transform);
 
         s.buttons.Add(kit.Button("Privacy", c, MenuKit.BottomRight, new Vector2(-180f, 40f), new Vector2(280f, 50f), MenuTexts.PrivacyNotice, () => urls.openURL(BuildSettings.PrivacyPage), 22f, MenuKit.QuietButton));
@@ -69,18 +69,29 @@ public static class SettingsScreen
         return s;
     }
 
-    private static UiSlider Slider(MenuKit kit, Transform card, int row, Tr name, float min, float max, bool whole, Action changed)
+    private static UiSlider Slider(MenuKit kit, MenuScreen screen, Transform card, int row, Tr name, float min, float max, bool whole, Action changed)
     {
         float y = -50f - row * 80f;
-        kit.Text(name.English, card, MenuKit.TopLeft, new Vector2(140f, y), new Vector2(240f, 40f), name, 24f, align: UiTextAlignment.MiddleLeft);
-        var track = UiFactory.Image(kit.World, name.English + " Track", card, MenuKit.TopLeft, new Vector2(420f, y), new Vector2(260f, 14f), new Color(0.3f, 0.22f, 0.15f, 1f));
+        // the row behind the name and the track is what the keyboard focuses; the track above it keeps the mouse
+        var focus = UiFactory.Button(kit.World, name.English + " Row", card, MenuKit.TopLeft, new Vector2(297f, y), new Vector2(566f, 60f), "", new Color(1f, 1f, 1f, 0.05f), null);
+        screen.buttons.Add(focus);
+        // the arrows need a place to start from: the screen opens with the first slider in focus
+        if (row == 0) screen.Default(focus);
+        kit.Text(name.English, card, MenuKit.TopLeft, new Vector2(160f, y), new Vector2(280f, 40f), name, 24f, align: UiTextAlignment.MiddleLeft);
+        var track = UiFactory.Image(kit.World, name.English + " Track", card, MenuKit.TopLeft, new Vector2(450f, y), new Vector2(260f, 14f), new Color(0.3f, 0.22f, 0.15f, 1f));
         var slider = track.GameObject.AddComponent<UiSlider>();
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.WholeNumbers = whole;
         slider.ValueChanged += _ => changed();
+        var keys = focus.GameObject.AddComponent<SliderKeys>();
+        keys.row = focus;
+        keys.slider = slider;
         return slider;
     }
+
+    // an option button sits left of its tick's place, so the tick lands in its right end clear of the caption
+    private static readonly Vector2 OptionShift = new(-62f, 0f), OptionSize = new(190f, 56f);
 
     private static RectTransform Tick(World world, Transform parent, Vector2? offset = null)
     {

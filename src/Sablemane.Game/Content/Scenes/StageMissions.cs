@@ -24,7 +24,7 @@ public static class StageMissions
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
     private static readonly Color Dim = new(0.05f, 0.04f, 0.03f, 0.72f);
-    private static readonly Color Card = new(0.16f, 0.12f, 0.08f, 0.94f);
+    private static readonly Color Card = new(0.16f, 0.12f, 0.08f);
     private static readonly Color Sand = new(1f, 0.9f, 0.7f);
     private static readonly Color Gold = new(1f, 0.8f, 0.25f);
     private static readonly Color Go = new(0.78f, 0.45f, 0.15f);
@@ -83,6 +83,14 @@ public static class StageMissions
 
         PinOnMap(world, controller);
         if (career && GamePlayManager.MissionNumber == 1 && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
+        // the in-game panel and the tip box would show beside (and, dimmed, through) a mission panel
+        if (hud.Root.GetComponentInChildren<HudTween>(includeInactive: true) is { } ingamePanel) flow.coveredByPanels.Add(ingamePanel.GameObject);
+        if (world.FindComponent<HuntTipCloser>(includeInactive: true) is { } tip)
+        {
+            // a tip put away under the pause panel of the last visit comes back with the restart
+            tip.GameObject.SetActive(true);
+            flow.coveredByPanels.Add(tip.GameObject);
+        }
 
         // in a mission the controls come with the start of the hunt, not under its story
         if (career) hud.Root.SetActive(false);
@@ -224,6 +232,8 @@ public static class StageMissions
         var typed = UiFactory.Label(world, "Text", card, Centre, new Vector2(0f, 10f), new Vector2(700f, 200f), "", 26f, Sand, UiTextAlignment.TopLeft);
         var start = UiFactory.Button(world, "Start Mission", card, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(320f, 70f), MissionTexts.Start.English, Go, flow.GoToGame, 28f);
         Caption(labels, start, MissionTexts.Start);
+        // once it shows, Enter starts the hunt
+        start.IsDefault = true;
         start.GameObject.SetActive(false);
 
         var writer = typed.GameObject.AddComponent<UITextTypeWriter>();
@@ -240,7 +250,10 @@ public static class StageMissions
         var panel = Backdrop(world, "Pause Panel", canvas);
         var card = CardAt(world, panel.Transform, new Vector2(520f, 400f));
         Title(world, card, MissionTexts.Paused, labels, Sand);
-        Button(world, card, "Pause Resume", 40f, MissionTexts.Resume, Go, flow.resume, labels);
+        // Enter resumes at once, and Esc backs out of the pause just as it came in
+        var resume = Button(world, card, "Pause Resume", 40f, MissionTexts.Resume, Go, flow.resume, labels);
+        resume.IsDefault = true;
+        resume.IsCancel = true;
         Button(world, card, "Pause Restart", -50f, MissionTexts.Restart, Calm, flow.Restart, labels);
         Button(world, card, "Pause Menu", -140f, MissionTexts.Menu, Grey, flow.Menu, labels);
         panel.SetActive(false);
@@ -251,11 +264,11 @@ public static class StageMissions
     {
         var panel = Backdrop(world, "Fail Panel", canvas);
         panel.GetComponent<UiImage>()!.Color = new Color(0.2f, 0.03f, 0.02f, 0.8f);
-        var card = CardAt(world, panel.Transform, new Vector2(700f, 400f));
+        var card = CardAt(world, panel.Transform, new Vector2(700f, 440f));
         Title(world, card, MissionTexts.TimeUp, labels, new Color(1f, 0.55f, 0.4f));
         var message = UiFactory.Label(world, "Message", card, Centre, new Vector2(0f, 40f), new Vector2(640f, 100f), TextWrap.Wrap(MissionTexts.FailMessage.English, 44), 24f, Sand);
         labels.Add(new Obje(message, Wrapped(MissionTexts.FailMessage, 44)));
-        Button(world, card, "Fail Restart", -70f, MissionTexts.Restart, Go, flow.Restart, labels);
+        Button(world, card, "Fail Restart", -70f, MissionTexts.Restart, Go, flow.Restart, labels).IsDefault = true;
         Button(world, card, "Fail Menu", -155f, MissionTexts.Menu, Grey, flow.Menu, labels);
         panel.SetActive(false);
         panel.AddComponent<Mission_Failed>();
@@ -279,14 +292,14 @@ public static class StageMissions
     private static GameObject Completion(World world, Transform canvas, GamePlayManager flow, List<Obje> labels)
     {
         var panel = Backdrop(world, "Complete Panel", canvas);
-        var card = CardAt(world, panel.Transform, new Vector2(620f, 470f));
+        var card = CardAt(world, panel.Transform, new Vector2(620f, 500f));
         Title(world, card, MissionTexts.CompleteTitle, labels, Gold);
-        var coinsLabel = UiFactory.Label(world, "Coins Label", card, Centre, new Vector2(0f, 95f), new Vector2(560f, 40f), MissionTexts.CoinsEarned.English, 26f, Sand);
+        var coinsLabel = UiFactory.Label(world, "Coins Label", card, Centre, new Vector2(0f, 110f), new Vector2(560f, 40f), MissionTexts.CoinsEarned.English, 26f, Sand);
         labels.Add(new Obje(coinsLabel, MissionTexts.CoinsEarned.Texts));
-        var coins = UiFactory.Label(world, "Coins", card, Centre, new Vector2(0f, 45f), new Vector2(560f, 60f), "+500", 48f, Gold);
-        Button(world, card, "Complete Next", -40f, MissionTexts.Next, Go, flow.Next, labels);
-        Button(world, card, "Complete Restart", -125f, MissionTexts.Restart, Calm, flow.Restart, labels);
-        Button(world, card, "Complete Menu", -205f, MissionTexts.Menu, Grey, flow.Menu, labels);
+        var coins = UiFactory.Label(world, "Coins", card, Centre, new Vector2(0f, 60f), new Vector2(560f, 60f), "+500", 48f, Gold);
+        Button(world, card, "Complete Next", -25f, MissionTexts.Next, Go, flow.Next, labels).IsDefault = true;
+        Button(world, card, "Complete Restart", -110f, MissionTexts.Restart, Calm, flow.Restart, labels);
+        Button(world, card, "Complete Menu", -195f, MissionTexts.Menu, Grey, flow.Menu, labels);
         panel.SetActive(false);
         panel.AddComponent<Complete_Panal>().earnedText = coins;
         panel.AddComponent<Analyticscompleted>();
@@ -313,10 +326,11 @@ public static class StageMissions
         labels.Add(new Obje(title, text.Texts));
     }
 
-    private static void Button(World world, Transform card, string name, float y, Tr caption, Color color, Action onClick, List<Obje> labels)
+    private static UiButton Button(World world, Transform card, string name, float y, Tr caption, Color color, Action onClick, List<Obje> labels)
     {
         var b = UiFactory.Button(world, name, card, Centre, new Vector2(0f, y), new Vector2(340f, 70f), caption.English, color, onClick, 28f);
         Caption(labels, b, caption);
+        return b;
     }
 
     private static void Caption(List<Obje> labels, UiButton button, Tr caption)

@@ -100,6 +100,8 @@ public static class StageScene
         splat.AddComponent<AudioSource>().Volume = 0.8f;
         splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
         population.splatPrefab = splat;
+        // about as many as a melee of the crowded herds has out at once (a splat lasts four seconds)
+        population.FillSplats(24);
         return go;
     }
 

@@ -36,7 +36,7 @@ public static class StartScene
 
         var title = kit.Screen("Title Screen");
         var t = title.Transform;
-        UiFactory.Label(world, "Game Name", t, MenuKit.Top, new Vector2(0f, -130f), new Vector2(1000f, 120f), "SABLEMANE", 96f, MenuKit.Gold);
+        UiFactory.Label(world, "Game Name", t, MenuKit.Top, TitleAt, TitleSize, "SABLEMANE", TitleFont, MenuKit.Gold);
         kit.Text("Tagline", t, MenuKit.Top, new Vector2(0f, -215f), new Vector2(900f, 50f), MenuTexts.Tagline, 34f);
         title.buttons.Add(title.Default(kit.Button("Start", t, MenuKit.Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), MenuTexts.Start, menu.StartGame, 36f)));
         title.buttons.Add(kit.Button("Exit", t, MenuKit.Centre, new Vector2(0f, -110f), new Vector2(260f, 64f), MenuTexts.Exit, menu.Exit, 28f, MenuKit.QuietButton));
@@ -57,7 +57,9 @@ public static class StartScene
 
         // drawn over the loading panel, so a new player reads it while the menu is on its way
         menu.tween = HelpPanel(kit);
-        privacy.privacypanal = PrivacyPanel(kit, privacy);
+        privacy.privacypanal = PrivacyPanel(kit, privacy, menu);
+        // the notice is read first and alone: the help card slides in once it has been accepted
+        menu.helpWaitsFor = privacy.privacypanal;
         Notice(kit, holder);
         holder.SetActive(true);
     }
@@ -77,7 +79,8 @@ public static class StartScene
             var b = kit.PlainButton(Languages.NativeNames[i], row.Transform, MenuKit.Centre, at, new Vector2(140f, 44f), Languages.NativeNames[i], () => choose(index), 22f, MenuKit.QuietButton);
             var swatch = UiFactory.Image(kit.World, "Tile", b.Transform, MenuKit.Left, new Vector2(6f, 0f), new Vector2(8f, 30f), Color.White, pictures[i]);
             swatch.RaycastTarget = false;
-            if (b.GetComponentInChildren<UiLabel>() is { } caption) marks.captions.Add(caption);
+            // built while the scene is still switched off, so the caption is looked for among inactive objects too
+            if (b.GetComponentInChildren<UiLabel>(includeInactive: true) is { } caption) marks.captions.Add(caption);
             screen.buttons.Add(b);
         }
     }
@@ -85,39 +88,54 @@ public static class StartScene
     private static HudTween HelpPanel(MenuKit kit)
     {
         var help = kit.Screen("Help", depth: 5);
-        var slide = UiFactory.Rect(kit.World, "Help Card", help.Transform, MenuKit.Right, new Vector2(460f, 40f), new Vector2(440f, 430f), new Vector2(1f, 0.5f));
+        // it slides in below the game's name, between the start control and the screen's edge
+        var slide = UiFactory.Rect(kit.World, "Help Card", help.Transform, MenuKit.Right, new Vector2(460f, -20f), new Vector2(440f, 370f), new Vector2(1f, 0.5f));
         // the card waits off screen, switched off, until the first-run call slides it in
         slide.SetActive(false);
         var panel = slide.AddComponent<HudTween>();
         panel.mainmenu = true;
-        panel.closePos = new Vector2(460f, 40f);
-        panel.openPos = new Vector2(-24f, 40f);
-        var card = kit.Panel("Card", slide.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(440f, 430f));
-        kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -34f), new Vector2(400f, 44f), MenuTexts.HowToTitle, 32f, MenuKit.Gold);
-        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, -4f), new Vector2(400f, 290f), MenuTexts.HowToBody, 21f, align: UiTextAlignment.MiddleLeft);
-        help.buttons.Add(help.Cancel(kit.Button("Close", card.Transform, MenuKit.Bottom, new Vector2(0f, 38f), new Vector2(180f, 50f), MenuTexts.Close, panel.ChangePos, 24f, MenuKit.QuietButton)));
+        panel.closePos = new Vector2(460f, -20f);
+        panel.openPos = new Vector2(-24f, -20f);
+        var card = kit.Panel("Card", slide.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(440f, 370f));
+        kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -30f), new Vector2(400f, 44f), MenuTexts.HowToTitle, 32f, MenuKit.Gold);
+        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 0f), new Vector2(400f, 250f), MenuTexts.HowToBody, 21f, align: UiTextAlignment.MiddleLeft);
+        help.buttons.Add(help.Cancel(kit.Button("Close", card.Transform, MenuKit.Bottom, new Vector2(0f, 32f), new Vector2(180f, 50f), MenuTexts.Close, panel.ChangePos, 24f, MenuKit.QuietButton)));
         help.available = () => panel.open;
         return panel;
     }
 
-    private static GameObject PrivacyPanel(MenuKit kit, PrivacyManager privacy)
+    private static GameObject PrivacyPanel(MenuKit kit, PrivacyManager privacy, MainMenu menu)
     {
         var s = kit.Screen("Privacy Notice", depth: 20);
-        kit.Veil(s.Transform, 0.6f);
-        var card = kit.Panel("Card", s.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(760f, 420f));
-        kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -46f), new Vector2(700f, 50f), MenuTexts.PrivacyTitle, 38f, MenuKit.Gold);
-        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 30f), new Vector2(680f, 170f), MenuTexts.PrivacyBody, 24f);
-        s.buttons.Add(s.Default(kit.Button("Accept", card.Transform, MenuKit.Bottom, new Vector2(150f, 60f), new Vector2(240f, 66f), MenuTexts.Accept, () =>
+        // a deep veil and a solid card: nothing of the title screen may show through the notice
+        kit.Veil(s.Transform, 0.9f);
+        // the game's name stays in view above the notice, so a new player knows where they are
+        // (exactly over the title screen's own, so the dimmed one does not show beside it)
+        UiFactory.Label(kit.World, "Game Name", s.Transform, MenuKit.Top, TitleAt, TitleSize, "SABLEMANE", TitleFont, MenuKit.Gold);
+        var card = kit.Panel("Card", s.Transform, MenuKit.Centre, new Vector2(0f, 12f), new Vector2(760f, 330f), NoticeColour);
+        kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -44f), new Vector2(700f, 50f), MenuTexts.PrivacyTitle, 38f, MenuKit.Gold);
+        kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 10f), new Vector2(680f, 150f), MenuTexts.PrivacyBody, 24f);
+        s.buttons.Add(s.Default(kit.Button("Accept", card.Transform, MenuKit.Bottom, new Vector2(150f, 58f), new Vector2(240f, 66f), MenuTexts.Accept, () =>
         {
             privacy.Accept();
             s.GameObject.SetActive(false);
             privacy.GoToMain();
         }, 30f)));
-        s.buttons.Add(kit.Button("Privacy Link", card.Transform, MenuKit.Bottom, new Vector2(-150f, 60f), new Vector2(300f, 66f), MenuTexts.PrivacyLink, privacy.OpenPrivacy, 22f, MenuKit.QuietButton));
+        s.buttons.Add(kit.Button("Privacy Link", card.Transform, MenuKit.Bottom, new Vector2(-150f, 58f), new Vector2(300f, 66f), MenuTexts.PrivacyLink, privacy.OpenPrivacy, 22f, MenuKit.QuietButton));
+        // the notice can be read in one's own language: the language row stays lit in front of the veil,
+        // over the title screen's own, and keeps its own flag up to date
+        LanguageRow(kit, s, s.Transform, new Vector2(0f, 112f), menu.ChangeLanguage, out var flag, out var pictures);
+        var marks = flag.Transform.Parent!.GameObject.GetComponent<LanguageMarks>()!;
+        marks.flag = flag;
+        marks.pictures = pictures;
         // the consent shows it while it is still owed; a returning player never sees it, not even for a frame
         s.GameObject.SetActive(false);
         return s.GameObject;
     }
+
+    private static readonly Vector2 TitleAt = new(0f, -130f), TitleSize = new(1000f, 120f);
+    private const float TitleFont = 96f;
+    private static readonly Color NoticeColour = new(0.16f, 0.11f, 0.07f, 1f);
 
     internal static void Notice(MenuKit kit, GameObject holder)
     {

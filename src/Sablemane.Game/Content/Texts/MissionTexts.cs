@@ -51,9 +51,9 @@ public static class MissionTexts
         "अगला मिशन", "Nächste Mission", "다음 미션", "Sonraki görev", "Mission suivante", "Prossima missione");
 
     /// <summary>The objective line: {0} the target's name, {1} kills still needed, {2} the time left as m:ss.</summary>
-    public static readonly Tr Objective = new("Hunt {0}: {1} left · {2}", "Caza {0}: faltan {1} · {2}", "Охота на {0}: осталось {1} · {2}", "Caçar {0}: faltam {1} · {2}",
-        "{0}を狩れ：残り{1} · {2}", "猎杀{0}：还剩{1} · {2}", "{0} का शिकार: {1} बाकी · {2}", "Jage {0}: noch {1} · {2}", "{0} 사냥: {1} 남음 · {2}",
-        "{0} avı: {1} kaldı · {2}", "Chasse {0} : encore {1} · {2}", "Caccia {0}: ne mancano {1} · {2}");
+    public static readonly Tr Objective = new("Prey: {0} · {1} left · {2}", "Presa: {0} · faltan {1} · {2}", "Добыча: {0} · осталось {1} · {2}", "Presa: {0} · faltam {1} · {2}",
+        "獲物：{0} · 残り{1} · {2}", "猎物：{0} · 还剩{1} · {2}", "शिकार: {0} · {1} बाकी · {2}", "Beute: {0} · noch {1} · {2}", "사냥감: {0} · {1} 남음 · {2}",
+        "Av: {0} · {1} kaldı · {2}", "Proie : {0} · encore {1} · {2}", "Preda: {0} · ne mancano {1} · {2}");
 
     /// <summary>The objective line once the kills are done.</summary>
     public static readonly Tr TargetDone = new("Prey taken!", "¡Presa cazada!", "Добыча поймана!", "Presa abatida!", "獲物を仕留めた！", "猎物到手！",

@@ -5,6 +5,7 @@ namespace Sablemane.Game.Content.Texts;
 /// </summary>
 public static class QuestTexts
 {
+    // the notification's three texts are the game's own fixed wording, kept letter for letter in every language
     public static readonly Tr NewQuest = new("New quest", "Nueva búsqueda", "Новый квест", "Nova busca", "新しいクエスト", "新任务",
         "नई क्वेस्ट", "Neue quest", "새로운 퀘스트", "Yeni görev", "Nouvelle quête", "Nuova ricerca");
 
