@@ -242,7 +242,11 @@ void main()
     vec3 c = mix(skyHorizon, skyTop, smoothstep(0.0, 1.0, k)) + vec3(0.55 * k * (1.0 - k));
     if (dir.y < 0.0) c = mix(skyHorizon, below, clamp(-dir.y * 6.0, 0.0, 1.0));
     float s = max(dot(dir, sunDir), 0.0);
-    c += sunColor * (pow(s, 1200.0) * 3.0 + pow(s, 60.0) * 0.35 + pow(s, 6.0) * 0.18);
+    // the sun's disc and its two glows as s^1200, s^60 and s^6, by repeated squaring: a software rasteriser
+    // spends a logarithm and an exponential on every pow at every sky pixel
+    float s2 = s * s, s6 = s2 * s2 * s2, s12 = s6 * s6, s24 = s12 * s12, s60 = s24 * s24 * s12;
+    float s120 = s60 * s60, s300 = s120 * s120 * s60, s600 = s300 * s300;
+    c += sunColor * (s600 * s600 * 3.0 + s60 * 0.35 + s6 * 0.18);
     finalColor = vec4(c, 1.0);
 }
 ";
