@@ -156,12 +156,25 @@ public sealed class UiSystem
             }
             else
             {
+                // the list grows once to hold every element under the canvas, shown or hidden, so
+                // panels and markers switched on later in play find room already made
+                if (list.Count == list.Capacity) list.EnsureCapacity(Math.Max(list.Count + 1, ElementsUnder(canvas.Transform)));
                 list.Add(e);
                 listsChanged = true;
             }
             cursor++;
         }
         for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, scale, ref cursor, root: false);
+    }
+
+    private static int ElementsUnder(Transform t)
+    {
+        int n = 0;
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiElement) n++;
+        for (int i = 0; i < t.ChildCount; i++) n += ElementsUnder(t.GetChild(i));
+        return n;
     }
 
     private void SortCanvases()

@@ -41,8 +41,7 @@ public sealed class MinimapMarkers : Component
         if (Time.RealTime >= nextGather)
         {
             nextGather = Time.RealTime + GatherInterval;
-            items.Clear();
-            World.FindComponents(items, includeInactive: true);
+            Gather();
         }
 
         Vector3 centre = mapCamera.Transform.Position;
@@ -79,18 +78,34 @@ public sealed class MinimapMarkers : Component
         }
     }
 
+    /// <summary>
+    /// Gathers the items and makes a dot for each one not yet given one, hidden till used. The scene
+    /// calls it once it is built, so the pool is made with the scene, sized for its population, and a
+    /// frame of play only takes dots from it (a population grown later tops it up at the next gather).
+    /// </summary>
+    public void Gather()
+    {
+        items.Clear();
+        World.FindComponents(items, includeInactive: true);
+        if (view == null) return;
+        while (dots.Count < items.Count) MakeDot().GameObject.SetActive(false);
+    }
+
+    private UiImage MakeDot()
+    {
+        var go = World.CreateObject("Marker", default, dotLayer ?? view!.Transform);
+        go.Layer = Layers.UI;
+        RectTransform.Of(go).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(markerSize, markerSize));
+        var img = go.AddComponent<UiImage>();
+        img.Picture = HudPictures.Disc;
+        img.RaycastTarget = false;
+        dots.Add(img);
+        return img;
+    }
+
     private UiImage Dot(int index)
     {
-        while (dots.Count <= index)
-        {
-            var go = World.CreateObject("Marker", default, dotLayer ?? view!.Transform);
-            go.Layer = Layers.UI;
-            RectTransform.Of(go).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(markerSize, markerSize));
-            var img = go.AddComponent<UiImage>();
-            img.Picture = HudPictures.Disc;
-            img.RaycastTarget = false;
-            dots.Add(img);
-        }
+        while (dots.Count <= index) MakeDot();
         var dot = dots[index];
         if (!dot.GameObject.ActiveSelf) dot.GameObject.SetActive(true);
         return dot;

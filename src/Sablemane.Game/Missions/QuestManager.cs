@@ -157,16 +157,20 @@ public class QuestManager : Component
     // the code's own texts read any index outside the twelve as English
     private int CodeTextLanguage => language is >= 1 and < Languages.Count ? language : Languages.English;
 
+    // the notices' waits never change length, so each is made once and shared by every notice
+    private static readonly WaitSeconds FirstNoticeDelay = new(1f), NoticeDelay = new(4.5f), Shown = new(3f),
+        ShownLast = new(10f), SlidingOut = new(1f);
+
     private IEnumerator SendNewNotification(bool fin)
     {
         if (first)
         {
             first = false;
-            yield return new WaitSeconds(1f);
+            yield return FirstNoticeDelay;
         }
         else
         {
-            yield return new WaitSeconds(4.5f);
+            yield return NoticeDelay;
         }
         if (sounder != null && newSound != null) sounder.PlayOneShot(newSound);
         if (fin)
@@ -185,9 +189,9 @@ public class QuestManager : Component
         if (notification == null) yield break;
         notification.GameObject.SetActive(true);
         notification.newPos = SlideIn;
-        yield return new WaitSeconds(fin ? 10f : 3f);
+        yield return fin ? ShownLast : Shown;
         notification.newPos = SlideOut;
-        yield return new WaitSeconds(1f);
+        yield return SlidingOut;
         notification.GameObject.SetActive(false);
     }
 
@@ -202,9 +206,9 @@ public class QuestManager : Component
         if (notiState != null) notiState.Text = Completed();
         if (notification == null) yield break;
         notification.newPos = SlideIn;
-        yield return new WaitSeconds(3f);
+        yield return Shown;
         notification.newPos = SlideOut;
-        yield return new WaitSeconds(1f);
+        yield return SlidingOut;
         notification.GameObject.SetActive(false);
     }
 }

@@ -235,12 +235,15 @@ public class PrefsManager : Component
     /// <summary>The kill reward: experience at once, its text later, then a small heal with its text.</summary>
     public virtual void AddBonuses(float h, Transform t) => StartSequence(SendBonuses(t, h));
 
+    // a kill's waits are the same every time: one pair serves every kill
+    private static readonly WaitSeconds XpTextDelay = new(2.5f), HealDelay = new(0.5f);
+
     private IEnumerator SendBonuses(Transform t, float h)
     {
         GetExp(h);
-        yield return new WaitSeconds(2.5f);
+        yield return XpTextDelay;
         damager?.SendNumber(t, "+" + FormatFloat(h) + "XP", 1f, xpColor);
-        yield return new WaitSeconds(0.5f);
+        yield return HealDelay;
         int heal = (int)(h / 5f);
         if (playerHealther != null && playerHealther.currentHealth > 0f)
         {

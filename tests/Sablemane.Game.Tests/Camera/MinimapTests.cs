@@ -82,4 +82,45 @@ public class MinimapTests
         Assert.Equal(new Vector2(80f, 0f), dot.GameObject.GetComponent<RectTransform>()!.AnchoredPosition);
         Assert.Equal(Color.Yellow, dot.Color);
     }
+
+    [Fact]
+    public void Creatures_coming_into_the_maps_reach_take_dots_made_with_the_scene_not_new_ones()
+    {
+        var m = Build();
+        var herd = new List<CreatureRig>();
+        for (int i = 0; i < 12; i++)
+        {
+            var c = m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(300f + 3f * i, 0f, 10f));
+            c.Root.AddComponent<MinimapItem>();
+            herd.Add(c);
+        }
+        m.Markers.Gather();
+        m.View.SetActive(true);
+        m.A.Step(30);
+        Assert.Equal(0, m.Markers.Showing);
+        // the creatures' own first moves (bodies filed in new cells) are warmed up with the map shut
+        m.View.SetActive(false);
+        for (int i = 0; i < herd.Count; i++) herd[i].Root.Transform.Position = new Vector3(15f + i, 0f, 10f);
+        m.A.Step(5);
+        for (int i = 0; i < herd.Count; i++) herd[i].Root.Transform.Position = new Vector3(300f + 3f * i, 0f, 10f);
+        m.A.Step(5);
+        // one dot shown and hidden again: the interface's lists have met the map once
+        m.View.SetActive(true);
+        herd[0].Root.Transform.Position = new Vector3(15f, 0f, 10f);
+        m.A.Step(3);
+        herd[0].Root.Transform.Position = new Vector3(300f, 0f, 10f);
+        m.A.Step(3);
+        Assert.Equal(0, m.Markers.Showing);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < herd.Count; i++)
+        {
+            herd[i].Root.Transform.Position = new Vector3(15f + i, 0f, 10f);
+            m.A.Step();
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(herd.Count, m.Markers.Showing);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -68,6 +68,8 @@ public static class StageScene
         StageProgression.Build(world, controller, hud, player);
         // the flow starts at once, so it comes after the managers it reports to
         StageMissions.BuildFlow(world, sounds, controller, player, hud, enemies);
+        // the map's dots are made now, one for each creature, rather than in play as the map fills
+        hud.Root.GetComponentInChildren<MinimapMarkers>(includeInactive: true)?.Gather();
         yield return 1f;
     }
 
@@ -104,8 +106,9 @@ public static class StageScene
         splat.AddComponent<AudioSource>().Volume = 0.8f;
         splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
         population.splatPrefab = splat;
-        // about as many as a melee of the crowded herds has out at once (a splat lasts four seconds)
-        population.FillSplats(24);
+        // about as many as a melee of the crowded herds has out at once (a splat lasts four seconds);
+        // herds built several times over crowd the melee as many times, and so its splats
+        population.FillSplats(24 * Math.Max(1, world.Shared<StageTuning>().HerdMultiplier));
         return go;
     }
 
