@@ -20,7 +20,7 @@ public sealed class RenderOverrides
     /// <summary>
     /// The quality a window starts at when the command line names none (the game's own settings may change it
     /// later). The software rasteriser pays for every pixel's shading and shadow lookup, so a window past
-    /// 1280×720 starts a level lower, with one-tap shadows and a shorter view, to hold 45 frames a second at 1080p.
+    /// 1280×720 starts a level lower, with a smaller shadow box and a shorter view, to hold 45 frames a second at 1080p.
     /// </summary>
     public static int DefaultQuality(int width, int height) =>
         (long)width * height > (long)HostOptions.DefaultWidth * HostOptions.DefaultHeight ? LargeWindowQuality : RenderSettingsDefaultQuality;

@@ -20,6 +20,8 @@ internal sealed class BatchSet
         public Matrix4x4[] Transforms = new Matrix4x4[4];
         public int Count;
         public bool Listed;
+        /// <summary>How far the nearest of this frame's members stands from the eye (see <see cref="SortNearFirst"/>).</summary>
+        public float Nearest;
         public int IdleFrames;
 
         public void Add(in Matrix4x4 m)
@@ -42,11 +44,25 @@ internal sealed class BatchSet
         active.Clear();
     }
 
-    public void Add(Key key, in Matrix4x4 renderModel)
+    public void Add(Key key, in Matrix4x4 renderModel, float distance = 0f)
     {
         if (!batches.TryGetValue(key, out var b)) { b = new Batch(key); batches.Add(key, b); }
-        if (!b.Listed) { b.Listed = true; b.IdleFrames = 0; active.Add(b); }
+        if (!b.Listed) { b.Listed = true; b.IdleFrames = 0; b.Nearest = float.PositiveInfinity; active.Add(b); }
         b.Add(renderModel);
+        if (distance < b.Nearest) b.Nearest = distance;
+    }
+
+    /// <summary>
+    /// Orders this frame's groups nearest first, so pixels already covered by something in front fail the depth
+    /// test before they are shaded. Shading is most of a frame's cost on a software rasteriser, and a savanna
+    /// has a lot of ground behind its animals, trees and grass.
+    /// </summary>
+    public void SortNearFirst() => active.Sort(NearFirst.Instance);
+
+    private sealed class NearFirst : IComparer<Batch>
+    {
+        public static readonly NearFirst Instance = new();
+        public int Compare(Batch? a, Batch? b) => a!.Nearest.CompareTo(b!.Nearest);
     }
 
     /// <summary>Forgets groups unused for a long while, so meshes of an old scene are not held on to.</summary>

@@ -20,16 +20,16 @@ internal sealed unsafe class LitShader : IDisposable
     private Vector3 lastEmission = new(float.NaN);
     private int lastUnlit = -1, lastReceive = -1;
 
-    public LitShader(bool instanced, int shadows)
+    public LitShader(bool instanced, int shadows, bool textured = true)
     {
         Shadows = shadows;
         string vertex = instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex;
-        Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, gather: true));
+        Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, gather: true, textured));
         // raylib hands back its own default program when ours does not build
         if (Shader.Id == Rlgl.GetShaderIdDefault() && shadows == ShaderSources.SoftShadows)
         {
             MemFree(Shader.Locs);
-            Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, gather: false));
+            Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, gather: false, textured));
         }
         Valid = IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");

@@ -1,17 +1,14 @@
 using System.Numerics;
 using Raylib_cs;
 using Sablemane.Engine;
-using EColor = Sablemane.Engine.Color;
-using RlColor = Raylib_cs.Color;
 
 namespace Sablemane.Desktop.Rendering;
 
 /// <summary>
-/// Draws a burst of little cubes for a while after each play of an effect. Each particle's path is
-/// a function of its burst's seed and index, so nothing is stored per particle and a paused game
-/// shows its particles frozen in place.
+/// Draws a burst of sprites for a while after each play of an effect (see <see cref="ParticleMotion"/>
+/// for where each one goes). Window thread only.
 /// </summary>
-internal sealed class ParticlePainter
+internal sealed class ParticlePainter : IDisposable
 {
     private sealed class Burst
     {
@@ -25,6 +22,7 @@ internal sealed class ParticlePainter
     private readonly List<Burst> bursts = new();
     private readonly Stack<Burst> spare = new();
     private readonly List<ParticleEffect> gone = new();
+    private readonly ParticleTextures sprites = new();
     private uint nextSeed = 0x9E3779B9u;
 
     public int LiveBursts => bursts.Count;
@@ -65,88 +63,76 @@ internal sealed class ParticlePainter
         }
     }
 
-    /// <summary>Inside a 3D pass. Returns the particles drawn.</summary>
-    public int Draw(float now)
+    /// <summary>
+    /// Inside a 3D pass, after the solid surfaces: every particle as a sprite turned to face the camera,
+    /// glowing kinds added onto what is behind them and the rest laid over it, none writing depth so
+    /// neighbours never cut each other. Returns the particles drawn.
+    /// </summary>
+    public int Draw(float now, RenderView view)
+    {
+        if (bursts.Count == 0) return 0;
+        // the view's first two columns are the camera's right and up in render space
+        var m = view.View;
+        var right = new Vector3(m.M11, m.M21, m.M31);
+        var up = new Vector3(m.M12, m.M22, m.M32);
+        int drawn = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        drawn += DrawKind(now, right, up, glowing: true, sprites.Star);
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        drawn += DrawKind(now, right, up, glowing: false, sprites.Dot);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        return drawn;
+    }
+
+    private int DrawKind(float now, Vector3 right, Vector3 up, bool glowing, uint texture)
     {
         int drawn = 0;
+        Rlgl.SetTexture(texture);
         for (int bi = 0; bi < bursts.Count; bi++)
         {
             var b = bursts[bi];
             var e = b.Effect;
+            if (ParticleMotion.Glows(e.Kind) != glowing) continue;
             float age = now - b.Start;
-            float life = MathF.Max(e.Duration, 0.01f);
-            float k = age / life;
+            float k = Math.Clamp(age / MathF.Max(e.Duration, 0.01f), 0f, 1f);
             // follow a live effect, so sparkles stay on a moving pickup
             Vector3 origin = e.GameObject.IsDestroyed ? b.Origin : e.Transform.Position;
             int count = Math.Clamp(e.Count, 0, 512);
             for (int i = 0; i < count; i++)
             {
-                uint h = Hash(b.Seed + (uint)i * 2654435761u);
-                Vector3 dir = UnitVector(h);
-                float r1 = Unit(Hash(h)), r2 = Unit(Hash(h ^ 0x5bd1e995u));
-                Vector3 p;
-                float size = 0.12f * e.Size;
-                float alpha = 1f - k;
-                EColor c = e.Color;
-                switch (e.Kind)
-                {
-                    case ParticleKind.Sparkle:
-                        p = origin + dir * (0.6f * e.Size * r1) + Vector3.UnitY * (age * (0.6f + r2));
-                        size *= 0.5f + 0.5f * MathF.Abs(MathF.Sin(age * 9f + i));
-                        c = EColor.Lerp(c, EColor.White, 0.4f * r2);
-                        break;
-                    case ParticleKind.Burst:
-                        p = origin + dir * (e.Size * (4f + 3f * r1) * (1f - (1f - k) * (1f - k)) * 0.5f);
-                        size *= 1.2f - k;
-                        break;
-                    case ParticleKind.Blood:
-                    {
-                        Vector3 v = new Vector3(dir.X, MathF.Abs(dir.Y) + 0.6f, dir.Z) * (2f + 2f * r1) * e.Size;
-                        p = origin + v * age + new Vector3(0f, -4.9f * age * age, 0f);
-                        size *= 0.8f;
-                        break;
-                    }
-                    case ParticleKind.Dust:
-                        p = origin + new Vector3(dir.X, 0.15f, dir.Z) * (1.5f * e.Size * MathF.Sqrt(k) * (0.5f + r1)) + Vector3.UnitY * (0.5f * age);
-                        size *= 1.5f + 2f * k;
-                        alpha *= 0.6f;
-                        break;
-                    default: // confetti
-                    {
-                        Vector3 v = new Vector3(dir.X * 2f, 5f + 3f * r1, dir.Z * 2f) * e.Size;
-                        p = origin + v * age + new Vector3(0f, -4f * age * age, 0f);
-                        c = Hue(r2);
-                        break;
-                    }
-                }
-                var (cr, cg, cb, _) = c.ToBytes();
-                byte a = (byte)(Math.Clamp(alpha * c.A, 0f, 1f) * 255f);
-                Raylib.DrawCube(CoordinateSpace.ToRender(p), size, size, size, new RlColor(cr, cg, cb, a));
+                var s = ParticleMotion.At(e.Kind, origin, e.Color, e.Size, b.Seed, i, age, k);
+                byte a = (byte)(Math.Clamp(s.Strength * s.Color.A, 0f, 1f) * 255f);
+                if (a == 0) continue;
+                var (cr, cg, cb, _) = s.Color.ToBytes();
+                Quad(CoordinateSpace.ToRender(s.Position), right * (0.5f * s.Size), up * (0.5f * s.Size), cr, cg, cb, a);
                 drawn++;
             }
         }
+        Rlgl.SetTexture(0);
         return drawn;
     }
 
-    private static uint Hash(uint x)
+    private static void Quad(Vector3 c, Vector3 r, Vector3 u, byte cr, byte cg, byte cb, byte a)
     {
-        x ^= x >> 16; x *= 0x7feb352du; x ^= x >> 15; x *= 0x846ca68bu; x ^= x >> 16;
-        return x;
+        // keeps the four corners in one batch; raylib hands the batch over first when it is full
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(cr, cg, cb, a);
+        Vector3 p = c - r + u;
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        p = c - r - u;
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        p = c + r - u;
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        p = c + r + u;
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        Rlgl.End();
     }
 
-    private static float Unit(uint h) => (h & 0xFFFFFF) / 16777216f;
-
-    private static Vector3 UnitVector(uint h)
-    {
-        float z = Unit(h) * 2f - 1f;
-        float a = Unit(Hash(h + 1u)) * MathF.Tau;
-        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(a), z, r * MathF.Sin(a));
-    }
-
-    private static EColor Hue(float t)
-    {
-        float r = MathF.Abs(t * 6f - 3f) - 1f, g = 2f - MathF.Abs(t * 6f - 2f), b = 2f - MathF.Abs(t * 6f - 4f);
-        return new EColor(Math.Clamp(r, 0f, 1f), Math.Clamp(g, 0f, 1f), Math.Clamp(b, 0f, 1f));
-    }
+    public void Dispose() => sprites.Dispose();
 }

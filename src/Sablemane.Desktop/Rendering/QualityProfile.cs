@@ -19,7 +19,9 @@ public readonly record struct QualityProfile(
     {
         new(0, 0,    160f,  95f,   0f, false),
         new(1, 512,  200f, 115f,  35f, false),
-        new(2, 1024, 240f, 135f,  45f, false),
+        // the larger window's default: a one-tap edge shows stairs right under the player, and the gathered soft
+        // edge costs one texture fetch as well, so it keeps the soft look for little more than the arithmetic
+        new(2, 1024, 240f, 135f,  45f, true),
         new(3, 1024, 290f, 150f,  55f, true),
         // the near box's fine texels carry the detail up close, so the far box need not grow as fast as its reach;
         // the finest level stays within a fifth of the middle one's cost on a software rasteriser

@@ -52,9 +52,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private readonly MeshCache meshes = new();
-    // one plain and one instanced program for each way of shadowing; lit and litInstanced are the pass's own
-    private readonly LitShader[] litPrograms = new LitShader[3], litInstancedPrograms = new LitShader[3];
-    private LitShader lit, litInstanced;
+    // one plain and one instanced program for each way of shadowing, each with and without a texture
+    // (see ProgramIndex); passMode is the way the current pass shadows
+    private readonly LitShader[] litPrograms = new LitShader[6], litInstancedPrograms = new LitShader[6];
+    private int passMode;
     private readonly DepthShader depth, depthInstanced;
     private readonly SkyPainter sky = new();
     private readonly ParticlePainter particles = new();
@@ -92,13 +93,13 @@ public sealed class SceneRenderer : IDisposable
     {
         bool valid = true;
         for (int mode = 0; mode < 3; mode++)
+        for (int t = 0; t < 2; t++)
         {
-            litPrograms[mode] = new LitShader(instanced: false, mode);
-            litInstancedPrograms[mode] = new LitShader(instanced: true, mode);
-            valid &= litPrograms[mode].Valid && litInstancedPrograms[mode].Valid;
+            int i = ProgramIndex(mode, textured: t == 1);
+            litPrograms[i] = new LitShader(instanced: false, mode, textured: t == 1);
+            litInstancedPrograms[i] = new LitShader(instanced: true, mode, textured: t == 1);
+            valid &= litPrograms[i].Valid && litInstancedPrograms[i].Valid;
         }
-        lit = litPrograms[0];
-        litInstanced = litInstancedPrograms[0];
         depth = new DepthShader(instanced: false);
         depthInstanced = new DepthShader(instanced: true);
         if (!valid || !sky.Valid) Console.Error.WriteLine("Sablemane: a scene shader did not compile; surfaces may look wrong");
@@ -213,7 +214,7 @@ public sealed class SceneRenderer : IDisposable
         DrawBatches(unshadowed, cullBackFaces: true, shadowed: false);
         DrawBatches(opaque, cullBackFaces: true);
         DrawSky(sun, settings);
-        int parts = particles.Draw(world.Clock.Time);
+        int parts = particles.Draw(world.Clock.Time, view);
         if (parts > 0) Stats.DrawCalls++;
         if (transparent.Active.Count > 0)
         {
@@ -422,7 +423,8 @@ public sealed class SceneRenderer : IDisposable
         lighting.CascadeOffset = shadowMap.CascadeOffset;
         // the soft edge reads a texel to each side: the near box hands over before its lookups would cross into the far one
         lighting.ShadowEdge = 2f / size;
-        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.NearView * shadowMap.NearProjection);
+        // with the step from clip space to the map's 0..1 folded in, which the shader would otherwise pay at every pixel
+        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.NearView * shadowMap.NearProjection * ClipToMap);
     }
 
     /// <summary>Both boxes' casters into their halves of the map, near on the left.</summary>
@@ -517,9 +519,23 @@ public sealed class SceneRenderer : IDisposable
             {
                 transparent?.Add(key, info.RenderModel);
             }
-            else (receive ? opaque : unshadowed).Add(key, info.RenderModel);
+            else (receive ? opaque : unshadowed).Add(key, info.RenderModel, DrawOrder(away, info.Radius));
         }
+        opaque.SortNearFirst();
+        unshadowed.SortNearFirst();
     }
+
+    /// <summary>
+    /// Where a solid renderer falls in its pass's order: by distance, except that anything big enough to hold the
+    /// camera's surroundings (the ground, a hill) goes after everything smaller, since most of what stands on it
+    /// covers some of it and nothing of it covers what stands on it.
+    /// </summary>
+    internal static float DrawOrder(float away, float radius) => radius >= BackdropRadius ? BackdropOrder + away : away;
+
+    /// <summary>Bounding radius from which a renderer counts as ground or backdrop for <see cref="DrawOrder"/>.</summary>
+    internal const float BackdropRadius = 30f;
+
+    private const float BackdropOrder = 1e7f;
 
     private RendererInfo Info(MeshRenderer r)
     {
@@ -579,8 +595,7 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private void DrawBatches(BatchSet set, bool cullBackFaces = false, bool shadowed = true)
     {
-        var plain = shadowed ? lit : litPrograms[ShaderSources.NoShadows];
-        var instanced = shadowed ? litInstanced : litInstancedPrograms[ShaderSources.NoShadows];
+        int mode = shadowed ? passMode : ShaderSources.NoShadows;
         var list = set.Active;
         bool culling = false;
         for (int i = 0; i < list.Count; i++)
@@ -608,6 +623,8 @@ public sealed class SceneRenderer : IDisposable
                 if (mat.Texture.Pixels != null) tex = PictureTextures.Get(mat.Texture).Id;
                 else tint = new EColor(tint.R * mat.Texture.Fill.R, tint.G * mat.Texture.Fill.G, tint.B * mat.Texture.Fill.B, tint.A * mat.Texture.Fill.A);
             }
+            int program = ProgramIndex(mode, textured: tex != Rlgl.GetTextureIdDefault());
+            LitShader plain = litPrograms[program], instanced = litInstancedPrograms[program];
             var shader = b.Count == 1 ? plain : instanced;
             shader.SetSurface(ToRl(tint), tex, Rgb(mat.Emission), mat.Unlit, b.Key.Receive);
             DrawParts(entry, b, plain.Material, instanced.Material);
@@ -620,6 +637,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private const int CullFront = 0, CullBack = 1;
+
+    private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+
+    private static int ProgramIndex(int shadowMode, bool textured) => shadowMode + (textured ? 3 : 0);
 
     private unsafe void DrawParts(MeshCache.Entry entry, BatchSet.Batch b, Raylib_cs.Material plain, Raylib_cs.Material instanced)
     {
@@ -645,13 +666,16 @@ public sealed class SceneRenderer : IDisposable
     private void UseLighting(in FrameLighting lighting)
     {
         int mode = Math.Clamp(lighting.ShadowMode, 0, 2);
-        lit = litPrograms[mode];
-        litInstanced = litInstancedPrograms[mode];
-        lit.SetFrame(lighting);
-        litInstanced.SetFrame(lighting);
-        if (mode == ShaderSources.NoShadows) return;
-        litPrograms[ShaderSources.NoShadows].SetFrame(lighting);
-        litInstancedPrograms[ShaderSources.NoShadows].SetFrame(lighting);
+        passMode = mode;
+        for (int t = 0; t < 2; t++)
+        {
+            int i = ProgramIndex(mode, textured: t == 1), none = ProgramIndex(ShaderSources.NoShadows, textured: t == 1);
+            litPrograms[i].SetFrame(lighting);
+            litInstancedPrograms[i].SetFrame(lighting);
+            if (mode == ShaderSources.NoShadows) continue;
+            litPrograms[none].SetFrame(lighting);
+            litInstancedPrograms[none].SetFrame(lighting);
+        }
     }
 
     private void Flush()
@@ -708,14 +732,15 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        for (int mode = 0; mode < 3; mode++)
+        for (int i = 0; i < litPrograms.Length; i++)
         {
-            litPrograms[mode].Dispose();
-            litInstancedPrograms[mode].Dispose();
+            litPrograms[i].Dispose();
+            litInstancedPrograms[i].Dispose();
         }
         depth.Dispose();
         depthInstanced.Dispose();
         sky.Dispose();
+        particles.Dispose();
         shadowMap.Dispose();
         if (sceneTarget.Id != 0) UnloadRenderTexture(sceneTarget);
         // the default material's shader and texture are raylib's own, so only the material's map list is ours

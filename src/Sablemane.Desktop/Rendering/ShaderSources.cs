@@ -72,12 +72,14 @@ void main()
     /// pixel. The soft edge's four taps are one gather where the driver has it (<paramref name="gather"/>):
     /// with many small triangles the fragment stage counts, and a gather is close to half the price.
     /// </summary>
-    public static string LitFragment(int shadows, bool gather)
+    /// Most surfaces are flat colours (<paramref name="textured"/> false): they skip the texture fetch, which on a
+    /// software rasteriser is paid at every pixel even when the texture is raylib's one white texel.
+    public static string LitFragment(int shadows, bool gather, bool textured = true)
     {
         bool gathered = shadows == SoftShadows && gather;
         string sun = shadows switch { HardShadows => SunHard, SoftShadows => gathered ? SunGathered : SunFourTaps, _ => "" };
         return "#version 330\n" + (gathered ? "#extension GL_ARB_texture_gather : require\n" : "") + "#define SHADOWS " + shadows + "\n"
-            + LitDeclarations + sun + LitMain;
+            + "#define TEXTURED " + (textured ? 1 : 0) + "\n" + LitDeclarations + sun + LitMain;
     }
 
     private const string LitDeclarations = @"in vec3 fragPosition;
@@ -144,7 +146,11 @@ out vec4 finalColor;
 
     private const string LitMain = @"void main()
 {
+#if TEXTURED
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#else
+    vec4 base = colDiffuse * fragColor;
+#endif
     vec3 color = base.rgb;
     if (unlit == 0)
     {
@@ -156,8 +162,9 @@ out vec4 finalColor;
         {
             // in the fragment stage on purpose: this machine shades pixels on many threads but sets up triangles on one,
             // and every value handed between the stages makes each triangle dearer
-            vec3 base = (lightVP * vec4(fragPosition, 1.0)).xyz * 0.5 + 0.5;
-            vec3 along = mat3(lightVP) * n * 0.5;
+            // lightVP already ends in the map's 0..1 range
+            vec3 base = (lightVP * vec4(fragPosition, 1.0)).xyz;
+            vec3 along = mat3(lightVP) * n;
             vec3 pn = base + along * shadowNormalOffset.x;
             vec3 pf = (base + along * shadowNormalOffset.y) * cascadeScale + cascadeOffset;
             // the near box wherever the point lies well inside it, the far box elsewhere: one lookup either way,
@@ -235,7 +242,11 @@ void main()
     vec3 c = mix(skyHorizon, skyTop, smoothstep(0.0, 1.0, k)) + vec3(0.55 * k * (1.0 - k));
     if (dir.y < 0.0) c = mix(skyHorizon, below, clamp(-dir.y * 6.0, 0.0, 1.0));
     float s = max(dot(dir, sunDir), 0.0);
-    c += sunColor * (pow(s, 1200.0) * 3.0 + pow(s, 60.0) * 0.35 + pow(s, 6.0) * 0.18);
+    // the sun's disc and its two glows as s^1200, s^60 and s^6, by repeated squaring: a software rasteriser
+    // spends a logarithm and an exponential on every pow at every sky pixel
+    float s2 = s * s, s6 = s2 * s2 * s2, s12 = s6 * s6, s24 = s12 * s12, s60 = s24 * s24 * s12;
+    float s120 = s60 * s60, s300 = s120 * s120 * s60, s600 = s300 * s300;
+    c += sunColor * (s600 * s600 * 3.0 + s60 * 0.35 + s6 * 0.18);
     finalColor = vec4(c, 1.0);
 }
 ";

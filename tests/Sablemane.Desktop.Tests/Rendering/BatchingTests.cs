@@ -73,4 +73,22 @@ public sealed class BatchingTests
         Assert.Equal(new[] { 0, 1, 2, 3 }, only.SourceVertex);
         Assert.Equal(new ushort[] { 0, 1, 2, 2, 1, 3 }, only.Indices);
     }
+
+    [Fact]
+    public void Solid_groups_are_drawn_nearest_first_and_the_ground_after_everything_standing_on_it()
+    {
+        var set = new BatchSet();
+        Mesh grass = Tri("grass"), zebra = Tri("zebra"), tree = Tri("tree"), ground = Tri("ground");
+        set.Begin();
+        // a group counts from its nearest member: grass right at the lion's feet and far away
+        set.Add(new BatchSet.Key(grass, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(60f, 0.5f));
+        set.Add(new BatchSet.Key(ground, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(20f, 113f));
+        set.Add(new BatchSet.Key(tree, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(90f, 6f));
+        set.Add(new BatchSet.Key(zebra, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(8f, 1.5f));
+        set.Add(new BatchSet.Key(grass, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(2f, 0.5f));
+        set.SortNearFirst();
+
+        Assert.Equal(new[] { "grass", "zebra", "tree", "ground" }, set.Active.Select(b => b.Key.Mesh.Name).ToArray());
+        Assert.Equal(2, set.Active[0].Count);
+    }
 }
