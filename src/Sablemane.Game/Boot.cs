@@ -24,15 +24,9 @@ public sealed class Boot : IGameEntry
         world.Scenes.Add(StageScene.Name, StageScene.Build);
         Mode_Selection.mode_Number = 1;
         // "--game-screen Character" opens the menu on that screen, for scripted runs and pictures
-        if (args.TryGetValue("argv", out var argv))
-        {
-            var list = argv.Split('\n');
-            int at = Array.IndexOf(list, "--game-screen");
-            if (at >= 0 && at + 1 < list.Length) world.Shared<Frontend.MenuOpening>().Screen = list[at + 1];
-            int browse = Array.IndexOf(list, "--game-browse");
-            if (browse >= 0 && browse + 1 < list.Length && int.TryParse(list[browse + 1], out int steps))
-                world.Shared<Frontend.MenuOpening>().Browse = Math.Clamp(steps, 0, 4);
-        }
+        if (GameFlags.Value(args, "--game-screen") is { } screen) world.Shared<Frontend.MenuOpening>().Screen = screen;
+        if (int.TryParse(GameFlags.Value(args, "--game-browse"), out int steps))
+            world.Shared<Frontend.MenuOpening>().Browse = Math.Clamp(steps, 0, 4);
         Missions.CareerLaunch.Configure(world, args);
 
         if (ShotScript.FromArguments(world, args) is { } shot) world.FrameStarting += shot.BeforeFrame;

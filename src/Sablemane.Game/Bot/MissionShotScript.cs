@@ -1,6 +1,8 @@
 using Sablemane.Engine;
 using Sablemane.Game.Missions;
 
+using Sablemane.Game.Core;
+
 namespace Sablemane.Game.Bot;
 
 /// <summary>
@@ -24,11 +26,9 @@ public sealed class MissionShotScript
     /// <summary>Looks for "--game-shot NAME" among the game's own flags.</summary>
     public static void AttachIfAsked(World world, IReadOnlyDictionary<string, string> args)
     {
-        if (!args.TryGetValue("argv", out var argv)) return;
-        var lines = argv.Split('\n');
-        for (int i = 0; i + 1 < lines.Length; i++)
-            if (lines[i].Trim() == "--game-shot" && lines[i + 1].Trim() is "complete" or "failed" or "pause")
-                world.FrameStarting += new MissionShotScript(world, lines[i + 1].Trim()).BeforeFrame;
+        var shot = GameFlags.Value(args, "--game-shot");
+        if (shot is "complete" or "failed" or "pause")
+            world.FrameStarting += new MissionShotScript(world, shot).BeforeFrame;
     }
 
     private void BeforeFrame()

@@ -2,6 +2,8 @@ using Sablemane.Engine;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
 
+using Sablemane.Game.Core;
+
 namespace Sablemane.Game.Bot;
 
 /// <summary>
@@ -25,10 +27,8 @@ public sealed class PanelShotScript
     /// <summary>Looks for "--game-shot NAME" among the game's own flags.</summary>
     public static void AttachIfAsked(World world, IReadOnlyDictionary<string, string> args)
     {
-        if (!args.TryGetValue("argv", out var argv)) return;
-        var lines = argv.Split('\n');
-        for (int i = 0; i + 1 < lines.Length; i++)
-            if (lines[i].Trim() == "--game-shot" && lines[i + 1].Trim() is "stats" or "map" or "levelup") Attach(world, lines[i + 1].Trim());
+        var shot = GameFlags.Value(args, "--game-shot");
+        if (shot is "stats" or "map" or "levelup") Attach(world, shot);
     }
 
     public static void Attach(World world, string shot)

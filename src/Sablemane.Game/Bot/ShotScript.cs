@@ -33,15 +33,8 @@ public sealed class ShotScript
 
     public static ShotScript? FromArguments(World world, IReadOnlyDictionary<string, string> args)
     {
-        if (!args.TryGetValue("argv", out var argv)) return null;
-        var list = argv.Split('\n');
-        string? shot = null;
-        long frames = 0;
-        for (int i = 0; i + 1 < list.Length; i++)
-        {
-            if (list[i] == "--game-shot") shot = list[i + 1];
-            if (list[i] == "--frames") long.TryParse(list[i + 1], out frames);
-        }
+        string? shot = GameFlags.Value(args, "--game-shot");
+        long.TryParse(GameFlags.Value(args, "--frames"), out long frames);
         return shot is "fight" or "nose" or "paused" or "fallen" or "touch" ? new ShotScript(world, shot, frames) : null;
     }
 

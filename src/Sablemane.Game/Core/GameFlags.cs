@@ -1,0 +1,20 @@
+namespace Sablemane.Game.Core;
+
+/// <summary>
+/// The game's own command-line flags, as the host hands them over: every word of the command line, one a
+/// line, under "argv". Scripted runs and pictures read their flags here rather than each splitting it again.
+/// </summary>
+public static class GameFlags
+{
+    /// <summary>The word after the last <paramref name="flag"/>, or null when the flag is absent or ends the line.</summary>
+    public static string? Value(IReadOnlyDictionary<string, string> args, string flag)
+    {
+        var words = Words(args);
+        for (int i = words.Length - 2; i >= 0; i--)
+            if (words[i].Trim() == flag) return words[i + 1].Trim();
+        return null;
+    }
+
+    private static string[] Words(IReadOnlyDictionary<string, string> args) =>
+        args.TryGetValue("argv", out var argv) ? argv.Split('\n') : Array.Empty<string>();
+}
