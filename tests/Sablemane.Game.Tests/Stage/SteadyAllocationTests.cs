@@ -23,14 +23,15 @@ public class SteadyAllocationTests
     {
         var world = Stage();
         var bot = new PlayerBot(world, seed: 7);
-        for (int i = 0; i < 300; i++)
+        // past its first visit to the stats panel, which lays the panel out for the first time
+        for (int i = 0; i < 1500; i++)
         {
             bot.BeforeFrame();
             world.Step(1f / 60f);
         }
         long spent = 0;
-        // long enough for its item lists to be looked over again many times
-        for (int i = 0; i < 1200; i++)
+        // long enough for its item lists to be looked over again many times, and a second visit
+        for (int i = 0; i < 1500; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
             bot.BeforeFrame();
