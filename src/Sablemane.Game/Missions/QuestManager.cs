@@ -66,7 +66,29 @@ public class QuestManager : Component
         // a damaged store must not send the chain backwards or index outside it
         activeQuest = Math.Clamp(Prefs.GetInt(PrefKeys.QuestActive), 0, ChainLength);
         language = Prefs.GetInt(PrefKeys.Language);
+        FillMarkers();
+        texts.Prepare(quests, RewardStep);
         SetQuestDetails();
+    }
+
+    // the markers are made with the scene, as many as the quest with the most places asks for, so a
+    // quest ended in play finds the next one's markers already made; the pool still grows if a quest
+    // is given more places later
+    private void FillMarkers()
+    {
+        if (posObject == null) return;
+        int most = 0;
+        for (int i = 0; i < quests.Count; i++) most = Math.Max(most, quests[i].questPosition.Count);
+        if (posPool.Capacity < most) posPool.Capacity = most;
+        while (posPool.Count < most) AddMarker();
+    }
+
+    private GameObject AddMarker()
+    {
+        var copy = World.Instantiate(posObject!);
+        copy.SetActive(false);
+        posPool.Add(copy);
+        return copy;
     }
 
     public void SetQuestDetails()
@@ -143,10 +165,7 @@ public class QuestManager : Component
         for (int i = 0; i < posPool.Count; i++)
             if (!posPool[i].ActiveInHierarchy) return posPool[i];
         if (posObject == null) return null;
-        var copy = World.Instantiate(posObject);
-        copy.SetActive(false);
-        posPool.Add(copy);
-        return copy;
+        return AddMarker();
     }
 
     public string Completed() => QuestTexts.Completed.In(CodeTextLanguage);
