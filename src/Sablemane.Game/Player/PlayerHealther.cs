@@ -50,7 +50,11 @@ public sealed class PlayerHealther : Component, IHealth
 
     public void SetHealthDetails()
     {
-        if (healthText != null) healthText.Text = Readout();
+        if (healthText != null)
+        {
+            if (Readout() is { } kept) healthText.Text = kept;
+            else Readouts.Show(healthText, currentHealth, " / ", health, "");
+        }
         healthValue = health > 0f ? currentHealth / health : 0f;
     }
 
@@ -60,12 +64,12 @@ public sealed class PlayerHealther : Component, IHealth
     private string?[] readouts = Array.Empty<string?>();
     private float readoutsFor = float.NaN;
 
-    private string Readout()
+    // null where the value is not a whole one under the maximum: shown in place, not kept
+    private string? Readout()
     {
         float current = currentHealth;
         int whole = (int)current;
-        if (whole != current || whole < 0 || whole > health || !(health <= LongestCachedHealth))
-            return CustomCharacterController.FormatNumber(current) + " / " + CustomCharacterController.FormatNumber(health);
+        if (whole != current || whole < 0 || whole > health || !(health <= LongestCachedHealth)) return null;
         if (readoutsFor != health)
         {
             readouts = new string?[(int)health + 1];

@@ -396,7 +396,7 @@ public class PrefsManager : Component
 
     public void SetExperienceText()
     {
-        if (experienceText != null) experienceText.Text = FormatFloat(currentExperience) + "/" + FormatFloat(experience);
+        if (experienceText != null) Readouts.Show(experienceText, currentExperience, "/", experience, "G7");
         experienceValue = experience > 0f ? currentExperience / experience : 0f;
     }
 
