@@ -278,9 +278,14 @@ public sealed class Transform
         Touch();
     }
 
+    /// <summary>The first collider of this object registered with the physics world (the rest follow it).</summary>
+    internal Collider? Colliders;
+
     private void Touch()
     {
         Version++;
+        // the physics world brings only what moved up to date, so a scene of still scenery costs nothing a step
+        for (var c = Colliders; c != null; c = c.NextOnObject) c.MarkStale();
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 
