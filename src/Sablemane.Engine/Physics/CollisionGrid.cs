@@ -1,35 +1,37 @@
 namespace Sablemane.Engine;
 
 /// <summary>
-/// The colliders of one layer filed by the columns of a square grid over the ground plane (hashed, so
-/// the world has no edge), each collider by its slot in the physics world's tables. Savanna scenes are
-/// wide and flat, so columns rather than cubes keep a tall volume in few cells. A collider that would
-/// cover too many columns is kept on a short list tested by every query.
-/// <para>Storage is flat and sized ahead: the column table is an open-addressed array, and a column's
-/// slots live in chunks of a shared arena, linked one to the next. Room is kept for every column each
-/// filed collider could ever cover at its size (<see cref="Reserve"/>), so herds wandering onto fresh
-/// ground, bunching up in one column or spreading over many never make the grid allocate; it grows
-/// only when colliders join or grow, and then by doubling.</para>
+/// The colliders of one layer filed by the columns of a square grid over the ground plane, each
+/// collider by its slot in the physics world's tables. Savanna scenes are wide and flat, so columns
+/// rather than cubes keep a tall volume in few cells. A collider that would cover too many columns is
+/// kept on a short list tested by every query.
+/// <para>Storage is flat and sized ahead. The columns are one array over a window of the ground that
+/// grows to take in whatever is filed (neighbouring columns sit side by side, so a volume's search
+/// reads a few adjacent entries), up to a limit past which far-flung colliders share the edge columns.
+/// A column's slots live in chunks of a shared arena, linked one to the next, and room is kept for
+/// every column each filed collider could ever cover at its size (<see cref="Reserve"/>): herds
+/// wandering from column to column, bunching up in one or spreading over many never make the grid
+/// allocate. It grows only when colliders join or grow, or reach ground beyond the window.</para>
 /// </summary>
 internal sealed class CollisionGrid
 {
     public const int MaxCellsPerCollider = 1024;
-    // cell coordinates beyond this are folded onto the edge; far-flung objects just share a column
+    // cell coordinates beyond this are folded onto the edge
     private const int MaxCoord = 1 << 20;
+    // the largest window: 512 x 512 columns, 4 km across at the usual 8-unit column
+    private const int MaxWindowSide = 512;
     public const int ChunkSize = 8;
 
     private struct Column
     {
-        public long Key;
         public int Head;
-        // 0 marks a free entry of the table
         public int Count;
     }
 
-    private Column[] table = new Column[16];
-    private int tableMask = 15;
-    private int tableShift = 60;
-    private int columns;
+    private Column[] window = Array.Empty<Column>();
+    private int originX, originZ, width, depth;
+    // once the window stopped growing, coordinates outside it are folded onto its edge
+    private bool folding;
 
     // chunk c holds slots items[c * ChunkSize ..]; next[c] is the chunk after it in its column (-1: last)
     private int[] items = new int[ChunkSize * 16];
@@ -48,10 +50,14 @@ internal sealed class CollisionGrid
 
     public float CellSize => cellSize;
 
+    /// <summary>Sets the column width; only while nothing is filed, as the window is counted in columns.</summary>
     public void SetCellSize(float size)
     {
         cellSize = size;
         inverseCell = 1f / size;
+        window = Array.Empty<Column>();
+        originX = originZ = width = depth = 0;
+        folding = false;
     }
 
     public int CellOf(float v)
@@ -79,15 +85,13 @@ internal sealed class CollisionGrid
 
     /// <summary>
     /// Makes (or, with a negative figure, gives back) room for <paramref name="cells"/> more column entries:
-    /// a chunk and a table entry for each in the worst case, so filing what was reserved never allocates.
+    /// a chunk for each in the worst case, so filing what was reserved never allocates.
     /// </summary>
     public void Reserve(int cells)
     {
         reserved += cells;
         if (reserved < 0) reserved = 0;
         if (reserved > next.Length) GrowChunks(reserved);
-        // the table is kept at most half full, counting every column the reserved entries could open
-        if (reserved * 2 > table.Length) GrowTable(reserved * 2);
     }
 
     public int Reserved => reserved;
@@ -98,31 +102,103 @@ internal sealed class CollisionGrid
     /// <summary>The slots filed in one column (empty when none).</summary>
     public ColumnItems At(int x, int z)
     {
-        if (columns == 0) return default;
-        long key = Key(x, z);
-        int i = Home(key);
-        while (true)
+        int i = IndexOf(x, z);
+        if (i < 0) return default;
+        ref var col = ref window[i];
+        return col.Count == 0 ? default : new ColumnItems(items, next, col.Head, col.Count);
+    }
+
+    /// <summary>The window entry of a column; -1 for one outside the window, where nothing is filed.</summary>
+    private int IndexOf(int x, int z)
+    {
+        int lx = x - originX, lz = z - originZ;
+        if ((uint)lx >= (uint)width || (uint)lz >= (uint)depth)
         {
-            ref var col = ref table[i];
-            if (col.Count == 0) return default;
-            if (col.Key == key) return new ColumnItems(items, next, col.Head, col.Count);
-            i = (i + 1) & tableMask;
+            if (!folding) return -1;
+            lx = Math.Clamp(lx, 0, width - 1);
+            lz = Math.Clamp(lz, 0, depth - 1);
         }
+        return lz * width + lx;
+    }
+
+    /// <summary>Widens the window (if it may still grow) to take in a range of columns, with room to spare unless told otherwise.</summary>
+    public void Cover(int x0, int z0, int x1, int z1, bool spare = true)
+    {
+        if (width > 0 && x0 >= originX && z0 >= originZ && x1 < originX + width && z1 < originZ + depth) return;
+        if (folding) return;
+        int nx0 = x0, nz0 = z0, nx1 = x1, nz1 = z1;
+        if (width > 0)
+        {
+            nx0 = Math.Min(nx0, originX);
+            nz0 = Math.Min(nz0, originZ);
+            nx1 = Math.Max(nx1, originX + width - 1);
+            nz1 = Math.Max(nz1, originZ + depth - 1);
+        }
+        // half as much again on every side, so a herd edging outward widens it a few times at most
+        long w = (long)nx1 - nx0 + 1, d = (long)nz1 - nz0 + 1;
+        long padX = spare ? Math.Max(4, w / 2) : 1, padZ = spare ? Math.Max(4, d / 2) : 1;
+        long wx0 = nx0 - padX, wz0 = nz0 - padZ;
+        long ww = w + 2 * padX, wd = d + 2 * padZ;
+        if (ww > MaxWindowSide)
+        {
+            // keep the window centred on what it must hold, and fold the rest onto its edges from now on
+            wx0 = nx0 + (w - MaxWindowSide) / 2;
+            ww = MaxWindowSide;
+            folding = true;
+        }
+        if (wd > MaxWindowSide)
+        {
+            wz0 = nz0 + (d - MaxWindowSide) / 2;
+            wd = MaxWindowSide;
+            folding = true;
+        }
+        Rewindow((int)wx0, (int)wz0, (int)ww, (int)wd);
+    }
+
+    private void Rewindow(int x0, int z0, int w, int d)
+    {
+        var old = window;
+        int ox = originX, oz = originZ, ow = width, od = depth;
+        window = new Column[w * d];
+        originX = x0;
+        originZ = z0;
+        width = w;
+        depth = d;
+        for (int lz = 0; lz < od; lz++)
+            for (int lx = 0; lx < ow; lx++)
+            {
+                ref var col = ref old[lz * ow + lx];
+                if (col.Count == 0) continue;
+                int i = IndexOf(ox + lx, oz + lz);
+                ref var into = ref window[i];
+                if (into.Count == 0)
+                {
+                    into = col;
+                    continue;
+                }
+                // folded onto a column that holds slots already: move them over one by one
+                foreach (int slot in new ColumnItems(items, next, col.Head, col.Count)) AddAt(i, slot);
+                FreeChain(col.Head);
+            }
     }
 
     /// <summary>Files a slot under the columns of a range.</summary>
     public void Add(int slot, int x0, int z0, int x1, int z1)
     {
+        Cover(x0, z0, x1, z1);
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                AddTo(Key(x, z), slot);
+                AddAt(IndexOf(x, z), slot);
     }
 
     public void Remove(int slot, int x0, int z0, int x1, int z1)
     {
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
-                RemoveFrom(Key(x, z), slot);
+            {
+                int i = IndexOf(x, z);
+                if (i >= 0) RemoveAt(i, slot);
+            }
     }
 
     public void AddOversized(int slot)
@@ -141,61 +217,45 @@ internal sealed class CollisionGrid
         }
     }
 
-    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
-
-    // neighbouring columns and long runs of them must not crowd a few entries of the table
-    private int Home(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> tableShift) & tableMask;
-
-    private void AddTo(long key, int slot)
+    private void AddAt(int i, int slot)
     {
-        int i = Home(key);
-        while (true)
+        ref var col = ref window[i];
+        int k = col.Count;
+        if (k == 0)
         {
-            ref var col = ref table[i];
-            if (col.Count == 0)
-            {
-                int c = TakeChunk();
-                items[c * ChunkSize] = slot;
-                col.Key = key;
-                col.Head = c;
-                col.Count = 1;
-                columns++;
-                return;
-            }
-            if (col.Key == key)
-            {
-                int k = col.Count;
-                int chunk = col.Head;
-                for (int hops = (k - 1) / ChunkSize; hops > 0; hops--) chunk = next[chunk];
-                if (k % ChunkSize == 0)
-                {
-                    int fresh = TakeChunk();
-                    next[chunk] = fresh;
-                    chunk = fresh;
-                }
-                items[chunk * ChunkSize + k % ChunkSize] = slot;
-                col.Count = k + 1;
-                return;
-            }
-            i = (i + 1) & tableMask;
+            // a range folded onto the edge can name the same column twice
+            int c = TakeChunk();
+            items[c * ChunkSize] = slot;
+            col.Head = c;
+            col.Count = 1;
+            return;
         }
+        if (folding && Holds(col, slot)) return;
+        int chunk = col.Head;
+        for (int hops = (k - 1) / ChunkSize; hops > 0; hops--) chunk = next[chunk];
+        if (k % ChunkSize == 0)
+        {
+            int fresh = TakeChunk();
+            next[chunk] = fresh;
+            chunk = fresh;
+        }
+        items[chunk * ChunkSize + k % ChunkSize] = slot;
+        col.Count = k + 1;
     }
 
-    private void RemoveFrom(long key, int slot)
+    private bool Holds(Column col, int slot)
     {
-        if (columns == 0) return;
-        int i = Home(key);
-        while (true)
-        {
-            ref var col = ref table[i];
-            if (col.Count == 0) return;
-            if (col.Key == key) break;
-            i = (i + 1) & tableMask;
-        }
-        ref var found = ref table[i];
+        foreach (int s in new ColumnItems(items, next, col.Head, col.Count))
+            if (s == slot) return true;
+        return false;
+    }
+
+    private void RemoveAt(int i, int slot)
+    {
+        ref var col = ref window[i];
         // find the slot, then fill its place with the column's last entry
-        int count = found.Count;
-        int at = -1, chunk = found.Head, lastChunk = found.Head, beforeLast = -1;
+        int count = col.Count;
+        int at = -1, chunk = col.Head, lastChunk = col.Head, beforeLast = -1;
         for (int k = 0; k < count; k++)
         {
             if (k > 0 && k % ChunkSize == 0)
@@ -209,34 +269,20 @@ internal sealed class CollisionGrid
         if (at < 0) return;
         int lastIndex = lastChunk * ChunkSize + (count - 1) % ChunkSize;
         items[at] = items[lastIndex];
-        found.Count = --count;
-        if (count % ChunkSize == 0)
-        {
-            // the last chunk emptied
-            GiveChunk(lastChunk);
-            if (beforeLast >= 0) next[beforeLast] = -1;
-        }
-        if (count == 0) EmptyColumn(i);
+        col.Count = --count;
+        if (count % ChunkSize != 0) return;
+        // the last chunk emptied
+        GiveChunk(lastChunk);
+        if (beforeLast >= 0) next[beforeLast] = -1;
     }
 
-    /// <summary>Frees a table entry, moving later entries of its run back so that every lookup still finds them.</summary>
-    private void EmptyColumn(int hole)
+    private void FreeChain(int c)
     {
-        columns--;
-        table[hole] = default;
-        int i = (hole + 1) & tableMask;
-        while (table[i].Count != 0)
+        while (c >= 0)
         {
-            int home = Home(table[i].Key);
-            // the entry may move into the hole when its home is not cyclically in (hole, i]
-            bool stays = hole <= i ? home > hole && home <= i : home > hole || home <= i;
-            if (!stays)
-            {
-                table[hole] = table[i];
-                table[i] = default;
-                hole = i;
-            }
-            i = (i + 1) & tableMask;
+            int n = next[c];
+            GiveChunk(c);
+            c = n;
         }
     }
 
@@ -268,22 +314,5 @@ internal sealed class CollisionGrid
         int size = Math.Max(atLeast, next.Length * 2);
         Array.Resize(ref next, size);
         Array.Resize(ref items, size * ChunkSize);
-    }
-
-    private void GrowTable(int atLeast)
-    {
-        int size = table.Length;
-        while (size < atLeast) size *= 2;
-        var old = table;
-        table = new Column[size];
-        tableMask = size - 1;
-        tableShift = 64 - System.Numerics.BitOperations.Log2((uint)size);
-        for (int i = 0; i < old.Length; i++)
-        {
-            if (old[i].Count == 0) continue;
-            int j = Home(old[i].Key);
-            while (table[j].Count != 0) j = (j + 1) & tableMask;
-            table[j] = old[i];
-        }
     }
 }

@@ -87,7 +87,12 @@ public sealed class PhysicsWorld
                 Unfile(i);
             }
             cellSize = value;
-            for (int i = 0; i < grids.Length; i++) grids[i]?.SetCellSize(value);
+            for (int i = 0; i < grids.Length; i++)
+            {
+                if (grids[i] is not { } g) continue;
+                g.SetCellSize(value);
+                CoverGround(g);
+            }
             for (int i = 0; i < slotsUsed; i++) colliderAt[i]?.MarkStale();
         }
     }
@@ -293,7 +298,15 @@ public sealed class PhysicsWorld
         if (g != null) return g;
         g = new CollisionGrid(cellSize);
         grids[layer] = g;
+        CoverGround(g);
         return g;
+    }
+
+    /// <summary>The ground is where things go: a grid's window takes it in at once rather than as herds reach its corners.</summary>
+    private void CoverGround(CollisionGrid g)
+    {
+        if (world.Ground?.Field is not { } field) return;
+        g.Cover(g.CellOf(field.Origin.X), g.CellOf(field.Origin.Z), g.CellOf(field.Origin.X + field.Size), g.CellOf(field.Origin.Z + field.Size), spare: false);
     }
 
     // The fixed step.
