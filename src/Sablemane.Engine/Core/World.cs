@@ -231,8 +231,9 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Destroyed || !c.IsRunning) continue;
-            if (!c.Started) continue; // not yet past its start: it joins next frame
+            // live: its enable call ran and its disable call has not, which is running without a visit
+            // to its object; a component not yet past its start joins next frame
+            if (!c.Live || !c.Started) continue;
             switch (phase)
             {
                 case ComponentPhases.Update: c.OnUpdate(); break;
