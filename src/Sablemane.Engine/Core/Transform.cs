@@ -232,6 +232,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.World.Ui.StructureChanged();
         // the kept world values are those under the old parent
         Touch();
         if (keepWorld)

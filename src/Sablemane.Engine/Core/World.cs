@@ -308,6 +308,7 @@ public sealed partial class World
         // a component added while its object wakes is reached both by AddComponent and by the waking loop
         if (c.Live) return;
         c.Live = true;
+        Ui.StructureChanged();
         c.SystemEnable();
         c.OnEnable();
         if (!c.Started && !c.StartQueued)
@@ -325,6 +326,7 @@ public sealed partial class World
             return;
         }
         c.Live = false;
+        Ui.StructureChanged();
         c.SystemDisable();
         c.OnDisable();
         if (deactivating) Sequences.StopAll(c);
@@ -371,6 +373,7 @@ public sealed partial class World
         Scheduler.Cancel(c, null);
         bool wasCreated = c.Created;
         c.Destroyed = true;
+        Ui.StructureChanged();
         if (wasCreated)
         {
             c.SystemDestroy();
