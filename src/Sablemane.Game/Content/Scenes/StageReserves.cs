@@ -20,5 +20,11 @@ public static class StageReserves
         int calls = CallsBesides + population.creatures.Count * CallsPerCreature + population.splats.Count;
         world.Scheduler.Reserve(calls);
         world.Audio.Reserve(SourcesBesides + population.creatures.Count + population.splats.Count);
+        // every surface and spray of the savanna, its pools' asleep ones too, may be showing at once
+        var renderers = new List<MeshRenderer>();
+        world.FindComponents(renderers, includeInactive: true);
+        var effects = new List<ParticleEffect>();
+        world.FindComponents(effects, includeInactive: true);
+        world.Drawables.Reserve(renderers.Count, effects.Count);
     }
 }
