@@ -68,6 +68,8 @@ public class QuestManager : Component
         language = Prefs.GetInt(PrefKeys.Language);
         FillMarkers();
         texts.Prepare(quests, RewardStep);
+        // and each quest still to come has its notice written, under its name as the notice will show it
+        for (int i = activeQuest; i < quests.Count && i < ChainLength; i++) texts.NewQuest(NewQuest(), LocalName(quests[i].progressName));
         SetQuestDetails();
     }
 
@@ -104,9 +106,7 @@ public class QuestManager : Component
             StartSequence(Notices().New.Free().For(fin: true));
             return;
         }
-        q.progressName = IsItem(q.progressName)
-            ? localizer?.SetCollect(q.progressName) ?? q.progressName
-            : localizer?.SetName(q.progressName) ?? q.progressName;
+        q.progressName = LocalName(q.progressName);
         for (int i = 0; i < q.questPosition.Count; i++) SpawnPos(q.questPosition[i]);
         if (questName != null) questName.Text = q.progressName;
         prizeExp = RewardStep * (activeQuest + 1);
@@ -118,6 +118,10 @@ public class QuestManager : Component
     }
 
     public static bool IsItem(string name) => Array.IndexOf(ItemKinds, name) >= 0;
+
+    // a quest's creature or item under the name the savanna gives it in the player's language
+    private string LocalName(string name) =>
+        IsItem(name) ? localizer?.SetCollect(name) ?? name : localizer?.SetName(name) ?? name;
 
     private void ShowProgress(Quests q)
     {
