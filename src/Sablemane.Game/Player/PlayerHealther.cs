@@ -59,10 +59,13 @@ public sealed class PlayerHealther : Component, IHealth
     }
 
     // The text of each whole health value under the current maximum, made the first time it shows: a
-    // point regained every second and every blow taken would otherwise each make a new text.
+    // point regained every second and every blow taken would otherwise each make a new text. The texts
+    // of a maximum left behind (a stat bought, a tier reached) are kept with it, as a visit goes
+    // through only a few maxima and may come back to one after a restart.
     private const float LongestCachedHealth = 100_000f;
     private string?[] readouts = Array.Empty<string?>();
     private float readoutsFor = float.NaN;
+    private readonly Dictionary<float, string?[]> readoutsByMaximum = new();
 
     // null where the value is not a whole one under the maximum: shown in place, not kept
     private string? Readout()
@@ -72,7 +75,9 @@ public sealed class PlayerHealther : Component, IHealth
         if (whole != current || whole < 0 || whole > health || !(health <= LongestCachedHealth)) return null;
         if (readoutsFor != health)
         {
-            readouts = new string?[(int)health + 1];
+            if (!readoutsByMaximum.TryGetValue(health, out var kept))
+                readoutsByMaximum[health] = kept = new string?[(int)health + 1];
+            readouts = kept;
             readoutsFor = health;
         }
         return readouts[whole] ??= CustomCharacterController.FormatNumber(current) + " / " + CustomCharacterController.FormatNumber(health);
