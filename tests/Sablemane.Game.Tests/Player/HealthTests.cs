@@ -83,4 +83,28 @@ public class HealthTests
         for (int i = 1; i < changes.Count; i++) Assert.Equal(1f, changes[i].At - changes[i - 1].At, 0.02f);
         Assert.Equal("300 / 300", a.Me.HealthText.Text);
     }
+
+    [Fact]
+    public void Blows_of_sizes_not_seen_before_and_the_regeneration_after_them_allocate_nothing_once_warmed()
+    {
+        var a = Savanna();
+        var health = a.Me.Health;
+        // the first blow and heal meet the splat, its calls and the label's buffer for the first time
+        health.TakeBlow(new Blow(null, 3f, Vector3.Zero));
+        a.Run(3f);
+
+        long spent = 0;
+        // every blow leaves a value the readout has not shown yet, and each second heals to another
+        for (int i = 0; i < 12; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            health.TakeBlow(new Blow(null, 7f + i, Vector3.Zero));
+            a.Run(1.1f);
+            spent += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(0, spent);
+        Assert.Equal($"{health.currentHealth} / 300", a.Me.HealthText.Text);
+        Assert.True(health.currentHealth < 250f);
+    }
 }
