@@ -4,9 +4,9 @@ using Sablemane.Engine;
 namespace Sablemane.Game.Core;
 
 /// <summary>
-/// Counters shown as "a/b" whose values run on without end (experience, a fractional health): such
-/// a text cannot be kept per value, so it is put together in place and handed to the label as characters:
-/// it becomes a string only where it is drawn.
+/// Readouts whose values run on without end or come new at every event (experience, health, the level,
+/// the stats and points a level-up brings): such a text is not worth keeping per value, so it is put
+/// together in place and handed to the label as characters: it becomes a string only where it is drawn.
 /// </summary>
 public static class Readouts
 {
@@ -32,5 +32,31 @@ public static class Readouts
         if (!b.TryFormat(into[length..], out n, format, CultureInfo.InvariantCulture)) return false;
         length += n;
         return true;
+    }
+
+    /// <summary>Shows <paramref name="prefix"/> followed by the whole number <paramref name="value"/>.</summary>
+    public static void Show(UiLabel label, string prefix, int value)
+    {
+        Span<char> text = stackalloc char[128];
+        if (!prefix.AsSpan().TryCopyTo(text) || !value.TryFormat(text[prefix.Length..], out int n, default, CultureInfo.InvariantCulture))
+        {
+            label.Text = prefix + value.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        label.SetText(text[..(prefix.Length + n)]);
+    }
+
+    /// <summary>Shows the whole numbers <paramref name="a"/> and <paramref name="b"/> with <paramref name="between"/> between them.</summary>
+    public static void Show(UiLabel label, int a, string between, int b)
+    {
+        Span<char> text = stackalloc char[64];
+        if (!a.TryFormat(text, out int n, default, CultureInfo.InvariantCulture)
+            || !between.AsSpan().TryCopyTo(text[n..])
+            || !b.TryFormat(text[(n + between.Length)..], out int m, default, CultureInfo.InvariantCulture))
+        {
+            label.Text = a.ToString(CultureInfo.InvariantCulture) + between + b.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        label.SetText(text[..(n + between.Length + m)]);
     }
 }

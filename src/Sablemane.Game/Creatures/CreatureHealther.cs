@@ -127,5 +127,5 @@ public sealed class CreatureHealther : Component, IHealth
     // The fight-music volume and the progression call these on every creature; nothing to do here.
     public void PlayerEnter() { }
     public void PlayerExit() { }
-    public void SetCompanionLevel(string level) { _ = level; }
+    public void SetCompanionLevel(int level) { _ = level; }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
@@ -42,16 +41,19 @@ public sealed class LevelUpBanner : Component
         if (banner != null && banner.ActiveSelf && Time.Now >= hideAt) banner.SetActive(false);
     }
 
-    private static string Title((int Language, int Level) at) =>
-        HudTexts.LevelUp.In(at.Language) + "  " + HudTexts.Level.In(at.Language) + " " + at.Level.ToString(CultureInfo.InvariantCulture);
+    // the title names a level not reached before: its characters go to the label, and the words
+    // around the number are the same every time
+    private void ShowTitle(UiLabel label, int level)
+    {
+        string head = titleHead ??= HudTexts.LevelUp.In(language) + "  " + HudTexts.Level.In(language) + " ";
+        Readouts.Show(label, head, level);
+    }
 
-    // one title per level reached, so a visit's level-ups each build their text once
-    private KeptTexts<(int, int)>? titles;
-    private KeptTexts<(int, int)> Titles => titles ??= new KeptTexts<(int, int)>(Title);
+    private string? titleHead;
 
     private void Show(int level)
     {
-        if (title != null) title.Text = Titles[(language, level)];
+        if (title != null) ShowTitle(title, level);
         if (subtitle != null) subtitle.Text = progress is { upgradePoint: > 0 } ? HudTexts.SpendHint.In(language) : "";
         banner?.SetActive(true);
         hideAt = Time.Now + showFor;

@@ -65,4 +65,35 @@ public class SteadyAllocationTests
         Assert.True(population.splats.TrueForAll(s => s.ActiveInHierarchy));
         Assert.Equal(0, spent);
     }
+
+    [Fact]
+    public void Level_ups_past_the_first_build_no_text_for_the_new_level_its_stats_points_or_banner()
+    {
+        var world = Stage();
+        world.Run(2f);
+        var progress = world.FindComponent<Sablemane.Game.Progression.PrefsManager>()!;
+        var banner = world.FindComponent<Sablemane.Game.Hud.LevelUpBanner>(includeInactive: true)!;
+        void LevelUp()
+        {
+            progress.GetExp(progress.experience - progress.currentExperience);
+            // long enough for the banner to show and hide again
+            world.Run(4f);
+        }
+        // the first one meets the sound, the glow and the banner for the first time
+        LevelUp();
+        int from = progress.level;
+
+        long spent = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            LevelUp();
+            spent += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(from + 5, progress.level);
+        Assert.Equal(progress.level.ToString(System.Globalization.CultureInfo.InvariantCulture), progress.levelText!.Text);
+        Assert.EndsWith(" " + progress.level, banner.title!.Text);
+        Assert.Equal(0, spent);
+    }
 }
