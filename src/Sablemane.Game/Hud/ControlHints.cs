@@ -24,6 +24,9 @@ public sealed class ControlHints : Component
     private int labelsVersion = -1, language = -1;
     private bool walking, autoOn;
     private readonly StringBuilder text = new(64);
+    // the gait and the auto-attack switch back and forth all through play: each line is built once
+    // per key, words and state and kept
+    private readonly Dictionary<(string Key, string What, string? State), string> lines = new();
 
     public bool TouchControlsShown => touchShown;
 
@@ -70,10 +73,14 @@ public sealed class ControlHints : Component
     private void Line(UiLabel? label, string key, string what, string? state)
     {
         if (label == null) return;
-        text.Clear();
-        if (key.Length > 0) text.Append("<color=#FFD47AFF>").Append(key).Append("</color>  ");
-        text.Append(what);
-        if (state != null) text.Append(": ").Append(state);
-        label.Text = text.ToString();
+        if (!lines.TryGetValue((key, what, state), out var line))
+        {
+            text.Clear();
+            if (key.Length > 0) text.Append("<color=#FFD47AFF>").Append(key).Append("</color>  ");
+            text.Append(what);
+            if (state != null) text.Append(": ").Append(state);
+            lines[(key, what, state)] = line = text.ToString();
+        }
+        label.Text = line;
     }
 }

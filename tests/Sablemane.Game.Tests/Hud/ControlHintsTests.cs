@@ -34,6 +34,30 @@ public class ControlHintsTests
     }
 
     [Fact]
+    public void Switching_the_auto_attack_back_and_forth_shows_each_hint_again_without_building_it_again()
+    {
+        var (world, c) = Build();
+        void Switch(int on)
+        {
+            world.Prefs.SetInt(Sablemane.Game.Core.PrefKeys.AutoAttackInGame, on);
+            world.Step(1f / 60f);
+        }
+        Switch(1);
+        Switch(0);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++)
+        {
+            Switch(1);
+            Switch(0);
+        }
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.EndsWith(": off", c.Hints.auto!.Text);
+        Assert.Equal(0, spent);
+    }
+
+    [Fact]
     public void A_press_on_the_hidden_stick_brings_the_round_controls_back_and_the_keys_send_them_away()
     {
         var (world, c) = Build();
