@@ -7,7 +7,9 @@ namespace Sablemane.Game.Content.Scenes;
 /// Room made in the engine's own pools for the crowd the savanna is built with, so that a fight's
 /// waits do not make it in play: each creature's death waits on three calls (sinking, lying still,
 /// coming back), each splat and floating text on one, and the lion and the managers on a few more;
-/// and any of the animals and splats may be sounding at once.
+/// and any of the animals and splats may be sounding at once. The lion's fight-music volume holds the
+/// creatures round the lion: its list gets room for the whole population now rather than growing as a
+/// crowd gathers.
 /// </summary>
 public static class StageReserves
 {
@@ -26,5 +28,8 @@ public static class StageReserves
         var effects = new List<ParticleEffect>();
         world.FindComponents(effects, includeInactive: true);
         world.Drawables.Reserve(renderers.Count, effects.Count);
+        var fightMusic = new List<Hud.SliderEnabler>();
+        world.FindComponents(fightMusic, includeInactive: true);
+        foreach (var volume in fightMusic) volume.detecteds.EnsureCapacity(population.creatures.Count);
     }
 }
