@@ -27,7 +27,7 @@ public sealed class DamageFollow : Component
         followText = GetComponentInChildren<UiLabel>(includeInactive: true);
     }
 
-    public void SetValues(Transform t, string txt, float f, Color color)
+    public void SetValues(Transform t, ReadOnlySpan<char> txt, float f, Color color)
     {
         // a number that never showed has not set itself up yet: the pool hands them out asleep
         followText ??= GetComponentInChildren<UiLabel>(includeInactive: true);
@@ -35,7 +35,8 @@ public sealed class DamageFollow : Component
         followObject = t;
         if (followText != null)
         {
-            followText.Text = txt;
+            // a reward's text comes new with every tier: its characters go to the label as they are
+            followText.SetText(txt);
             followText.Color = color;
         }
     }

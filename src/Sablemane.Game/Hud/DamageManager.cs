@@ -32,7 +32,7 @@ public sealed class DamageManager : Component
         while (numberPool.Count < prepared) AddCopy();
     }
 
-    public void SendNumber(Transform t, string txt, float offset, Color color)
+    public void SendNumber(Transform t, ReadOnlySpan<char> txt, float offset, Color color)
     {
         var go = GetPooledNumber();
         if (go == null) return;

@@ -273,7 +273,7 @@ public class PrefsManager : Component
                     Current = XpTextDelay;
                     return true;
                 case 1:
-                    owner.damager?.SendNumber(t, owner.texts.Xp(h), 1f, owner.xpColor);
+                    owner.damager?.SendNumber(t, RewardTexts.Xp(stackalloc char[RewardTexts.Room], h), 1f, owner.xpColor);
                     Step = 2;
                     Current = HealDelay;
                     return true;
@@ -296,10 +296,8 @@ public class PrefsManager : Component
             playerHealther.SetHealthDetails();
         }
         for (int i = 0; i < compHealthers.Count; i++) compHealthers[i]?.AddHealth(heal);
-        damager?.SendNumber(t, texts.Hp(heal), 1f, healthColor);
+        damager?.SendNumber(t, RewardTexts.Hp(stackalloc char[RewardTexts.Room], heal), 1f, healthColor);
     }
-
-    private readonly RewardTexts texts = new();
 
     /// <summary>Spends one point on stat <paramref name="i"/> (0 health, 1 damage); the buttons' input state is the guard.</summary>
     public void UpgradeStat(int i)

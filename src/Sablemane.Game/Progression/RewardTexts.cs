@@ -4,22 +4,27 @@ namespace Sablemane.Game.Progression;
 
 /// <summary>
 /// The floating texts of a kill's reward ("+120XP", "+24HP"). A reward is the fallen creature's health,
-/// so a savanna shows only a handful of them: each is built the first time and kept.
+/// which grows with the savanna's tiers and comes anew after every restart: each is put together in the
+/// caller's buffer and handed to the label as characters rather than made a text of its own.
 /// </summary>
-public sealed class RewardTexts
+public static class RewardTexts
 {
-    private readonly Dictionary<float, string> xp = new();
-    private readonly Dictionary<int, string> hp = new();
+    /// <summary>Room enough for any reward's text.</summary>
+    public const int Room = 64;
 
-    public string Xp(float amount)
+    public static ReadOnlySpan<char> Xp(Span<char> into, float amount)
     {
-        if (!xp.TryGetValue(amount, out var text)) xp[amount] = text = "+" + PrefsManager.FormatFloat(amount) + "XP";
-        return text;
+        into[0] = '+';
+        if (!amount.TryFormat(into[1..], out int n, "G7", CultureInfo.InvariantCulture) || n + 3 > into.Length) return "+" + PrefsManager.FormatFloat(amount) + "XP";
+        "XP".AsSpan().CopyTo(into[(1 + n)..]);
+        return into[..(n + 3)];
     }
 
-    public string Hp(int amount)
+    public static ReadOnlySpan<char> Hp(Span<char> into, int amount)
     {
-        if (!hp.TryGetValue(amount, out var text)) hp[amount] = text = "+" + amount.ToString(CultureInfo.InvariantCulture) + "HP";
-        return text;
+        into[0] = '+';
+        if (!amount.TryFormat(into[1..], out int n, default, CultureInfo.InvariantCulture) || n + 3 > into.Length) return "+" + amount.ToString(CultureInfo.InvariantCulture) + "HP";
+        "HP".AsSpan().CopyTo(into[(1 + n)..]);
+        return into[..(n + 3)];
     }
 }

@@ -199,6 +199,31 @@ public class PrefsManagerTests
     }
 
     [Fact]
+    public void Rewards_of_sizes_not_seen_before_show_their_texts_without_making_any()
+    {
+        // far from the next level, so the rewards level nothing up on the way
+        var r = Rig(level: 40, vitality: 0, strenght: 0, points: 0, exp: 0);
+        var prey = r.A.AddDummy("Zebra", new Vector3(0f, 0f, 6f));
+        void Reward(float h)
+        {
+            r.P.AddBonuses(h, prey.Transform);
+            r.A.Run(3.2f);
+        }
+        // the first reward meets the floating texts' pool, calls and labels for the first time
+        Reward(100f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 4; i++) Reward(100f + 15f * i);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal(10, r.Texts.SentCount);
+        var shown = r.Texts.numberPool.ConvertAll(n => n.GetComponentInChildren<UiLabel>()!.Text);
+        Assert.Contains("+160XP", shown);
+        Assert.Contains("+32HP", shown);
+    }
+
+    [Fact]
     public void A_dead_lion_is_not_healed_by_a_kill_but_its_companions_are()
     {
         var r = Rig(level: 1, vitality: 0, strenght: 0, points: 0, exp: 0);
