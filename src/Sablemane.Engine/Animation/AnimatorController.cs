@@ -10,6 +10,8 @@ public sealed class AnimatorController
 {
     private readonly List<AnimatorParameter> parameters = new();
     private readonly Dictionary<string, int> parameterIds = new(StringComparer.Ordinal);
+    // the names as given: game code passes the same literals every frame, found by reference before any hashing
+    private string[] parameterNames = Array.Empty<string>();
     private readonly List<AnimatorState> states = new();
     private readonly Dictionary<string, AnimatorState> statesByName = new(StringComparer.Ordinal);
     private readonly List<AnimatorTransition> anyStateTransitions = new();
@@ -46,7 +48,13 @@ public sealed class AnimatorController
     public int AddBool(string name, bool defaultValue = false) => AddParameter(name, AnimatorParameterKind.Bool, defaultValue ? 1 : 0, 0f);
 
     /// <summary>The id of a parameter, or -1 when the controller has none of that name.</summary>
-    public int ParameterId(string name) => parameterIds.TryGetValue(name, out int id) ? id : -1;
+    public int ParameterId(string name)
+    {
+        var names = parameterNames;
+        for (int i = 0; i < names.Length; i++)
+            if (ReferenceEquals(names[i], name)) return i;
+        return parameterIds.TryGetValue(name, out int id) ? id : -1;
+    }
 
     private int AddParameter(string name, AnimatorParameterKind kind, int defaultInt, float defaultFloat)
     {
@@ -55,6 +63,8 @@ public sealed class AnimatorController
         int id = parameters.Count;
         parameters.Add(new AnimatorParameter(id, name, kind, defaultInt, defaultFloat));
         parameterIds.Add(name, id);
+        Array.Resize(ref parameterNames, id + 1);
+        parameterNames[id] = name;
         Changed();
         return id;
     }

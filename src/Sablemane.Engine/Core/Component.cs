@@ -19,6 +19,9 @@ namespace Sablemane.Engine;
 public abstract class Component
 {
     private GameObject? owner;
+    // kept from the owner, as nearly every hook reads them: one hop fewer per component each frame
+    private Transform? transform;
+    private World? world;
     private bool enabled = true;
 
     internal bool Created;
@@ -34,8 +37,8 @@ public abstract class Component
     internal int ListedSequences;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
-    public Transform Transform => GameObject.Transform;
-    public World World => GameObject.World;
+    public Transform Transform => transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    public World World => world ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
     public bool IsDestroyed => Destroyed;
@@ -56,7 +59,12 @@ public abstract class Component
         }
     }
 
-    internal void Attach(GameObject go) => owner = go;
+    internal void Attach(GameObject go)
+    {
+        owner = go;
+        transform = go.Transform;
+        world = go.World;
+    }
 
     // The game's hooks.
     protected internal virtual void OnCreate() { }
@@ -104,6 +112,8 @@ public abstract class Component
     internal void ResetForCopy()
     {
         owner = null;
+        transform = null;
+        world = null;
         Created = Started = StartQueued = Destroyed = Live = false;
         ScheduledCalls = ListedSequences = 0;
     }

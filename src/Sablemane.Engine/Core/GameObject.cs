@@ -38,7 +38,18 @@ public sealed class GameObject
     public bool CompareTag(string t) => tag == t;
 
     /// <summary>Layer index 0..31 (see <see cref="Layers"/>).</summary>
-    public int Layer { get => layer; set => layer = Math.Clamp(value, 0, 31); }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            int l = Math.Clamp(value, 0, 31);
+            if (l == layer) return;
+            layer = l;
+            // its colliders are filed by layer
+            for (var c = Transform.Colliders; c != null; c = c.NextOnObject) c.MarkStale();
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 

@@ -232,6 +232,7 @@ public sealed class Transform
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        GameObject.World.Ui.StructureChanged();
         // the kept world values are those under the old parent
         Touch();
         if (keepWorld)
@@ -278,9 +279,14 @@ public sealed class Transform
         Touch();
     }
 
+    /// <summary>The first collider of this object registered with the physics world (the rest follow it).</summary>
+    internal Collider? Colliders;
+
     private void Touch()
     {
         Version++;
+        // the physics world brings only what moved up to date, so a scene of still scenery costs nothing a step
+        for (var c = Colliders; c != null; c = c.NextOnObject) c.MarkStale();
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 

@@ -231,8 +231,9 @@ public sealed partial class World
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c.Destroyed || !c.IsRunning) continue;
-            if (!c.Started) continue; // not yet past its start: it joins next frame
+            // live: its enable call ran and its disable call has not, which is running without a visit
+            // to its object; a component not yet past its start joins next frame
+            if (!c.Live || !c.Started) continue;
             switch (phase)
             {
                 case ComponentPhases.Update: c.OnUpdate(); break;
@@ -307,6 +308,7 @@ public sealed partial class World
         // a component added while its object wakes is reached both by AddComponent and by the waking loop
         if (c.Live) return;
         c.Live = true;
+        Ui.StructureChanged();
         c.SystemEnable();
         c.OnEnable();
         if (!c.Started && !c.StartQueued)
@@ -324,6 +326,7 @@ public sealed partial class World
             return;
         }
         c.Live = false;
+        Ui.StructureChanged();
         c.SystemDisable();
         c.OnDisable();
         if (deactivating) Sequences.StopAll(c);
@@ -370,6 +373,7 @@ public sealed partial class World
         Scheduler.Cancel(c, null);
         bool wasCreated = c.Created;
         c.Destroyed = true;
+        Ui.StructureChanged();
         if (wasCreated)
         {
             c.SystemDestroy();

@@ -10,7 +10,9 @@ namespace Sablemane.Engine;
 /// </summary>
 public sealed class NavGrid
 {
-    private readonly bool[] walkable;
+    // one bit a cell: a whole savanna's grid stays a few kilobytes, small enough to stay in the cache
+    // while a crowd tests its lines across it every frame
+    private readonly ulong[] walkable;
 
     public NavGrid(HeightField field, float waterLevel, IReadOnlyList<(Vector3 Center, float Radius)> obstacles, float cellSize = 2f, float maxSlope = 40f)
     {
@@ -24,7 +26,7 @@ public sealed class NavGrid
         Origin = field.Origin;
         Width = Math.Max(1, (int)MathF.Ceiling(field.Size / cellSize - 1e-4f));
         Depth = Width;
-        walkable = new bool[Width * Depth];
+        walkable = new ulong[(Width * Depth + 63) >> 6];
 
         // centre and four inner points: enough to see a ridge or a shore crossing a cell without
         // sampling the height field more finely than the cell itself
@@ -34,16 +36,15 @@ public sealed class NavGrid
             for (int x = 0; x < Width; x++)
             {
                 float cx = Origin.X + (x + 0.5f) * cellSize, cz = Origin.Z + (z + 0.5f) * cellSize;
-                walkable[z * Width + x] =
-                    GroundOk(cx, cz) && GroundOk(cx - q, cz - q) && GroundOk(cx + q, cz - q) &&
+                bool open = GroundOk(cx, cz) && GroundOk(cx - q, cz - q) && GroundOk(cx + q, cz - q) &&
                     GroundOk(cx - q, cz + q) && GroundOk(cx + q, cz + q);
+                if (open) Open(z * Width + x);
             }
         }
 
         for (int i = 0; i < obstacles.Count; i++) CloseCircle(obstacles[i].Center, obstacles[i].Radius);
 
-        for (int i = 0; i < walkable.Length; i++)
-            if (walkable[i]) WalkableCount++;
+        for (int i = 0; i < walkable.Length; i++) WalkableCount += BitOperations.PopCount(walkable[i]);
     }
 
     public HeightField Field { get; }
@@ -58,7 +59,7 @@ public sealed class NavGrid
     public int Depth { get; }
     public int WalkableCount { get; }
 
-    public bool IsWalkable(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth && walkable[z * Width + x];
+    public bool IsWalkable(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth && IsWalkableIndex(z * Width + x);
 
     public bool IsWalkable(Vector3 point)
     {
@@ -128,7 +129,11 @@ public sealed class NavGrid
     }
 
     internal int Index(int x, int z) => z * Width + x;
-    internal bool IsWalkableIndex(int i) => walkable[i];
+    internal bool IsWalkableIndex(int i) => (walkable[i >> 6] & (1UL << (i & 63))) != 0;
+
+    private void Open(int i) => walkable[i >> 6] |= 1UL << (i & 63);
+
+    private void Close(int i) => walkable[i >> 6] &= ~(1UL << (i & 63));
 
     internal void CellOf(float wx, float wz, out int x, out int z)
     {
@@ -227,7 +232,7 @@ public sealed class NavGrid
                 float minX = Origin.X + x * CellSize, minZ = Origin.Z + z * CellSize;
                 float nx = Math.Clamp(center.X, minX, minX + CellSize) - center.X;
                 float nz = Math.Clamp(center.Z, minZ, minZ + CellSize) - center.Z;
-                if (nx * nx + nz * nz < r2) walkable[z * Width + x] = false;
+                if (nx * nx + nz * nz < r2) Close(z * Width + x);
             }
         }
     }

@@ -400,8 +400,9 @@ public sealed class NavigationWorld
 
         var now = new Vector3(px, GroundHeight(px, pz, feet.Y), pz);
         agent.CurrentVelocity = (now - feet) / dt;
-        Turn(agent, t, now.X - feet.X, now.Z - feet.Z, dt);
-        Write(agent, now);
+        // moved and turned in one change, so the object and everything under it are marked moved once
+        if (Turn(agent, t, now.X - feet.X, now.Z - feet.Z, dt, out var facing)) Write(agent, now, facing);
+        else Write(agent, now);
         if (agent.HasPath)
         {
             agent.Remaining = PathLength(agent, now);
@@ -415,9 +416,11 @@ public sealed class NavigationWorld
         }
     }
 
-    private static void Turn(NavAgent agent, Transform t, float mx, float mz, float dt)
+    /// <summary>The facing after turning toward the step just taken; false when the agent does not turn.</summary>
+    private static bool Turn(NavAgent agent, Transform t, float mx, float mz, float dt, out Quaternion facing)
     {
-        if (mx * mx + mz * mz < 1e-10f || agent.AngularSpeed <= 0f) return;
+        facing = default;
+        if (mx * mx + mz * mz < 1e-10f || agent.AngularSpeed <= 0f) return false;
         Vector3 f = t.Forward;
         float current = MathF.Atan2(f.X, f.Z) * MathX.Rad2Deg;
         float wanted = MathF.Atan2(mx, mz) * MathX.Rad2Deg;
@@ -426,13 +429,22 @@ public sealed class NavigationWorld
         else if (delta < -180f) delta += 360f;
         float maxTurn = agent.AngularSpeed * dt;
         float yaw = current + Math.Clamp(delta, -maxTurn, maxTurn);
-        t.Rotation = Quaternion.CreateFromYawPitchRoll(yaw * MathX.Deg2Rad, 0f, 0f);
+        facing = Quaternion.CreateFromYawPitchRoll(yaw * MathX.Deg2Rad, 0f, 0f);
+        return true;
     }
 
     private static void Write(NavAgent agent, Vector3 feet)
     {
         var t = agent.Transform;
         t.Position = new Vector3(feet.X, feet.Y + agent.BaseOffset, feet.Z);
+        agent.WrittenVersion = t.Version;
+        agent.WrittenPosition = feet;
+    }
+
+    private static void Write(NavAgent agent, Vector3 feet, Quaternion facing)
+    {
+        var t = agent.Transform;
+        t.SetPositionAndRotation(new Vector3(feet.X, feet.Y + agent.BaseOffset, feet.Z), facing);
         agent.WrittenVersion = t.Version;
         agent.WrittenPosition = feet;
     }

@@ -25,11 +25,17 @@ internal sealed class PathPlanner
     private static readonly int[] StepX = { 1, -1, 0, 0, 1, 1, -1, -1 };
     private static readonly int[] StepZ = { 0, 0, 1, -1, 1, -1, 1, -1 };
 
+    // what a search keeps of a cell, side by side: a search reads all four of a neighbour at once
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Seen;
+        public int Closed;
+    }
+
     private readonly NavGrid grid;
-    private readonly float[] cost;
-    private readonly int[] parent;
-    private readonly int[] seen;
-    private readonly int[] closed;
+    private readonly Node[] nodes;
     private int stamp;
 
     private int[] heapCell = new int[1024];
@@ -42,11 +48,7 @@ internal sealed class PathPlanner
     public PathPlanner(NavGrid grid)
     {
         this.grid = grid;
-        int n = grid.Width * grid.Depth;
-        cost = new float[n];
-        parent = new int[n];
-        seen = new int[n];
-        closed = new int[n];
+        nodes = new Node[grid.Width * grid.Depth];
     }
 
     /// <summary>Cells a single search may expand before it settles for the closest one it reached.</summary>
@@ -110,15 +112,14 @@ internal sealed class PathPlanner
         Searches++;
         if (++stamp == int.MaxValue)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
+            Array.Clear(nodes);
             stamp = 1;
         }
         int w = grid.Width;
         heapCount = 0;
-        cost[start] = 0f;
-        parent[start] = -1;
-        seen[start] = stamp;
+        nodes[start].Cost = 0f;
+        nodes[start].Parent = -1;
+        nodes[start].Seen = stamp;
         Push(start, Estimate(start % w, start / w, goalX, goalZ));
 
         int best = start;
@@ -127,18 +128,19 @@ internal sealed class PathPlanner
         while (heapCount > 0)
         {
             int c = Pop();
-            if (closed[c] == stamp) continue;
-            closed[c] = stamp;
+            ref var node = ref nodes[c];
+            if (node.Closed == stamp) continue;
+            node.Closed = stamp;
             expansions++;
             if (c == goal) { best = goal; break; }
 
             int cx = c % w, cz = c / w;
             float h = Estimate(cx, cz, goalX, goalZ);
-            if (h < bestEstimate || (h == bestEstimate && cost[c] < bestCost))
+            if (h < bestEstimate || (h == bestEstimate && node.Cost < bestCost))
             {
                 best = c;
                 bestEstimate = h;
-                bestCost = cost[c];
+                bestCost = node.Cost;
             }
             if (expansions >= MaxExpansions) break;
 
@@ -148,21 +150,21 @@ internal sealed class PathPlanner
                 if (!grid.IsWalkable(nx, nz)) continue;
                 // a diagonal step needs both side cells open, or it would slip through a corner
                 if (k >= 4 && (!grid.IsWalkableIndex(grid.Index(nx, cz)) || !grid.IsWalkableIndex(grid.Index(cx, nz)))) continue;
-                int n = nz * w + nx;
-                if (closed[n] == stamp) continue;
-                float nc = cost[c] + (k >= 4 ? Diagonal : 1f);
-                if (seen[n] == stamp && nc >= cost[n]) continue;
-                seen[n] = stamp;
-                cost[n] = nc;
-                parent[n] = c;
+                ref var next = ref nodes[nz * w + nx];
+                if (next.Closed == stamp) continue;
+                float nc = node.Cost + (k >= 4 ? Diagonal : 1f);
+                if (next.Seen == stamp && nc >= next.Cost) continue;
+                next.Seen = stamp;
+                next.Cost = nc;
+                next.Parent = c;
                 // a slight lean on the estimate breaks the many equal-cost ties of open ground toward the goal
-                Push(n, nc + Estimate(nx, nz, goalX, goalZ) * 1.001f);
+                Push(nz * w + nx, nc + Estimate(nx, nz, goalX, goalZ) * 1.001f);
             }
         }
         LastExpansions = expansions;
 
         cellCount = 0;
-        for (int c = best; c != -1; c = parent[c])
+        for (int c = best; c != -1; c = nodes[c].Parent)
         {
             if (cellCount == cells.Length) Array.Resize(ref cells, cells.Length * 2);
             cells[cellCount++] = c;

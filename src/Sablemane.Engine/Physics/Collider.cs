@@ -11,30 +11,26 @@ namespace Sablemane.Engine;
 public abstract class Collider : Component
 {
     private Vector3 center;
+    private bool isTrigger;
 
     // runtime state, fresh for every copy (see SystemCopied)
-    /// <summary>Registration id: new each time the collider joins the physics world, 0 while it is out.
-    /// Contacts remember the ids they were made with, so a collider that left (silently) and came back
-    /// is a stranger to its old contacts.</summary>
-    internal int Id;
+    /// <summary>Its slot in the physics world's tables while it takes part; -1 while it is out.</summary>
     internal int Slot = -1;
-    internal int SeenVersion = -1;
-    internal int SeenShapeVersion = -1;
-    internal int ShapeVersion;
-    internal WorldShape Shape;
-    internal Bounds CachedBounds;
-    internal int QueryStamp;
-    internal int ContactStamp;
-    /// <summary>For a trigger volume, the contacts standing after the last step; null until it first touches something.</summary>
-    // its standing contacts, a stretch of the physics world's list of them (trigger volumes only)
-    internal int TouchStart, TouchCount;
-    /// <summary>The layer whose grid holds the collider; -1 while it is in none.</summary>
-    internal int FiledLayer = -1;
-    internal bool InGrid;
-    internal bool Oversized;
-    internal int CellMinX, CellMinZ, CellMaxX, CellMaxZ;
+    internal PhysicsWorld? Physics;
+    /// <summary>The next registered collider on the same object (the object's transform holds the first).</summary>
+    internal Collider? NextOnObject;
+    /// <summary>Waiting on the physics world's list of colliders to bring up to date.</summary>
+    internal bool Stale;
 
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            isTrigger = value;
+            Physics?.TriggerChanged(this);
+        }
+    }
 
     /// <summary>Centre of the shape in the object's own space (scaled and turned with it).</summary>
     public Vector3 Center { get => center; set { center = value; Changed(); } }
@@ -54,20 +50,25 @@ public abstract class Collider : Component
     internal abstract WorldShape BuildShape();
 
     /// <summary>Shape settings changed: the world copy of the shape is stale.</summary>
-    protected void Changed() => ShapeVersion++;
+    protected void Changed() => MarkStale();
+
+    /// <summary>Its object moved, turned, changed layer or its shape changed: the physics world's copy is out of date.</summary>
+    internal void MarkStale()
+    {
+        if (Stale || Physics == null) return;
+        Stale = true;
+        Physics.QueueUpdate(Slot);
+    }
 
     internal override void SystemEnable() => World.Physics.Add(this);
     internal override void SystemDisable() => World.Physics.Remove(this);
 
     internal override void SystemCopied(Component original, ObjectCopier copier)
     {
-        Id = 0;
         Slot = -1;
-        SeenVersion = SeenShapeVersion = -1;
-        QueryStamp = ContactStamp = 0;
-        TouchStart = TouchCount = 0;
-        FiledLayer = -1;
-        InGrid = Oversized = false;
+        Physics = null;
+        NextOnObject = null;
+        Stale = false;
     }
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

@@ -1,57 +1,63 @@
 namespace Sablemane.Engine;
 
 /// <summary>
-/// Colliders filed by the columns of a square grid over the ground plane (hashed, so the world has no
-/// edge). Savanna scenes are wide and flat, so columns rather than cubes keep a tall volume in few
-/// cells. A collider that would cover too many columns is kept on a short list tested by every query.
-/// Buckets are pooled: once the scene has warmed up, moving colliders allocate nothing.
+/// The colliders of one layer filed by the columns of a square grid over the ground plane, each
+/// collider by its slot in the physics world's tables. Savanna scenes are wide and flat, so columns
+/// rather than cubes keep a tall volume in few cells. A collider that would cover too many columns is
+/// kept on a short list tested by every query.
+/// <para>Storage is flat and sized ahead. The columns are one array over a window of the ground that
+/// grows to take in whatever is filed (neighbouring columns sit side by side, so a volume's search
+/// reads a few adjacent entries), up to a limit past which far-flung colliders share the edge columns.
+/// A column's slots live in chunks of a shared arena, linked one to the next, and room is kept for
+/// every column each filed collider could ever cover at its size (<see cref="Reserve"/>): herds
+/// wandering from column to column, bunching up in one or spreading over many never make the grid
+/// allocate. It grows only when colliders join or grow, or reach ground beyond the window.</para>
 /// </summary>
 internal sealed class CollisionGrid
 {
-    private const int MaxCellsPerCollider = 1024;
-    // cell coordinates beyond this are folded onto the edge; far-flung objects just share a column
+    public const int MaxCellsPerCollider = 1024;
+    // cell coordinates beyond this are folded onto the edge
     private const int MaxCoord = 1 << 20;
+    // the largest window: 512 x 512 columns, 4 km across at the usual 8-unit column
+    private const int MaxWindowSide = 512;
+    public const int ChunkSize = 8;
 
-    private readonly Dictionary<long, int> cells = new(PairKeyComparer.Instance);
-    private readonly List<List<Collider>> buckets = new();
-    // Buckets go back to the pool as columns empty and are handed out again as others fill. Every
-    // bucket starts with a small room; one that grew in a crowded column goes back to a pool of its
-    // own, and a column about to outgrow its bucket moves into one of those instead of growing, so
-    // crowds wandering from column to column hand the same few large buckets round.
-    private const int BucketRoom = 8;
-    private readonly Stack<int> freeBuckets = new();
-    private readonly Stack<int> roomyBuckets = new();
-    // the room of the most crowded column so far; a roomy bucket is given it when it is next taken
-    private int roomyRoom = BucketRoom;
+    private struct Column
+    {
+        public int Head;
+        public int Count;
+    }
+
+    private Column[] window = Array.Empty<Column>();
+    private int originX, originZ, width, depth;
+    // once the window stopped growing, coordinates outside it are folded onto its edge
+    private bool folding;
+
+    // chunk c holds slots items[c * ChunkSize ..]; next[c] is the chunk after it in its column (-1: last)
+    private int[] items = new int[ChunkSize * 16];
+    private int[] next = new int[16];
+    private int chunksMade;
+    private int freeChunk = -1;
+
+    private int[] oversized = new int[4];
+    private int oversizedCount;
+
+    private int reserved;
     private float cellSize;
     private float inverseCell;
 
     public CollisionGrid(float cellSize) => SetCellSize(cellSize);
 
-    // Room in the column table for this many colliders: a herd roaming onto fresh ground fills new
-    // columns, and a table that grew then would copy itself in the middle of play. Kept ahead of the
-    // colliders filed (a few columns each), it grows while a scene is filed and then no more.
-    // The buckets are made then too, one for each collider: herds spreading out later occupy more
-    // columns than they did when the scene began, and new buckets would be made in play.
-    private const int ColumnsPerCollider = 4;
-    private int reservedFor;
-
-    public void Reserve(int colliders)
-    {
-        if (colliders <= reservedFor) return;
-        reservedFor = Math.Max(colliders, reservedFor * 2);
-        cells.EnsureCapacity(reservedFor * ColumnsPerCollider);
-        while (buckets.Count < reservedFor) freeBuckets.Push(NewBucket());
-    }
-
-    public readonly List<Collider> Oversized = new();
-
     public float CellSize => cellSize;
 
+    /// <summary>Sets the column width; only while nothing is filed, as the window is counted in columns.</summary>
     public void SetCellSize(float size)
     {
         cellSize = size;
         inverseCell = 1f / size;
+        window = Array.Empty<Column>();
+        originX = originZ = width = depth = 0;
+        folding = false;
     }
 
     public int CellOf(float v)
@@ -61,101 +67,252 @@ internal sealed class CollisionGrid
         return c > MaxCoord ? MaxCoord : (int)c;
     }
 
-    public static long Key(int x, int z) => ((long)x << 32) ^ (uint)z;
-
-    /// <summary>The colliders filed in one column, or null when it is empty.</summary>
-    public List<Collider>? At(int x, int z) => cells.TryGetValue(Key(x, z), out int b) ? buckets[b] : null;
-
-    /// <summary>Files the collider under the columns its bounds now cover, if they changed.</summary>
-    public void Place(Collider c, Bounds bounds)
+    /// <summary>The most columns a box of this extent can cover wherever it stands (capped at the oversized limit).</summary>
+    public int MostColumns(Bounds bounds)
     {
-        int x0 = CellOf(bounds.Min.X), z0 = CellOf(bounds.Min.Z);
-        int x1 = CellOf(bounds.Max.X), z1 = CellOf(bounds.Max.Z);
-        bool oversized = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerCollider;
-        if (c.InGrid && c.Oversized == oversized && (oversized ||
-            (c.CellMinX == x0 && c.CellMinZ == z0 && c.CellMaxX == x1 && c.CellMaxZ == z1)))
-            return;
-        Remove(c);
-        c.InGrid = true;
-        c.Oversized = oversized;
-        c.CellMinX = x0; c.CellMinZ = z0; c.CellMaxX = x1; c.CellMaxZ = z1;
-        if (oversized)
+        Vector3Extent(bounds, out float w, out float d);
+        double across = Math.Ceiling(w * inverseCell) + 1, along = Math.Ceiling(d * inverseCell) + 1;
+        double n = across * along;
+        return !(n < MaxCellsPerCollider) ? MaxCellsPerCollider : (int)n;
+    }
+
+    private static void Vector3Extent(Bounds b, out float w, out float d)
+    {
+        var size = b.Size;
+        w = float.IsFinite(size.X) ? size.X : float.MaxValue;
+        d = float.IsFinite(size.Z) ? size.Z : float.MaxValue;
+    }
+
+    /// <summary>
+    /// Makes (or, with a negative figure, gives back) room for <paramref name="cells"/> more column entries:
+    /// a chunk for each in the worst case, so filing what was reserved never allocates.
+    /// </summary>
+    public void Reserve(int cells)
+    {
+        reserved += cells;
+        if (reserved < 0) reserved = 0;
+        if (reserved > next.Length) GrowChunks(reserved);
+    }
+
+    public int Reserved => reserved;
+
+    /// <summary>Slots on the short list tested by every query.</summary>
+    public ReadOnlySpan<int> Oversized => new(oversized, 0, oversizedCount);
+
+    /// <summary>The slots filed in one column (empty when none).</summary>
+    public ColumnItems At(int x, int z)
+    {
+        int i = IndexOf(x, z);
+        if (i < 0) return default;
+        ref var col = ref window[i];
+        return col.Count == 0 ? default : new ColumnItems(items, next, col.Head, col.Count);
+    }
+
+    /// <summary>The window entry of a column; -1 for one outside the window, where nothing is filed.</summary>
+    private int IndexOf(int x, int z)
+    {
+        int lx = x - originX, lz = z - originZ;
+        if ((uint)lx >= (uint)width || (uint)lz >= (uint)depth)
         {
-            Oversized.Add(c);
-            return;
+            if (!folding) return -1;
+            lx = Math.Clamp(lx, 0, width - 1);
+            lz = Math.Clamp(lz, 0, depth - 1);
         }
+        return lz * width + lx;
+    }
+
+    /// <summary>Widens the window (if it may still grow) to take in a range of columns, with room to spare unless told otherwise.</summary>
+    public void Cover(int x0, int z0, int x1, int z1, bool spare = true)
+    {
+        if (width > 0 && x0 >= originX && z0 >= originZ && x1 < originX + width && z1 < originZ + depth) return;
+        if (folding) return;
+        int nx0 = x0, nz0 = z0, nx1 = x1, nz1 = z1;
+        if (width > 0)
+        {
+            nx0 = Math.Min(nx0, originX);
+            nz0 = Math.Min(nz0, originZ);
+            nx1 = Math.Max(nx1, originX + width - 1);
+            nz1 = Math.Max(nz1, originZ + depth - 1);
+        }
+        // half as much again on every side, so a herd edging outward widens it a few times at most
+        long w = (long)nx1 - nx0 + 1, d = (long)nz1 - nz0 + 1;
+        long padX = spare ? Math.Max(4, w / 2) : 1, padZ = spare ? Math.Max(4, d / 2) : 1;
+        long wx0 = nx0 - padX, wz0 = nz0 - padZ;
+        long ww = w + 2 * padX, wd = d + 2 * padZ;
+        if (ww > MaxWindowSide)
+        {
+            // keep the window centred on what it must hold, and fold the rest onto its edges from now on
+            wx0 = nx0 + (w - MaxWindowSide) / 2;
+            ww = MaxWindowSide;
+            folding = true;
+        }
+        if (wd > MaxWindowSide)
+        {
+            wz0 = nz0 + (d - MaxWindowSide) / 2;
+            wd = MaxWindowSide;
+            folding = true;
+        }
+        Rewindow((int)wx0, (int)wz0, (int)ww, (int)wd);
+    }
+
+    private void Rewindow(int x0, int z0, int w, int d)
+    {
+        var old = window;
+        int ox = originX, oz = originZ, ow = width, od = depth;
+        window = new Column[w * d];
+        originX = x0;
+        originZ = z0;
+        width = w;
+        depth = d;
+        for (int lz = 0; lz < od; lz++)
+            for (int lx = 0; lx < ow; lx++)
+            {
+                ref var col = ref old[lz * ow + lx];
+                if (col.Count == 0) continue;
+                int i = IndexOf(ox + lx, oz + lz);
+                ref var into = ref window[i];
+                if (into.Count == 0)
+                {
+                    into = col;
+                    continue;
+                }
+                // folded onto a column that holds slots already: move them over one by one
+                foreach (int slot in new ColumnItems(items, next, col.Head, col.Count)) AddAt(i, slot);
+                FreeChain(col.Head);
+            }
+    }
+
+    /// <summary>Files a slot under the columns of a range.</summary>
+    public void Add(int slot, int x0, int z0, int x1, int z1)
+    {
+        Cover(x0, z0, x1, z1);
+        for (int x = x0; x <= x1; x++)
+            for (int z = z0; z <= z1; z++)
+                AddAt(IndexOf(x, z), slot);
+    }
+
+    public void Remove(int slot, int x0, int z0, int x1, int z1)
+    {
         for (int x = x0; x <= x1; x++)
             for (int z = z0; z <= z1; z++)
             {
-                long key = Key(x, z);
-                if (!cells.TryGetValue(key, out int b))
-                {
-                    b = freeBuckets.Count > 0 ? freeBuckets.Pop() : roomyBuckets.Count > 0 ? roomyBuckets.Pop() : NewBucket();
-                    cells[key] = b;
-                }
-                var bucket = buckets[b];
-                if (bucket.Count == bucket.Capacity && bucket.Capacity < roomyRoom && roomyBuckets.Count > 0)
-                    bucket = MoveToRoomy(key, b);
-                bucket.Add(c);
-                if (bucket.Capacity > roomyRoom) roomyRoom = bucket.Capacity;
+                int i = IndexOf(x, z);
+                if (i >= 0) RemoveAt(i, slot);
             }
     }
 
-    public void Remove(Collider c)
+    public void AddOversized(int slot)
     {
-        if (!c.InGrid) return;
-        c.InGrid = false;
-        if (c.Oversized)
+        if (oversizedCount == oversized.Length) Array.Resize(ref oversized, oversized.Length * 2);
+        oversized[oversizedCount++] = slot;
+    }
+
+    public void RemoveOversized(int slot)
+    {
+        for (int i = 0; i < oversizedCount; i++)
         {
-            SwapRemove(Oversized, c);
+            if (oversized[i] != slot) continue;
+            oversized[i] = oversized[--oversizedCount];
             return;
         }
-        for (int x = c.CellMinX; x <= c.CellMaxX; x++)
-            for (int z = c.CellMinZ; z <= c.CellMaxZ; z++)
+    }
+
+    private void AddAt(int i, int slot)
+    {
+        ref var col = ref window[i];
+        int k = col.Count;
+        if (k == 0)
+        {
+            // a range folded onto the edge can name the same column twice
+            int c = TakeChunk();
+            items[c * ChunkSize] = slot;
+            col.Head = c;
+            col.Count = 1;
+            return;
+        }
+        if (folding && Holds(col, slot)) return;
+        int chunk = col.Head;
+        for (int hops = (k - 1) / ChunkSize; hops > 0; hops--) chunk = next[chunk];
+        if (k % ChunkSize == 0)
+        {
+            int fresh = TakeChunk();
+            next[chunk] = fresh;
+            chunk = fresh;
+        }
+        items[chunk * ChunkSize + k % ChunkSize] = slot;
+        col.Count = k + 1;
+    }
+
+    private bool Holds(Column col, int slot)
+    {
+        foreach (int s in new ColumnItems(items, next, col.Head, col.Count))
+            if (s == slot) return true;
+        return false;
+    }
+
+    private void RemoveAt(int i, int slot)
+    {
+        ref var col = ref window[i];
+        // find the slot, then fill its place with the column's last entry
+        int count = col.Count;
+        int at = -1, chunk = col.Head, lastChunk = col.Head, beforeLast = -1;
+        for (int k = 0; k < count; k++)
+        {
+            if (k > 0 && k % ChunkSize == 0)
             {
-                long key = Key(x, z);
-                if (!cells.TryGetValue(key, out int b)) continue;
-                var list = buckets[b];
-                SwapRemove(list, c);
-                if (list.Count == 0)
-                {
-                    cells.Remove(key);
-                    Free(b);
-                }
+                beforeLast = lastChunk;
+                chunk = next[chunk];
+                lastChunk = chunk;
             }
+            if (at < 0 && items[chunk * ChunkSize + k % ChunkSize] == slot) at = chunk * ChunkSize + k % ChunkSize;
+        }
+        if (at < 0) return;
+        int lastIndex = lastChunk * ChunkSize + (count - 1) % ChunkSize;
+        items[at] = items[lastIndex];
+        col.Count = --count;
+        if (count % ChunkSize != 0) return;
+        // the last chunk emptied
+        GiveChunk(lastChunk);
+        if (beforeLast >= 0) next[beforeLast] = -1;
     }
 
-    private void Free(int b)
+    private void FreeChain(int c)
     {
-        if (buckets[b].Capacity > BucketRoom) roomyBuckets.Push(b);
-        else freeBuckets.Push(b);
+        while (c >= 0)
+        {
+            int n = next[c];
+            GiveChunk(c);
+            c = n;
+        }
     }
 
-    /// <summary>Moves the full column <paramref name="key"/> from bucket <paramref name="b"/> into a free roomy one.</summary>
-    private List<Collider> MoveToRoomy(long key, int b)
+    private int TakeChunk()
     {
-        int r = roomyBuckets.Pop();
-        var roomy = buckets[r];
-        if (roomy.Capacity < roomyRoom) roomy.Capacity = roomyRoom;
-        roomy.AddRange(buckets[b]);
-        buckets[b].Clear();
-        Free(b);
-        cells[key] = r;
-        return roomy;
+        int c;
+        if (freeChunk >= 0)
+        {
+            c = freeChunk;
+            freeChunk = next[c];
+        }
+        else
+        {
+            if (chunksMade == next.Length) GrowChunks(next.Length * 2);
+            c = chunksMade++;
+        }
+        next[c] = -1;
+        return c;
     }
 
-    private int NewBucket()
+    private void GiveChunk(int c)
     {
-        buckets.Add(new List<Collider>(BucketRoom));
-        return buckets.Count - 1;
+        next[c] = freeChunk;
+        freeChunk = c;
     }
 
-    private static void SwapRemove(List<Collider> list, Collider c)
+    private void GrowChunks(int atLeast)
     {
-        int i = list.IndexOf(c);
-        if (i < 0) return;
-        int last = list.Count - 1;
-        list[i] = list[last];
-        list.RemoveAt(last);
+        int size = Math.Max(atLeast, next.Length * 2);
+        Array.Resize(ref next, size);
+        Array.Resize(ref items, size * ChunkSize);
     }
 }

@@ -22,7 +22,22 @@ namespace Sablemane.Engine;
 public sealed class PhysicsWorld
 {
     private readonly World world;
-    private readonly List<Collider> colliders = new();
+    // Every collider taking part has a slot, kept while it takes part; the tables below are indexed by
+    // it. A step and a query read the entries of a crowd from these arrays, side by side, instead of
+    // hopping from collider to object to transform. Slots of colliders that left are handed to the next
+    // to join, so the tables stay as long as the most colliders ever in play at once.
+    private Collider?[] colliderAt = new Collider?[64];
+    private ColliderEntry[] entries = new ColliderEntry[64];
+    private ColliderFiling[] filing = new ColliderFiling[64];
+    private WorldShape[] shapes = new WorldShape[64];
+    private int slotsUsed;
+    private int colliderCount;
+    private int[] freeSlots = new int[64];
+    private int freeCount;
+    // the colliders whose object moved or whose shape or layer changed since they were last brought up to date
+    private int[] stale = new int[64];
+    private int staleCount;
+
     private readonly List<CharacterMovement?> bodies = new();
     // one grid per layer, made when the first collider of that layer joins
     private readonly CollisionGrid?[] grids = new CollisionGrid?[32];
@@ -31,28 +46,32 @@ public sealed class PhysicsWorld
     // layers that have colliders filed now, as a mask
     private uint occupied;
     private readonly uint[] layerMatrix = new uint[32];
-    // The standing contacts of every volume, one stretch per volume (Collider.TouchStart/TouchCount),
+    // The standing contacts of every volume, one stretch per volume (ColliderFiling.TouchStart/TouchCount),
     // laid out in the order the volumes are walked. Each step writes the new stretches into the other
     // array and the two swap, so a crowd's contacts sit together and nothing grows per volume.
     private TriggerContact[] standing = new TriggerContact[256];
     private TriggerContact[] nextStanding = new TriggerContact[256];
     private int contactCount;
     // what the volume being walked touches now
-    private readonly List<TriggerContact> found = new();
+    private TriggerContact[] found = new TriggerContact[64];
+    private int foundCount;
     private readonly List<TriggerContact> exits = new();
     private readonly List<TriggerContact> enters = new();
-    // what one movement body is pressing against, for the moment it takes to push it clear
-    internal readonly List<Collider> SolidsScratch = new(32);
+    // what one movement body is pressing against (slots), for the moment it takes to push it clear
+    internal readonly List<int> SolidsScratch = new(32);
+    private readonly List<int> overlapScratch = new(32);
     private int nextId = 1;
     private int stamp;
     private bool movingBodies;
     private bool bodiesHaveGaps;
-    private Bounds everything;
+    // a box round every collider: exact after each step, and widened by whatever moved since
+    private Vector3 everythingMin, everythingMax;
 
     internal PhysicsWorld(World world)
     {
         this.world = world;
         Array.Fill(layerMatrix, ~0u);
+        ClearEverything();
     }
 
     /// <summary>Width of a grid column in world units. Roughly the size of a typical volume works best.</summary>
@@ -62,18 +81,24 @@ public sealed class PhysicsWorld
         set
         {
             if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value));
-            for (int i = 0; i < colliders.Count; i++)
+            for (int i = 0; i < slotsUsed; i++)
             {
-                Unfile(colliders[i]);
-                colliders[i].SeenVersion = -1;
+                if (colliderAt[i] == null) continue;
+                Unfile(i);
             }
             cellSize = value;
-            for (int i = 0; i < grids.Length; i++) grids[i]?.SetCellSize(value);
+            for (int i = 0; i < grids.Length; i++)
+            {
+                if (grids[i] is not { } g) continue;
+                g.SetCellSize(value);
+                CoverGround(g);
+            }
+            for (int i = 0; i < slotsUsed; i++) colliderAt[i]?.MarkStale();
         }
     }
 
     /// <summary>Colliders taking part now (enabled, on active objects).</summary>
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => colliderCount;
 
     /// <summary>Trigger contacts standing after the last step (a pair of triggers counts twice, once for each side).</summary>
     public int ContactCount => contactCount;
@@ -116,29 +141,105 @@ public sealed class PhysicsWorld
     internal void Add(Collider c)
     {
         if (c.Slot >= 0) return;
-        c.Id = nextId++;
+        int slot;
+        if (freeCount > 0) slot = freeSlots[--freeCount];
+        else
+        {
+            if (slotsUsed == colliderAt.Length) GrowSlots();
+            slot = slotsUsed++;
+        }
+        int id = nextId++;
         if (nextId == int.MaxValue) nextId = 1;
-        c.Slot = colliders.Count;
-        c.SeenVersion = -1;
-        colliders.Add(c);
+        colliderAt[slot] = c;
+        var owner = c.GameObject;
+        entries[slot] = new ColliderEntry { Owner = owner, Id = id, Layer = owner.Layer };
+        filing[slot] = new ColliderFiling { FiledLayer = -1, IsTrigger = c.IsTrigger };
+        colliderCount++;
+        c.Slot = slot;
+        c.Physics = this;
+        var t = owner.Transform;
+        c.NextOnObject = t.Colliders;
+        t.Colliders = c;
+        c.Stale = false;
+        c.MarkStale();
     }
 
     internal void Remove(Collider c)
     {
         int slot = c.Slot;
         if (slot < 0) return;
-        int last = colliders.Count - 1;
-        if (slot != last)
-        {
-            colliders[slot] = colliders[last];
-            colliders[slot].Slot = slot;
-        }
-        colliders.RemoveAt(last);
-        Unfile(c);
+        Unfile(slot);
+        // its standing contacts go without a word (no one matches id 0), and a return is a fresh start
+        entries[slot] = default;
+        filing[slot] = default;
+        colliderAt[slot] = null;
+        freeSlots[freeCount++] = slot;
+        colliderCount--;
+        var t = c.GameObject.Transform;
+        if (t.Colliders == c) t.Colliders = c.NextOnObject;
+        else
+            for (var p = t.Colliders; p != null; p = p.NextOnObject)
+                if (p.NextOnObject == c)
+                {
+                    p.NextOnObject = c.NextOnObject;
+                    break;
+                }
+        c.NextOnObject = null;
         c.Slot = -1;
-        // its standing contacts go without a word, and a return is a fresh start
-        c.TouchCount = 0;
-        c.Id = 0; // its standing contacts no longer match it: they are dropped without a word
+        c.Physics = null;
+        // a stale mark left in the list is skipped: the slot's collider is no longer stale
+        c.Stale = false;
+        if (colliderCount == 0) ForgetSlots();
+    }
+
+    /// <summary>With nothing left the slot tables start over, so a scene torn down leaves no high mark behind.</summary>
+    private void ForgetSlots()
+    {
+        slotsUsed = 0;
+        freeCount = 0;
+        staleCount = 0;
+        Array.Clear(colliderAt);
+    }
+
+    private void GrowSlots()
+    {
+        int size = colliderAt.Length * 2;
+        Array.Resize(ref colliderAt, size);
+        Array.Resize(ref entries, size);
+        Array.Resize(ref filing, size);
+        Array.Resize(ref shapes, size);
+        Array.Resize(ref freeSlots, size);
+        Array.Resize(ref stale, size);
+    }
+
+    internal void QueueUpdate(int slot)
+    {
+        if (staleCount == stale.Length) DropStaleRepeats();
+        stale[staleCount++] = slot;
+    }
+
+    /// <summary>
+    /// Colliders switched off and on again many times between two steps leave marks behind; only the
+    /// live ones are kept, once each, and those are never more than the slots.
+    /// </summary>
+    private void DropStaleRepeats()
+    {
+        int kept = 0;
+        for (int k = 0; k < staleCount; k++)
+        {
+            int i = stale[k];
+            var c = colliderAt[i];
+            if (c == null || !c.Stale || c.Slot != i) continue;
+            c.Stale = false;
+            stale[kept++] = i;
+        }
+        for (int k = 0; k < kept; k++) colliderAt[stale[k]]!.Stale = true;
+        staleCount = kept;
+    }
+
+    internal void TriggerChanged(Collider c)
+    {
+        if (c.Slot >= 0) filing[c.Slot].IsTrigger = c.IsTrigger;
     }
 
     internal void AddBody(CharacterMovement body)
@@ -170,13 +271,25 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Takes a collider out of the grid of the layer it was filed under.</summary>
-    private void Unfile(Collider c)
+    private void Unfile(int slot)
     {
-        int layer = c.FiledLayer;
+        ref var f = ref filing[slot];
+        int layer = f.FiledLayer;
         if (layer < 0) return;
-        grids[layer]!.Remove(c);
-        c.FiledLayer = -1;
+        var grid = grids[layer]!;
+        TakeOut(grid, ref f, slot);
+        grid.Reserve(-f.Reserved);
+        f.Reserved = 0;
+        f.FiledLayer = -1;
         if (--layerCounts[layer] == 0) occupied &= ~(1u << layer);
+    }
+
+    private static void TakeOut(CollisionGrid grid, ref ColliderFiling f, int slot)
+    {
+        if (!f.InGrid) return;
+        f.InGrid = false;
+        if (f.Oversized) grid.RemoveOversized(slot);
+        else grid.Remove(slot, f.CellMinX, f.CellMinZ, f.CellMaxX, f.CellMaxZ);
     }
 
     private CollisionGrid GridFor(int layer)
@@ -185,7 +298,15 @@ public sealed class PhysicsWorld
         if (g != null) return g;
         g = new CollisionGrid(cellSize);
         grids[layer] = g;
+        CoverGround(g);
         return g;
+    }
+
+    /// <summary>The ground is where things go: a grid's window takes it in at once rather than as herds reach its corners.</summary>
+    private void CoverGround(CollisionGrid g)
+    {
+        if (world.Ground?.Field is not { } field) return;
+        g.Cover(g.CellOf(field.Origin.X), g.CellOf(field.Origin.Z), g.CellOf(field.Origin.X + field.Size), g.CellOf(field.Origin.Z + field.Size), spare: false);
     }
 
     // The fixed step.
@@ -196,6 +317,7 @@ public sealed class PhysicsWorld
         MoveBodies(dt);
         a = SpiedPhysics("physics: bodies", a);
         Sync();
+        MeasureEverything();
         a = SpiedPhysics("physics: grid", a);
         FindContacts();
         SpiedPhysics("physics: contacts", a);
@@ -239,35 +361,76 @@ public sealed class PhysicsWorld
     /// <summary>Brings the world copy of every moved or changed collider up to date, and its grid columns.</summary>
     private void Sync()
     {
-        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
-        for (int i = 0; i < colliders.Count; i++)
+        int count = staleCount;
+        staleCount = 0;
+        for (int k = 0; k < count; k++)
         {
-            var c = colliders[i];
-            int version = c.Transform.Version;
-            int layer = c.GameObject.Layer;
-            bool moved = version != c.SeenVersion || c.ShapeVersion != c.SeenShapeVersion;
-            if (moved)
-            {
-                c.Shape = c.BuildShape();
-                c.CachedBounds = c.Shape.Bounds;
-                c.SeenVersion = version;
-                c.SeenShapeVersion = c.ShapeVersion;
-            }
-            if (layer != c.FiledLayer)
+            int i = stale[k];
+            var c = colliderAt[i];
+            // left (and perhaps its slot taken) since it was marked, or marked twice over a departure
+            if (c == null || !c.Stale || c.Slot != i) continue;
+            c.Stale = false;
+            ref var e = ref entries[i];
+            ref var f = ref filing[i];
+            ref var shape = ref shapes[i];
+            shape = c.BuildShape();
+            e.Bounds = shape.Bounds;
+            int layer = e.Owner!.Layer;
+            e.Layer = layer;
+            if (layer != f.FiledLayer)
             {
                 // a new collider, or its object changed layer
-                Unfile(c);
-                c.FiledLayer = layer;
+                Unfile(i);
+                f.FiledLayer = layer;
                 if (layerCounts[layer]++ == 0) occupied |= 1u << layer;
-                var grid = GridFor(layer);
-                grid.Reserve(layerCounts[layer]);
-                grid.Place(c, c.CachedBounds);
             }
-            else if (moved) grids[layer]!.Place(c, c.CachedBounds);
-            min = Vector3.Min(min, c.CachedBounds.Min);
-            max = Vector3.Max(max, c.CachedBounds.Max);
+            File(GridFor(layer), ref f, i, e.Bounds);
+            Widen(e.Bounds);
         }
-        everything = colliders.Count > 0 ? Bounds.FromMinMax(min, max) : default;
+    }
+
+    /// <summary>Files the collider under the columns its bounds now cover, if they changed.</summary>
+    private static void File(CollisionGrid grid, ref ColliderFiling f, int slot, Bounds bounds)
+    {
+        int x0 = grid.CellOf(bounds.Min.X), z0 = grid.CellOf(bounds.Min.Z);
+        int x1 = grid.CellOf(bounds.Max.X), z1 = grid.CellOf(bounds.Max.Z);
+        bool oversized = (long)(x1 - x0 + 1) * (z1 - z0 + 1) > CollisionGrid.MaxCellsPerCollider;
+        if (f.InGrid && f.Oversized == oversized && (oversized ||
+            (f.CellMinX == x0 && f.CellMinZ == z0 && f.CellMaxX == x1 && f.CellMaxZ == z1)))
+            return;
+        TakeOut(grid, ref f, slot);
+        // room for every column a box of this size could cover, wherever it goes from here
+        int most = oversized ? 0 : grid.MostColumns(bounds);
+        if (most > f.Reserved)
+        {
+            grid.Reserve(most - f.Reserved);
+            f.Reserved = most;
+        }
+        f.InGrid = true;
+        f.Oversized = oversized;
+        f.CellMinX = x0; f.CellMinZ = z0; f.CellMaxX = x1; f.CellMaxZ = z1;
+        if (oversized) grid.AddOversized(slot);
+        else grid.Add(slot, x0, z0, x1, z1);
+    }
+
+    private void Widen(Bounds b)
+    {
+        everythingMin = Vector3.Min(everythingMin, b.Min);
+        everythingMax = Vector3.Max(everythingMax, b.Max);
+    }
+
+    private void ClearEverything()
+    {
+        everythingMin = new Vector3(float.MaxValue);
+        everythingMax = new Vector3(float.MinValue);
+    }
+
+    /// <summary>The box round every collider as they stand, once a step; queries in between only widen it.</summary>
+    private void MeasureEverything()
+    {
+        ClearEverything();
+        for (int i = 0; i < slotsUsed; i++)
+            if (entries[i].Id != 0) Widen(entries[i].Bounds);
     }
 
     /// <summary>Finds what every volume touches now and, volume by volume, which contacts began and which ended.</summary>
@@ -276,47 +439,41 @@ public sealed class PhysicsWorld
         exits.Clear();
         enters.Clear();
         int written = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < slotsUsed; i++)
         {
-            var trigger = colliders[i];
-            found.Clear();
-            if (trigger.IsTrigger) FindTouching(trigger);
-            else if (trigger.TouchCount == 0) continue; // a volume made solid leaves what it touched
-            written = Compare(trigger, written);
+            ref var f = ref filing[i];
+            if (entries[i].Id == 0) continue;
+            foundCount = 0;
+            if (f.IsTrigger) FindTouching(i);
+            else if (f.TouchCount == 0) continue; // a volume made solid leaves what it touched
+            written = Compare(i, ref f, written);
         }
         // every volume with standing contacts is in the list (leaving clears them), so all moved across
         (standing, nextStanding) = (nextStanding, standing);
-        // what the old array holds beyond the new contacts would keep departed objects alive
-        if (contactCount > written) Array.Clear(nextStanding, written, contactCount - written);
         contactCount = written;
         if (nextStanding.Length < standing.Length) nextStanding = new TriggerContact[standing.Length];
     }
 
-    private void FindTouching(Collider trigger)
+    private void FindTouching(int trigger)
     {
-        uint meets = layerMatrix[trigger.GameObject.Layer] & occupied;
-        if (meets == 0) return;
+        ref readonly var f = ref filing[trigger];
+        uint meets = layerMatrix[entries[trigger].Layer] & occupied;
+        if (meets == 0 || !f.InGrid) return;
         int s = NewStamp();
-        trigger.QueryStamp = s;
-        if (trigger.Oversized)
+        entries[trigger].QueryStamp = s;
+        if (f.Oversized)
         {
-            for (int j = 0; j < colliders.Count; j++) ConsiderContact(trigger, colliders[j], s);
+            for (int j = 0; j < slotsUsed; j++)
+                if (entries[j].Id != 0) ConsiderContact(trigger, j, s);
             return;
         }
+        for (uint left = meets; left != 0; left &= left - 1)
         {
-            for (uint left = meets; left != 0; left &= left - 1)
-            {
-                var g = grids[BitOperations.TrailingZeroCount(left)]!;
-                for (int x = trigger.CellMinX; x <= trigger.CellMaxX; x++)
-                    for (int z = trigger.CellMinZ; z <= trigger.CellMaxZ; z++)
-                    {
-                        var bucket = g.At(x, z);
-                        if (bucket == null) continue;
-                        for (int k = 0; k < bucket.Count; k++) ConsiderContact(trigger, bucket[k], s);
-                    }
-                var big = g.Oversized;
-                for (int k = 0; k < big.Count; k++) ConsiderContact(trigger, big[k], s);
-            }
+            var g = grids[BitOperations.TrailingZeroCount(left)]!;
+            for (int x = f.CellMinX; x <= f.CellMaxX; x++)
+                for (int z = f.CellMinZ; z <= f.CellMaxZ; z++)
+                    foreach (int j in g.At(x, z)) ConsiderContact(trigger, j, s);
+            foreach (int j in g.Oversized) ConsiderContact(trigger, j, s);
         }
     }
 
@@ -324,51 +481,58 @@ public sealed class PhysicsWorld
     /// Sets the contacts the volume found against those it had: one pass marks what it has now, one
     /// what it had, so the cost is that of the two short lists, with no table shared by the whole crowd.
     /// </summary>
-    private int Compare(Collider trigger, int written)
+    private int Compare(int trigger, ref ColliderFiling f, int written)
     {
-        var had = new ReadOnlySpan<TriggerContact>(standing, trigger.TouchStart, trigger.TouchCount);
-        int now = NewStamp();
-        for (int k = 0; k < found.Count; k++) found[k].Other.ContactStamp = now;
+        var had = new ReadOnlySpan<TriggerContact>(standing, f.TouchStart, f.TouchCount);
+        var now = new ReadOnlySpan<TriggerContact>(found, 0, foundCount);
+        var e = entries;
+        int mark = NewStamp();
+        for (int k = 0; k < now.Length; k++) e[now[k].OtherSlot].ContactStamp = mark;
         for (int k = 0; k < had.Length; k++)
         {
             ref readonly var c = ref had[k];
             // a contact whose other side left (silently) and perhaps came back is dropped without a word
-            if (!c.Current) continue;
-            if (c.Other.ContactStamp != now) exits.Add(c);
+            if (!IsCurrent(in c)) continue;
+            if (e[c.OtherSlot].ContactStamp != mark) exits.Add(c);
         }
         int before = NewStamp();
         for (int k = 0; k < had.Length; k++)
-            if (had[k].Current) had[k].Other.ContactStamp = before;
-        for (int k = 0; k < found.Count; k++)
-            if (found[k].Other.ContactStamp != before) enters.Add(found[k]);
+            if (IsCurrent(in had[k])) e[had[k].OtherSlot].ContactStamp = before;
+        for (int k = 0; k < now.Length; k++)
+            if (e[now[k].OtherSlot].ContactStamp != before) enters.Add(now[k]);
 
-        trigger.TouchStart = written;
-        trigger.TouchCount = found.Count;
-        if (found.Count == 0) return written;
-        if (written + found.Count > nextStanding.Length)
+        f.TouchStart = written;
+        f.TouchCount = now.Length;
+        if (now.Length == 0) return written;
+        if (written + now.Length > nextStanding.Length)
         {
             // a new high for the whole world; both arrays keep the room from then on, scene after scene
-            Array.Resize(ref nextStanding, Math.Max(nextStanding.Length * 2, written + found.Count));
+            Array.Resize(ref nextStanding, Math.Max(nextStanding.Length * 2, written + now.Length));
         }
-        found.CopyTo(nextStanding, written);
-        return written + found.Count;
+        now.CopyTo(nextStanding.AsSpan(written));
+        return written + now.Length;
     }
+
+    /// <summary>Both sides are still the registrations the contact was made with (none left and came back).</summary>
+    private bool IsCurrent(in TriggerContact c) =>
+        entries[c.TriggerSlot].Id == c.TriggerId && entries[c.OtherSlot].Id == c.OtherId;
 
     /// <summary>Colliders looked at by trigger volumes since the world began, whether they touched or not.</summary>
     internal long CandidatesConsidered { get; private set; }
 
-    private void ConsiderContact(Collider trigger, Collider other, int s)
+    private void ConsiderContact(int trigger, int other, int s)
     {
         CandidatesConsidered++;
-        if (other.QueryStamp == s) return;
-        other.QueryStamp = s;
-        var a = trigger.GameObject;
-        var b = other.GameObject;
-        if (a == b) return;
-        if ((layerMatrix[a.Layer] & (1u << b.Layer)) == 0) return;
-        if (!trigger.CachedBounds.Intersects(other.CachedBounds)) return;
-        if (!ShapeOverlap.Overlap(in trigger.Shape, in other.Shape)) return;
-        found.Add(new TriggerContact(trigger, other));
+        ref var o = ref entries[other];
+        if (o.QueryStamp == s) return;
+        o.QueryStamp = s;
+        ref readonly var t = ref entries[trigger];
+        if (ReferenceEquals(t.Owner, o.Owner)) return;
+        if ((layerMatrix[t.Layer] & (1u << o.Layer)) == 0) return;
+        if (!t.Bounds.Intersects(o.Bounds)) return;
+        if (!ShapeOverlap.Overlap(in shapes[trigger], in shapes[other])) return;
+        if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
+        found[foundCount++] = new TriggerContact(trigger, other, t.Id, o.Id);
     }
 
     private void Dispatch()
@@ -382,15 +546,17 @@ public sealed class PhysicsWorld
 
     private void Send(in TriggerContact contact, bool enter)
     {
-        var components = contact.Trigger.GameObject.Components;
+        if (!IsCurrent(in contact)) return;
+        var other = colliderAt[contact.OtherSlot]!;
+        var components = colliderAt[contact.TriggerSlot]!.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (!contact.Current) return;
+            if (!IsCurrent(in contact)) return;
             var comp = components[i];
             if (!comp.IsRunning) continue;
             long before = world.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
-            if (enter) comp.OnTriggerEnter(contact.Other);
-            else comp.OnTriggerExit(contact.Other);
+            if (enter) comp.OnTriggerEnter(other);
+            else comp.OnTriggerExit(other);
             if (world.AllocationSpy is { } spy && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
                 spy($"{comp.GetType().Name}.OnTrigger{(enter ? "Enter" : "Exit")}", spent);
         }
@@ -401,7 +567,7 @@ public sealed class PhysicsWorld
         if (++stamp == int.MaxValue)
         {
             stamp = 1;
-            for (int i = 0; i < colliders.Count; i++) colliders[i].QueryStamp = colliders[i].ContactStamp = 0;
+            for (int i = 0; i < slotsUsed; i++) entries[i].QueryStamp = entries[i].ContactStamp = 0;
         }
         return stamp;
     }
@@ -422,10 +588,10 @@ public sealed class PhysicsWorld
         Sync();
         float best = maxDistance;
         bool found = false;
-        Collider? bestCollider = null;
+        int bestSlot = -1;
         Vector3 bestNormal = default;
-        if (colliders.Count > 0)
-            found = CastColliders(origin, dir, layerMask, hitTriggers, ref best, ref bestCollider, ref bestNormal);
+        if (colliderCount > 0)
+            found = CastColliders(origin, dir, layerMask, hitTriggers, ref best, ref bestSlot, ref bestNormal);
 
         var ground = world.Ground;
         if (ground != null && (layerMask & (1 << ground.GameObject.Layer)) != 0 &&
@@ -433,7 +599,7 @@ public sealed class PhysicsWorld
         {
             best = tg;
             bestNormal = ng;
-            bestCollider = null;
+            bestSlot = -1;
             found = true;
             hit.GameObject = ground.GameObject;
         }
@@ -441,8 +607,12 @@ public sealed class PhysicsWorld
         hit.Point = origin + dir * best;
         hit.Normal = bestNormal;
         hit.Distance = best;
-        hit.Collider = bestCollider;
-        if (bestCollider != null) hit.GameObject = bestCollider.GameObject;
+        if (bestSlot >= 0)
+        {
+            var c = colliderAt[bestSlot]!;
+            hit.Collider = c;
+            hit.GameObject = c.GameObject;
+        }
         return true;
     }
 
@@ -462,7 +632,7 @@ public sealed class PhysicsWorld
         return Raycast(from, d / len, len, layerMask, out hit, hitTriggers);
     }
 
-    private bool CastColliders(Vector3 o, Vector3 dir, int mask, bool hitTriggers, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private bool CastColliders(Vector3 o, Vector3 dir, int mask, bool hitTriggers, ref float best, ref int bestSlot, ref Vector3 bestNormal)
     {
         bool found = false;
         int s = NewStamp();
@@ -470,14 +640,13 @@ public sealed class PhysicsWorld
         if (layers == 0) return false;
         for (uint left = layers; left != 0; left &= left - 1)
         {
-            var big = grids[BitOperations.TrailingZeroCount(left)]!.Oversized;
-            for (int k = 0; k < big.Count; k++)
-                found |= TryRay(big[k], o, dir, mask, hitTriggers, s, ref best, ref bestCollider, ref bestNormal);
+            foreach (int j in grids[BitOperations.TrailingZeroCount(left)]!.Oversized)
+                found |= TryRay(j, o, dir, mask, hitTriggers, s, ref best, ref bestSlot, ref bestNormal);
         }
 
         // only the stretch of the line inside the box around all colliders needs walking
         float t0 = 0f, t1 = best;
-        Vector3 lo = everything.Min, hi = everything.Max;
+        Vector3 lo = everythingMin, hi = everythingMax;
         if (!ClipSlab(o.X, dir.X, lo.X, hi.X, ref t0, ref t1) ||
             !ClipSlab(o.Y, dir.Y, lo.Y, hi.Y, ref t0, ref t1) ||
             !ClipSlab(o.Z, dir.Z, lo.Z, hi.Z, ref t0, ref t1))
@@ -498,10 +667,8 @@ public sealed class PhysicsWorld
         {
             for (uint left = layers; left != 0; left &= left - 1)
             {
-                var bucket = grids[BitOperations.TrailingZeroCount(left)]!.At(ix, iz);
-                if (bucket == null) continue;
-                for (int k = 0; k < bucket.Count; k++)
-                    found |= TryRay(bucket[k], o, dir, mask, hitTriggers, s, ref best, ref bestCollider, ref bestNormal);
+                foreach (int j in grids[BitOperations.TrailingZeroCount(left)]!.At(ix, iz))
+                    found |= TryRay(j, o, dir, mask, hitTriggers, s, ref best, ref bestSlot, ref bestNormal);
             }
             float leave = MathF.Min(nextX, nextZ);
             // whatever lies in the columns still ahead is met after this one is left
@@ -512,15 +679,16 @@ public sealed class PhysicsWorld
         return found;
     }
 
-    private static bool TryRay(Collider c, Vector3 o, Vector3 dir, int mask, bool hitTriggers, int s, ref float best, ref Collider? bestCollider, ref Vector3 bestNormal)
+    private bool TryRay(int slot, Vector3 o, Vector3 dir, int mask, bool hitTriggers, int s, ref float best, ref int bestSlot, ref Vector3 bestNormal)
     {
-        if (c.QueryStamp == s) return false;
-        c.QueryStamp = s;
-        if (c.IsTrigger && !hitTriggers) return false;
-        if ((mask & (1 << c.GameObject.Layer)) == 0) return false;
-        if (!ShapeOverlap.Ray(in c.Shape, o, dir, out float t, out Vector3 n) || t > best) return false;
+        ref var e = ref entries[slot];
+        if (e.QueryStamp == s) return false;
+        e.QueryStamp = s;
+        if (filing[slot].IsTrigger && !hitTriggers) return false;
+        if ((mask & (1 << e.Layer)) == 0) return false;
+        if (!ShapeOverlap.Ray(in shapes[slot], o, dir, out float t, out Vector3 n) || t > best) return false;
         best = t;
-        bestCollider = c;
+        bestSlot = slot;
         bestNormal = n;
         return true;
     }
@@ -544,19 +712,26 @@ public sealed class PhysicsWorld
         results.Clear();
         if (!(radius >= 0f)) return 0;
         Sync();
-        return Collect(WorldShape.Sphere(center, radius), layerMask, hitTriggers, null, results);
+        var slots = overlapScratch;
+        Collect(WorldShape.Sphere(center, radius), layerMask, hitTriggers, null, slots);
+        for (int i = 0; i < slots.Count; i++) results.Add(colliderAt[slots[i]]!);
+        slots.Clear();
+        return results.Count;
     }
 
-    /// <summary>Solid colliders on <paramref name="layerMask"/> touching the shape, skipping those of <paramref name="skip"/>'s branch.</summary>
-    internal int CollectSolids(in WorldShape shape, int layerMask, Transform? skip, List<Collider> results)
+    /// <summary>Slots of the solid colliders on <paramref name="layerMask"/> touching the shape, skipping those of <paramref name="skip"/>'s branch.</summary>
+    internal int CollectSolids(in WorldShape shape, int layerMask, Transform? skip, List<int> results)
     {
         results.Clear();
-        if (colliders.Count == 0) return 0;
+        if (colliderCount == 0) return 0;
         Sync();
         return Collect(shape, layerMask, false, skip, results);
     }
 
-    private int Collect(in WorldShape shape, int mask, bool hitTriggers, Transform? skip, List<Collider> results)
+    /// <summary>The world copy of the shape of the collider in <paramref name="slot"/>, as of the last query or step.</summary>
+    internal ref readonly WorldShape ShapeAt(int slot) => ref shapes[slot];
+
+    private int Collect(in WorldShape shape, int mask, bool hitTriggers, Transform? skip, List<int> results)
     {
         Bounds area = shape.Bounds;
         uint layers = unchecked((uint)mask) & occupied;
@@ -565,10 +740,11 @@ public sealed class PhysicsWorld
         var any = grids[BitOperations.TrailingZeroCount(layers)]!;
         int x0 = any.CellOf(area.Min.X), z0 = any.CellOf(area.Min.Z);
         int x1 = any.CellOf(area.Max.X), z1 = any.CellOf(area.Max.Z);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > colliders.Count)
+        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > colliderCount)
         {
             // a query wider than the scene is crowded: just look at everything
-            for (int i = 0; i < colliders.Count; i++) Consider(colliders[i], in shape, area, mask, hitTriggers, skip, s, results);
+            for (int i = 0; i < slotsUsed; i++)
+                if (entries[i].Id != 0) Consider(i, in shape, area, mask, hitTriggers, skip, s, results);
             return results.Count;
         }
         for (uint left = layers; left != 0; left &= left - 1)
@@ -576,25 +752,21 @@ public sealed class PhysicsWorld
             var g = grids[BitOperations.TrailingZeroCount(left)]!;
             for (int x = x0; x <= x1; x++)
                 for (int z = z0; z <= z1; z++)
-                {
-                    var bucket = g.At(x, z);
-                    if (bucket == null) continue;
-                    for (int k = 0; k < bucket.Count; k++) Consider(bucket[k], in shape, area, mask, hitTriggers, skip, s, results);
-                }
-            var big = g.Oversized;
-            for (int k = 0; k < big.Count; k++) Consider(big[k], in shape, area, mask, hitTriggers, skip, s, results);
+                    foreach (int j in g.At(x, z)) Consider(j, in shape, area, mask, hitTriggers, skip, s, results);
+            foreach (int j in g.Oversized) Consider(j, in shape, area, mask, hitTriggers, skip, s, results);
         }
         return results.Count;
     }
 
-    private static void Consider(Collider c, in WorldShape shape, Bounds area, int mask, bool hitTriggers, Transform? skip, int s, List<Collider> results)
+    private void Consider(int slot, in WorldShape shape, Bounds area, int mask, bool hitTriggers, Transform? skip, int s, List<int> results)
     {
-        if (c.QueryStamp == s) return;
-        c.QueryStamp = s;
-        if (c.IsTrigger && !hitTriggers) return;
-        if ((mask & (1 << c.GameObject.Layer)) == 0) return;
-        if (skip != null && c.Transform.IsChildOf(skip)) return;
-        if (!area.Intersects(c.CachedBounds)) return;
-        if (ShapeOverlap.Overlap(in shape, in c.Shape)) results.Add(c);
+        ref var e = ref entries[slot];
+        if (e.QueryStamp == s) return;
+        e.QueryStamp = s;
+        if (filing[slot].IsTrigger && !hitTriggers) return;
+        if ((mask & (1 << e.Layer)) == 0) return;
+        if (!area.Intersects(e.Bounds)) return;
+        if (skip != null && e.Owner!.Transform.IsChildOf(skip)) return;
+        if (ShapeOverlap.Overlap(in shape, in shapes[slot])) results.Add(slot);
     }
 }

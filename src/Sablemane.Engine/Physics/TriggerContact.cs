@@ -1,23 +1,22 @@
 namespace Sablemane.Engine;
 
-/// <summary>One trigger volume overlapping one other collider, with the registration ids both had then.</summary>
+/// <summary>
+/// One trigger volume overlapping one other collider: their slots in the physics world and the
+/// registration ids both had then, so a contact outlives neither side's leaving (a slot handed on
+/// to a newcomer carries a new id).
+/// </summary>
 internal readonly struct TriggerContact
 {
-    public TriggerContact(Collider trigger, Collider other)
+    public TriggerContact(int triggerSlot, int otherSlot, int triggerId, int otherId)
     {
-        Trigger = trigger;
-        Other = other;
-        TriggerId = trigger.Id;
-        OtherId = other.Id;
+        TriggerSlot = triggerSlot;
+        OtherSlot = otherSlot;
+        TriggerId = triggerId;
+        OtherId = otherId;
     }
 
-    public readonly Collider Trigger;
-    public readonly Collider Other;
+    public readonly int TriggerSlot;
+    public readonly int OtherSlot;
     public readonly int TriggerId;
     public readonly int OtherId;
-
-    public long Key => ((long)TriggerId << 32) | (uint)OtherId;
-
-    /// <summary>Both sides are still the registrations this contact was made with (none left and came back).</summary>
-    public bool Current => Trigger.Id == TriggerId && Other.Id == OtherId && TriggerId != 0 && OtherId != 0;
 }

@@ -10,16 +10,25 @@ namespace Sablemane.Engine;
 public sealed class Canvas : Component
 {
     private float match;
+    private float referenceWidth = 1920f, referenceHeight = 1080f;
+    private bool fitInside, worldSpace;
     internal List<UiElement> elements = new();
     internal int Registration;
+    // a world-space canvas is laid out again only when told of a change (see UiSystem)
+    internal bool LayoutDirty = true;
+    internal int LaidOutStructure = -1;
 
-    public float ReferenceWidth { get; set; } = 1920f;
-    public float ReferenceHeight { get; set; } = 1080f;
+    public float ReferenceWidth { get => referenceWidth; set { referenceWidth = value; LayoutDirty = true; } }
+    public float ReferenceHeight { get => referenceHeight; set { referenceHeight = value; LayoutDirty = true; } }
 
     public float MatchWidthOrHeight
     {
         get => match;
-        set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set
+        {
+            match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+            LayoutDirty = true;
+        }
     }
 
     /// <summary>
@@ -27,12 +36,12 @@ public sealed class Canvas : Component
     /// on screen: a layout made for a wide window keeps its corners apart on a squarer one (4:3, 16:10)
     /// instead of pushing the top row's pieces into each other. <see cref="MatchWidthOrHeight"/> is unused then.
     /// </summary>
-    public bool FitInside { get; set; }
+    public bool FitInside { get => fitInside; set { fitInside = value; LayoutDirty = true; } }
 
     /// <summary>Higher draws later, on top, and is hit first.</summary>
     public int SortOrder { get; set; }
 
-    public bool WorldSpace { get; set; }
+    public bool WorldSpace { get => worldSpace; set { worldSpace = value; LayoutDirty = true; } }
 
     /// <summary>
     /// Laid over live play (the HUD): the arrows steer the player there, so with nothing focused they never
@@ -68,6 +77,8 @@ public sealed class Canvas : Component
     internal override void SystemCopied(Component original, ObjectCopier copier)
     {
         elements = new List<UiElement>();
+        LayoutDirty = true;
+        LaidOutStructure = -1;
         ScaleFactor = 1f;
         PixelRect = default;
     }

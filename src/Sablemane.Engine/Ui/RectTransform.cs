@@ -13,11 +13,21 @@ namespace Sablemane.Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
-    public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+    private Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f);
+    private Vector2 anchoredPosition, sizeDelta = new(100f, 100f);
+
+    public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Moved(); } }
+    public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Moved(); } }
+    public Vector2 Pivot { get => pivot; set { pivot = value; Moved(); } }
+    public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Moved(); } }
+    public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Moved(); } }
+
+    // the canvas it was last laid out under lays out again; one not laid out yet is new to its canvas,
+    // which has heard of that already
+    private void Moved()
+    {
+        if (Canvas is { } c) c.LayoutDirty = true;
+    }
 
     /// <summary>Where the last layout put it, in screen pixels (a world-space canvas's own pixels there), y down.</summary>
     public UiRect ScreenRect { get; internal set; }

@@ -25,6 +25,14 @@ public sealed class UiSystem
     private readonly UiPointer[] pointers = new UiPointer[11];
     private int registrations;
     private bool listsChanged;
+    // Bumped whenever a component anywhere starts or stops running, is destroyed, or an object changes
+    // parent: the shape of every UI tree may have changed. A world-space canvas (a creature's health
+    // bar, a name over its head) depends on nothing else but its own settings and its rectangles, so
+    // one that neither saw nor was told of a change keeps its last layout: a herd of bars standing
+    // still costs nothing a frame.
+    private int structureVersion;
+
+    internal void StructureChanged() => structureVersion++;
     private bool mouseKnown;
     private bool seenInputMouse;
     private Vector2 seenInputMousePosition;
@@ -105,6 +113,9 @@ public sealed class UiSystem
 
     private void LayoutCanvas(Canvas canvas)
     {
+        if (canvas.WorldSpace && !canvas.LayoutDirty && canvas.LaidOutStructure == structureVersion) return;
+        canvas.LayoutDirty = false;
+        canvas.LaidOutStructure = structureVersion;
         float scale = canvas.ComputeScale(ScreenWidth, ScreenHeight);
         canvas.ScaleFactor = scale;
         var area = canvas.WorldSpace

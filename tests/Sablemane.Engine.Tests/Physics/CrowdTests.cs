@@ -97,6 +97,39 @@ public class CrowdTests
     }
 
     [Fact]
+    public void A_herd_reaching_fresh_ground_and_bunching_up_allocates_nothing_even_the_first_time()
+    {
+        // one step files the herd; from then on it walks onto columns it has never stood in, packs
+        // into a single one and spreads over many, with a line test and a ball test each frame, as a
+        // camera and a lion make them
+        var w = new World();
+        Ground(w, size: 400f);
+        var herd = new List<SphereCollider>();
+        for (int i = 0; i < 120; i++) herd.Add(Ball(w, $"h{i}", new Vector3(20f + i % 10, 0, 20f + i / 10), 0.6f, layer: Layers.Creature));
+        var hits = new List<Collider>();
+        w.Physics.Step(Step);
+        w.Physics.Raycast(new Vector3(0, 5, 0), new Vector3(1, -0.01f, 1), 500f, Layers.All, out _);
+        w.Physics.OverlapSphere(new Vector3(20, 0, 20), 10f, Layers.All, hits);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 90; f++)
+        {
+            var centre = new Vector3(30f + f * 3.5f, 0, 30f + f * 3f);
+            for (int i = 0; i < herd.Count; i++)
+            {
+                // packed into one column every third frame, spread wide otherwise
+                float spread = f % 3 == 0 ? 0.05f : 2.5f;
+                herd[i].Transform.Position = centre + new Vector3(i % 10 * spread, 0, i / 10 * spread);
+            }
+            w.Physics.Step(Step);
+            w.Physics.Raycast(centre + new Vector3(-30, 5, -30), new Vector3(1, -0.05f, 1), 200f, Layers.All, out _);
+            w.Physics.OverlapSphere(centre, 8f, Layers.All, hits);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotEmpty(hits);
+    }
+
+    [Fact]
     public void Herds_that_pack_into_one_column_by_turns_keep_exact_contacts_and_stop_allocating()
     {
         // three herds, each larger than the room every bucket gets, gather one after another on spots

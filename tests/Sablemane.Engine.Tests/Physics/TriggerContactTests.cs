@@ -133,6 +133,93 @@ public class TriggerContactTests
         Assert.Equal(new[] { "zone enter other", "zone enter other" }, log);
     }
 
+    [Fact]
+    public void A_collider_switched_off_and_on_many_times_between_steps_is_met_once_where_it_ends_up()
+    {
+        var w = new World();
+        var zone = Ball(w, "zone", Vector3.Zero, 2f, trigger: true);
+        var log = Listen(zone);
+        var other = Ball(w, "other", new Vector3(20, 0, 0));
+        Ball(w, "bystander", new Vector3(40, 0, 0));
+        w.Step(Step);
+
+        // far more switches than there are colliders, each after a move
+        for (int i = 0; i < 500; i++)
+        {
+            other.Transform.Position = new Vector3(i % 2 == 0 ? 1f : 20f, 0, 0);
+            other.Enabled = false;
+            other.Enabled = true;
+        }
+        w.Step(Step);
+        Assert.Empty(log);
+
+        other.Transform.Position = new Vector3(1, 0, 0);
+        other.Enabled = false;
+        other.Enabled = true;
+        w.Step(Step);
+        Assert.Equal(new[] { "zone enter other" }, log);
+    }
+
+    [Fact]
+    public void A_newcomer_taking_the_place_of_one_that_left_is_a_new_contact_and_the_old_one_goes_without_a_word()
+    {
+        var w = new World();
+        var zone = Ball(w, "zone", Vector3.Zero, 2f, trigger: true);
+        var log = Listen(zone);
+        var first = Ball(w, "first", Vector3.Zero);
+        w.Step(Step);
+
+        // the same step: one leaves inside the volume, another joins inside it
+        first.Enabled = false;
+        Ball(w, "second", new Vector3(0.5f, 0, 0));
+        w.Step(Step);
+        first.Enabled = true;
+        first.Transform.Position = new Vector3(30, 0, 0);
+        w.Step(Step);
+
+        Assert.Equal(new[] { "zone enter first", "zone enter second" }, log);
+        Assert.Equal(1, w.Physics.ContactCount);
+    }
+
+    public enum Change { Radius, Centre, Layer, MadeTrigger, ParentMoved }
+
+    [Theory]
+    [InlineData(Change.Radius)]
+    [InlineData(Change.Centre)]
+    [InlineData(Change.Layer)]
+    [InlineData(Change.MadeTrigger)]
+    [InlineData(Change.ParentMoved)]
+    public void A_collider_left_standing_is_seen_anew_the_step_after_it_is_changed_in_place(Change change)
+    {
+        var w = new World();
+        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Item, false);
+        var zone = Ball(w, "zone", Vector3.Zero, 2f, trigger: true, layer: Layers.Trigger);
+        var log = Listen(zone);
+        var holder = w.CreateObject("holder", new Vector3(6, 0, 0));
+        var thing = Ball(w, "thing", new Vector3(6, 0, 0), 0.5f, layer: change == Change.Layer ? Layers.Item : Layers.Default);
+        thing.Transform.SetParent(holder.Transform);
+        var thingLog = Listen(thing);
+        for (int i = 0; i < 3; i++) w.Step(Step);
+        if (change == Change.Layer) thing.Transform.Position = new Vector3(1, 0, 0);
+        // a solid ball over the volume: the volume hears of it, the ball hears nothing until it is a volume itself
+        if (change == Change.MadeTrigger) thing.Radius = 5f;
+        w.Step(Step);
+        Assert.Empty(change == Change.MadeTrigger ? thingLog : log);
+
+        switch (change)
+        {
+            case Change.Radius: thing.Radius = 5f; break;
+            case Change.Centre: thing.Center = new Vector3(-5, 0, 0); break;
+            case Change.Layer: thing.GameObject.Layer = Layers.Default; break;
+            case Change.MadeTrigger: thing.IsTrigger = true; break;
+            case Change.ParentMoved: holder.Transform.Position = new Vector3(1, 0, 0); break;
+        }
+        w.Step(Step);
+
+        if (change == Change.MadeTrigger) Assert.Equal(new[] { "thing enter zone" }, thingLog);
+        else Assert.Equal(new[] { "zone enter thing" }, log);
+    }
+
     private static void SetOn(Leaving how, Collider zone, Collider other, bool on)
     {
         switch (how)

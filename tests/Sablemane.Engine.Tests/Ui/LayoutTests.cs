@@ -137,6 +137,67 @@ public class LayoutTests
         Assert.False(world.Ui.IsOverUi(new Vector2(200f, 100f))); // the screen pointer never lands on a world canvas
     }
 
+    public enum BarChange { Resized, Anchored, CanvasResized, FillHidden, FillDisabled, FillAdded, FillMovedToOtherBar, FillDestroyed }
+
+    [Theory]
+    [InlineData(BarChange.Resized)]
+    [InlineData(BarChange.Anchored)]
+    [InlineData(BarChange.CanvasResized)]
+    [InlineData(BarChange.FillHidden)]
+    [InlineData(BarChange.FillDisabled)]
+    [InlineData(BarChange.FillAdded)]
+    [InlineData(BarChange.FillMovedToOtherBar)]
+    [InlineData(BarChange.FillDestroyed)]
+    public void A_world_space_bar_left_alone_keeps_its_layout_and_one_changed_in_any_way_is_laid_out_again(BarChange change)
+    {
+        var world = new World();
+        Canvas Bar(string name)
+        {
+            var canvas = world.CreateObject(name).AddComponent<Canvas>();
+            canvas.WorldSpace = true;
+            canvas.ReferenceWidth = 100;
+            canvas.ReferenceHeight = 10;
+            return canvas;
+        }
+        var bar = Bar("bar");
+        var other = Bar("other");
+        var fill = world.CreateObject("fill", parent: bar.Transform).AddComponent<UiImage>();
+        fill.Rect.Place(new(0f, 0.5f), Vector2.Zero, new Vector2(50f, 10f), pivot: new(0f, 0.5f));
+        var spare = world.CreateObject("spare", parent: bar.Transform);
+        for (int i = 0; i < 3; i++) world.Step(1f / 60f);
+        Assert.Equal(new UiRect(0f, 0f, 50f, 10f), fill.ScreenRect);
+        Assert.Equal(new UiElement[] { fill }, bar.Elements);
+
+        UiImage? added = null;
+        switch (change)
+        {
+            case BarChange.Resized: fill.Rect.SizeDelta = new Vector2(80f, 10f); break;
+            case BarChange.Anchored: fill.Rect.AnchoredPosition = new Vector2(10f, 0f); break;
+            case BarChange.CanvasResized: bar.ReferenceHeight = 20; break;
+            case BarChange.FillHidden: fill.GameObject.SetActive(false); break;
+            case BarChange.FillDisabled: fill.Enabled = false; break;
+            case BarChange.FillAdded: added = spare.AddComponent<UiImage>(); break;
+            case BarChange.FillMovedToOtherBar: fill.Transform.SetParent(other.Transform, keepWorld: false); break;
+            case BarChange.FillDestroyed: GameObject.Destroy(fill.GameObject); break;
+        }
+        // a destroyed object goes at the end of the frame, and out of the next layout
+        world.Step(1f / 60f);
+        world.Step(1f / 60f);
+
+        switch (change)
+        {
+            case BarChange.Resized: Assert.Equal(new UiRect(0f, 0f, 80f, 10f), fill.ScreenRect); break;
+            case BarChange.Anchored: Assert.Equal(new UiRect(10f, 0f, 50f, 10f), fill.ScreenRect); break;
+            case BarChange.CanvasResized: Assert.Equal(new UiRect(0f, 5f, 50f, 10f), fill.ScreenRect); break;
+            case BarChange.FillAdded: Assert.Equal(new UiElement[] { fill, added! }, bar.Elements); break;
+            case BarChange.FillMovedToOtherBar:
+                Assert.Empty(bar.Elements);
+                Assert.Equal(new UiElement[] { fill }, other.Elements);
+                break;
+            default: Assert.Empty(bar.Elements); break;
+        }
+    }
+
     [Fact]
     public void The_draw_list_follows_canvas_order_then_tree_order_and_leaves_out_what_is_switched_off()
     {
