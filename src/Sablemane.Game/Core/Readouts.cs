@@ -5,8 +5,8 @@ namespace Sablemane.Game.Core;
 
 /// <summary>
 /// Counters shown as "a/b" whose values run on without end (experience, a fractional health): such
-/// a text cannot be kept per value, so it is put together in place and made into a string only when
-/// it differs from what the label already shows: one new text per change and nothing besides.
+/// a text cannot be kept per value, so it is put together in place and handed to the label as characters:
+/// it becomes a string only where it is drawn.
 /// </summary>
 public static class Readouts
 {
@@ -19,9 +19,7 @@ public static class Readouts
             label.Text = a.ToString(format, CultureInfo.InvariantCulture) + between + b.ToString(format, CultureInfo.InvariantCulture);
             return;
         }
-        var shown = text[..length];
-        if (shown.SequenceEqual(label.Text)) return;
-        label.Text = new string(shown);
+        label.SetText(text[..length]);
     }
 
     private static bool Compose(Span<char> into, float a, string between, float b, string format, out int length)

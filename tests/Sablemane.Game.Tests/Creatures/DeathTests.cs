@@ -121,10 +121,9 @@ public class DeathTests
         Sablemane.Game.Content.Scenes.StageReserves.Make(r.A.World, r.A.Manager);
         r.A.Run(1f);
         var lion = r.A.Me.Transform;
-        // the experience counter runs on without end: it makes its one new text at each kill, and is
-        // left out here so that what is measured is the rest of the kill (the lion is whole, so its
-        // heal changes no readout either)
-        r.P.experienceText = null;
+        // the experience counter runs on without end: it hands its characters to the label, which makes a
+        // string of them only where the host draws it (the lion is whole, so its heal changes no readout)
+        var experience = r.P.experienceText!;
 
         long KillAll()
         {
@@ -146,6 +145,8 @@ public class DeathTests
         long again = KillAll();
 
         Assert.Equal(0, again);
+        // and the readout did move on with every kill
+        Assert.False(experience.TextSpan.StartsWith("0/"), experience.TextSpan.ToString());
         Assert.Equal(4 * herd.Count, r.Texts.SentCount);
         Assert.Equal(2 * herd.Count, Sablemane.Game.Core.RunStats.Of(r.A.World).TotalKills);
     }
