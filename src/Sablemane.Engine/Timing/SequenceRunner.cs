@@ -17,6 +17,19 @@ public sealed class SequenceRunner
 
     public int Count => running.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="sequences"/> sequences running at once, so a scene built for a
+    /// crowd (a reward per kill, a fade per bar, a notice per quest) starts them in play without making
+    /// slots or growing its list. Room already made is kept.
+    /// </summary>
+    public void Reserve(int sequences)
+    {
+        if (sequences <= 0) return;
+        running.EnsureCapacity(sequences);
+        spare.EnsureCapacity(sequences);
+        while (running.Count + spare.Count < sequences) spare.Push(new SequenceSlot());
+    }
+
     internal Sequence Start(Component owner, IEnumerator routine)
     {
         if (!owner.GameObject.ActiveInHierarchy)

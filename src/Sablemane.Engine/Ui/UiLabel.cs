@@ -67,6 +67,18 @@ public class UiLabel : UiElement
         runsStale = true;
     }
 
+    /// <summary>
+    /// Makes the label's buffer room for <paramref name="characters"/> handed over by <see cref="SetText"/>,
+    /// for a label of a pool whose first text in play should make nothing. Room already made is kept.
+    /// </summary>
+    public void ReserveText(int characters)
+    {
+        if (chars != null && chars.Length >= characters) return;
+        var room = new char[Math.Max(32, characters)];
+        if (textInChars) chars.AsSpan(0, charCount).CopyTo(room);
+        chars = room;
+    }
+
     public float FontSize { get; set; } = 32f;
     public UiTextAlignment Alignment { get; set; } = UiTextAlignment.TopLeft;
 

@@ -258,6 +258,23 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Room_made_for_a_crowd_of_sequences_lets_that_many_run_at_once_for_the_first_time_without_making_anything()
+    {
+        var (world, s) = Make();
+        var pool = new RoutinePool<Countdown>(() => new Countdown(3), capacity: 12);
+        world.Sequences.Reserve(12);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 12; i++) s.StartSequence(pool.Free().Restart());
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal(12, world.Sequences.Count);
+        world.Run(0.2f);
+        Assert.Equal(0, world.Sequences.Count);
+    }
+
+    [Fact]
     public void A_routine_pool_hands_out_a_busy_routine_never_and_grows_only_to_the_most_that_overlap()
     {
         var (world, s) = Make();

@@ -114,6 +114,27 @@ public class LabelTests
         Assert.Equal("level up", label.PlainText);
     }
 
+    [Fact]
+    public void A_label_given_room_takes_its_first_characters_without_making_anything_and_keeps_what_it_shows()
+    {
+        var scene = new UiScene();
+        var label = scene.Add<UiLabel>("reward", 0, 0, 300, 80);
+        label.SetText("+5XP");
+        label.ReserveText(64);
+        Assert.Equal("+5XP", label.TextSpan.ToString());
+
+        var fresh = scene.Add<UiLabel>("heal", 0, 0, 300, 80);
+        fresh.ReserveText(64);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        fresh.SetText("+1234567890HP and forty more characters of room");
+        label.SetText("+120XP");
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, spent);
+        Assert.Equal("+120XP", label.Text);
+        Assert.Equal("+1234567890HP and forty more characters of room", fresh.Text);
+    }
+
     private static string Describe(IReadOnlyList<UiTextRun> runs)
     {
         var parts = new List<string>();
