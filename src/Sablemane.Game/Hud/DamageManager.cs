@@ -30,7 +30,11 @@ public sealed class DamageManager : Component
         if (number == null) return;
         if (numberPool.Capacity < prepared) numberPool.Capacity = prepared;
         while (numberPool.Count < prepared) AddCopy();
+        // and each one's label has room for the characters of a reward
+        for (int i = 0; i < numberPool.Count; i++) numberPool[i].GetComponentInChildren<UiLabel>(includeInactive: true)?.ReserveText(TextRoom);
     }
+
+    private const int TextRoom = 32;
 
     public void SendNumber(Transform t, ReadOnlySpan<char> txt, float offset, Color color)
     {
@@ -59,6 +63,7 @@ public sealed class DamageManager : Component
         // a copy of a busy template wakes busy; hand it out asleep, so its text and colour are set
         // before it wakes and its timer starts from the moment it shows
         copy.SetActive(false);
+        copy.GetComponentInChildren<UiLabel>(includeInactive: true)?.ReserveText(TextRoom);
         numberPool.Add(copy);
         return copy;
     }

@@ -25,6 +25,8 @@ public sealed class LevelUpBanner : Component
         progress ??= PrefsManager._instance;
         language = Localization.Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
         seenLevel = progress?.level ?? -1;
+        // room for the title's characters now, not at the first level-up
+        title?.ReserveText(64);
         banner?.SetActive(false);
     }
 

@@ -108,6 +108,7 @@ public class PrefsManager : Component
         sounder = GetComponent<AudioSource>();
         damager = GetComponent<DamageManager>();
         FindPlayer();
+        ReserveReadouts();
 
         level = StoredLevel();
         for (int i = 0; i < 2; i++)
@@ -137,11 +138,25 @@ public class PrefsManager : Component
         language = Localization.Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
         SetUpButtons();
         SetPointText();
+        // the rewards' routines are made with the scene, not at its first kill
+        Bonuses();
     }
 
     protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
+    }
+
+    // the readouts a level-up or a kill changes get room for their characters with the scene, as the
+    // first change in play would otherwise make it
+    private void ReserveReadouts()
+    {
+        const int room = 64;
+        levelText?.ReserveText(room);
+        levelTextPanel?.ReserveText(room);
+        experienceText?.ReserveText(room);
+        pointText?.ReserveText(room);
+        for (int i = 0; i < statTexts.Length; i++) statTexts[i]?.ReserveText(room);
     }
 
     private static int StoredLevel() => Math.Clamp(Prefs.GetInt(PrefKeys.Level), 1, MaxLevel);
@@ -239,7 +254,8 @@ public class PrefsManager : Component
     private static readonly WaitSeconds XpTextDelay = new(2.5f), HealDelay = new(0.5f);
 
     // Kills come a few seconds apart and their rewards overlap: each runs on a kept routine, free again
-    // once its reward is paid. A copied manager makes its own.
+    // once its reward is paid. A melee fells up to a dozen within the three seconds a reward runs, so
+    // as many are kept from the start. A copied manager makes its own.
     private BonusPool? bonuses;
 
     private RoutinePool<Bonus> Bonuses() => (bonuses?.Owner == this ? bonuses : bonuses = new BonusPool(this)).Pool;
@@ -247,7 +263,7 @@ public class PrefsManager : Component
     private sealed class BonusPool(PrefsManager owner)
     {
         public readonly PrefsManager Owner = owner;
-        public readonly RoutinePool<Bonus> Pool = new(() => new Bonus(owner), capacity: 4);
+        public readonly RoutinePool<Bonus> Pool = new(() => new Bonus(owner), capacity: 12);
     }
 
     // experience at once, its text 2.5 s later, the heal and its text half a second after that

@@ -96,4 +96,36 @@ public class SteadyAllocationTests
         Assert.EndsWith(" " + progress.level, banner.title!.Text);
         Assert.Equal(0, spent);
     }
+
+    [Fact]
+    public void The_first_melee_of_a_visit_pays_its_overlapping_rewards_and_shows_their_texts_without_making_anything()
+    {
+        var world = new World(7);
+        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = "false", ["seed"] = "7" });
+        // far from the next level, so the melee levels nothing up
+        world.Prefs.SetInt(Sablemane.Game.Core.PrefKeys.Level, 40);
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        world.Run(3f);
+        var lion = GameObject.FindWithTag(Sablemane.Game.Core.Tags.Player)!.Transform;
+        var population = world.FindComponent<Sablemane.Game.Creatures.DeathManager>()!;
+        var herd = population.creatures.FindAll(c => c.GameObject.Name == population.creatures[0].GameObject.Name).GetRange(0, 9)
+            .ConvertAll(c => c.GetComponent<Sablemane.Game.Creatures.CreatureHealther>()!);
+        // two of its kind fall first, one after the other: the kind's first deaths meet their calls and sounds
+        for (int i = 0; i < 2; i++)
+        {
+            herd[i].TakeBlow(Sablemane.Game.Core.Blow.From(lion, 100000f));
+            world.Run(8f);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        // the rest fall together: their rewards, texts and heals all run at once, and are done before
+        // the fallen start to sink
+        for (int i = 2; i < herd.Count; i++) herd[i].TakeBlow(Sablemane.Game.Core.Blow.From(lion, 100000f));
+        world.Run(4.5f);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.All(herd, h => Assert.False(h.IsAlive));
+        Assert.Equal(2 * herd.Count, world.FindComponent<Sablemane.Game.Hud.DamageManager>()!.SentCount);
+        Assert.Equal(0, spent);
+    }
 }

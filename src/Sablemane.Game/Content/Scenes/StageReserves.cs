@@ -21,6 +21,8 @@ public static class StageReserves
     {
         int calls = CallsBesides + population.creatures.Count * CallsPerCreature + population.splats.Count;
         world.Scheduler.Reserve(calls);
+        // a sequence or two for each creature's bar and fall, the rewards of a melee and the HUD's fades
+        world.Sequences.Reserve(CallsBesides + population.creatures.Count * 2);
         world.Audio.Reserve(SourcesBesides + population.creatures.Count + population.splats.Count);
         // every surface and spray of the savanna, its pools' asleep ones too, may be showing at once
         var renderers = new List<MeshRenderer>();
