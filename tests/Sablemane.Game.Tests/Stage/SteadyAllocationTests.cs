@@ -61,7 +61,7 @@ public class SteadyAllocationTests
         Melee();
         long spent = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal(24, population.splats.Count);
+        Assert.Equal(32, population.splats.Count);
         Assert.True(population.splats.TrueForAll(s => s.ActiveInHierarchy));
         Assert.Equal(0, spent);
     }

@@ -107,9 +107,10 @@ public static class StageScene
         splat.AddComponent<AudioSource>().Volume = 0.8f;
         splat.AddComponent<RandomHitSound>().hitSounds.AddRange(sounds.Hits);
         population.splatPrefab = splat;
-        // about as many as a melee of the crowded herds has out at once (a splat lasts four seconds);
+        // a little more than a melee of the crowded herds has out at once (a splat lasts four seconds;
+        // the longest melees seen had 25 out), so a blow in one finds a splat made;
         // herds built several times over crowd the melee as many times, and so its splats
-        population.FillSplats(24 * Math.Max(1, world.Shared<StageTuning>().HerdMultiplier));
+        population.FillSplats(32 * Math.Max(1, world.Shared<StageTuning>().HerdMultiplier));
         return go;
     }
 
