@@ -7,7 +7,8 @@ public sealed class QuestRecord
 {
     public const int Kept = 100;
 
-    private readonly List<int> completed = new();
+    // room for all it keeps from the start, so a quest finished in play grows no list
+    private readonly List<int> completed = new(Kept);
 
     public IReadOnlyList<int> Completed => completed;
     public int Count { get; private set; }
