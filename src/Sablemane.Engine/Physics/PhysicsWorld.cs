@@ -30,6 +30,7 @@ public sealed class PhysicsWorld
     private ColliderEntry[] entries = new ColliderEntry[64];
     private ColliderFiling[] filing = new ColliderFiling[64];
     private WorldShape[] shapes = new WorldShape[64];
+    private RoundShape[] rounds = new RoundShape[64];
     private int slotsUsed;
     private int colliderCount;
     private int[] freeSlots = new int[64];
@@ -208,6 +209,7 @@ public sealed class PhysicsWorld
         Array.Resize(ref entries, size);
         Array.Resize(ref filing, size);
         Array.Resize(ref shapes, size);
+        Array.Resize(ref rounds, size);
         Array.Resize(ref freeSlots, size);
         Array.Resize(ref stale, size);
     }
@@ -374,6 +376,7 @@ public sealed class PhysicsWorld
             ref var f = ref filing[i];
             ref var shape = ref shapes[i];
             shape = c.BuildShape();
+            rounds[i] = RoundShape.Of(in shape);
             e.Bounds = shape.Bounds;
             int layer = e.Owner!.Layer;
             e.Layer = layer;
@@ -530,7 +533,19 @@ public sealed class PhysicsWorld
         if (ReferenceEquals(t.Owner, o.Owner)) return;
         if ((layerMatrix[t.Layer] & (1u << o.Layer)) == 0) return;
         if (!t.Bounds.Intersects(o.Bounds)) return;
-        if (!ShapeOverlap.Overlap(in shapes[trigger], in shapes[other])) return;
+        ref readonly var ra = ref rounds[trigger];
+        ref readonly var rb = ref rounds[other];
+        if (ra.IsBox || rb.IsBox)
+        {
+            if (!ShapeOverlap.Overlap(in shapes[trigger], in shapes[other])) return;
+        }
+        else
+        {
+            // the same test as for any two round shapes, read from the compact copies
+            ShapeOverlap.SegmentSegment(ra.A, ra.B, rb.A, rb.B, out Vector3 p, out Vector3 q);
+            float r = ra.Radius + rb.Radius;
+            if (!(Vector3.DistanceSquared(p, q) <= r * r)) return;
+        }
         if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
         found[foundCount++] = new TriggerContact(trigger, other, t.Id, o.Id);
     }
