@@ -279,14 +279,15 @@ public sealed class Transform
         Touch();
     }
 
-    /// <summary>The first collider of this object registered with the physics world (the rest follow it).</summary>
-    internal Collider? Colliders;
+    /// <summary>The physics world's slot of the first collider of this object taking part (-1: none); the rest are chained there.</summary>
+    internal int ColliderSlot = -1;
+    internal PhysicsWorld? Physics;
 
     private void Touch()
     {
         Version++;
         // the physics world brings only what moved up to date, so a scene of still scenery costs nothing a step
-        for (var c = Colliders; c != null; c = c.NextOnObject) c.MarkStale();
+        if (ColliderSlot >= 0) Physics!.MarkObjectStale(ColliderSlot);
         for (int i = 0; i < children.Count; i++) children[i].Touch();
     }
 
