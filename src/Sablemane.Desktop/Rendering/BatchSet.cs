@@ -5,13 +5,13 @@ using EMesh = Sablemane.Engine.Mesh;
 namespace Sablemane.Desktop.Rendering;
 
 /// <summary>
-/// Renderers of one pass grouped by what can go in one draw: the same mesh, material and shadow
-/// reception. A group of one is drawn plainly, a larger group instanced. The groups are kept from
+/// Renderers of one pass grouped by what can go in one draw: the same mesh, material and way of
+/// looking up shadows. A group of one is drawn plainly, a larger group instanced. The groups are kept from
 /// frame to frame so a steady scene allocates nothing.
 /// </summary>
 internal sealed class BatchSet
 {
-    public readonly record struct Key(EMesh Mesh, EMaterial? Material, bool Receive);
+    public readonly record struct Key(EMesh Mesh, EMaterial? Material, ShadowLookup Lookup);
 
     public sealed class Batch
     {

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Sablemane.Desktop.Rendering;
 
 /// <summary>
@@ -11,12 +9,6 @@ namespace Sablemane.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GpuFlush
 {
-    private static readonly string[] Libraries = OperatingSystem.IsWindows()
-        ? new[] { "opengl32.dll" }
-        : OperatingSystem.IsMacOS()
-            ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
-
     private static delegate* unmanaged<void> flush;
     private static bool looked;
 
@@ -39,14 +31,6 @@ internal static unsafe class GpuFlush
     {
         if (looked) return;
         looked = true;
-        foreach (var name in Libraries)
-        {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (NativeLibrary.TryGetExport(lib, "glFlush", out var fn))
-            {
-                flush = (delegate* unmanaged<void>)fn;
-                return;
-            }
-        }
+        flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
     }
 }

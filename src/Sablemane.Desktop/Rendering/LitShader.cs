@@ -6,30 +6,32 @@ using RlMaterial = Raylib_cs.Material;
 namespace Sablemane.Desktop.Rendering;
 
 /// <summary>
-/// One compiled lit program with the raylib material that carries it, for one way of shadowing (see
-/// <see cref="ShaderSources.LitFragment"/>). The instanced variant takes its model matrix from the
-/// per-instance attribute, which raylib looks for at the model-matrix location.
+/// One compiled lit program with the raylib material that carries it, for one way of shadowing and of looking
+/// up the map (see <see cref="ShaderSources.LitFragment"/>). The instanced variant takes its model matrix from
+/// the per-instance attribute, which raylib looks for at the model-matrix location.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public readonly Shader Shader;
     public RlMaterial Material;
-    private readonly int emission, unlit, receive, lightDir, lightColor, ambientSky, ambientGround, viewPos,
+    private readonly int emission, unlit, lightDir, lightColor, ambientSky, ambientGround, viewPos,
         fogColor, fogRange, shadowTexel, shadowBias, lightVP, normalOffset, cascadeScale, cascadeOffset, shadowEdge;
 
     private Vector3 lastEmission = new(float.NaN);
-    private int lastUnlit = -1, lastReceive = -1;
+    private int lastUnlit = -1;
 
-    public LitShader(bool instanced, int shadows, bool textured = true)
+    /// <param name="read">How the map is read (<see cref="ShaderSources.Compared"/> and so on); where a gather does
+    /// not build, four plain taps are used instead.</param>
+    public LitShader(bool instanced, int shadows, int read, bool textured, ShadowLookup lookup)
     {
         Shadows = shadows;
-        string vertex = instanced ? ShaderSources.LitInstancedVertex : ShaderSources.LitVertex;
-        Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, gather: true, textured));
+        string vertex = ShaderSources.LitVertex(instanced, lookup);
+        Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, read, textured, lookup));
         // raylib hands back its own default program when ours does not build
-        if (Shader.Id == Rlgl.GetShaderIdDefault() && shadows == ShaderSources.SoftShadows)
+        if (Shader.Id == Rlgl.GetShaderIdDefault() && read == ShaderSources.Gathered && shadows == ShaderSources.SoftShadows)
         {
             MemFree(Shader.Locs);
-            Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, gather: false, textured));
+            Shader = LoadShaderFromMemory(vertex, ShaderSources.LitFragment(shadows, ShaderSources.FourTaps, textured, lookup));
         }
         Valid = IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(Shader, "instanceTransform");
@@ -38,7 +40,6 @@ internal sealed unsafe class LitShader : IDisposable
         Shader.Locs[(int)ShaderLocationIndex.MapMetalness] = GetShaderLocation(Shader, "shadowMap");
         emission = GetShaderLocation(Shader, "emission");
         unlit = GetShaderLocation(Shader, "unlit");
-        receive = GetShaderLocation(Shader, "receiveShadows");
         lightDir = GetShaderLocation(Shader, "lightDir");
         lightColor = GetShaderLocation(Shader, "lightColor");
         ambientSky = GetShaderLocation(Shader, "ambientSky");
@@ -62,6 +63,9 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The way of shadowing it was built for (<see cref="ShaderSources.NoShadows"/> and so on).</summary>
     public int Shadows { get; }
 
+    /// <summary>The lighting last handed over (see <see cref="SetFrame"/>), so a pass hands it only to the programs it uses.</summary>
+    public int LightingStamp = -1;
+
     public void SetFrame(in FrameLighting l)
     {
         SetShaderValue(Shader, lightDir, l.LightDirection, ShaderUniformDataType.Vec3);
@@ -81,14 +85,13 @@ internal sealed unsafe class LitShader : IDisposable
         Material.Maps[(int)MaterialMapIndex.Metalness].Texture = new Texture2D { Id = l.ShadowTexture, Width = 1, Height = 1, Mipmaps = 1 };
     }
 
-    public void SetSurface(Color tint, uint texture, Vector3 glow, bool isUnlit, bool receivesShadows)
+    public void SetSurface(Color tint, uint texture, Vector3 glow, bool isUnlit)
     {
         Material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         Material.Maps[(int)MaterialMapIndex.Albedo].Texture = new Texture2D { Id = texture, Width = 1, Height = 1, Mipmaps = 1 };
         if (glow != lastEmission) { SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Vec3); lastEmission = glow; }
-        int u = isUnlit ? 1 : 0, r = receivesShadows ? 1 : 0;
+        int u = isUnlit ? 1 : 0;
         if (u != lastUnlit) { SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Int); lastUnlit = u; }
-        if (r != lastReceive) { SetShaderValue(Shader, receive, r, ShaderUniformDataType.Int); lastReceive = r; }
     }
 
     public void Dispose()

@@ -52,10 +52,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private readonly MeshCache meshes = new();
-    // one plain and one instanced program for each way of shadowing, each with and without a texture
-    // (see ProgramIndex); passMode is the way the current pass shadows
-    private readonly LitShader[] litPrograms = new LitShader[6], litInstancedPrograms = new LitShader[6];
+    // passMode is the way the current pass shadows
+    private readonly LitPrograms lit = new();
     private int passMode;
+    private ShadowBoxes boxes;
     private readonly DepthShader depth, depthInstanced;
     private readonly SkyPainter sky = new();
     private readonly ParticlePainter particles = new();
@@ -91,15 +91,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        bool valid = true;
-        for (int mode = 0; mode < 3; mode++)
-        for (int t = 0; t < 2; t++)
-        {
-            int i = ProgramIndex(mode, textured: t == 1);
-            litPrograms[i] = new LitShader(instanced: false, mode, textured: t == 1);
-            litInstancedPrograms[i] = new LitShader(instanced: true, mode, textured: t == 1);
-            valid &= litPrograms[i].Valid && litInstancedPrograms[i].Valid;
-        }
+        bool valid = lit.Valid;
         depth = new DepthShader(instanced: false);
         depthInstanced = new DepthShader(instanced: true);
         if (!valid || !sky.Valid) Console.Error.WriteLine("Sablemane: a scene shader did not compile; surfaces may look wrong");
@@ -399,14 +391,14 @@ public sealed class SceneRenderer : IDisposable
             var mesh = LevelOfDetail.ForShadow(r, away, info.Radius, texel);
             if (mesh != null)
             {
-                casters.Add(new BatchSet.Key(mesh, null, false), info.RenderModel);
+                casters.Add(new BatchSet.Key(mesh, null, ShadowLookup.None), info.RenderModel);
                 prepared.ShadowCasters++;
             }
             // the near box's finer texels show small things the far one drops
             if (!nearFrustum.Intersects(info.Center, info.Radius)) continue;
             var nearMesh = mesh ?? LevelOfDetail.ForShadow(r, away, info.Radius, nearTexel);
             if (nearMesh == null) continue;
-            nearCasters.Add(new BatchSet.Key(nearMesh, null, false), info.RenderModel);
+            nearCasters.Add(new BatchSet.Key(nearMesh, null, ShadowLookup.None), info.RenderModel);
             prepared.ShadowCasters++;
         }
         shadowBox = lightFrustum;
@@ -424,7 +416,8 @@ public sealed class SceneRenderer : IDisposable
         // the soft edge reads a texel to each side: the near box hands over before its lookups would cross into the far one
         lighting.ShadowEdge = 2f / size;
         // with the step from clip space to the map's 0..1 folded in, which the shader would otherwise pay at every pixel
-        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.NearView * shadowMap.NearProjection * ClipToMap);
+        lighting.LightViewProjection = CoordinateSpace.ToRaylib(shadowMap.NearView * shadowMap.NearProjection * ShadowMap.ClipToMap);
+        boxes = new ShadowBoxes(shadowMap.NearMap, shadowMap.FarMap, lighting.ShadowEdge, lighting.ShadowNormalOffset.X, lighting.ShadowNormalOffset.Y);
     }
 
     /// <summary>Both boxes' casters into their halves of the map, near on the left.</summary>
@@ -463,6 +456,11 @@ public sealed class SceneRenderer : IDisposable
             shadowsBroken = true;
             Console.Error.WriteLine("Sablemane: the shadow map could not be made on this GPU; shadows are off");
             return false;
+        }
+        if (lit.Read == ShaderSources.Compared && !shadowMap.UseCompare(soft: lighting.ShadowMode == ShaderSources.SoftShadows))
+        {
+            Console.Error.WriteLine("Sablemane: the shadow map's depth test could not be switched on; shadows use plain lookups");
+            lit.StopComparing();
         }
         DrawCasters(plain: false);
         lighting.ShadowTexture = shadowMap.DepthTexture;
@@ -513,13 +511,19 @@ public sealed class SceneRenderer : IDisposable
             }
             if (!ReferenceEquals(mesh, r.Mesh)) counts.Coarse++;
             var mat = r.Material ?? fallback;
-            bool receive = r.ReceiveShadows && receivers && shadowBox.Intersects(info.Center, info.Radius);
-            var key = new BatchSet.Key(mesh, mat, receive);
+            var lookup = ShadowLookup.None;
+            if (r.ReceiveShadows && receivers && shadowBox.Intersects(info.Center, info.Radius))
+            {
+                lookup = boxes.For(info.Center, info.Radius);
+                // the ground and hills are a few big triangles each: the lookup's arithmetic is cheaper at their corners
+                if (info.Radius >= BackdropRadius) lookup |= ShadowLookup.AtVertices;
+            }
+            var key = new BatchSet.Key(mesh, mat, lookup);
             if (mat.Transparent)
             {
                 transparent?.Add(key, info.RenderModel);
             }
-            else (receive ? opaque : unshadowed).Add(key, info.RenderModel, DrawOrder(away, info.Radius));
+            else (lookup != ShadowLookup.None ? opaque : unshadowed).Add(key, info.RenderModel, DrawOrder(away, info.Radius));
         }
         opaque.SortNearFirst();
         unshadowed.SortNearFirst();
@@ -623,11 +627,9 @@ public sealed class SceneRenderer : IDisposable
                 if (mat.Texture.Pixels != null) tex = PictureTextures.Get(mat.Texture).Id;
                 else tint = new EColor(tint.R * mat.Texture.Fill.R, tint.G * mat.Texture.Fill.G, tint.B * mat.Texture.Fill.B, tint.A * mat.Texture.Fill.A);
             }
-            int program = ProgramIndex(mode, textured: tex != Rlgl.GetTextureIdDefault());
-            LitShader plain = litPrograms[program], instanced = litInstancedPrograms[program];
-            var shader = b.Count == 1 ? plain : instanced;
-            shader.SetSurface(ToRl(tint), tex, Rgb(mat.Emission), mat.Unlit, b.Key.Receive);
-            DrawParts(entry, b, plain.Material, instanced.Material);
+            var shader = lit.Get(mode, textured: tex != Rlgl.GetTextureIdDefault(), b.Key.Lookup, instanced: b.Count > 1);
+            shader.SetSurface(ToRl(tint), tex, Rgb(mat.Emission), mat.Unlit);
+            DrawParts(entry, b, shader.Material, shader.Material);
         }
         if (culling)
         {
@@ -637,10 +639,6 @@ public sealed class SceneRenderer : IDisposable
     }
 
     private const int CullFront = 0, CullBack = 1;
-
-    private static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
-
-    private static int ProgramIndex(int shadowMode, bool textured) => shadowMode + (textured ? 3 : 0);
 
     private unsafe void DrawParts(MeshCache.Entry entry, BatchSet.Batch b, Raylib_cs.Material plain, Raylib_cs.Material instanced)
     {
@@ -665,17 +663,8 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Picks the programs for the pass's way of shadowing and hands them its lighting.</summary>
     private void UseLighting(in FrameLighting lighting)
     {
-        int mode = Math.Clamp(lighting.ShadowMode, 0, 2);
-        passMode = mode;
-        for (int t = 0; t < 2; t++)
-        {
-            int i = ProgramIndex(mode, textured: t == 1), none = ProgramIndex(ShaderSources.NoShadows, textured: t == 1);
-            litPrograms[i].SetFrame(lighting);
-            litInstancedPrograms[i].SetFrame(lighting);
-            if (mode == ShaderSources.NoShadows) continue;
-            litPrograms[none].SetFrame(lighting);
-            litInstancedPrograms[none].SetFrame(lighting);
-        }
+        passMode = Math.Clamp(lighting.ShadowMode, 0, 2);
+        lit.Use(lighting);
     }
 
     private void Flush()
@@ -732,11 +721,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        for (int i = 0; i < litPrograms.Length; i++)
-        {
-            litPrograms[i].Dispose();
-            litInstancedPrograms[i].Dispose();
-        }
+        lit.Dispose();
         depth.Dispose();
         depthInstanced.Dispose();
         sky.Dispose();

@@ -18,6 +18,8 @@ internal sealed class ShadowMap : IDisposable
     public const float NearShare = 0.3f, NearReach = 18f;
 
     private RenderTexture2D target;
+    // whether the depth texture answers with the sampler's depth test, and filtered or not
+    private bool compared, comparedSoft;
 
     public int Size { get; private set; }
     public bool Valid { get; private set; }
@@ -35,6 +37,15 @@ internal sealed class ShadowMap : IDisposable
     public float NearRadius { get; private set; }
     public float NearTexelWorld => PlannedSize > 0 ? 2f * NearRadius / PlannedSize : 0f;
     public float NearDepthRange => 2f * NearRadius + ExtraDepth;
+
+    /// <summary>From clip space to the map's 0..1 on each axis.</summary>
+    public static readonly Matrix4x4 ClipToMap = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f);
+
+    /// <summary>World space (not render space) to the near box's 0..1 place, row-vector order.</summary>
+    public Matrix4x4 NearMap => CoordinateSpace.Mirror * NearView * NearProjection * ClipToMap;
+
+    /// <summary>The same for the far box.</summary>
+    public Matrix4x4 FarMap => CoordinateSpace.Mirror * View * Projection * ClipToMap;
 
     /// <summary>A point's place in the far box from its place in the near one (both 0..1 on each axis): times scale, plus offset.</summary>
     public Vector3 CascadeScale { get; private set; }
@@ -54,6 +65,19 @@ internal sealed class ShadowMap : IDisposable
         target.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(2 * size, size, false), Width = 2 * size, Height = size, Mipmaps = 1 };
         Rlgl.FramebufferAttach(target.Id, target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Valid = target.Id != 0 && target.Depth.Id != 0 && Rlgl.FramebufferComplete(target.Id);
+    }
+
+    /// <summary>
+    /// Has the depth texture answer lookups with the sampler's depth test (see <see cref="ShadowCompare"/>), soft or
+    /// hard; false when the driver will not, and the texture stays as it was.
+    /// </summary>
+    public bool UseCompare(bool soft)
+    {
+        if (!Valid) return false;
+        if (compared && comparedSoft == soft) return true;
+        compared = ShadowCompare.Apply(DepthTexture, soft);
+        comparedSoft = soft;
+        return compared;
     }
 
     /// <summary>Places both boxes over the stretch of ground the camera sees up to <paramref name="distance"/>.</summary>
@@ -111,6 +135,7 @@ internal sealed class ShadowMap : IDisposable
         if (target.Id != 0) Rlgl.UnloadFramebuffer(target.Id);
         target = default;
         Valid = false;
+        compared = false;
         Size = 0;
     }
 

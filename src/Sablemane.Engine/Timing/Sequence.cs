@@ -1,18 +1,34 @@
-using System.Collections;
-
 namespace Sablemane.Engine;
 
-/// <summary>A running timed sequence; keep it to stop that one sequence.</summary>
-public sealed class Sequence
+/// <summary>
+/// A running timed sequence; keep it to stop that one sequence. It is a handle to a slot the runner
+/// reuses once the sequence has ended, so starting a sequence makes no object of its own: a handle
+/// kept past its sequence's end reads as not running and stops nothing, whatever runs in its slot now.
+/// The default handle is of no sequence.
+/// </summary>
+public readonly struct Sequence : IEquatable<Sequence>
 {
-    internal Component Owner = null!;
-    // the iterator running now; the ones it was started from wait below it, a list made only when a
-    // sequence runs another (most never do, and then starting one makes no more than this object)
-    internal IEnumerator? Top;
-    internal Stack<IEnumerator>? Below;
-    internal int WaitKind; // 0 next frame, 1 game time, 2 real time
-    internal double Until;
-    internal long LastAdvancedFrame;
+    private readonly SequenceSlot? slot;
+    private readonly int generation;
 
-    public bool IsRunning { get; internal set; }
+    internal Sequence(SequenceSlot slot)
+    {
+        this.slot = slot;
+        generation = slot.Generation;
+    }
+
+    /// <summary>The slot while it still serves this sequence, else null.</summary>
+    internal SequenceSlot? Slot => slot != null && slot.Generation == generation ? slot : null;
+
+    public bool IsRunning => Slot is { IsRunning: true };
+
+    public bool Equals(Sequence other) => ReferenceEquals(slot, other.slot) && generation == other.generation;
+
+    public override bool Equals(object? obj) => obj is Sequence other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(slot, generation);
+
+    public static bool operator ==(Sequence a, Sequence b) => a.Equals(b);
+
+    public static bool operator !=(Sequence a, Sequence b) => !a.Equals(b);
 }

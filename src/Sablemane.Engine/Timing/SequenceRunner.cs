@@ -10,7 +10,8 @@ namespace Sablemane.Engine;
 public sealed class SequenceRunner
 {
     private readonly World world;
-    private readonly List<Sequence> running = new();
+    private readonly List<SequenceSlot> running = new();
+    private readonly Stack<SequenceSlot> spare = new();
 
     internal SequenceRunner(World world) { this.world = world; }
 
@@ -18,21 +19,30 @@ public sealed class SequenceRunner
 
     internal Sequence Start(Component owner, IEnumerator routine)
     {
-        var s = new Sequence { Owner = owner, IsRunning = true };
         if (!owner.GameObject.ActiveInHierarchy)
         {
             world.Log.Warning($"{owner} cannot start a timed sequence while its object is inactive.");
-            s.IsRunning = false;
-            return s;
+            return default;
         }
+        var s = spare.Count > 0 ? spare.Pop() : new SequenceSlot();
+        s.Owner = owner;
+        s.IsRunning = true;
         s.Top = routine;
+        s.WaitKind = 0;
+        s.Until = 0;
+        s.LastAdvancedFrame = 0;
+        var handle = new Sequence(s);
+        if (routine is Routine kept) kept.Running = handle;
         running.Add(s);
         owner.ListedSequences++;
         Advance(s);
-        return s;
+        return handle;
     }
 
-    internal void Stop(Sequence s) => s.IsRunning = false;
+    internal void Stop(Sequence handle)
+    {
+        if (handle.Slot is { } s) s.IsRunning = false;
+    }
 
     internal void StopAll(Component owner)
     {
@@ -58,12 +68,25 @@ public sealed class SequenceRunner
         {
             var s = running[i];
             if (s.IsRunning) running[kept++] = s;
-            else s.Owner.ListedSequences--;
+            else
+            {
+                s.Owner.ListedSequences--;
+                Recycle(s);
+            }
         }
         running.RemoveRange(kept, running.Count - kept);
     }
 
-    private void Advance(Sequence s)
+    private void Recycle(SequenceSlot s)
+    {
+        s.Generation++;
+        s.Owner = null!;
+        s.Top = null;
+        s.Below?.Clear();
+        spare.Push(s);
+    }
+
+    private void Advance(SequenceSlot s)
     {
         s.WaitKind = 0;
         s.LastAdvancedFrame = world.Clock.FrameCount;

@@ -24,6 +24,12 @@ public static class UiMarkup
     {
         runs.Clear();
         if (string.IsNullOrEmpty(text)) return;
+        // most labels carry no markup: their one run is the text itself, with nothing to copy
+        if (text.IndexOf('<') < 0)
+        {
+            runs.Add(new UiTextRun(text, baseColor, false));
+            return;
+        }
         var open = new List<Color>();
         var pending = new StringBuilder();
         int i = 0;

@@ -246,8 +246,7 @@ public sealed class PlayerBot
         population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
         camera = SceneLookup.TaggedTransform(Tags.MainCamera);
         orbit = camera?.GameObject.GetComponent<Sablemane.Game.Camera.RpgCamera>();
-        items.Clear();
-        items.AddRange(GameObject.FindAllWithTag(Tags.Collect));
+        SceneLookup.AllTagged(world, Tags.Collect, items);
         givenUp.Clear();
         chasedItem = null;
         return true;
@@ -318,8 +317,7 @@ public sealed class PlayerBot
         if (world.Clock.FrameCount - collectablesAt >= 60)
         {
             collectablesAt = world.Clock.FrameCount;
-            collectables.Clear();
-            collectables.AddRange(GameObject.FindAllWithTag(Tags.Collect));
+            SceneLookup.AllTagged(world, Tags.Collect, collectables);
         }
         GameObject? best = null;
         float bestDistance = 150f;

@@ -8,4 +8,20 @@ public static class SceneLookup
     public static T? OnTagged<T>(string tag) where T : class => GameObject.FindWithTag(tag)?.GetComponent<T>();
 
     public static Transform? TaggedTransform(string tag) => GameObject.FindWithTag(tag)?.Transform;
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the active objects tagged <paramref name="tag"/>,
+    /// in scene order, as <see cref="GameObject.FindAllWithTag"/> finds them but into a list the caller
+    /// keeps, so a lookup made again and again in play makes no new list each time.
+    /// </summary>
+    public static void AllTagged(World world, string tag, List<GameObject> into)
+    {
+        into.Clear();
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.ActiveInHierarchy && go.Tag == tag) into.Add(go);
+        }
+    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
@@ -21,7 +20,9 @@ public sealed class HudTween : Component
     /// <summary>The menu's panels have no tabs and no map.</summary>
     public bool mainmenu;
 
-    private Sequence? going;
+    private Sequence going;
+    // made at the first slide; a copied panel makes its own rather than drive the original's
+    private Slide? slide;
 
     protected override void OnCreate()
     {
@@ -50,8 +51,9 @@ public sealed class HudTween : Component
             else panel?.EnableMap();
         }
         newPos = open ? openPos : closePos;
-        if (going != null) StopSequence(going);
-        going = StartSequence(GoToPos());
+        StopSequence(going);
+        if (slide?.Tween != this) slide = new Slide(this);
+        going = StartSequence(slide.Restart());
     }
 
     /// <summary>Sets the panel's own activity, but only while it is closed.</summary>
@@ -60,11 +62,22 @@ public sealed class HudTween : Component
         if (!open) GameObject.SetActive(active);
     }
 
-    private IEnumerator GoToPos()
+    // waits for the panel to reach its place, then switches a closed one off; one kept instance, as a
+    // player may open and close the panel many times a minute
+    private sealed class Slide(HudTween tween) : Routine
     {
-        while (rect != null && Vector2.Distance(rect.AnchoredPosition, newPos) > 0.1f) yield return null;
-        going = null;
-        CheckDisable(false);
+        public HudTween Tween => tween;
+
+        public override bool MoveNext()
+        {
+            if (Step != 0) return false;
+            var rect = tween.rect;
+            if (rect != null && Vector2.Distance(rect.AnchoredPosition, tween.newPos) > 0.1f) return true;
+            Step = 1;
+            tween.going = default;
+            tween.CheckDisable(false);
+            return false;
+        }
     }
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float step)

@@ -1,4 +1,3 @@
-using System.Collections;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
@@ -30,7 +29,7 @@ public class SliderEnabler : Component
             if (clip != null) sounder.Play();
         }
         StopAllSequences();
-        StartSequence(FadeIn());
+        StartSequence(Fades().In.Restart());
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -50,25 +49,48 @@ public class SliderEnabler : Component
     private void StartFadeOut()
     {
         StopAllSequences();
-        StartSequence(FadeOut());
+        StartSequence(Fades().Out.Restart());
     }
 
-    private IEnumerator FadeIn()
+    // Creatures come and go round the lion all through a fight: the two fades are kept and restarted,
+    // one at a time (each start stops the other). A copied volume makes its own.
+    private FadePair? fades;
+
+    private FadePair Fades() => fades?.Owner == this ? fades : fades = new FadePair(this);
+
+    private sealed class FadePair(SliderEnabler owner)
     {
-        while (sounder != null && sounder.Volume < 1f)
+        public readonly SliderEnabler Owner = owner;
+        public readonly Routine In = new FadeIn(owner), Out = new FadeOut(owner);
+    }
+
+    // up over a second, a frame at a time
+    private sealed class FadeIn(SliderEnabler owner) : Routine
+    {
+        public override bool MoveNext()
         {
+            var sounder = owner.sounder;
+            if (sounder == null || sounder.Volume >= 1f) return false;
             sounder.Volume += Time.DeltaTime;
-            yield return null;
+            return true;
         }
     }
 
-    private IEnumerator FadeOut()
+    // down over two seconds, then the tune stops
+    private sealed class FadeOut(SliderEnabler owner) : Routine
     {
-        while (sounder != null && sounder.Volume > 0f)
+        public override bool MoveNext()
         {
-            sounder.Volume -= 0.5f * Time.DeltaTime;
-            yield return null;
+            if (Step != 0) return false;
+            var sounder = owner.sounder;
+            if (sounder != null && sounder.Volume > 0f)
+            {
+                sounder.Volume -= 0.5f * Time.DeltaTime;
+                return true;
+            }
+            Step = 1;
+            sounder?.Stop();
+            return false;
         }
-        sounder?.Stop();
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Sablemane.Engine;
@@ -80,7 +79,7 @@ public class QuestManager : Component
         {
             if (questImage != null) questImage.GameObject.SetActive(false);
             noMore?.SetActive(true);
-            StartSequence(SendNewNotification(true));
+            StartSequence(Notices().New.Free().For(fin: true));
             return;
         }
         q.progressName = IsItem(q.progressName)
@@ -91,9 +90,9 @@ public class QuestManager : Component
         prizeExp = RewardStep * (activeQuest + 1);
         if (questImage != null) questImage.Picture = q.image;
         ShowProgress(q);
-        if (questPrize != null) questPrize.Text = prizeExp.ToString(CultureInfo.InvariantCulture) + " XP";
+        if (questPrize != null) questPrize.Text = texts.Prize(prizeExp);
         q.questObject?.SetActive(true);
-        StartSequence(SendNewNotification(false));
+        StartSequence(Notices().New.Free().For(fin: false));
     }
 
     public static bool IsItem(string name) => Array.IndexOf(ItemKinds, name) >= 0;
@@ -101,7 +100,7 @@ public class QuestManager : Component
     private void ShowProgress(Quests q)
     {
         if (questProgress != null)
-            questProgress.Text = "(" + activeProgress.ToString(CultureInfo.InvariantCulture) + "/" + q.count.ToString(CultureInfo.InvariantCulture) + ")";
+            questProgress.Text = texts.Progress(activeProgress, q.count);
     }
 
     /// <summary>Counts one kill or pickup named <paramref name="s"/> towards the current quest.</summary>
@@ -114,7 +113,7 @@ public class QuestManager : Component
         // in the table) is done at the first kill rather than never
         if (activeProgress >= q.count)
         {
-            StartSequence(SendQuestCompleted());
+            StartSequence(Notices().Completed.Free().Restart());
             q.questObject?.SetActive(false);
             prefser?.GetExp(prizeExp);
             QuestRecord.Of(World).Add(activeQuest);
@@ -161,54 +160,121 @@ public class QuestManager : Component
     private static readonly WaitSeconds FirstNoticeDelay = new(1f), NoticeDelay = new(4.5f), Shown = new(3f),
         ShownLast = new(10f), SlidingOut = new(1f);
 
-    private IEnumerator SendNewNotification(bool fin)
+    // Every kill may count towards a quest and every quest ends with a notice and starts the next with
+    // another, which may still be showing when a quick quest ends: the notices run on kept routines,
+    // and their texts are built once per value. A copied manager makes its own.
+    private readonly QuestLabels texts = new();
+    private NoticePools? notices;
+
+    private NoticePools Notices() => notices?.Owner == this ? notices : notices = new NoticePools(this);
+
+    private sealed class NoticePools(QuestManager owner)
     {
-        if (first)
-        {
-            first = false;
-            yield return FirstNoticeDelay;
-        }
-        else
-        {
-            yield return NoticeDelay;
-        }
-        if (sounder != null && newSound != null) sounder.PlayOneShot(newSound);
-        if (fin)
-        {
-            if (notiIcon != null) notiIcon.Picture = noMoreIcon;
-            if (notiState != null) notiState.Text = NoMore();
-            notiPrize?.GameObject.SetActive(false);
-            notiNext?.SetActive(true);
-        }
-        else if (Current is { } q)
-        {
-            if (notiIcon != null) notiIcon.Picture = q.image;
-            if (notiPrize != null) notiPrize.Text = prizeExp.ToString(CultureInfo.InvariantCulture) + " XP";
-            if (notiState != null) notiState.Text = NewQuest() + "\n<color=#00ffffff>" + q.progressName + "</color>";
-        }
-        if (notification == null) yield break;
-        notification.GameObject.SetActive(true);
-        notification.newPos = SlideIn;
-        yield return fin ? ShownLast : Shown;
-        notification.newPos = SlideOut;
-        yield return SlidingOut;
-        notification.GameObject.SetActive(false);
+        public readonly QuestManager Owner = owner;
+        public readonly RoutinePool<NewNotice> New = new(() => new NewNotice(owner));
+        public readonly RoutinePool<CompletedNotice> Completed = new(() => new CompletedNotice(owner));
     }
 
-    private IEnumerator SendQuestCompleted()
+    // the new quest's notice (or the end of the chain's): a wait, in with its texts, shown, out
+    private sealed class NewNotice(QuestManager m) : Routine
     {
-        if (notification != null)
+        private bool fin;
+
+        public Routine For(bool fin)
         {
-            notification.GameObject.SetActive(false);
-            notification.GameObject.SetActive(true);
+            this.fin = fin;
+            return Restart();
         }
-        if (sounder != null && completedSound != null) sounder.PlayOneShot(completedSound);
-        if (notiState != null) notiState.Text = Completed();
-        if (notification == null) yield break;
-        notification.newPos = SlideIn;
-        yield return Shown;
-        notification.newPos = SlideOut;
-        yield return SlidingOut;
-        notification.GameObject.SetActive(false);
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (m.first)
+                    {
+                        m.first = false;
+                        Current = FirstNoticeDelay;
+                    }
+                    else
+                    {
+                        Current = NoticeDelay;
+                    }
+                    Step = 1;
+                    return true;
+                case 1:
+                    if (m.sounder != null && m.newSound != null) m.sounder.PlayOneShot(m.newSound);
+                    if (fin)
+                    {
+                        if (m.notiIcon != null) m.notiIcon.Picture = m.noMoreIcon;
+                        if (m.notiState != null) m.notiState.Text = m.NoMore();
+                        m.notiPrize?.GameObject.SetActive(false);
+                        m.notiNext?.SetActive(true);
+                    }
+                    else if (m.Current is { } q)
+                    {
+                        if (m.notiIcon != null) m.notiIcon.Picture = q.image;
+                        if (m.notiPrize != null) m.notiPrize.Text = m.texts.Prize(m.prizeExp);
+                        if (m.notiState != null) m.notiState.Text = m.texts.NewQuest(m.NewQuest(), q.progressName);
+                    }
+                    Step = 4;
+                    Current = null;
+                    if (m.notification == null) return false;
+                    m.notification.GameObject.SetActive(true);
+                    m.notification.newPos = SlideIn;
+                    Current = fin ? ShownLast : Shown;
+                    Step = 2;
+                    return true;
+                case 2:
+                    m.notification!.newPos = SlideOut;
+                    Current = SlidingOut;
+                    Step = 3;
+                    return true;
+                case 3:
+                    Step = 4;
+                    Current = null;
+                    m.notification!.GameObject.SetActive(false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+    }
+
+    // the completion notice: in again from the start, shown, out
+    private sealed class CompletedNotice(QuestManager m) : Routine
+    {
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    if (m.notification != null)
+                    {
+                        m.notification.GameObject.SetActive(false);
+                        m.notification.GameObject.SetActive(true);
+                    }
+                    if (m.sounder != null && m.completedSound != null) m.sounder.PlayOneShot(m.completedSound);
+                    if (m.notiState != null) m.notiState.Text = m.Completed();
+                    Step = 3;
+                    if (m.notification == null) return false;
+                    m.notification.newPos = SlideIn;
+                    Current = Shown;
+                    Step = 1;
+                    return true;
+                case 1:
+                    m.notification!.newPos = SlideOut;
+                    Current = SlidingOut;
+                    Step = 2;
+                    return true;
+                case 2:
+                    Step = 3;
+                    Current = null;
+                    m.notification!.GameObject.SetActive(false);
+                    return false;
+                default:
+                    return false;
+            }
+        }
     }
 }

@@ -233,26 +233,73 @@ public class PrefsManager : Component
     public int LevelsGained { get; private set; }
 
     /// <summary>The kill reward: experience at once, its text later, then a small heal with its text.</summary>
-    public virtual void AddBonuses(float h, Transform t) => StartSequence(SendBonuses(t, h));
+    public virtual void AddBonuses(float h, Transform t) => StartSequence(Bonuses().Free().For(t, h));
 
     // a kill's waits are the same every time: one pair serves every kill
     private static readonly WaitSeconds XpTextDelay = new(2.5f), HealDelay = new(0.5f);
 
-    private IEnumerator SendBonuses(Transform t, float h)
+    // Kills come a few seconds apart and their rewards overlap: each runs on a kept routine, free again
+    // once its reward is paid. A copied manager makes its own.
+    private BonusPool? bonuses;
+
+    private RoutinePool<Bonus> Bonuses() => (bonuses?.Owner == this ? bonuses : bonuses = new BonusPool(this)).Pool;
+
+    private sealed class BonusPool(PrefsManager owner)
     {
-        GetExp(h);
-        yield return XpTextDelay;
-        damager?.SendNumber(t, "+" + FormatFloat(h) + "XP", 1f, xpColor);
-        yield return HealDelay;
-        int heal = (int)(h / 5f);
+        public readonly PrefsManager Owner = owner;
+        public readonly RoutinePool<Bonus> Pool = new(() => new Bonus(owner), capacity: 4);
+    }
+
+    // experience at once, its text 2.5 s later, the heal and its text half a second after that
+    private sealed class Bonus(PrefsManager owner) : Routine
+    {
+        private Transform t = null!;
+        private float h;
+
+        public Routine For(Transform target, float health)
+        {
+            t = target;
+            h = health;
+            return Restart();
+        }
+
+        public override bool MoveNext()
+        {
+            switch (Step)
+            {
+                case 0:
+                    owner.GetExp(h);
+                    Step = 1;
+                    Current = XpTextDelay;
+                    return true;
+                case 1:
+                    owner.damager?.SendNumber(t, owner.texts.Xp(h), 1f, owner.xpColor);
+                    Step = 2;
+                    Current = HealDelay;
+                    return true;
+                case 2:
+                    Step = 3;
+                    Current = null;
+                    owner.Heal(t, (int)(h / 5f));
+                    return false;
+                default:
+                    return false;
+            }
+        }
+    }
+
+    private void Heal(Transform t, int heal)
+    {
         if (playerHealther != null && playerHealther.currentHealth > 0f)
         {
             playerHealther.currentHealth = MathF.Min(playerHealther.currentHealth + heal, playerHealther.health);
             playerHealther.SetHealthDetails();
         }
         for (int i = 0; i < compHealthers.Count; i++) compHealthers[i]?.AddHealth(heal);
-        damager?.SendNumber(t, "+" + heal.ToString(CultureInfo.InvariantCulture) + "HP", 1f, healthColor);
+        damager?.SendNumber(t, texts.Hp(heal), 1f, healthColor);
     }
+
+    private readonly RewardTexts texts = new();
 
     /// <summary>Spends one point on stat <paramref name="i"/> (0 health, 1 damage); the buttons' input state is the guard.</summary>
     public void UpgradeStat(int i)

@@ -15,13 +15,13 @@ public sealed class BatchingTests
         Mesh tree = Tri("tree"), rock = Tri("rock");
         Material bark = new("bark", Color.White), stone = new("stone", Color.Gray);
         set.Begin();
-        for (int i = 0; i < 50; i++) set.Add(new BatchSet.Key(tree, bark, true), Matrix4x4.CreateTranslation(i, 0, 0));
-        set.Add(new BatchSet.Key(tree, stone, true), Matrix4x4.Identity);
-        set.Add(new BatchSet.Key(tree, bark, false), Matrix4x4.Identity);
-        set.Add(new BatchSet.Key(rock, bark, true), Matrix4x4.Identity);
+        for (int i = 0; i < 50; i++) set.Add(new BatchSet.Key(tree, bark, ShadowLookup.BothBoxes), Matrix4x4.CreateTranslation(i, 0, 0));
+        set.Add(new BatchSet.Key(tree, stone, ShadowLookup.BothBoxes), Matrix4x4.Identity);
+        set.Add(new BatchSet.Key(tree, bark, ShadowLookup.None), Matrix4x4.Identity);
+        set.Add(new BatchSet.Key(rock, bark, ShadowLookup.BothBoxes), Matrix4x4.Identity);
 
         Assert.Equal(4, set.Active.Count);
-        var trees = set.Active.Single(b => b.Key == new BatchSet.Key(tree, bark, true));
+        var trees = set.Active.Single(b => b.Key == new BatchSet.Key(tree, bark, ShadowLookup.BothBoxes));
         Assert.Equal(50, trees.Count);
         Assert.Equal(49f, trees.Transforms[49].M41);
     }
@@ -30,7 +30,7 @@ public sealed class BatchingTests
     public void Each_frame_starts_empty_and_groups_unused_for_long_are_forgotten()
     {
         var set = new BatchSet();
-        var key = new BatchSet.Key(Tri("a"), null, true);
+        var key = new BatchSet.Key(Tri("a"), null, ShadowLookup.BothBoxes);
         set.Begin();
         set.Add(key, Matrix4x4.Identity);
         set.Begin();
@@ -81,11 +81,11 @@ public sealed class BatchingTests
         Mesh grass = Tri("grass"), zebra = Tri("zebra"), tree = Tri("tree"), ground = Tri("ground");
         set.Begin();
         // a group counts from its nearest member: grass right at the lion's feet and far away
-        set.Add(new BatchSet.Key(grass, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(60f, 0.5f));
-        set.Add(new BatchSet.Key(ground, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(20f, 113f));
-        set.Add(new BatchSet.Key(tree, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(90f, 6f));
-        set.Add(new BatchSet.Key(zebra, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(8f, 1.5f));
-        set.Add(new BatchSet.Key(grass, null, true), Matrix4x4.Identity, SceneRenderer.DrawOrder(2f, 0.5f));
+        set.Add(new BatchSet.Key(grass, null, ShadowLookup.BothBoxes), Matrix4x4.Identity, SceneRenderer.DrawOrder(60f, 0.5f));
+        set.Add(new BatchSet.Key(ground, null, ShadowLookup.BothBoxes), Matrix4x4.Identity, SceneRenderer.DrawOrder(20f, 113f));
+        set.Add(new BatchSet.Key(tree, null, ShadowLookup.BothBoxes), Matrix4x4.Identity, SceneRenderer.DrawOrder(90f, 6f));
+        set.Add(new BatchSet.Key(zebra, null, ShadowLookup.BothBoxes), Matrix4x4.Identity, SceneRenderer.DrawOrder(8f, 1.5f));
+        set.Add(new BatchSet.Key(grass, null, ShadowLookup.BothBoxes), Matrix4x4.Identity, SceneRenderer.DrawOrder(2f, 0.5f));
         set.SortNearFirst();
 
         Assert.Equal(new[] { "grass", "zebra", "tree", "ground" }, set.Active.Select(b => b.Key.Mesh.Name).ToArray());

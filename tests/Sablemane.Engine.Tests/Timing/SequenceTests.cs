@@ -201,4 +201,75 @@ public class SequenceTests
         world.Run(0.1f);
         Assert.Equal(2, s.Steps.Count); // the start, and the frame of the destruction
     }
+
+    // counts the frames it runs, then ends; kept and started again and again
+    private sealed class Countdown(int frames) : Routine
+    {
+        public int Ran;
+
+        public override bool MoveNext()
+        {
+            if (Step >= frames) return false;
+            Step++;
+            Ran++;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void A_handle_kept_past_its_sequence_stops_nothing_that_runs_in_its_place_later()
+    {
+        var (world, s) = Make();
+        var first = s.StartSequence(s.Frames());
+        world.Run(0.1f);
+        Assert.False(first.IsRunning);
+
+        // the runner hands the finished one's room to the next sequence started
+        var second = s.StartSequence(s.Forever("x"));
+        Assert.NotEqual(first, second);
+        s.StopSequence(first);
+        world.Step(0.02f);
+        Assert.True(second.IsRunning);
+        Assert.False(first.IsRunning);
+        s.StopSequence(second);
+        Assert.False(second.IsRunning);
+        Assert.False(default(Sequence).IsRunning);
+    }
+
+    [Fact]
+    public void A_kept_routine_restarted_runs_its_steps_again_and_starting_it_allocates_nothing()
+    {
+        var (world, s) = Make();
+        var routine = new Countdown(3);
+        s.StartSequence(routine.Restart());
+        Assert.True(routine.IsRunning);
+        world.Run(0.1f);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(3, routine.Ran);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 50; round++)
+        {
+            s.StartSequence(routine.Restart());
+            for (int i = 0; i < 4; i++) world.Step(0.02f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3 * 51, routine.Ran);
+    }
+
+    [Fact]
+    public void A_routine_pool_hands_out_a_busy_routine_never_and_grows_only_to_the_most_that_overlap()
+    {
+        var (world, s) = Make();
+        var pool = new RoutinePool<Countdown>(() => new Countdown(5), capacity: 1);
+        var a = pool.Free();
+        s.StartSequence(a.Restart());
+        var b = pool.Free();
+        Assert.NotSame(a, b);
+        s.StartSequence(b.Restart());
+        Assert.Equal(2, pool.Count);
+        world.Run(0.2f);
+        Assert.Same(a, pool.Free());
+        Assert.Equal(2, pool.Count);
+    }
 }

@@ -49,6 +49,27 @@ public class LabelTests
         Assert.Equal("Kill 3\n<color=#00ffffff>Zebra</color>", Assert.Single(label.Runs).Text);
     }
 
+    [Fact]
+    public void A_plain_label_that_changes_its_text_reads_it_into_runs_without_copying_it()
+    {
+        var scene = new UiScene();
+        var label = scene.Add<UiLabel>("health", 0, 0, 300, 80);
+        string[] texts = { "87 / 120", "88 / 120", "89 / 120" };
+        foreach (var t in texts)
+        {
+            label.Text = t;
+            _ = label.Runs;
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            label.Text = texts[i % texts.Length];
+            Assert.Same(texts[i % texts.Length], label.Runs[0].Text);
+            Assert.Same(texts[i % texts.Length], label.PlainText);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static string Describe(IReadOnlyList<UiTextRun> runs)
     {
         var parts = new List<string>();

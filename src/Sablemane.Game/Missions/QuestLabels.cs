@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Sablemane.Game.Missions;
+
+/// <summary>
+/// The quest box's changing texts, each built the first time its value is shown and kept: a quest's
+/// progress counts up through a few values at every kill, and the prizes and names of the 60 quests
+/// are a short list, so a long hunt makes no new text once each has been seen.
+/// </summary>
+public sealed class QuestLabels
+{
+    private readonly Dictionary<(int Done, int Count), string> progress = new();
+    private readonly Dictionary<int, string> prizes = new();
+    private readonly Dictionary<(string Heading, string Name), string> newQuests = new();
+
+    /// <summary>"(3/10)"</summary>
+    public string Progress(int done, int count)
+    {
+        if (!progress.TryGetValue((done, count), out var text))
+            progress[(done, count)] = text = "(" + done.ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture) + ")";
+        return text;
+    }
+
+    /// <summary>"950 XP"</summary>
+    public string Prize(int experience)
+    {
+        if (!prizes.TryGetValue(experience, out var text)) prizes[experience] = text = experience.ToString(CultureInfo.InvariantCulture) + " XP";
+        return text;
+    }
+
+    /// <summary>The new quest's heading over its creature's or item's name, the name in cyan.</summary>
+    public string NewQuest(string heading, string name)
+    {
+        if (!newQuests.TryGetValue((heading, name), out var text))
+            newQuests[(heading, name)] = text = heading + "\n<color=#00ffffff>" + name + "</color>";
+        return text;
+    }
+}
