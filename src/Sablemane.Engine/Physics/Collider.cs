@@ -43,7 +43,10 @@ public abstract class Collider : Component
         return ShapeOverlap.ClosestPoint(in s, point);
     }
 
-    internal abstract WorldShape BuildShape();
+    /// <summary>Its settings, for the physics world's copy (see <see cref="LocalShape"/>).</summary>
+    internal abstract LocalShape Describe();
+
+    internal WorldShape BuildShape() => Describe().Place(Transform);
 
     /// <summary>Shape settings changed: the world copy of the shape is stale.</summary>
     protected void Changed() => MarkStale();
@@ -51,7 +54,7 @@ public abstract class Collider : Component
     /// <summary>Its object moved, turned, changed layer or its shape changed: the physics world's copy is out of date.</summary>
     internal void MarkStale()
     {
-        if (Slot >= 0) Physics?.MarkStale(Slot);
+        if (Slot >= 0) Physics?.ShapeChanged(this);
     }
 
     internal override void SystemEnable() => World.Physics.Add(this);

@@ -31,6 +31,9 @@ public sealed class PhysicsWorld
     private ColliderFiling[] filing = new ColliderFiling[64];
     // every collider's shape as a round one; the full figures only for boxes
     private RoundShape[] rounds = new RoundShape[64];
+    // what each collider's shape is in its own object's space, and that object's transform
+    private LocalShape[] locals = new LocalShape[64];
+    private Transform?[] transformAt = new Transform?[64];
     private WorldShape[] boxes = new WorldShape[64];
     private int slotsUsed;
     // per slot: 1 a trigger volume, 2 holds standing contacts; the step's walk over volumes reads only
@@ -168,6 +171,8 @@ public sealed class PhysicsWorld
         c.Slot = slot;
         c.Physics = this;
         var t = owner.Transform;
+        locals[slot] = c.Describe();
+        transformAt[slot] = t;
         nextOnObject[slot] = t.ColliderSlot;
         t.ColliderSlot = slot;
         t.Physics = this;
@@ -185,6 +190,7 @@ public sealed class PhysicsWorld
         filing[slot] = default;
         walks[slot] = 0;
         colliderAt[slot] = null;
+        transformAt[slot] = null;
         freeSlots[freeCount++] = slot;
         colliderCount--;
         var t = c.GameObject.Transform;
@@ -221,6 +227,8 @@ public sealed class PhysicsWorld
         Array.Resize(ref entries, size);
         Array.Resize(ref filing, size);
         Array.Resize(ref rounds, size);
+        Array.Resize(ref locals, size);
+        Array.Resize(ref transformAt, size);
         Array.Resize(ref boxes, size);
         Array.Resize(ref walks, size);
         Array.Resize(ref staleAt, size);
@@ -236,6 +244,13 @@ public sealed class PhysicsWorld
         staleAt[slot] = true;
         if (staleCount == stale.Length) DropStaleRepeats();
         stale[staleCount++] = slot;
+    }
+
+    /// <summary>A collider's own settings changed: the copy of them is taken again and the collider brought up to date.</summary>
+    internal void ShapeChanged(Collider c)
+    {
+        locals[c.Slot] = c.Describe();
+        MarkStale(c.Slot);
     }
 
     /// <summary>An object moved: every collider on it, from the first one's slot down the chain.</summary>
@@ -396,10 +411,9 @@ public sealed class PhysicsWorld
             // left since it was marked, or marked again by a newcomer to its slot
             if (!staleAt[i]) continue;
             staleAt[i] = false;
-            var c = colliderAt[i]!;
             ref var e = ref entries[i];
             ref var f = ref filing[i];
-            var shape = c.BuildShape();
+            var shape = locals[i].Place(transformAt[i]!);
             rounds[i] = RoundShape.Of(in shape);
             if (shape.Kind == ShapeKind.Box) boxes[i] = shape;
             e.Bounds = shape.Bounds;
