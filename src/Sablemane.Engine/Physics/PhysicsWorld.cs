@@ -31,10 +31,10 @@ public sealed class PhysicsWorld
     private ColliderFiling[] filing = new ColliderFiling[64];
     // every collider's shape as a round one; the full figures only for boxes
     private RoundShape[] rounds = new RoundShape[64];
+    private WorldShape[] boxes = new WorldShape[64];
     // what each collider's shape is in its own object's space, and that object's transform
     private LocalShape[] locals = new LocalShape[64];
     private Transform?[] transformAt = new Transform?[64];
-    private WorldShape[] boxes = new WorldShape[64];
     private int slotsUsed;
     // per slot: 1 a trigger volume, 2 holds standing contacts; the step's walk over volumes reads only
     // this for the crowd of solid bodies
