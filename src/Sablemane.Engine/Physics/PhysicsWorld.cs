@@ -167,6 +167,7 @@ public sealed class PhysicsWorld
         entries[slot] = new ColliderEntry { Owner = owner, Id = id, Layer = owner.Layer };
         filing[slot] = new ColliderFiling { FiledLayer = -1, IsTrigger = c.IsTrigger };
         walks[slot] = c.IsTrigger ? (byte)1 : (byte)0;
+        if (c.IsTrigger) VolumeJoined();
         colliderCount++;
         c.Slot = slot;
         c.Physics = this;
@@ -186,6 +187,7 @@ public sealed class PhysicsWorld
         if (slot < 0) return;
         Unfile(slot);
         // its standing contacts go without a word (no one matches id 0), and a return is a fresh start
+        if ((walks[slot] & 1) != 0) volumes--;
         entries[slot] = default;
         filing[slot] = default;
         walks[slot] = 0;
@@ -281,7 +283,26 @@ public sealed class PhysicsWorld
     {
         if (c.Slot < 0) return;
         filing[c.Slot].IsTrigger = c.IsTrigger;
+        bool was = (walks[c.Slot] & 1) != 0;
         walks[c.Slot] = (byte)((walks[c.Slot] & 2) | (c.IsTrigger ? 1 : 0));
+        if (c.IsTrigger && !was) VolumeJoined();
+        else if (!c.IsTrigger && was) volumes--;
+    }
+
+    // Room in the standing contacts for this many a volume, made as volumes join: a herd drifting
+    // together would otherwise set a new high in the middle of play and copy both arrays.
+    private const int ContactsPerVolume = 16;
+
+    private int volumes;
+
+    private void VolumeJoined()
+    {
+        int room = ++volumes * ContactsPerVolume;
+        if (room <= standing.Length) return;
+        int size = standing.Length;
+        while (size < room) size *= 2;
+        Array.Resize(ref standing, size);
+        nextStanding = new TriggerContact[size];
     }
 
     internal void AddBody(CharacterMovement body)
