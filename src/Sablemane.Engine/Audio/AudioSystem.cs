@@ -57,6 +57,15 @@ public sealed class AudioSystem
         set => listener = value;
     }
 
+    /// <summary>
+    /// Makes room for <paramref name="sources"/> sources sounding at once, so a scene built for a crowd
+    /// (every animal's calls, every splat's hit) keeps its list of sounding sources from growing in play.
+    /// </summary>
+    public void Reserve(int sources)
+    {
+        if (sources > 0) active.EnsureCapacity(sources);
+    }
+
     /// <summary>Sources with a voice open (their own clip or one-shots).</summary>
     public int ActiveSourceCount => active.Count;
 

@@ -10,8 +10,10 @@ namespace Sablemane.Engine;
 public sealed class HeadlessAudioBackend : IAudioBackend
 {
     private readonly List<PlayedSound> recent;
-    private readonly Dictionary<string, int> counts = new(StringComparer.Ordinal);
-    private readonly Dictionary<int, float> voices = new();
+    // sized for a crowded scene's sounds and voices, so a headless run of one (the bench, the bot's
+    // runs) does not grow them in play
+    private readonly Dictionary<string, int> counts = new(256, StringComparer.Ordinal);
+    private readonly Dictionary<int, float> voices = new(256);
     private int nextVoice = 1;
 
     public HeadlessAudioBackend(int capacity = 64)

@@ -18,6 +18,17 @@ public sealed class RenderRegistry
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<ParticleEffect> Effects => effects;
 
+    /// <summary>
+    /// Makes room for <paramref name="renderers"/> mesh renderers and <paramref name="effects"/> effects
+    /// running at once, so a scene built with pools (splats that each bring a mesh and a spray) lists
+    /// them in play without growing its lists. Room already made is kept.
+    /// </summary>
+    public void Reserve(int renderers, int effects)
+    {
+        if (renderers > 0) meshRenderers.EnsureCapacity(renderers);
+        if (effects > 0) this.effects.EnsureCapacity(effects);
+    }
+
     internal void Add(MeshRenderer r)
     {
         if (Holds(r)) return;

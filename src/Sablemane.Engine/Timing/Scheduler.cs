@@ -35,6 +35,20 @@ public sealed class Scheduler
 
     public int Count => entries.Count;
 
+    /// <summary>
+    /// Makes room for <paramref name="calls"/> calls waiting at once, so a scene built for a crowd (each
+    /// death, splat and floating text waits on a call or two) schedules its calls in play without making
+    /// entries or growing lists. Room already made is kept.
+    /// </summary>
+    public void Reserve(int calls)
+    {
+        if (calls <= 0) return;
+        entries.EnsureCapacity(calls);
+        due.EnsureCapacity(calls);
+        spare.EnsureCapacity(calls);
+        while (entries.Count + spare.Count < calls) spare.Push(new Entry());
+    }
+
     internal void Schedule(Component owner, string operation, float delay, float interval)
     {
         var action = owner.FindOperation(operation);

@@ -86,7 +86,9 @@ public sealed class Canvas : Component
 
     internal override void SystemCopied(Component original, ObjectCopier copier)
     {
-        elements = new List<UiElement>();
+        // a copy (an animal's bar, made with the herds) may first wake far into play: it is given room
+        // for its widgets now, as the original has them, rather than at its first layout
+        elements = new List<UiElement>(UiSystem.ElementsUnder(original.Transform));
         Registry = null;
         LayoutDirty = true;
         LaidOutStructure = -1;

@@ -183,7 +183,7 @@ public sealed class UiSystem
         for (int i = 0; i < t.ChildCount; i++) Walk(canvas, t.GetChild(i), rect, scale, ref cursor, root: false);
     }
 
-    private static int ElementsUnder(Transform t)
+    internal static int ElementsUnder(Transform t)
     {
         int n = 0;
         var components = t.GameObject.Components;

@@ -7,7 +7,9 @@ public sealed class RunStats
 {
     private const string Key = "RunStats";
 
-    public Dictionary<string, int> KillsByKind { get; } = new(StringComparer.Ordinal);
+    // room for every kind of the savanna from the start (a dozen, under two languages' names in one
+    // run), so the first kill of a kind does not grow the table in the middle of a fight
+    public Dictionary<string, int> KillsByKind { get; } = new(48, StringComparer.Ordinal);
     public int PlayerDeaths { get; set; }
     public int ItemsCollected { get; set; }
     public int HitsTaken { get; set; }

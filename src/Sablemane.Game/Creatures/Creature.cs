@@ -53,6 +53,8 @@ public sealed class Creature : Component
     public List<AudioClip?> chaseSounds = new(), attackSounds = new(), deathSounds = new();
     public float followRange;
 
+    private const int SightRoom = 16;
+
     private MinimapItem? minimapItem;
     private IHealth? targetHealth;
 
@@ -69,6 +71,9 @@ public sealed class Creature : Component
         damager = GetComponentInChildren<CreatureDamager>(includeInactive: true);
         minimapItem = GetComponent<MinimapItem>();
         firstPos = Transform.Position;
+        // room for the animals a crowded herd brings into its senses at once, made as it wakes rather
+        // than at the first sight in play (a copied list keeps no room of its own)
+        if (targets.Capacity < SightRoom) targets.Capacity = SightRoom;
         attackRange *= Dice.Range(0.95f, 1.05f);
         if (type == Type.Companion) player = SceneLookup.TaggedTransform(Tags.Player);
     }

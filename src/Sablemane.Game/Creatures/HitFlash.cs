@@ -39,9 +39,34 @@ public sealed class HitFlash : Component
         counting.Clear();
         GameObject.GetComponentsInChildren(counting, includeInactive: true);
         int surfaces = counting.Count;
+        // and the glowing twins of its materials are made now, so the first blow on a kind makes none
+        var twins = SceneTwins();
+        for (int i = 0; i < counting.Count; i++)
+            if (counting[i].Material is { } own) TwinOf(own, twins);
         counting.Clear();
         if (renderers.Capacity < surfaces) renderers.Capacity = surfaces;
         if (swapped.Capacity < surfaces) swapped.Capacity = surfaces;
+    }
+
+    private Dictionary<Material, Material> SceneTwins()
+    {
+        var shared = World.Shared<Twins>();
+        if (!ReferenceEquals(shared.Scene, World.Scenes.Active))
+        {
+            shared.ByMaterial.Clear();
+            shared.Scene = World.Scenes.Active;
+        }
+        return shared.ByMaterial;
+    }
+
+    private static Material TwinOf(Material own, Dictionary<Material, Material> twins)
+    {
+        if (!twins.TryGetValue(own, out var twin))
+        {
+            twin = new Material(own.Name + " (hit)", own.Color) { Emission = Glow, Texture = own.Texture, Unlit = own.Unlit, Transparent = own.Transparent };
+            twins.Add(own, twin);
+        }
+        return twin;
     }
 
     public void Flash()
@@ -50,13 +75,7 @@ public sealed class HitFlash : Component
         {
             renderers.Clear();
             GameObject.GetComponentsInChildren(renderers);
-            var shared = World.Shared<Twins>();
-            if (!ReferenceEquals(shared.Scene, World.Scenes.Active))
-            {
-                shared.ByMaterial.Clear();
-                shared.Scene = World.Scenes.Active;
-            }
-            var twins = shared.ByMaterial;
+            var twins = SceneTwins();
             swapped.Clear();
             for (int i = 0; i < renderers.Count; i++)
             {
@@ -64,12 +83,7 @@ public sealed class HitFlash : Component
                 var own = r.Material;
                 swapped.Add(own!);
                 if (own == null) continue;
-                if (!twins.TryGetValue(own, out var twin))
-                {
-                    twin = new Material(own.Name + " (hit)", own.Color) { Emission = Glow, Texture = own.Texture, Unlit = own.Unlit, Transparent = own.Transparent };
-                    twins.Add(own, twin);
-                }
-                r.Material = twin;
+                r.Material = TwinOf(own, twins);
             }
         }
         until = Time.Now + Seconds;

@@ -15,6 +15,9 @@ public sealed class DamageManager : Component
     public GameObject? number;
     public Transform? canvas;
 
+    /// <summary>How many texts the pool holds ready from the start, set where the scene is built.</summary>
+    public int prepared;
+
     /// <summary>Texts sent since the scene started, for the run report.</summary>
     public int SentCount { get; private set; }
 
@@ -22,6 +25,11 @@ public sealed class DamageManager : Component
     {
         canvas = GameObject.Find(CanvasName)?.Transform;
         if (number != null && !numberPool.Contains(number)) numberPool.Add(number);
+        // the copies are made with the scene rather than in the first fights, as they would be by
+        // demand; a member is still the first free one in the list, as before
+        if (number == null) return;
+        if (numberPool.Capacity < prepared) numberPool.Capacity = prepared;
+        while (numberPool.Count < prepared) AddCopy();
     }
 
     public void SendNumber(Transform t, string txt, float offset, Color color)
@@ -41,8 +49,13 @@ public sealed class DamageManager : Component
         for (int i = 0; i < numberPool.Count; i++)
             if (!numberPool[i].ActiveInHierarchy) return numberPool[i];
         if (number == null) return null;
+        return AddCopy();
+    }
+
+    private GameObject AddCopy()
+    {
         // the copy keeps the template's local placement under the canvas, not its world placement
-        var copy = World.Instantiate(number, canvas);
+        var copy = World.Instantiate(number!, canvas);
         // a copy of a busy template wakes busy; hand it out asleep, so its text and colour are set
         // before it wakes and its timer starts from the moment it shows
         copy.SetActive(false);

@@ -14,6 +14,6 @@ public sealed class HudMirror : Component
     protected override void OnLateUpdate()
     {
         if (fillFrom != null && fillTo != null && fillTo.FillAmount != fillFrom.FillAmount) fillTo.FillAmount = fillFrom.FillAmount;
-        if (textFrom != null && textTo != null && !ReferenceEquals(textTo.Text, textFrom.Text)) textTo.Text = textFrom.Text;
+        if (textFrom != null && textTo != null) textTo.SetText(textFrom.TextSpan);
     }
 }

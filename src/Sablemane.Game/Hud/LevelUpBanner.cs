@@ -42,9 +42,16 @@ public sealed class LevelUpBanner : Component
         if (banner != null && banner.ActiveSelf && Time.Now >= hideAt) banner.SetActive(false);
     }
 
+    private static string Title((int Language, int Level) at) =>
+        HudTexts.LevelUp.In(at.Language) + "  " + HudTexts.Level.In(at.Language) + " " + at.Level.ToString(CultureInfo.InvariantCulture);
+
+    // one title per level reached, so a visit's level-ups each build their text once
+    private KeptTexts<(int, int)>? titles;
+    private KeptTexts<(int, int)> Titles => titles ??= new KeptTexts<(int, int)>(Title);
+
     private void Show(int level)
     {
-        if (title != null) title.Text = HudTexts.LevelUp.In(language) + "  " + HudTexts.Level.In(language) + " " + level.ToString(CultureInfo.InvariantCulture);
+        if (title != null) title.Text = Titles[(language, level)];
         if (subtitle != null) subtitle.Text = progress is { upgradePoint: > 0 } ? HudTexts.SpendHint.In(language) : "";
         banner?.SetActive(true);
         hideAt = Time.Now + showFor;

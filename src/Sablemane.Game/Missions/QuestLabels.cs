@@ -9,9 +9,27 @@ namespace Sablemane.Game.Missions;
 /// </summary>
 public sealed class QuestLabels
 {
+    private const int MostPrepared = 100;
+
     private readonly Dictionary<(int Done, int Count), string> progress = new();
     private readonly Dictionary<int, string> prizes = new();
     private readonly Dictionary<(string Heading, string Name), string> newQuests = new();
+
+    /// <summary>
+    /// Builds the counts and prizes of the whole chain, so a kill or a finished quest in play finds its
+    /// text made; 60 quests of a dozen steps at most are a few hundred short texts.
+    /// </summary>
+    public void Prepare(IReadOnlyList<Quests> chain, int rewardStep)
+    {
+        for (int i = 0; i < chain.Count; i++)
+        {
+            int count = chain[i].count;
+            // a count past any the table holds is left to be built as it is reached
+            if (count <= MostPrepared)
+                for (int done = 0; done <= count; done++) Progress(done, count);
+            Prize(rewardStep * (i + 1));
+        }
+    }
 
     /// <summary>"(3/10)"</summary>
     public string Progress(int done, int count)

@@ -66,7 +66,31 @@ public class QuestManager : Component
         // a damaged store must not send the chain backwards or index outside it
         activeQuest = Math.Clamp(Prefs.GetInt(PrefKeys.QuestActive), 0, ChainLength);
         language = Prefs.GetInt(PrefKeys.Language);
+        FillMarkers();
+        texts.Prepare(quests, RewardStep);
+        // and each quest still to come has its notice written, under its name as the notice will show it
+        for (int i = activeQuest; i < quests.Count && i < ChainLength; i++) texts.NewQuest(NewQuest(), LocalName(quests[i].progressName));
         SetQuestDetails();
+    }
+
+    // the markers are made with the scene, as many as the quest with the most places asks for, so a
+    // quest ended in play finds the next one's markers already made; the pool still grows if a quest
+    // is given more places later
+    private void FillMarkers()
+    {
+        if (posObject == null) return;
+        int most = 0;
+        for (int i = 0; i < quests.Count; i++) most = Math.Max(most, quests[i].questPosition.Count);
+        if (posPool.Capacity < most) posPool.Capacity = most;
+        while (posPool.Count < most) AddMarker();
+    }
+
+    private GameObject AddMarker()
+    {
+        var copy = World.Instantiate(posObject!);
+        copy.SetActive(false);
+        posPool.Add(copy);
+        return copy;
     }
 
     public void SetQuestDetails()
@@ -82,9 +106,7 @@ public class QuestManager : Component
             StartSequence(Notices().New.Free().For(fin: true));
             return;
         }
-        q.progressName = IsItem(q.progressName)
-            ? localizer?.SetCollect(q.progressName) ?? q.progressName
-            : localizer?.SetName(q.progressName) ?? q.progressName;
+        q.progressName = LocalName(q.progressName);
         for (int i = 0; i < q.questPosition.Count; i++) SpawnPos(q.questPosition[i]);
         if (questName != null) questName.Text = q.progressName;
         prizeExp = RewardStep * (activeQuest + 1);
@@ -96,6 +118,10 @@ public class QuestManager : Component
     }
 
     public static bool IsItem(string name) => Array.IndexOf(ItemKinds, name) >= 0;
+
+    // a quest's creature or item under the name the savanna gives it in the player's language
+    private string LocalName(string name) =>
+        IsItem(name) ? localizer?.SetCollect(name) ?? name : localizer?.SetName(name) ?? name;
 
     private void ShowProgress(Quests q)
     {
@@ -143,10 +169,7 @@ public class QuestManager : Component
         for (int i = 0; i < posPool.Count; i++)
             if (!posPool[i].ActiveInHierarchy) return posPool[i];
         if (posObject == null) return null;
-        var copy = World.Instantiate(posObject);
-        copy.SetActive(false);
-        posPool.Add(copy);
-        return copy;
+        return AddMarker();
     }
 
     public string Completed() => QuestTexts.Completed.In(CodeTextLanguage);

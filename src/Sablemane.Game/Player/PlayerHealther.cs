@@ -50,25 +50,34 @@ public sealed class PlayerHealther : Component, IHealth
 
     public void SetHealthDetails()
     {
-        if (healthText != null) healthText.Text = Readout();
+        if (healthText != null)
+        {
+            if (Readout() is { } kept) healthText.Text = kept;
+            else Readouts.Show(healthText, currentHealth, " / ", health, "");
+        }
         healthValue = health > 0f ? currentHealth / health : 0f;
     }
 
     // The text of each whole health value under the current maximum, made the first time it shows: a
-    // point regained every second and every blow taken would otherwise each make a new text.
+    // point regained every second and every blow taken would otherwise each make a new text. The texts
+    // of a maximum left behind (a stat bought, a tier reached) are kept with it, as a visit goes
+    // through only a few maxima and may come back to one after a restart.
     private const float LongestCachedHealth = 100_000f;
     private string?[] readouts = Array.Empty<string?>();
     private float readoutsFor = float.NaN;
+    private readonly Dictionary<float, string?[]> readoutsByMaximum = new();
 
-    private string Readout()
+    // null where the value is not a whole one under the maximum: shown in place, not kept
+    private string? Readout()
     {
         float current = currentHealth;
         int whole = (int)current;
-        if (whole != current || whole < 0 || whole > health || !(health <= LongestCachedHealth))
-            return CustomCharacterController.FormatNumber(current) + " / " + CustomCharacterController.FormatNumber(health);
+        if (whole != current || whole < 0 || whole > health || !(health <= LongestCachedHealth)) return null;
         if (readoutsFor != health)
         {
-            readouts = new string?[(int)health + 1];
+            if (!readoutsByMaximum.TryGetValue(health, out var kept))
+                readoutsByMaximum[health] = kept = new string?[(int)health + 1];
+            readouts = kept;
             readoutsFor = health;
         }
         return readouts[whole] ??= CustomCharacterController.FormatNumber(current) + " / " + CustomCharacterController.FormatNumber(health);

@@ -356,7 +356,7 @@ public class PrefsManager : Component
             int health = healthMultipler * (upPrefValues[0] + 20);
             playerHealther?.SetHealth(health, healthMultipler);
             for (int c = 0; c < compHealthers.Count; c++) compHealthers[c]?.SetCompanionHealth(health, healthMultipler);
-            if (statTexts[0] != null) statTexts[0]!.Text = health.ToString(CultureInfo.InvariantCulture);
+            if (statTexts[0] != null) statTexts[0]!.Text = Numbers[health];
         }
         else if (i == 1)
         {
@@ -369,7 +369,7 @@ public class PrefsManager : Component
             }
             float damage = attackMultipler * (upPrefValues[1] + 10);
             if (statTexts[1] != null)
-                statTexts[1]!.Text = ((int)(damage * 0.9f)).ToString(CultureInfo.InvariantCulture) + "-" + ((int)(damage * 1.1f)).ToString(CultureInfo.InvariantCulture);
+                statTexts[1]!.Text = Ranges[((int)(damage * 0.9f), (int)(damage * 1.1f))];
             if (player != null) player.damage = damage;
             for (int c = 0; c < compDamagers.Count; c++)
                 if (compDamagers[c] is { } d) d.damage = damage;
@@ -388,7 +388,7 @@ public class PrefsManager : Component
 
     public void SetLevelTexts()
     {
-        string text = level.ToString(CultureInfo.InvariantCulture);
+        string text = Numbers[level];
         if (levelText != null) levelText.Text = text;
         if (levelTextPanel != null) levelTextPanel.Text = text;
         for (int c = 0; c < compHealthers.Count; c++) compHealthers[c]?.SetCompanionLevel(text);
@@ -396,7 +396,7 @@ public class PrefsManager : Component
 
     public void SetExperienceText()
     {
-        if (experienceText != null) experienceText.Text = FormatFloat(currentExperience) + "/" + FormatFloat(experience);
+        if (experienceText != null) Readouts.Show(experienceText, currentExperience, "/", experience, "G7");
         experienceValue = experience > 0f ? currentExperience / experience : 0f;
     }
 
@@ -409,10 +409,20 @@ public class PrefsManager : Component
     public void SetPointText()
     {
         upArrow?.SetActive(upgradePoint > 0);
-        if (pointText != null) pointText.Text = SetPointLocalize() + upgradePoint.ToString(CultureInfo.InvariantCulture);
+        if (pointText != null) pointText.Text = PointTexts[(language, upgradePoint)];
     }
 
     public string SetPointLocalize() => UpgradePointTexts.Prefix(language);
+
+    // the level, the stats and the points take a few values a visit: each text is built once
+    private KeptTexts<int>? numbers;
+    private KeptTexts<(int, int)>? ranges;
+    private KeptTexts<(int, int)>? pointTexts;
+    private KeptTexts<int> Numbers => numbers ??= new KeptTexts<int>(static n => n.ToString(CultureInfo.InvariantCulture));
+    private KeptTexts<(int, int)> Ranges => ranges ??= new KeptTexts<(int, int)>(static r =>
+        r.Item1.ToString(CultureInfo.InvariantCulture) + "-" + r.Item2.ToString(CultureInfo.InvariantCulture));
+    private KeptTexts<(int, int)> PointTexts => pointTexts ??= new KeptTexts<(int, int)>(static p =>
+        UpgradePointTexts.Prefix(p.Item1) + p.Item2.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A float in general form with at most 7 significant digits: 120 shows as "120", 0.5 as "0.5".</summary>
     public static string FormatFloat(float f) => f.ToString("G7", CultureInfo.InvariantCulture);

@@ -68,4 +68,33 @@ public class RenderRegistryTests
         Assert.Empty(world.Drawables.Lights);
         Assert.Empty(world.Drawables.Effects);
     }
+
+    [Fact]
+    public void Room_made_for_a_pool_lets_all_of_it_switch_on_without_growing_the_lists()
+    {
+        var world = new World();
+        var pool = new List<MeshRenderer>();
+        var sprays = new List<ParticleEffect>();
+        for (int i = 0; i < 40; i++)
+        {
+            var go = world.CreateObject("splat " + i);
+            pool.Add(go.AddComponent<MeshRenderer>());
+            sprays.Add(go.AddComponent<ParticleEffect>());
+            pool[i].Enabled = false;
+            sprays[i].Enabled = false;
+        }
+        world.Drawables.Reserve(pool.Count, sprays.Count);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < pool.Count; i++)
+        {
+            pool[i].Enabled = true;
+            sprays[i].Enabled = true;
+        }
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(40, world.Drawables.MeshRenderers.Count);
+        Assert.Equal(40, world.Drawables.Effects.Count);
+        Assert.Equal(0, spent);
+    }
 }

@@ -70,6 +70,50 @@ public class LabelTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Characters_handed_to_a_label_make_no_string_until_read_and_a_copy_keeps_its_own()
+    {
+        var scene = new UiScene();
+        var label = scene.Add<UiLabel>("experience", 0, 0, 300, 80);
+        label.SetText("0/255");
+        Assert.Equal("0/255", label.Text);
+        int version = label.Version;
+        _ = label.Runs;
+        Assert.Equal(version + 1, label.Version);
+
+        Span<char> buffer = stackalloc char[16];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++)
+        {
+            i.TryFormat(buffer, out int n);
+            "/255".AsSpan().CopyTo(buffer[n..]);
+            label.SetText(buffer[..(n + 4)]);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("199/255", label.TextSpan.ToString());
+
+        // the same characters again leave the runs as they are; a string of them read back is the text
+        _ = label.Runs;
+        version = label.Version;
+        label.SetText("199/255");
+        label.Text = "199/255";
+        Assert.Equal(version, label.Version);
+        Assert.Equal("199/255", Assert.Single(label.Runs).Text);
+
+        label.SetText("5/255");
+        var copy = scene.World.Instantiate(label.GameObject).GetComponent<UiLabel>()!;
+        label.SetText("6/255");
+        Assert.Equal("5/255", copy.Text);
+        Assert.Equal("6/255", label.Text);
+        copy.SetText("7/255");
+        Assert.Equal("6/255", label.Text);
+
+        // a plain string set over handed-over characters takes their place
+        label.SetText("8/255");
+        label.Text = "level up";
+        Assert.Equal("level up", label.PlainText);
+    }
+
     private static string Describe(IReadOnlyList<UiTextRun> runs)
     {
         var parts = new List<string>();

@@ -257,6 +257,41 @@ public class LayoutTests
         Assert.True(stick.IsHeld && area.IsDragging);
     }
 
+    [Fact]
+    public void A_copied_world_canvas_first_laid_out_in_play_makes_no_room_for_its_widgets_then()
+    {
+        var world = new World();
+        var bar = world.CreateTemplate("Bar");
+        bar.AddComponent<Canvas>().WorldSpace = true;
+        bar.AddComponent<RectTransform>();
+        for (int i = 0; i < 3; i++)
+        {
+            var part = world.CreateObject("Part " + i, parent: bar.Transform);
+            part.AddComponent<RectTransform>();
+            part.AddComponent<UiImage>();
+        }
+        var copies = new List<GameObject>();
+        for (int i = 0; i < 4; i++)
+        {
+            var copy = world.Instantiate(bar);
+            copy.SetActive(false);
+            copies.Add(copy);
+        }
+        copies[0].SetActive(true);
+        world.Ui.Layout(1280, 720);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < copies.Count; i++)
+        {
+            copies[i].SetActive(true);
+            world.Ui.Layout(1280, 720);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(3, copies[3].GetComponent<Canvas>()!.Elements.Count);
+        Assert.Equal(0, allocated);
+    }
+
     private static void Frame(UiScene scene, InputState input, Touch[] moved, int i)
     {
         input.SetMousePosition(new Vector2(i % 50, 10));

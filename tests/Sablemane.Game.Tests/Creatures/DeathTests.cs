@@ -109,4 +109,45 @@ public class DeathTests
         a.Run(80f);
         Assert.False(zebra.Root.ActiveSelf);
     }
+
+    [Fact]
+    public void A_herd_killed_again_once_it_has_come_back_allocates_nothing_for_the_kills_their_rewards_and_texts()
+    {
+        // far from the next level, so the kills level nothing up on the way
+        var r = new ProgressionRig().With(("Level", 40), ("Vitality", 0), ("Strenght", 0), ("Upgrade", 0), ("CurrentExp", 0)).Wake();
+        var herd = new List<CreatureRig>();
+        for (int i = 0; i < 10; i++) herd.Add(r.A.AddCreature(Kind.Zebra.Rooted() with { Sight = 1f }, new Vector3(8f + 4f * i, 0f, 8f)));
+        // room made for the crowd as the savanna's builder makes it
+        Sablemane.Game.Content.Scenes.StageReserves.Make(r.A.World, r.A.Manager);
+        r.A.Run(1f);
+        var lion = r.A.Me.Transform;
+        // the experience counter runs on without end: it hands its characters to the label, which makes a
+        // string of them only where the host draws it (the lion is whole, so its heal changes no readout)
+        var experience = r.P.experienceText!;
+
+        long KillAll()
+        {
+            long spent = 0;
+            foreach (var prey in herd)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                prey.Health.TakeBlow(Blow.From(lion, 10000f));
+                // the experience text comes 2.5 s after, the heal and its text half a second later
+                r.A.Run(3.2f);
+                spent += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            return spent;
+        }
+
+        // the first round gives the pools and lists on the kill's road their size
+        KillAll();
+        Assert.True(r.A.RunUntil(() => herd.TrueForAll(z => z.Root.ActiveInHierarchy && !z.Brain.dead), 130f), "the herd should come back");
+        long again = KillAll();
+
+        Assert.Equal(0, again);
+        // and the readout did move on with every kill
+        Assert.False(experience.TextSpan.StartsWith("0/"), experience.TextSpan.ToString());
+        Assert.Equal(4 * herd.Count, r.Texts.SentCount);
+        Assert.Equal(2 * herd.Count, Sablemane.Game.Core.RunStats.Of(r.A.World).TotalKills);
+    }
 }

@@ -104,4 +104,26 @@ public class FightTests
         a.Run(0.3f);
         Assert.Same(skin, body.Material);
     }
+
+    [Fact]
+    public void The_first_flash_on_a_kind_of_animal_makes_nothing_in_the_fight_its_twin_material_is_there_from_its_waking()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        a.AddGameController();
+        var zebra = a.AddCreature(Kind.Zebra.Rooted(), new Vector3(0f, 0f, 2f), awake: false);
+        var skin = new Material("coat", Color.White);
+        a.World.CreateObject("Body", default, zebra.Root.Transform).AddComponent<MeshRenderer>().Material = skin;
+        zebra.Root.SetActive(true);
+        a.Step();
+        var flash = zebra.Root.GetComponent<Sablemane.Game.Creatures.HitFlash>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        flash.Flash();
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(flash.IsFlashing);
+        Assert.Equal(Sablemane.Game.Creatures.HitFlash.Glow, zebra.Root.GetComponentInChildren<MeshRenderer>()!.Material!.Emission);
+        Assert.Equal(0, spent);
+    }
 }

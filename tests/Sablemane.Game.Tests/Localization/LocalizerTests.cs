@@ -64,4 +64,16 @@ public class LocalizerTests
         Assert.Equal("Play", menuLabel.Text);
         Assert.NotNull(menu.GameObject.GetComponent<Localizer>());
     }
+
+    [Fact]
+    public void A_text_with_line_breaks_asked_for_again_is_the_one_made_the_first_time()
+    {
+        var tr = new Sablemane.Game.Content.Texts.Tr("a//b", "es", "ru", "pt", "ja", "zh", "hi", "de", "ko", "tr", "c//d//e", "it");
+        Assert.Equal("a\nb", tr.In(0));
+        Assert.Equal("c\nd\ne", tr.In(10));
+        Assert.Equal("it", tr.In(99));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) _ = tr.In(i % 2 == 0 ? 0 : 10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -40,4 +40,29 @@ public class SteadyAllocationTests
         }
         Assert.Equal(0, spent);
     }
+
+    [Fact]
+    public void A_second_melee_with_every_splat_out_at_once_shows_them_from_the_pool_without_growing_a_list()
+    {
+        var world = Stage();
+        world.Run(2f);
+        var population = world.FindComponent<Sablemane.Game.Creatures.DeathManager>()!;
+        var at = GameObject.FindWithTag(Sablemane.Game.Core.Tags.Player)!.Transform.Position;
+        void Melee()
+        {
+            for (int i = 0; i < population.splats.Count; i++) population.SendBloodSplat(at + new System.Numerics.Vector3(i, 0f, 0f));
+        }
+        // the first melee meets the splats' calls and sounds for the first time, and the engine's
+        // lists of running components reach the size of a melee
+        Melee();
+        world.Run(5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Melee();
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(24, population.splats.Count);
+        Assert.True(population.splats.TrueForAll(s => s.ActiveInHierarchy));
+        Assert.Equal(0, spent);
+    }
 }

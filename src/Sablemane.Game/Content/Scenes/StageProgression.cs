@@ -186,6 +186,9 @@ public static class StageProgression
 
         var damager = controller.GetComponent<DamageManager>() ?? controller.AddComponent<DamageManager>();
         damager.number = number;
+        // a kill shows two texts for 1.4 s each, half a second apart; the lion and its companions may
+        // fell several of a herd within a second or two, and a long hunt has seen eight out at once
+        damager.prepared = 10;
     }
 
     private static GameObject MakeWorldCanvas(World world)

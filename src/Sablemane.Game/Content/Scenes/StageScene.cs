@@ -70,6 +70,7 @@ public static class StageScene
         StageMissions.BuildFlow(world, sounds, controller, player, hud, enemies);
         // the map's dots are made now, one for each creature, rather than in play as the map fills
         hud.Root.GetComponentInChildren<MinimapMarkers>(includeInactive: true)?.Gather();
+        StageReserves.Make(world, population);
         yield return 1f;
     }
 

@@ -14,6 +14,15 @@ public sealed class Tr
 
     public string English => Texts[0];
 
+    // each language's text with its line breaks, made the first time it is asked for: a notice or a
+    // banner asks again at every showing. Tables are shared by worlds on several threads; two of them
+    // making the same text at once both keep an equal one
+    private readonly string?[] shown = new string?[12];
+
     /// <summary>The text for a language index; an index out of range reads as the nearest valid one.</summary>
-    public string In(int language) => Texts[Math.Clamp(language, 0, Texts.Length - 1)].Replace("//", "\n");
+    public string In(int language)
+    {
+        int i = Math.Clamp(language, 0, Texts.Length - 1);
+        return shown[i] ??= Texts[i].Replace("//", "\n");
+    }
 }
