@@ -295,8 +295,16 @@ public sealed class PhysicsWorld
 
     private int volumes;
 
+    private static void Grow(List<TriggerContact> list, int room)
+    {
+        if (list.Capacity < room) list.Capacity = Math.Max(list.Capacity * 2, room);
+    }
+
     private void VolumeJoined()
     {
+        // the step's lists of contacts begun and ended, likewise: a few a volume at once at most
+        Grow(enters, volumes * 2 + 2);
+        Grow(exits, volumes * 2 + 2);
         int room = ++volumes * ContactsPerVolume;
         if (room <= standing.Length) return;
         int size = standing.Length;
