@@ -206,6 +206,8 @@ public sealed class GameHost
                 StepWorld(world, controls, devices, focusPause);
                 t3 = watch.Elapsed.TotalMilliseconds;
                 PrepareScene(world, renderer);
+                // a bench frame drawn plainly draws its casters itself, as the plain path always has
+                if (bench == null || !DrawBench.Plain(frames)) DrawShadowsAhead(world, renderer);
             }
             double t4 = watch.Elapsed.TotalMilliseconds;
             if (renderer.UpscalePending)
@@ -321,6 +323,16 @@ public sealed class GameHost
         catch (Exception e)
         {
             if (faults.Count < FaultLog.Kept) errors.WriteLine($"Sablemane: planning frame {world.FrameCount} threw: {e}");
+            faults.Add(e, world.FrameCount);
+        }
+    }
+
+    private void DrawShadowsAhead(World world, SceneRenderer renderer)
+    {
+        try { renderer.DrawShadowsAhead(); }
+        catch (Exception e)
+        {
+            if (faults.Count < FaultLog.Kept) errors.WriteLine($"Sablemane: drawing the shadows of frame {world.FrameCount} threw: {e}");
             faults.Add(e, world.FrameCount);
         }
     }

@@ -59,7 +59,11 @@ public sealed class SceneRenderer : IDisposable
     private readonly DepthShader depth, depthInstanced;
     private readonly SkyPainter sky = new();
     private readonly ParticlePainter particles = new();
-    private readonly ShadowMap shadowMap = new();
+    // two maps taken in turn: the next frame's is drawn while the rasteriser may still be reading this frame's
+    private readonly ShadowMap[] shadowMaps = { new(), new() };
+    private ShadowMap shadowMap;
+    // the frame whose map is already drawn (see DrawShadowsAhead)
+    private long shadowsDrawnFor = -1;
     // solid surfaces the shadow box reaches, and those it does not (drawn first, without shadow lookups)
     private readonly BatchSet opaque = new(), unshadowed = new(), transparent = new(), casters = new(), nearCasters = new();
     private Frustum shadowBox;
@@ -91,6 +95,7 @@ public sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        shadowMap = shadowMaps[0];
         bool valid = lit.Valid;
         depth = new DepthShader(instanced: false);
         depthInstanced = new DepthShader(instanced: true);
@@ -126,6 +131,7 @@ public sealed class SceneRenderer : IDisposable
     {
         prepared.Reset();
         frame++;
+        shadowMap = shadowMaps[frame & 1];
         var settings = world.Render;
         quality = QualityProfile.For(settings.QualityLevel);
 
@@ -183,13 +189,7 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        if (shadowBoxDrawn && !DrawShadowMap())
-        {
-            shadowBoxDrawn = false;
-            // the plan sorted surfaces into shadowed and not; with no map after all, nothing may look it up
-            Collect(view, main.CullingMask, opaque, unshadowed, transparent, receivers: false);
-            lighting.ShadowMode = 0;
-        }
+        EnsureShadowMap();
 
         bool scaled = scaledWidth != viewWidth || scaledHeight != viewHeight;
         if (scaled)
@@ -222,6 +222,29 @@ public sealed class SceneRenderer : IDisposable
         unflushed = -1;
         upscalePending = scaled;
         EndOfFrame();
+    }
+
+    /// <summary>
+    /// Draws the shadow map of the frame just prepared, ahead of its <see cref="Render"/>. A software rasteriser
+    /// makes the first draw that reads the map wait until the map is finished; drawn at the end of the frame
+    /// before, the map is finished by the time the frame's main pass reads it, and the wait is gone. The host calls
+    /// this after <see cref="Prepare"/>; without the call, <see cref="Render"/> draws the map itself.
+    /// </summary>
+    public void DrawShadowsAhead()
+    {
+        if (main == null || frame == renderedFrame) return;
+        EnsureShadowMap();
+    }
+
+    /// <summary>The planned map drawn once for the prepared frame; where it cannot be, the frame goes without shadows.</summary>
+    private void EnsureShadowMap()
+    {
+        if (!shadowBoxDrawn || shadowsDrawnFor == frame || main == null) return;
+        if (DrawShadowMap()) return;
+        shadowBoxDrawn = false;
+        // the plan sorted surfaces into shadowed and not; with no map after all, nothing may look it up
+        Collect(view, main.CullingMask, opaque, unshadowed, transparent, receivers: false);
+        lighting.ShadowMode = 0;
     }
 
     /// <summary>
@@ -464,6 +487,7 @@ public sealed class SceneRenderer : IDisposable
         }
         DrawCasters(plain: false);
         lighting.ShadowTexture = shadowMap.DepthTexture;
+        shadowsDrawnFor = frame;
         return true;
     }
 
@@ -726,7 +750,7 @@ public sealed class SceneRenderer : IDisposable
         depthInstanced.Dispose();
         sky.Dispose();
         particles.Dispose();
-        shadowMap.Dispose();
+        foreach (var m in shadowMaps) m.Dispose();
         if (sceneTarget.Id != 0) UnloadRenderTexture(sceneTarget);
         // the default material's shader and texture are raylib's own, so only the material's map list is ours
         if (plainMaterial.Shader.Id != 0) unsafe { MemFree(plainMaterial.Maps); }
