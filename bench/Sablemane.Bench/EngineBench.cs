@@ -29,6 +29,9 @@ internal static class EngineBench
         return results;
     }
 
+    /// <summary>A herd scene alone, for comparisons that need only its frames.</summary>
+    internal static World PrepareWorld(int animals) => Prepare(animals).World;
+
     private static Scene Prepare(int animals)
     {
         var world = new World(seed: 7);

@@ -2,12 +2,13 @@ using System.Globalization;
 using Sablemane.Bench;
 
 // dotnet run -c Release --project bench/Sablemane.Bench [-- --quick] [--sizes 100,300,1000] [--no-stage] [--herds 1,8]
-//     [--trace-allocations] [--out file.json]
+//     [--trace-allocations] [--apart] [--out file.json]
 var settings = BenchSettings.Full;
 int[] sizes = { 100, 300, 1000 };
 bool stage = true;
 int[] herdSizes = { 1, 8 };
 bool traceAllocations = false;
+bool apart = false;
 string? outPath = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -22,9 +23,10 @@ for (int i = 0; i < args.Length; i++)
             herdSizes = Array.ConvertAll(args[++i].Split(',', StringSplitOptions.RemoveEmptyEntries), s => int.Parse(s, CultureInfo.InvariantCulture));
             break;
         case "--trace-allocations": traceAllocations = true; break;
+        case "--apart": apart = true; break;
         case "--out" when i + 1 < args.Length: outPath = args[++i]; break;
         default:
-            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --herds a,b, --trace-allocations, --out file");
+            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --herds a,b, --trace-allocations, --apart, --out file");
             return 2;
     }
 }
@@ -44,6 +46,14 @@ var results = EngineBench.RunAll(sizes, settings);
 foreach (var r in results) Console.WriteLine($"  {r.Animals} animals ... {r.Frame.MicrosPerFrame:F1} µs/frame");
 GC.Collect();
 
+ApartBench.Result? apartResult = null;
+if (apart && sizes.Length >= 2)
+{
+    Console.WriteLine($"  {sizes[^1]} animals in one world and as {sizes[^1] / sizes[0]} worlds of {sizes[0]} stepped in turn ...");
+    apartResult = ApartBench.Run(sizes[0], sizes[^1], settings);
+    GC.Collect();
+}
+
 var stages = new List<StageResult>();
 if (stage)
 {
@@ -62,9 +72,9 @@ if (stage)
 }
 
 Console.WriteLine();
-Report.PrintTable(results, stages);
+Report.PrintTable(results, stages, apartResult);
 string path = outPath ?? Path.Combine(Report.RepositoryRoot(), "bench", "results", "engine.json");
-Report.WriteJson(path, settings, results, stages);
+Report.WriteJson(path, settings, results, stages, apartResult);
 Console.WriteLine();
 Console.WriteLine($"figures written to {path}");
 return 0;

@@ -11,7 +11,7 @@ internal static class Report
     public static double PerObjectRatio(EngineResult small, EngineResult large) =>
         large.Frame.MicrosPerFrame / small.Frame.MicrosPerFrame / ((double)large.Animals / small.Animals);
 
-    public static void PrintTable(List<EngineResult> results, List<StageResult> stages)
+    public static void PrintTable(List<EngineResult> results, List<StageResult> stages, ApartBench.Result? apart = null)
     {
         var sb = new StringBuilder();
         sb.AppendLine("animals  objects  µs/frame  µs/animal  bytes/frame  mean B/f  warm B/f  gen0 |  physics  nav+ui*   anim*  updates    other | enters/f  contacts  searches/f  unload ms");
@@ -41,6 +41,12 @@ internal static class Report
             double growth = b.Frame.MicrosPerFrame / a.Frame.MicrosPerFrame;
             sb.AppendLine();
             sb.AppendLine($"growth {a.Animals} -> {b.Animals}: x{growth:F2} (linear is x{(double)b.Animals / a.Animals:F0}); per-animal cost ratio {PerObjectRatio(a, b):F2} (1 = linear)");
+        }
+        if (apart is { } ap)
+        {
+            sb.AppendLine();
+            sb.AppendLine($"apart: {ap.Large} animals in one world {ap.LargeMicros:F1} µs/frame, as {ap.Large / ap.Small} worlds of {ap.Small} in turn {ap.ApartMicros:F1}, " +
+                          $"one world of {ap.Small} {ap.SmallMicros:F1}: x{ap.ApartMicros / ap.SmallMicros:F2} from memory alone, x{ap.LargeMicros / ap.ApartMicros:F2} more in one world");
         }
         foreach (var stage in stages)
         {
@@ -74,7 +80,7 @@ internal static class Report
         }
     }
 
-    public static void WriteJson(string path, BenchSettings settings, List<EngineResult> results, List<StageResult> stages)
+    public static void WriteJson(string path, BenchSettings settings, List<EngineResult> results, List<StageResult> stages, ApartBench.Result? apart = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         using var stream = File.Create(path);
@@ -119,6 +125,17 @@ internal static class Report
             w.WriteNumber("costRatio", Round(b.Frame.MicrosPerFrame / a.Frame.MicrosPerFrame));
             w.WriteNumber("linearRatio", (double)b.Animals / a.Animals);
             w.WriteNumber("perObjectRatio", Round(PerObjectRatio(a, b)));
+            w.WriteEndObject();
+        }
+
+        if (apart is { } ap)
+        {
+            w.WriteStartObject("apart");
+            w.WriteNumber("small", ap.Small);
+            w.WriteNumber("large", ap.Large);
+            w.WriteNumber("smallMicrosPerFrame", Round(ap.SmallMicros));
+            w.WriteNumber("apartMicrosPerFrame", Round(ap.ApartMicros));
+            w.WriteNumber("largeMicrosPerFrame", Round(ap.LargeMicros));
             w.WriteEndObject();
         }
 

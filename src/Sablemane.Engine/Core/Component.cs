@@ -37,8 +37,9 @@ public abstract class Component
     internal int ListedSequences;
 
     public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
-    public Transform Transform => transform ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
-    public World World => world ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+    // read by nearly every hook: kept small enough to inline, the failure out of the way
+    public Transform Transform => transform ?? NotAttached<Transform>();
+    public World World => world ?? NotAttached<World>();
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
     public bool IsDestroyed => Destroyed;
@@ -58,6 +59,9 @@ public abstract class Component
             else World.DisableComponent(this);
         }
     }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private T NotAttached<T>() => throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     internal void Attach(GameObject go)
     {

@@ -47,7 +47,7 @@ public sealed class GameObject
             if (l == layer) return;
             layer = l;
             // its colliders are filed by layer
-            for (var c = Transform.Colliders; c != null; c = c.NextOnObject) c.MarkStale();
+            if (Transform.ColliderSlot >= 0) Transform.Physics!.MarkObjectStale(Transform.ColliderSlot);
         }
     }
 

@@ -9,7 +9,9 @@ namespace Sablemane.Engine;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // made with the first child: most objects are leaves, and a leaf moved with its parent then costs
+    // no visit to an empty list
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -47,13 +49,13 @@ public sealed class Transform
     public string Name => GameObject.Name;
     public string Tag => GameObject.Tag;
     public Transform? Parent { get; private set; }
-    public int ChildCount => children.Count;
-    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children?.Count ?? 0;
+    public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
 
     /// <summary>Bumped on every change of this transform or an ancestor's; lets caches notice movement.</summary>
     public int Version { get; private set; }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => children is { } c ? c[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     public Transform Root
     {
@@ -229,9 +231,9 @@ public sealed class Transform
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
-        Parent?.children.Remove(this);
+        Parent?.children?.Remove(this);
         Parent = parent;
-        parent?.children.Add(this);
+        if (parent != null) (parent.children ??= new List<Transform>()).Add(this);
         GameObject.World.Ui.StructureChanged();
         // the kept world values are those under the old parent
         Touch();
@@ -246,11 +248,12 @@ public sealed class Transform
         GameObject.OnParentChanged(wasActive);
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?.children?.IndexOf(this) ?? 0;
 
     /// <summary>A direct or deeper child with this name, depth first; null if none.</summary>
     public Transform? Find(string name)
     {
+        if (children == null) return null;
         foreach (var c in children)
             if (c.Name == name) return c;
         foreach (var c in children)
@@ -268,7 +271,7 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChildForDestroy(Transform child) => children.Remove(child);
+    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
 
     internal void CopyLocalFrom(Transform other)
     {
@@ -279,15 +282,17 @@ public sealed class Transform
         Touch();
     }
 
-    /// <summary>The first collider of this object registered with the physics world (the rest follow it).</summary>
-    internal Collider? Colliders;
+    /// <summary>The physics world's slot of the first collider of this object taking part (-1: none); the rest are chained there.</summary>
+    internal int ColliderSlot = -1;
+    internal PhysicsWorld? Physics;
 
     private void Touch()
     {
         Version++;
         // the physics world brings only what moved up to date, so a scene of still scenery costs nothing a step
-        for (var c = Colliders; c != null; c = c.NextOnObject) c.MarkStale();
-        for (int i = 0; i < children.Count; i++) children[i].Touch();
+        if (ColliderSlot >= 0) Physics!.MarkObjectStale(ColliderSlot);
+        if (children is not { } kids) return;
+        for (int i = 0; i < kids.Count; i++) kids[i].Touch();
     }
 
     public override string ToString() => $"Transform({Name})";

@@ -291,7 +291,8 @@ public sealed class CharacterMovement : Component
         for (int i = 0; i < touching.Count; i++)
         {
             body = WorldShape.Capsule(pos + new Vector3(0f, r, 0f), pos + new Vector3(0f, top, 0f), r);
-            if (!ShapeOverlap.Separation(in body, in physics.ShapeAt(touching[i]), out Vector3 push)) continue;
+            var other = physics.ShapeAt(touching[i]);
+            if (!ShapeOverlap.Separation(in body, in other, out Vector3 push)) continue;
             push.Y = 0f; // the ground carries the body; solids only stop it sideways
             float len = push.Length();
             if (len < 1e-6f) continue;

@@ -9,9 +9,5 @@ public sealed class BoxCollider : Collider
 
     public Vector3 Size { get => size; set { size = Vector3.Abs(value); Changed(); } }
 
-    internal override WorldShape BuildShape()
-    {
-        var t = Transform;
-        return WorldShape.Box(t.TransformPoint(Center), t.Rotation, size * Vector3.Abs(t.LossyScale) * 0.5f);
-    }
+    internal override LocalShape Describe() => LocalShape.Box(Center, size);
 }

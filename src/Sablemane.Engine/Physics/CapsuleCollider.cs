@@ -26,22 +26,5 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override WorldShape BuildShape()
-    {
-        var t = Transform;
-        Vector3 s = Vector3.Abs(t.LossyScale);
-        float along, across;
-        Vector3 axis;
-        switch (direction)
-        {
-            case 0: along = s.X; across = MathF.Max(s.Y, s.Z); axis = Vector3.UnitX; break;
-            case 2: along = s.Z; across = MathF.Max(s.X, s.Y); axis = Vector3.UnitZ; break;
-            default: along = s.Y; across = MathF.Max(s.X, s.Z); axis = Vector3.UnitY; break;
-        }
-        float r = radius * across;
-        float half = MathF.Max(0f, height * along * 0.5f - r);
-        Vector3 c = t.TransformPoint(Center);
-        Vector3 w = Vector3.Transform(axis, t.Rotation) * half;
-        return WorldShape.Capsule(c - w, c + w, r);
-    }
+    internal override LocalShape Describe() => LocalShape.Capsule(Center, radius, height, direction);
 }

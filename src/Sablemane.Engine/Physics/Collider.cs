@@ -17,10 +17,6 @@ public abstract class Collider : Component
     /// <summary>Its slot in the physics world's tables while it takes part; -1 while it is out.</summary>
     internal int Slot = -1;
     internal PhysicsWorld? Physics;
-    /// <summary>The next registered collider on the same object (the object's transform holds the first).</summary>
-    internal Collider? NextOnObject;
-    /// <summary>Waiting on the physics world's list of colliders to bring up to date.</summary>
-    internal bool Stale;
 
     public bool IsTrigger
     {
@@ -47,7 +43,10 @@ public abstract class Collider : Component
         return ShapeOverlap.ClosestPoint(in s, point);
     }
 
-    internal abstract WorldShape BuildShape();
+    /// <summary>Its settings, for the physics world's copy (see <see cref="LocalShape"/>).</summary>
+    internal abstract LocalShape Describe();
+
+    internal WorldShape BuildShape() => Describe().Place(Transform);
 
     /// <summary>Shape settings changed: the world copy of the shape is stale.</summary>
     protected void Changed() => MarkStale();
@@ -55,9 +54,7 @@ public abstract class Collider : Component
     /// <summary>Its object moved, turned, changed layer or its shape changed: the physics world's copy is out of date.</summary>
     internal void MarkStale()
     {
-        if (Stale || Physics == null) return;
-        Stale = true;
-        Physics.QueueUpdate(Slot);
+        if (Slot >= 0) Physics?.ShapeChanged(this);
     }
 
     internal override void SystemEnable() => World.Physics.Add(this);
@@ -67,8 +64,6 @@ public abstract class Collider : Component
     {
         Slot = -1;
         Physics = null;
-        NextOnObject = null;
-        Stale = false;
     }
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

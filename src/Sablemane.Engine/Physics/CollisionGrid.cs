@@ -8,7 +8,8 @@ namespace Sablemane.Engine;
 /// <para>Storage is flat and sized ahead. The columns are one array over a window of the ground that
 /// grows to take in whatever is filed (neighbouring columns sit side by side, so a volume's search
 /// reads a few adjacent entries), up to a limit past which far-flung colliders share the edge columns.
-/// A column's slots live in chunks of a shared arena, linked one to the next, and room is kept for
+/// A column holds its first few slots itself, so a search reading a column of a herd finds them
+/// beside the column's count; more spill into chunks of a shared arena, linked one to the next, and room is kept for
 /// every column each filed collider could ever cover at its size (<see cref="Reserve"/>): herds
 /// wandering from column to column, bunching up in one or spreading over many never make the grid
 /// allocate. It grows only when colliders join or grow, or reach ground beyond the window.</para>
@@ -22,13 +23,10 @@ internal sealed class CollisionGrid
     private const int MaxWindowSide = 512;
     public const int ChunkSize = 8;
 
-    private struct Column
-    {
-        public int Head;
-        public int Count;
-    }
+    /// <summary>Slots a column holds in place before it spills into chunks.</summary>
+    public const int InPlace = ColumnSlots.Length;
 
-    private Column[] window = Array.Empty<Column>();
+    private ColumnSlots[] window = Array.Empty<ColumnSlots>();
     private int originX, originZ, width, depth;
     // once the window stopped growing, coordinates outside it are folded onto its edge
     private bool folding;
@@ -55,7 +53,7 @@ internal sealed class CollisionGrid
     {
         cellSize = size;
         inverseCell = 1f / size;
-        window = Array.Empty<Column>();
+        window = Array.Empty<ColumnSlots>();
         originX = originZ = width = depth = 0;
         folding = false;
     }
@@ -84,14 +82,16 @@ internal sealed class CollisionGrid
     }
 
     /// <summary>
-    /// Makes (or, with a negative figure, gives back) room for <paramref name="cells"/> more column entries:
-    /// a chunk for each in the worst case, so filing what was reserved never allocates.
+    /// Makes (or, with a negative figure, gives back) room for <paramref name="cells"/> more column entries,
+    /// so filing what was reserved never allocates: a chunk is taken only by a column's entry past those
+    /// it holds in place, and by every chunk's worth after, so one for each few entries is room enough.
     /// </summary>
     public void Reserve(int cells)
     {
         reserved += cells;
         if (reserved < 0) reserved = 0;
-        if (reserved > next.Length) GrowChunks(reserved);
+        int chunks = reserved / (InPlace + 1) + 1;
+        if (chunks > next.Length) GrowChunks(chunks);
     }
 
     public int Reserved => reserved;
@@ -105,7 +105,7 @@ internal sealed class CollisionGrid
         int i = IndexOf(x, z);
         if (i < 0) return default;
         ref var col = ref window[i];
-        return col.Count == 0 ? default : new ColumnItems(items, next, col.Head, col.Count);
+        return col.Count == 0 ? default : new ColumnItems(in col, items, next);
     }
 
     /// <summary>The window entry of a column; -1 for one outside the window, where nothing is filed.</summary>
@@ -159,7 +159,7 @@ internal sealed class CollisionGrid
     {
         var old = window;
         int ox = originX, oz = originZ, ow = width, od = depth;
-        window = new Column[w * d];
+        window = new ColumnSlots[w * d];
         originX = x0;
         originZ = z0;
         width = w;
@@ -177,8 +177,8 @@ internal sealed class CollisionGrid
                     continue;
                 }
                 // folded onto a column that holds slots already: move them over one by one
-                foreach (int slot in new ColumnItems(items, next, col.Head, col.Count)) AddAt(i, slot);
-                FreeChain(col.Head);
+                foreach (int slot in new ColumnItems(in col, items, next)) AddAt(i, slot);
+                if (col.Count > InPlace) FreeChain(col.Head);
             }
     }
 
@@ -221,31 +221,39 @@ internal sealed class CollisionGrid
     {
         ref var col = ref window[i];
         int k = col.Count;
-        if (k == 0)
+        // a range folded onto the edge can name the same column twice
+        if (folding && k > 0 && Holds(in col, slot)) return;
+        if (k < InPlace)
         {
-            // a range folded onto the edge can name the same column twice
-            int c = TakeChunk();
-            items[c * ChunkSize] = slot;
-            col.Head = c;
-            col.Count = 1;
+            col[k] = slot;
+            col.Count = k + 1;
             return;
         }
-        if (folding && Holds(col, slot)) return;
-        int chunk = col.Head;
-        for (int hops = (k - 1) / ChunkSize; hops > 0; hops--) chunk = next[chunk];
-        if (k % ChunkSize == 0)
+        int spill = k - InPlace;
+        int chunk;
+        if (spill == 0)
         {
-            int fresh = TakeChunk();
-            next[chunk] = fresh;
-            chunk = fresh;
+            chunk = TakeChunk();
+            col.Head = chunk;
         }
-        items[chunk * ChunkSize + k % ChunkSize] = slot;
+        else
+        {
+            chunk = col.Head;
+            for (int hops = (spill - 1) / ChunkSize; hops > 0; hops--) chunk = next[chunk];
+            if (spill % ChunkSize == 0)
+            {
+                int fresh = TakeChunk();
+                next[chunk] = fresh;
+                chunk = fresh;
+            }
+        }
+        items[chunk * ChunkSize + spill % ChunkSize] = slot;
         col.Count = k + 1;
     }
 
-    private bool Holds(Column col, int slot)
+    private bool Holds(in ColumnSlots col, int slot)
     {
-        foreach (int s in new ColumnItems(items, next, col.Head, col.Count))
+        foreach (int s in new ColumnItems(in col, items, next))
             if (s == slot) return true;
         return false;
     }
@@ -253,27 +261,40 @@ internal sealed class CollisionGrid
     private void RemoveAt(int i, int slot)
     {
         ref var col = ref window[i];
-        // find the slot, then fill its place with the column's last entry
         int count = col.Count;
-        int at = -1, chunk = col.Head, lastChunk = col.Head, beforeLast = -1;
-        for (int k = 0; k < count; k++)
+        int at = -1;
+        for (int k = 0; k < Math.Min(count, InPlace); k++)
+            if (col[k] == slot) { at = k; break; }
+        int lastIndex = -1, lastChunk = -1, beforeLast = -1;
+        if (count > InPlace)
         {
-            if (k > 0 && k % ChunkSize == 0)
+            // walk the spilled chunks: find the slot if it is not in place, and the very last entry
+            int spilled = count - InPlace;
+            int chunk = col.Head;
+            for (int k = 0; k < spilled; k++)
             {
-                beforeLast = lastChunk;
-                chunk = next[chunk];
-                lastChunk = chunk;
+                if (k > 0 && k % ChunkSize == 0)
+                {
+                    beforeLast = chunk;
+                    chunk = next[chunk];
+                }
+                int index = chunk * ChunkSize + k % ChunkSize;
+                if (at < 0 && items[index] == slot) at = InPlace + index;
+                lastIndex = index;
             }
-            if (at < 0 && items[chunk * ChunkSize + k % ChunkSize] == slot) at = chunk * ChunkSize + k % ChunkSize;
+            lastChunk = chunk;
         }
         if (at < 0) return;
-        int lastIndex = lastChunk * ChunkSize + (count - 1) % ChunkSize;
-        items[at] = items[lastIndex];
+        // fill the hole with the column's last entry
+        int last = count > InPlace ? items[lastIndex] : col[count - 1];
+        if (at < InPlace) col[at] = last;
+        else items[at - InPlace] = last;
         col.Count = --count;
-        if (count % ChunkSize != 0) return;
+        if (count < InPlace || (count - InPlace) % ChunkSize != 0) return;
         // the last chunk emptied
         GiveChunk(lastChunk);
         if (beforeLast >= 0) next[beforeLast] = -1;
+        else col.Head = -1;
     }
 
     private void FreeChain(int c)

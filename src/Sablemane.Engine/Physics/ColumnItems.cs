@@ -1,52 +1,55 @@
 namespace Sablemane.Engine;
 
-/// <summary>The slots filed in one grid column, walked chunk by chunk without copying them out.</summary>
+/// <summary>The slots filed in one grid column: those held in place, then the spilled chunks, walked without copying them out.</summary>
 internal readonly struct ColumnItems
 {
+    private readonly ColumnSlots column;
     private readonly int[]? items;
     private readonly int[]? next;
-    private readonly int head;
 
-    public ColumnItems(int[] items, int[] next, int head, int count)
+    public ColumnItems(in ColumnSlots column, int[] items, int[] next)
     {
+        this.column = column;
         this.items = items;
         this.next = next;
-        this.head = head;
-        Count = count;
     }
 
-    public int Count { get; }
+    public int Count => column.Count;
 
-    public Enumerator GetEnumerator() => new(items, next, head, Count);
+    public Enumerator GetEnumerator() => new(in column, items, next);
 
     public struct Enumerator
     {
+        private readonly ColumnSlots column;
         private readonly int[]? items;
         private readonly int[]? next;
+        private int k;
         private int chunk;
-        private int left;
-        private int at;
+        private int current;
 
-        internal Enumerator(int[]? items, int[]? next, int head, int count)
+        internal Enumerator(in ColumnSlots column, int[]? items, int[]? next)
         {
+            this.column = column;
             this.items = items;
             this.next = next;
-            chunk = head;
-            left = count;
-            at = -1;
+            k = -1;
+            chunk = column.Head;
+            current = 0;
         }
 
-        public int Current => items![chunk * CollisionGrid.ChunkSize + at];
+        public readonly int Current => current;
 
         public bool MoveNext()
         {
-            if (left == 0) return false;
-            left--;
-            if (++at == CollisionGrid.ChunkSize)
+            if (++k >= column.Count) return false;
+            if (k < ColumnSlots.Length)
             {
-                at = 0;
-                chunk = next![chunk];
+                current = column[k];
+                return true;
             }
+            int spill = k - ColumnSlots.Length;
+            if (spill > 0 && spill % CollisionGrid.ChunkSize == 0) chunk = next![chunk];
+            current = items![chunk * CollisionGrid.ChunkSize + spill % CollisionGrid.ChunkSize];
             return true;
         }
     }

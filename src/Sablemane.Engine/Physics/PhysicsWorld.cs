@@ -29,14 +29,25 @@ public sealed class PhysicsWorld
     private Collider?[] colliderAt = new Collider?[64];
     private ColliderEntry[] entries = new ColliderEntry[64];
     private ColliderFiling[] filing = new ColliderFiling[64];
-    private WorldShape[] shapes = new WorldShape[64];
+    // every collider's shape as a round one; the full figures only for boxes
+    private RoundShape[] rounds = new RoundShape[64];
+    private WorldShape[] boxes = new WorldShape[64];
+    // what each collider's shape is in its own object's space, and that object's transform
+    private LocalShape[] locals = new LocalShape[64];
+    private Transform?[] transformAt = new Transform?[64];
     private int slotsUsed;
+    // per slot: 1 a trigger volume, 2 holds standing contacts; the step's walk over volumes reads only
+    // this for the crowd of solid bodies
+    private byte[] walks = new byte[64];
     private int colliderCount;
     private int[] freeSlots = new int[64];
     private int freeCount;
     // the colliders whose object moved or whose shape or layer changed since they were last brought up to date
     private int[] stale = new int[64];
     private int staleCount;
+    private bool[] staleAt = new bool[64];
+    // the next slot of a collider on the same object (-1: the last); the object's transform holds the first
+    private int[] nextOnObject = new int[64];
 
     private readonly List<CharacterMovement?> bodies = new();
     // one grid per layer, made when the first collider of that layer joins
@@ -93,7 +104,8 @@ public sealed class PhysicsWorld
                 g.SetCellSize(value);
                 CoverGround(g);
             }
-            for (int i = 0; i < slotsUsed; i++) colliderAt[i]?.MarkStale();
+            for (int i = 0; i < slotsUsed; i++)
+                if (colliderAt[i] != null) MarkStale(i);
         }
     }
 
@@ -154,14 +166,19 @@ public sealed class PhysicsWorld
         var owner = c.GameObject;
         entries[slot] = new ColliderEntry { Owner = owner, Id = id, Layer = owner.Layer };
         filing[slot] = new ColliderFiling { FiledLayer = -1, IsTrigger = c.IsTrigger };
+        walks[slot] = c.IsTrigger ? (byte)1 : (byte)0;
+        if (c.IsTrigger) VolumeJoined();
         colliderCount++;
         c.Slot = slot;
         c.Physics = this;
         var t = owner.Transform;
-        c.NextOnObject = t.Colliders;
-        t.Colliders = c;
-        c.Stale = false;
-        c.MarkStale();
+        locals[slot] = c.Describe();
+        transformAt[slot] = t;
+        nextOnObject[slot] = t.ColliderSlot;
+        t.ColliderSlot = slot;
+        t.Physics = this;
+        staleAt[slot] = false;
+        MarkStale(slot);
     }
 
     internal void Remove(Collider c)
@@ -170,25 +187,29 @@ public sealed class PhysicsWorld
         if (slot < 0) return;
         Unfile(slot);
         // its standing contacts go without a word (no one matches id 0), and a return is a fresh start
+        if ((walks[slot] & 1) != 0) volumes--;
         entries[slot] = default;
         filing[slot] = default;
+        walks[slot] = 0;
         colliderAt[slot] = null;
+        transformAt[slot] = null;
         freeSlots[freeCount++] = slot;
         colliderCount--;
         var t = c.GameObject.Transform;
-        if (t.Colliders == c) t.Colliders = c.NextOnObject;
+        if (t.ColliderSlot == slot) t.ColliderSlot = nextOnObject[slot];
         else
-            for (var p = t.Colliders; p != null; p = p.NextOnObject)
-                if (p.NextOnObject == c)
+            for (int p = t.ColliderSlot; p >= 0; p = nextOnObject[p])
+                if (nextOnObject[p] == slot)
                 {
-                    p.NextOnObject = c.NextOnObject;
+                    nextOnObject[p] = nextOnObject[slot];
                     break;
                 }
-        c.NextOnObject = null;
+        if (t.ColliderSlot < 0) t.Physics = null;
+        nextOnObject[slot] = -1;
         c.Slot = -1;
         c.Physics = null;
-        // a stale mark left in the list is skipped: the slot's collider is no longer stale
-        c.Stale = false;
+        // a mark left in the list is skipped: the slot is no longer stale
+        staleAt[slot] = false;
         if (colliderCount == 0) ForgetSlots();
     }
 
@@ -207,15 +228,37 @@ public sealed class PhysicsWorld
         Array.Resize(ref colliderAt, size);
         Array.Resize(ref entries, size);
         Array.Resize(ref filing, size);
-        Array.Resize(ref shapes, size);
+        Array.Resize(ref rounds, size);
+        Array.Resize(ref locals, size);
+        Array.Resize(ref transformAt, size);
+        Array.Resize(ref boxes, size);
+        Array.Resize(ref walks, size);
+        Array.Resize(ref staleAt, size);
+        Array.Resize(ref nextOnObject, size);
         Array.Resize(ref freeSlots, size);
         Array.Resize(ref stale, size);
     }
 
-    internal void QueueUpdate(int slot)
+    /// <summary>The collider in the slot moved or changed: it is brought up to date before the next step or query.</summary>
+    internal void MarkStale(int slot)
     {
+        if (staleAt[slot]) return;
+        staleAt[slot] = true;
         if (staleCount == stale.Length) DropStaleRepeats();
         stale[staleCount++] = slot;
+    }
+
+    /// <summary>A collider's own settings changed: the copy of them is taken again and the collider brought up to date.</summary>
+    internal void ShapeChanged(Collider c)
+    {
+        locals[c.Slot] = c.Describe();
+        MarkStale(c.Slot);
+    }
+
+    /// <summary>An object moved: every collider on it, from the first one's slot down the chain.</summary>
+    internal void MarkObjectStale(int first)
+    {
+        for (int s = first; s >= 0; s = nextOnObject[s]) MarkStale(s);
     }
 
     /// <summary>
@@ -228,18 +271,46 @@ public sealed class PhysicsWorld
         for (int k = 0; k < staleCount; k++)
         {
             int i = stale[k];
-            var c = colliderAt[i];
-            if (c == null || !c.Stale || c.Slot != i) continue;
-            c.Stale = false;
+            if (!staleAt[i]) continue;
+            staleAt[i] = false;
             stale[kept++] = i;
         }
-        for (int k = 0; k < kept; k++) colliderAt[stale[k]]!.Stale = true;
+        for (int k = 0; k < kept; k++) staleAt[stale[k]] = true;
         staleCount = kept;
     }
 
     internal void TriggerChanged(Collider c)
     {
-        if (c.Slot >= 0) filing[c.Slot].IsTrigger = c.IsTrigger;
+        if (c.Slot < 0) return;
+        filing[c.Slot].IsTrigger = c.IsTrigger;
+        bool was = (walks[c.Slot] & 1) != 0;
+        walks[c.Slot] = (byte)((walks[c.Slot] & 2) | (c.IsTrigger ? 1 : 0));
+        if (c.IsTrigger && !was) VolumeJoined();
+        else if (!c.IsTrigger && was) volumes--;
+    }
+
+    // Room in the standing contacts for this many a volume, made as volumes join: a herd drifting
+    // together would otherwise set a new high in the middle of play and copy both arrays.
+    private const int ContactsPerVolume = 16;
+
+    private int volumes;
+
+    private static void Grow(List<TriggerContact> list, int room)
+    {
+        if (list.Capacity < room) list.Capacity = Math.Max(list.Capacity * 2, room);
+    }
+
+    private void VolumeJoined()
+    {
+        // the step's lists of contacts begun and ended, likewise: a few a volume at once at most
+        Grow(enters, volumes * 2 + 2);
+        Grow(exits, volumes * 2 + 2);
+        int room = ++volumes * ContactsPerVolume;
+        if (room <= standing.Length) return;
+        int size = standing.Length;
+        while (size < room) size *= 2;
+        Array.Resize(ref standing, size);
+        nextStanding = new TriggerContact[size];
     }
 
     internal void AddBody(CharacterMovement body)
@@ -366,14 +437,14 @@ public sealed class PhysicsWorld
         for (int k = 0; k < count; k++)
         {
             int i = stale[k];
-            var c = colliderAt[i];
-            // left (and perhaps its slot taken) since it was marked, or marked twice over a departure
-            if (c == null || !c.Stale || c.Slot != i) continue;
-            c.Stale = false;
+            // left since it was marked, or marked again by a newcomer to its slot
+            if (!staleAt[i]) continue;
+            staleAt[i] = false;
             ref var e = ref entries[i];
             ref var f = ref filing[i];
-            ref var shape = ref shapes[i];
-            shape = c.BuildShape();
+            var shape = locals[i].Place(transformAt[i]!);
+            rounds[i] = RoundShape.Of(in shape);
+            if (shape.Kind == ShapeKind.Box) boxes[i] = shape;
             e.Bounds = shape.Bounds;
             int layer = e.Owner!.Layer;
             e.Layer = layer;
@@ -441,8 +512,8 @@ public sealed class PhysicsWorld
         int written = 0;
         for (int i = 0; i < slotsUsed; i++)
         {
+            if (walks[i] == 0) continue;
             ref var f = ref filing[i];
-            if (entries[i].Id == 0) continue;
             foundCount = 0;
             if (f.IsTrigger) FindTouching(i);
             else if (f.TouchCount == 0) continue; // a volume made solid leaves what it touched
@@ -503,6 +574,7 @@ public sealed class PhysicsWorld
 
         f.TouchStart = written;
         f.TouchCount = now.Length;
+        walks[trigger] = (byte)((walks[trigger] & 1) | (now.Length > 0 ? 2 : 0));
         if (now.Length == 0) return written;
         if (written + now.Length > nextStanding.Length)
         {
@@ -530,7 +602,21 @@ public sealed class PhysicsWorld
         if (ReferenceEquals(t.Owner, o.Owner)) return;
         if ((layerMatrix[t.Layer] & (1u << o.Layer)) == 0) return;
         if (!t.Bounds.Intersects(o.Bounds)) return;
-        if (!ShapeOverlap.Overlap(in shapes[trigger], in shapes[other])) return;
+        ref readonly var ra = ref rounds[trigger];
+        ref readonly var rb = ref rounds[other];
+        if (ra.Kind == ShapeKind.Box || rb.Kind == ShapeKind.Box)
+        {
+            var sa = ShapeAt(trigger);
+            var sb = ShapeAt(other);
+            if (!ShapeOverlap.Overlap(in sa, in sb)) return;
+        }
+        else
+        {
+            // the same test as for any two round shapes, read from the compact copies
+            ShapeOverlap.SegmentSegment(ra.A, ra.B, rb.A, rb.B, out Vector3 p, out Vector3 q);
+            float r = ra.Radius + rb.Radius;
+            if (!(Vector3.DistanceSquared(p, q) <= r * r)) return;
+        }
         if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
         found[foundCount++] = new TriggerContact(trigger, other, t.Id, o.Id);
     }
@@ -686,7 +772,8 @@ public sealed class PhysicsWorld
         e.QueryStamp = s;
         if (filing[slot].IsTrigger && !hitTriggers) return false;
         if ((mask & (1 << e.Layer)) == 0) return false;
-        if (!ShapeOverlap.Ray(in shapes[slot], o, dir, out float t, out Vector3 n) || t > best) return false;
+        var shape = ShapeAt(slot);
+        if (!ShapeOverlap.Ray(in shape, o, dir, out float t, out Vector3 n) || t > best) return false;
         best = t;
         bestSlot = slot;
         bestNormal = n;
@@ -729,7 +816,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>The world copy of the shape of the collider in <paramref name="slot"/>, as of the last query or step.</summary>
-    internal ref readonly WorldShape ShapeAt(int slot) => ref shapes[slot];
+    internal WorldShape ShapeAt(int slot) => rounds[slot].Kind == ShapeKind.Box ? boxes[slot] : rounds[slot].ToShape();
 
     private int Collect(in WorldShape shape, int mask, bool hitTriggers, Transform? skip, List<int> results)
     {
@@ -767,6 +854,7 @@ public sealed class PhysicsWorld
         if ((mask & (1 << e.Layer)) == 0) return;
         if (!area.Intersects(e.Bounds)) return;
         if (skip != null && e.Owner!.Transform.IsChildOf(skip)) return;
-        if (ShapeOverlap.Overlap(in shape, in shapes[slot])) results.Add(slot);
+        var other = ShapeAt(slot);
+        if (ShapeOverlap.Overlap(in shape, in other)) results.Add(slot);
     }
 }

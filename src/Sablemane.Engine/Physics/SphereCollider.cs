@@ -7,9 +7,5 @@ public sealed class SphereCollider : Collider
 
     public float Radius { get => radius; set { radius = MathF.Max(0f, value); Changed(); } }
 
-    internal override WorldShape BuildShape()
-    {
-        var t = Transform;
-        return WorldShape.Sphere(t.TransformPoint(Center), radius * MaxAbs(t.LossyScale));
-    }
+    internal override LocalShape Describe() => LocalShape.Sphere(Center, radius);
 }

@@ -14,6 +14,8 @@ public sealed class Canvas : Component
     private bool fitInside, worldSpace;
     internal List<UiElement> elements = new();
     internal int Registration;
+    internal UiSystem? Registry;
+    private int sortOrder;
     // a world-space canvas is laid out again only when told of a change (see UiSystem)
     internal bool LayoutDirty = true;
     internal int LaidOutStructure = -1;
@@ -39,7 +41,15 @@ public sealed class Canvas : Component
     public bool FitInside { get => fitInside; set { fitInside = value; LayoutDirty = true; } }
 
     /// <summary>Higher draws later, on top, and is hit first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            Registry?.OrderChanged();
+        }
+    }
 
     public bool WorldSpace { get => worldSpace; set { worldSpace = value; LayoutDirty = true; } }
 
@@ -79,6 +89,7 @@ public sealed class Canvas : Component
         // a copy (an animal's bar, made with the herds) may first wake far into play: it is given room
         // for its widgets now, as the original has them, rather than at its first layout
         elements = new List<UiElement>(UiSystem.ElementsUnder(original.Transform));
+        Registry = null;
         LayoutDirty = true;
         LaidOutStructure = -1;
         ScaleFactor = 1f;

@@ -33,6 +33,11 @@ public sealed class UiSystem
     private int structureVersion;
 
     internal void StructureChanged() => structureVersion++;
+
+    // a canvas joined or one changed its sort order since the list was last put in order
+    private bool orderChanged;
+
+    internal void OrderChanged() => orderChanged = true;
     private bool mouseKnown;
     private bool seenInputMouse;
     private Vector2 seenInputMousePosition;
@@ -190,6 +195,8 @@ public sealed class UiSystem
 
     private void SortCanvases()
     {
+        if (!orderChanged) return;
+        orderChanged = false;
         // insertion sort: stable, allocation-free, and linear on the already-sorted list of every frame
         for (int i = 1; i < canvases.Count; i++)
         {
@@ -215,13 +222,16 @@ public sealed class UiSystem
     {
         if (canvases.Contains(canvas)) return;
         canvas.Registration = ++registrations;
+        canvas.Registry = this;
         canvases.Add(canvas);
         listsChanged = true;
+        orderChanged = true;
     }
 
     internal void RemoveCanvas(Canvas canvas)
     {
         if (!canvases.Remove(canvas)) return;
+        canvas.Registry = null;
         canvas.elements.Clear();
         listsChanged = true;
     }
@@ -518,7 +528,7 @@ public sealed class UiSystem
     {
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
-            if (canvases[c].OverPlay) continue;
+            if (canvases[c].OverPlay || canvases[c].WorldSpace) continue;
             var list = canvases[c].elements;
             UiElement? best = null;
             for (int i = 0; i < list.Count; i++)
@@ -541,10 +551,12 @@ public sealed class UiSystem
     }
 
     // Buttons in the order the keyboard walks them: the frontmost canvas first, then tree order.
+    // nothing on a world-space canvas is ever reachable (see CanReach), so a herd's bars are passed over whole
     private UiButton? FirstReachable(bool defaultOnly)
     {
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
+            if (canvases[c].WorldSpace) continue;
             var list = canvases[c].elements;
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is UiButton b && (!defaultOnly || b.IsDefault) && CanReach(b)) return b;
@@ -556,6 +568,7 @@ public sealed class UiSystem
     {
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
+            if (canvases[c].WorldSpace) continue;
             var list = canvases[c].elements;
             for (int i = list.Count - 1; i >= 0; i--)
                 if (list[i] is UiButton { IsCancel: true } b && CanReach(b)) return b;
