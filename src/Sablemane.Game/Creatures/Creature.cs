@@ -53,7 +53,8 @@ public sealed class Creature : Component
     public List<AudioClip?> chaseSounds = new(), attackSounds = new(), deathSounds = new();
     public float followRange;
 
-    private const int SightRoom = 16;
+    // herds built several times over meet in crowds of over sixteen
+    private const int SightRoom = 32;
 
     private MinimapItem? minimapItem;
     private IHealth? targetHealth;

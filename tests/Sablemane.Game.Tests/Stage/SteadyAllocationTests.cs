@@ -128,4 +128,24 @@ public class SteadyAllocationTests
         Assert.Equal(2 * herd.Count, world.FindComponent<Sablemane.Game.Hud.DamageManager>()!.SentCount);
         Assert.Equal(0, spent);
     }
+
+    [Fact]
+    public void A_crowd_of_twenty_gathering_round_an_animal_finds_room_in_its_senses()
+    {
+        var world = Stage();
+        world.Run(1f);
+        var population = world.FindComponent<Sablemane.Game.Creatures.DeathManager>()!;
+        var animal = population.creatures.Find(c => c.type == Sablemane.Game.Creatures.Creature.Type.Cowardly)!;
+        var crowd = population.creatures.FindAll(c => c != animal).GetRange(0, 20).ConvertAll(c => c.Transform);
+        // the first one in starts the flight and its sounds
+        animal.TargetEnter(crowd[0]);
+        world.Step(1f / 60f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i < crowd.Count; i++) animal.TargetEnter(crowd[i]);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(animal.targets.Count >= crowd.Count);
+        Assert.Equal(0, spent);
+    }
 }
