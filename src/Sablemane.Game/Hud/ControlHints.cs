@@ -68,11 +68,19 @@ public sealed class ControlHints : Component
         // the key toggles the gait, so the hint offers the other one
         Line(run, labels[GameAction.RunWalk], (walk ? ControlTexts.Run : ControlTexts.Walk).In(lang), null);
         Line(auto, labels[GameAction.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.On : ControlTexts.Off).In(lang));
+        // the other gait and switch are made now too, as the player flips them in play
+        Kept(labels[GameAction.RunWalk], (walk ? ControlTexts.Walk : ControlTexts.Run).In(lang), null);
+        Kept(labels[GameAction.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.Off : ControlTexts.On).In(lang));
     }
 
     private void Line(UiLabel? label, string key, string what, string? state)
     {
         if (label == null) return;
+        label.Text = Kept(key, what, state);
+    }
+
+    private string Kept(string key, string what, string? state)
+    {
         if (!lines.TryGetValue((key, what, state), out var line))
         {
             text.Clear();
@@ -81,6 +89,6 @@ public sealed class ControlHints : Component
             if (state != null) text.Append(": ").Append(state);
             lines[(key, what, state)] = line = text.ToString();
         }
-        label.Text = line;
+        return line;
     }
 }

@@ -34,7 +34,7 @@ public class ControlHintsTests
     }
 
     [Fact]
-    public void Switching_the_auto_attack_back_and_forth_shows_each_hint_again_without_building_it_again()
+    public void Switching_the_auto_attack_back_and_forth_shows_each_hint_without_building_it_in_play()
     {
         var (world, c) = Build();
         void Switch(int on)
@@ -42,7 +42,7 @@ public class ControlHintsTests
             world.Prefs.SetInt(Sablemane.Game.Core.PrefKeys.AutoAttackInGame, on);
             world.Step(1f / 60f);
         }
-        Switch(1);
+        // the switch's place in the store is made before the hints are watched
         Switch(0);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
