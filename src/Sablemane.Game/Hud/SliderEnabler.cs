@@ -14,7 +14,12 @@ public class SliderEnabler : Component
     public AudioClip?[] fightMusics = new AudioClip?[3];
     public List<Transform> detecteds = new();
 
-    protected override void OnStart() => sounder = GetComponent<AudioSource>();
+    protected override void OnStart()
+    {
+        sounder = GetComponent<AudioSource>();
+        // the fades are made with the scene rather than when the first creature comes near
+        Fades();
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
