@@ -13,7 +13,8 @@ namespace Sablemane.Game.Bot;
 /// fight the lion ("nose": right in front of the lens), which strikes back, with a blow landing from the right just before the last frame —
 /// the biggest the lion can stand up to until the last frame, so the picture shows a fight and not a fallen lion;
 /// "paused" shows the game as it stands when the window has gone to the background; "fallen" the lion's
-/// death panel, its one button ready for the keyboard; "touch" a thumb on the on-screen stick.
+/// death panel, its one button ready for the keyboard; "touch" a thumb on the on-screen stick; "herd" a few
+/// zebras grazing just ahead of the lion, for a close look at their coats and shadows.
 /// </summary>
 public sealed class ShotScript
 {
@@ -35,7 +36,7 @@ public sealed class ShotScript
     {
         string? shot = GameFlags.Value(args, "--game-shot");
         long.TryParse(GameFlags.Value(args, "--frames"), out long frames);
-        return shot is "fight" or "nose" or "paused" or "fallen" or "touch" ? new ShotScript(world, shot, frames) : null;
+        return shot is "fight" or "nose" or "paused" or "fallen" or "touch" or "herd" ? new ShotScript(world, shot, frames) : null;
     }
 
     public void BeforeFrame()
@@ -62,6 +63,12 @@ public sealed class ShotScript
         if (shot == "fallen")
         {
             if (frame == 20) player.GameObject.GetComponent<PlayerHealther>()?.TakeBlow(new Blow(null, 100000f, player.Position));
+            return;
+        }
+        if (shot == "herd")
+        {
+            // late, so that they have not yet taken fright and run by the last frame
+            if (frame == lastFrame - HerdFrames) BringHerd();
             return;
         }
         if (frame == BringAt) Bring();
@@ -102,6 +109,33 @@ public sealed class ShotScript
         float damage = foe.damager?.damage ?? 0f;
         float blows = MathF.Ceiling(seconds / (foe.attackSpeed + 0.5f));
         return blows * damage * 1.1f;
+    }
+
+    private const long HerdFrames = 6;
+
+    private void BringHerd()
+    {
+        var population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+        var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        if (population == null || camera == null || player == null) return;
+        var ahead = camera.Forward;
+        ahead.Y = 0f;
+        ahead = Vector3.Normalize(ahead);
+        var right = Vector3.Cross(Vector3.UnitY, ahead);
+        // a loose group across the view, the nearest a few body lengths off
+        ReadOnlySpan<Vector2> places = stackalloc Vector2[] { new(-3.5f, 6f), new(2.5f, 7.5f), new(-0.5f, 11f), new(5f, 12f), new(-6f, 13f) };
+        int placed = 0;
+        foreach (var c in population.creatures)
+        {
+            if (placed == places.Length) break;
+            if (c == null || c.dead || !c.Name.StartsWith("Zebra", StringComparison.Ordinal)) continue;
+            c.GameObject.SetActive(true);
+            var spot = player.Position + right * places[placed].X + ahead * places[placed].Y;
+            c.GetComponent<NavAgent>()?.Warp(world.Ground?.Field?.OnGround(spot.X, spot.Z) ?? spot);
+            // side on, the way a grazing herd shows its stripes
+            c.Transform.Rotation = MathX.LookRotation(placed % 2 == 0 ? right : -right);
+            placed++;
+        }
     }
 
     private void Bring()
