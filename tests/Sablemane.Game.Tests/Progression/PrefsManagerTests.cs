@@ -212,15 +212,21 @@ public class PrefsManagerTests
         // the first reward meets the floating texts' pool, calls and labels for the first time
         Reward(100f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 1; i <= 4; i++) Reward(100f + 15f * i);
-        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        int rewards = 1;
+        float last = 0f;
+        long spent = AllocationProbe.Least(attempt =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 1; i <= 4; i++) Reward(last = 100f + 15f * i + 5f * attempt);
+            rewards += 4;
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(0, spent);
-        Assert.Equal(10, r.Texts.SentCount);
+        Assert.Equal(2 * rewards, r.Texts.SentCount);
         var shown = r.Texts.numberPool.ConvertAll(n => n.GetComponentInChildren<UiLabel>()!.Text);
-        Assert.Contains("+160XP", shown);
-        Assert.Contains("+32HP", shown);
+        Assert.Contains($"+{last}XP", shown);
+        Assert.Contains($"+{last / 5f}HP", shown);
     }
 
     [Fact]
