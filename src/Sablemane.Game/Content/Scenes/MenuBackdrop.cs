@@ -17,13 +17,8 @@ public static class MenuBackdrop
     /// <summary>The sky, the sun and the camera at once; the land itself a few frames later (see <see cref="DeferredBuild"/>).</summary>
     public static Result Build(World world, Action<SavannaGround>? landed = null)
     {
-        Sky(world);
-        var sun = world.CreateObject("Directional Light");
-        sun.Transform.Rotation = MathX.Euler(38f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.88f, 0.7f);
-        light.Intensity = 1.15f;
-        light.Shadows = LightShadows.Soft;
+        // the menus look across the plain from low down, so the haze starts farther out than in play
+        var light = GoldenHour.Apply(world, fogStart: 160f, fogEnd: 650f);
 
         var l = SavannaLayout.Default;
         var centre = new Vector3(l.Centre.X, l.PlainHeight, l.Centre.Y);
@@ -52,18 +47,6 @@ public static class MenuBackdrop
             landed?.Invoke(ground);
         };
         return new Result(orbit, light, stand);
-    }
-
-    private static void Sky(World world)
-    {
-        var r = world.Render;
-        r.SkyTop = new Color(0.32f, 0.5f, 0.78f);
-        r.SkyHorizon = new Color(0.98f, 0.78f, 0.52f);
-        r.FogColor = new Color(0.92f, 0.76f, 0.56f);
-        // the menus look across the plain from low down, so the haze starts farther out than in play
-        r.FogStart = 160f;
-        r.FogEnd = 650f;
-        r.AmbientColor = new Color(0.46f, 0.42f, 0.38f);
     }
 
     /// <summary>A few herds standing about the plain, seen from afar as the camera goes round.</summary>

@@ -76,22 +76,7 @@ public static class StageScene
 
     private static void ConfigurePhysics(World world) => StageLayers.Configure(world.Physics);
 
-    private static void Lighting(World world)
-    {
-        var r = world.Render;
-        r.SkyTop = new Color(0.32f, 0.5f, 0.78f);
-        r.SkyHorizon = new Color(0.98f, 0.78f, 0.52f);
-        r.FogColor = new Color(0.92f, 0.76f, 0.56f);
-        r.FogStart = 110f;
-        r.FogEnd = 460f;
-        r.AmbientColor = new Color(0.46f, 0.42f, 0.38f);
-        var sun = world.CreateObject("Directional Light");
-        sun.Transform.Rotation = MathX.Euler(38f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.88f, 0.7f);
-        light.Intensity = 1.15f;
-        light.Shadows = LightShadows.Soft;
-    }
+    private static void Lighting(World world) => GoldenHour.Apply(world, fogStart: 110f, fogEnd: 460f);
 
     private static GameObject BuildGameController(World world, SoundBank sounds)
     {
