@@ -3,6 +3,7 @@ using Sablemane.Bench;
 
 // dotnet run -c Release --project bench/Sablemane.Bench [-- --quick] [--sizes 100,300,1000] [--no-stage] [--herds 1,8]
 //     [--trace-allocations] [--apart] [--out file.json]
+//     or --soak 1000 [--seconds 20]: one scene stepped on and on, for a profiler
 var settings = BenchSettings.Full;
 int[] sizes = { 100, 300, 1000 };
 bool stage = true;
@@ -10,6 +11,8 @@ int[] herdSizes = { 1, 8 };
 bool traceAllocations = false;
 bool apart = false;
 string? outPath = null;
+int soakAnimals = 0;
+double soakSeconds = 20;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -25,8 +28,10 @@ for (int i = 0; i < args.Length; i++)
         case "--trace-allocations": traceAllocations = true; break;
         case "--apart": apart = true; break;
         case "--out" when i + 1 < args.Length: outPath = args[++i]; break;
+        case "--soak" when i + 1 < args.Length: soakAnimals = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--seconds" when i + 1 < args.Length: soakSeconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         default:
-            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --herds a,b, --trace-allocations, --apart, --out file");
+            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --herds a,b, --trace-allocations, --apart, --out file, --soak n [--seconds s]");
             return 2;
     }
 }
@@ -35,6 +40,12 @@ for (int i = 0; i < args.Length; i++)
 Console.WriteLine("warning: a Debug build; run with -c Release for figures worth keeping");
 #endif
 Console.WriteLine($"Sablemane engine bench ({(settings.Quick ? "quick" : "full")}): {settings.Batches} batches of {settings.FramesPerBatch} frames at 60 fps after {settings.WarmFrames}+ warm-up frames");
+
+if (soakAnimals > 0)
+{
+    SoakRun.Run(soakAnimals, soakSeconds, settings);
+    return 0;
+}
 
 // one untimed round first, so the first size measured does not pay for the JIT working its way up the tiers
 EngineBench.Run(sizes[0], settings with { WarmFrames = 600, WarmSeconds = 1.0, Batches = 1, FramesPerBatch = 10 });
