@@ -12,6 +12,4 @@ internal struct ColliderEntry
     /// <summary>Registration id, 0 while the slot is free (see <see cref="Collider"/>).</summary>
     public int Id;
     public int Layer;
-    public int QueryStamp;
-    public int ContactStamp;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.Intrinsics;
 
 namespace Sablemane.Engine;
 
@@ -28,6 +29,12 @@ public sealed class PhysicsWorld
     // to join, so the tables stay as long as the most colliders ever in play at once.
     private Collider?[] colliderAt = new Collider?[64];
     private ColliderEntry[] entries = new ColliderEntry[64];
+    // The marks a search leaves on every collider it has looked at, apart from the entries: a volume's
+    // columns name most of its neighbours more than once, and a repeat is told from these few bytes a
+    // collider without reading its entry; nor does marking dirty the entries' cache lines, which the
+    // step then only reads.
+    private int[] queryStamps = new int[64];
+    private int[] contactStamps = new int[64];
     private ColliderFiling[] filing = new ColliderFiling[64];
     // every collider's shape as a round one; the full figures only for boxes
     private RoundShape[] rounds = new RoundShape[64];
@@ -165,6 +172,7 @@ public sealed class PhysicsWorld
         colliderAt[slot] = c;
         var owner = c.GameObject;
         entries[slot] = new ColliderEntry { Owner = owner, Id = id, Layer = owner.Layer };
+        queryStamps[slot] = contactStamps[slot] = 0;
         filing[slot] = new ColliderFiling { FiledLayer = -1, IsTrigger = c.IsTrigger };
         walks[slot] = c.IsTrigger ? (byte)1 : (byte)0;
         if (c.IsTrigger) VolumeJoined();
@@ -227,6 +235,8 @@ public sealed class PhysicsWorld
         int size = colliderAt.Length * 2;
         Array.Resize(ref colliderAt, size);
         Array.Resize(ref entries, size);
+        Array.Resize(ref queryStamps, size);
+        Array.Resize(ref contactStamps, size);
         Array.Resize(ref filing, size);
         Array.Resize(ref rounds, size);
         Array.Resize(ref locals, size);
@@ -512,6 +522,7 @@ public sealed class PhysicsWorld
         int written = 0;
         for (int i = 0; i < slotsUsed; i++)
         {
+            if (i + PrefetchAhead < slotsUsed && walks[i + PrefetchAhead] != 0) PrefetchColumns(i + PrefetchAhead);
             if (walks[i] == 0) continue;
             ref var f = ref filing[i];
             foundCount = 0;
@@ -525,13 +536,27 @@ public sealed class PhysicsWorld
         if (nextStanding.Length < standing.Length) nextStanding = new TriggerContact[standing.Length];
     }
 
+    // how many slots ahead of the volume being walked the next one's columns are asked for: a herd's
+    // bodies and volumes take turns in the slots, so this is a volume or two ahead
+    private const int PrefetchAhead = 4;
+
+    /// <summary>Starts loading the grid columns a volume's search will read, while the ones before it are searched.</summary>
+    private void PrefetchColumns(int slot)
+    {
+        ref readonly var f = ref filing[slot];
+        if (!f.IsTrigger || !f.InGrid || f.Oversized) return;
+        uint meets = layerMatrix[entries[slot].Layer] & occupied;
+        for (uint left = meets; left != 0; left &= left - 1)
+            grids[BitOperations.TrailingZeroCount(left)]!.Prefetch(f.CellMinX, f.CellMinZ, f.CellMaxX, f.CellMaxZ);
+    }
+
     private void FindTouching(int trigger)
     {
         ref readonly var f = ref filing[trigger];
         uint meets = layerMatrix[entries[trigger].Layer] & occupied;
         if (meets == 0 || !f.InGrid) return;
         int s = NewStamp();
-        entries[trigger].QueryStamp = s;
+        queryStamps[trigger] = s;
         if (f.Oversized)
         {
             for (int j = 0; j < slotsUsed; j++)
@@ -541,11 +566,115 @@ public sealed class PhysicsWorld
         for (uint left = meets; left != 0; left &= left - 1)
         {
             var g = grids[BitOperations.TrailingZeroCount(left)]!;
-            for (int x = f.CellMinX; x <= f.CellMaxX; x++)
-                for (int z = f.CellMinZ; z <= f.CellMaxZ; z++)
-                    foreach (int j in g.At(x, z)) ConsiderContact(trigger, j, s);
-            foreach (int j in g.Oversized) ConsiderContact(trigger, j, s);
+            int n = GatherCandidates(g, in f);
+            int kept = KeepNear(trigger, n, s);
+            for (int k = 0; k < kept; k++) TestContact(trigger, nearby[k]);
         }
+    }
+
+    // The slots a volume's search looks at, in the order it meets them: first gathered from its
+    // columns, then cut down in place to those whose boxes it touches, then tested shape against shape.
+    // Whether a box test passes follows no pattern a processor could learn, so the cut is made without
+    // a jump on it: a wrongly guessed jump there would cost more than the test, and the more so in a
+    // crowd too large for the nearest cache, where the guess waits on the entry's load.
+    private int[] nearby = new int[64];
+
+    /// <summary>Copies the slots filed under a volume's columns, and the layer's oversized ones, into <see cref="nearby"/>; returns how many.</summary>
+    private int GatherCandidates(CollisionGrid g, in ColliderFiling f)
+    {
+        int n = 0;
+        for (int x = f.CellMinX; x <= f.CellMaxX; x++)
+            for (int z = f.CellMinZ; z <= f.CellMaxZ; z++)
+            {
+                int c = g.IndexOf(x, z);
+                if (c < 0) continue;
+                ref readonly var column = ref g.Column(c);
+                int count = column.Count;
+                if (count == 0) continue;
+                if (n + count > nearby.Length) Array.Resize(ref nearby, Math.Max(nearby.Length * 2, n + count));
+                if (count <= CollisionGrid.InPlace)
+                {
+                    // a column whose slots all sit in place is read where it lies
+                    for (int k = 0; k < count; k++) nearby[n + k] = column[k];
+                    n += count;
+                }
+                else
+                    foreach (int j in g.At(x, z)) nearby[n++] = j;
+            }
+        var oversized = g.Oversized;
+        if (n + oversized.Length > nearby.Length) Array.Resize(ref nearby, Math.Max(nearby.Length * 2, n + oversized.Length));
+        oversized.CopyTo(nearby.AsSpan(n));
+        return n + oversized.Length;
+    }
+
+    /// <summary>
+    /// Keeps, in order, the gathered slots seen for the first time this search, on another object, on a
+    /// layer the volume meets and with a box touching the volume's; returns how many.
+    /// </summary>
+    private int KeepNear(int trigger, int n, int s)
+    {
+        CandidatesConsidered += n;
+        ref readonly var t = ref entries[trigger];
+        uint row = layerMatrix[t.Layer];
+        var seen = queryStamps;
+        var e = entries;
+        var slots = nearby;
+        int kept = 0;
+        for (int k = 0; k < n; k++)
+        {
+            int j = slots[k];
+            int fresh = seen[j] != s ? 1 : 0;
+            seen[j] = s;
+            ref readonly var o = ref e[j];
+            int keep = fresh & (ReferenceEquals(t.Owner, o.Owner) ? 0 : 1) & (int)((row >> o.Layer) & 1u) & BoxesTouch(in t.Bounds, in o.Bounds);
+            slots[kept] = j;
+            kept += keep;
+        }
+        return kept;
+    }
+
+    /// <summary>1 when two boxes overlap or touch (the same test as <see cref="Bounds.Intersects"/>), else 0, without a jump.</summary>
+    private static int BoxesTouch(in Bounds a, in Bounds b)
+    {
+        var d = Vector128.Abs(b.Center.AsVector128() - a.Center.AsVector128());
+        var reach = a.Extents.AsVector128() + b.Extents.AsVector128();
+        return (int)((Vector128.LessThanOrEqual(d, reach).ExtractMostSignificantBits() & 7u) + 1u >> 3);
+    }
+
+    private void ConsiderContact(int trigger, int other, int s)
+    {
+        CandidatesConsidered++;
+        ref int seen = ref queryStamps[other];
+        if (seen == s) return;
+        seen = s;
+        ref readonly var o = ref entries[other];
+        ref readonly var t = ref entries[trigger];
+        if (ReferenceEquals(t.Owner, o.Owner)) return;
+        if ((layerMatrix[t.Layer] & (1u << o.Layer)) == 0) return;
+        if (!t.Bounds.Intersects(o.Bounds)) return;
+        TestContact(trigger, other);
+    }
+
+    /// <summary>The exact test of a volume against a collider whose box touches its own; a contact found is kept.</summary>
+    private void TestContact(int trigger, int other)
+    {
+        ref readonly var ra = ref rounds[trigger];
+        ref readonly var rb = ref rounds[other];
+        if (ra.Kind == ShapeKind.Box || rb.Kind == ShapeKind.Box)
+        {
+            var sa = ShapeAt(trigger);
+            var sb = ShapeAt(other);
+            if (!ShapeOverlap.Overlap(in sa, in sb)) return;
+        }
+        else
+        {
+            // the same test as for any two round shapes, read from the compact copies
+            ShapeOverlap.SegmentSegment(ra.A, ra.B, rb.A, rb.B, out Vector3 p, out Vector3 q);
+            float r = ra.Radius + rb.Radius;
+            if (!(Vector3.DistanceSquared(p, q) <= r * r)) return;
+        }
+        if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
+        found[foundCount++] = new TriggerContact(trigger, other, entries[trigger].Id, entries[other].Id);
     }
 
     /// <summary>
@@ -556,21 +685,21 @@ public sealed class PhysicsWorld
     {
         var had = new ReadOnlySpan<TriggerContact>(standing, f.TouchStart, f.TouchCount);
         var now = new ReadOnlySpan<TriggerContact>(found, 0, foundCount);
-        var e = entries;
+        var e = contactStamps;
         int mark = NewStamp();
-        for (int k = 0; k < now.Length; k++) e[now[k].OtherSlot].ContactStamp = mark;
+        for (int k = 0; k < now.Length; k++) e[now[k].OtherSlot] = mark;
         for (int k = 0; k < had.Length; k++)
         {
             ref readonly var c = ref had[k];
             // a contact whose other side left (silently) and perhaps came back is dropped without a word
             if (!IsCurrent(in c)) continue;
-            if (e[c.OtherSlot].ContactStamp != mark) exits.Add(c);
+            if (e[c.OtherSlot] != mark) exits.Add(c);
         }
         int before = NewStamp();
         for (int k = 0; k < had.Length; k++)
-            if (IsCurrent(in had[k])) e[had[k].OtherSlot].ContactStamp = before;
+            if (IsCurrent(in had[k])) e[had[k].OtherSlot] = before;
         for (int k = 0; k < now.Length; k++)
-            if (e[now[k].OtherSlot].ContactStamp != before) enters.Add(now[k]);
+            if (e[now[k].OtherSlot] != before) enters.Add(now[k]);
 
         f.TouchStart = written;
         f.TouchCount = now.Length;
@@ -591,35 +720,6 @@ public sealed class PhysicsWorld
 
     /// <summary>Colliders looked at by trigger volumes since the world began, whether they touched or not.</summary>
     internal long CandidatesConsidered { get; private set; }
-
-    private void ConsiderContact(int trigger, int other, int s)
-    {
-        CandidatesConsidered++;
-        ref var o = ref entries[other];
-        if (o.QueryStamp == s) return;
-        o.QueryStamp = s;
-        ref readonly var t = ref entries[trigger];
-        if (ReferenceEquals(t.Owner, o.Owner)) return;
-        if ((layerMatrix[t.Layer] & (1u << o.Layer)) == 0) return;
-        if (!t.Bounds.Intersects(o.Bounds)) return;
-        ref readonly var ra = ref rounds[trigger];
-        ref readonly var rb = ref rounds[other];
-        if (ra.Kind == ShapeKind.Box || rb.Kind == ShapeKind.Box)
-        {
-            var sa = ShapeAt(trigger);
-            var sb = ShapeAt(other);
-            if (!ShapeOverlap.Overlap(in sa, in sb)) return;
-        }
-        else
-        {
-            // the same test as for any two round shapes, read from the compact copies
-            ShapeOverlap.SegmentSegment(ra.A, ra.B, rb.A, rb.B, out Vector3 p, out Vector3 q);
-            float r = ra.Radius + rb.Radius;
-            if (!(Vector3.DistanceSquared(p, q) <= r * r)) return;
-        }
-        if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
-        found[foundCount++] = new TriggerContact(trigger, other, t.Id, o.Id);
-    }
 
     private void Dispatch()
     {
@@ -653,7 +753,9 @@ public sealed class PhysicsWorld
         if (++stamp == int.MaxValue)
         {
             stamp = 1;
-            for (int i = 0; i < slotsUsed; i++) entries[i].QueryStamp = entries[i].ContactStamp = 0;
+            // every slot, in use or not: one taken again must not carry a mark the new round could repeat
+            Array.Clear(queryStamps);
+            Array.Clear(contactStamps);
         }
         return stamp;
     }
@@ -767,9 +869,10 @@ public sealed class PhysicsWorld
 
     private bool TryRay(int slot, Vector3 o, Vector3 dir, int mask, bool hitTriggers, int s, ref float best, ref int bestSlot, ref Vector3 bestNormal)
     {
-        ref var e = ref entries[slot];
-        if (e.QueryStamp == s) return false;
-        e.QueryStamp = s;
+        ref int seen = ref queryStamps[slot];
+        if (seen == s) return false;
+        seen = s;
+        ref readonly var e = ref entries[slot];
         if (filing[slot].IsTrigger && !hitTriggers) return false;
         if ((mask & (1 << e.Layer)) == 0) return false;
         var shape = ShapeAt(slot);
@@ -847,9 +950,10 @@ public sealed class PhysicsWorld
 
     private void Consider(int slot, in WorldShape shape, Bounds area, int mask, bool hitTriggers, Transform? skip, int s, List<int> results)
     {
-        ref var e = ref entries[slot];
-        if (e.QueryStamp == s) return;
-        e.QueryStamp = s;
+        ref int seen = ref queryStamps[slot];
+        if (seen == s) return;
+        seen = s;
+        ref readonly var e = ref entries[slot];
         if (filing[slot].IsTrigger && !hitTriggers) return;
         if ((mask & (1 << e.Layer)) == 0) return;
         if (!area.Intersects(e.Bounds)) return;
