@@ -32,6 +32,13 @@ internal static class EngineBench
     /// <summary>A herd scene alone, for comparisons that need only its frames.</summary>
     internal static World PrepareWorld(int animals) => Prepare(animals).World;
 
+    /// <summary>A herd scene with the clock its probes split frames by (call its FrameStart and FrameEnd round each step).</summary>
+    internal static (World World, PhaseClock Clock) PrepareTimed(int animals)
+    {
+        var scene = Prepare(animals);
+        return (scene.World, scene.Clock);
+    }
+
     private static Scene Prepare(int animals)
     {
         var world = new World(seed: 7);

@@ -47,6 +47,10 @@ internal static class Report
             sb.AppendLine();
             sb.AppendLine($"apart: {ap.Large} animals in one world {ap.LargeMicros:F1} µs/frame, as {ap.Large / ap.Small} worlds of {ap.Small} in turn {ap.ApartMicros:F1}, " +
                           $"one world of {ap.Small} {ap.SmallMicros:F1}: x{ap.ApartMicros / ap.SmallMicros:F2} from memory alone, x{ap.LargeMicros / ap.ApartMicros:F2} more in one world");
+            PhaseSplit o = ap.LargePhases, n = ap.ApartPhases;
+            sb.AppendLine($"       one world / worlds apart by phase: physics {o.Physics:F1}/{n.Physics:F1} (x{o.Physics / n.Physics:F2}), " +
+                          $"nav+ui {o.Navigation:F1}/{n.Navigation:F1} (x{o.Navigation / n.Navigation:F2}), anim {o.Animation:F1}/{n.Animation:F1} (x{o.Animation / n.Animation:F2}), " +
+                          $"updates {o.Updates:F1}/{n.Updates:F1} (x{o.Updates / n.Updates:F2})");
         }
         foreach (var stage in stages)
         {
@@ -136,6 +140,8 @@ internal static class Report
             w.WriteNumber("smallMicrosPerFrame", Round(ap.SmallMicros));
             w.WriteNumber("apartMicrosPerFrame", Round(ap.ApartMicros));
             w.WriteNumber("largeMicrosPerFrame", Round(ap.LargeMicros));
+            WriteSplit(w, "apartPhaseMicrosPerFrame", ap.ApartPhases);
+            WriteSplit(w, "largePhaseMicrosPerFrame", ap.LargePhases);
             w.WriteEndObject();
         }
 

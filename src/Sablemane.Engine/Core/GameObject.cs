@@ -47,7 +47,7 @@ public sealed class GameObject
             if (l == layer) return;
             layer = l;
             // its colliders are filed by layer
-            if (Transform.ColliderSlot >= 0) Transform.Physics!.MarkObjectStale(Transform.ColliderSlot);
+            if (Transform.ColliderSlot >= 0) Transform.Physics!.ObjectLayerChanged(Transform.ColliderSlot, l);
         }
     }
 

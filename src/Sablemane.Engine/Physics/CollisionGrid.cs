@@ -108,17 +108,6 @@ internal sealed class CollisionGrid
         return col.Count == 0 ? default : new ColumnItems(in col, items, next);
     }
 
-    /// <summary>Starts loading the columns of a range into the cache, for a walk over them a little later.</summary>
-    public void Prefetch(int x0, int z0, int x1, int z1)
-    {
-        for (int z = z0; z <= z1; z++)
-            for (int x = x0; x <= x1; x++)
-            {
-                int i = IndexOf(x, z);
-                if (i >= 0) CacheHint.Element(window, i);
-            }
-    }
-
     /// <summary>A column by its window entry (<see cref="IndexOf"/>), read in place.</summary>
     public ref readonly ColumnSlots Column(int index) => ref window[index];
 

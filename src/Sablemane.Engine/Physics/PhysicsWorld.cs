@@ -265,6 +265,20 @@ public sealed class PhysicsWorld
         MarkStale(c.Slot);
     }
 
+    /// <summary>
+    /// An object changed layer: every collider on it takes the new one and is filed again at the next
+    /// step or query. The entries keep the layer themselves, so bringing a moved crowd up to date never
+    /// visits the objects behind it to ask.
+    /// </summary>
+    internal void ObjectLayerChanged(int first, int layer)
+    {
+        for (int s = first; s >= 0; s = nextOnObject[s])
+        {
+            entries[s].Layer = layer;
+            MarkStale(s);
+        }
+    }
+
     /// <summary>An object moved: every collider on it, from the first one's slot down the chain.</summary>
     internal void MarkObjectStale(int first)
     {
@@ -456,8 +470,7 @@ public sealed class PhysicsWorld
             rounds[i] = RoundShape.Of(in shape);
             if (shape.Kind == ShapeKind.Box) boxes[i] = shape;
             e.Bounds = shape.Bounds;
-            int layer = e.Owner!.Layer;
-            e.Layer = layer;
+            int layer = e.Layer;
             if (layer != f.FiledLayer)
             {
                 // a new collider, or its object changed layer
@@ -522,7 +535,6 @@ public sealed class PhysicsWorld
         int written = 0;
         for (int i = 0; i < slotsUsed; i++)
         {
-            if (i + PrefetchAhead < slotsUsed && walks[i + PrefetchAhead] != 0) PrefetchColumns(i + PrefetchAhead);
             if (walks[i] == 0) continue;
             ref var f = ref filing[i];
             foundCount = 0;
@@ -534,20 +546,6 @@ public sealed class PhysicsWorld
         (standing, nextStanding) = (nextStanding, standing);
         contactCount = written;
         if (nextStanding.Length < standing.Length) nextStanding = new TriggerContact[standing.Length];
-    }
-
-    // how many slots ahead of the volume being walked the next one's columns are asked for: a herd's
-    // bodies and volumes take turns in the slots, so this is a volume or two ahead
-    private const int PrefetchAhead = 4;
-
-    /// <summary>Starts loading the grid columns a volume's search will read, while the ones before it are searched.</summary>
-    private void PrefetchColumns(int slot)
-    {
-        ref readonly var f = ref filing[slot];
-        if (!f.IsTrigger || !f.InGrid || f.Oversized) return;
-        uint meets = layerMatrix[entries[slot].Layer] & occupied;
-        for (uint left = meets; left != 0; left &= left - 1)
-            grids[BitOperations.TrailingZeroCount(left)]!.Prefetch(f.CellMinX, f.CellMinZ, f.CellMaxX, f.CellMaxZ);
     }
 
     private void FindTouching(int trigger)
