@@ -658,21 +658,24 @@ public sealed class PhysicsWorld
     {
         ref readonly var ra = ref rounds[trigger];
         ref readonly var rb = ref rounds[other];
+        bool touching;
         if (ra.Kind == ShapeKind.Box || rb.Kind == ShapeKind.Box)
         {
             var sa = ShapeAt(trigger);
             var sb = ShapeAt(other);
-            if (!ShapeOverlap.Overlap(in sa, in sb)) return;
+            touching = ShapeOverlap.Overlap(in sa, in sb);
         }
         else
         {
             // the same test as for any two round shapes, read from the compact copies
             ShapeOverlap.SegmentSegment(ra.A, ra.B, rb.A, rb.B, out Vector3 p, out Vector3 q);
             float r = ra.Radius + rb.Radius;
-            if (!(Vector3.DistanceSquared(p, q) <= r * r)) return;
+            touching = Vector3.DistanceSquared(p, q) <= r * r;
         }
+        // written either way and kept only when touching, for the same reason the box cut has no jump
         if (foundCount == found.Length) Array.Resize(ref found, found.Length * 2);
-        found[foundCount++] = new TriggerContact(trigger, other, entries[trigger].Id, entries[other].Id);
+        found[foundCount] = new TriggerContact(trigger, other, entries[trigger].Id, entries[other].Id);
+        foundCount += touching ? 1 : 0;
     }
 
     /// <summary>

@@ -1,4 +1,7 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 
 namespace Sablemane.Engine;
 
@@ -6,6 +9,21 @@ namespace Sablemane.Engine;
 internal static class ShapeOverlap
 {
     private const float Eps = 1e-7f;
+
+    /// <summary>
+    /// <see cref="Math.Clamp(float, float, float)"/> to 0..1, bit for bit (a NaN stays NaN, −0 stays −0),
+    /// without a jump. Where the closest point of one short segment to another falls, past an end or
+    /// between them, follows no pattern across a crowd's pairs, and a wrongly guessed jump costs more
+    /// than the whole clamp.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static float Clamp01(float v)
+    {
+        if (!Sse.IsSupported) return Math.Clamp(v, 0f, 1f);
+        // MAXSS a, b is a > b ? a : b and MINSS a, b is a < b ? a : b: the same order of tests as Math.Clamp
+        var above = Sse.MaxScalar(Vector128<float>.Zero, Vector128.CreateScalarUnsafe(v));
+        return Sse.MinScalar(Vector128.CreateScalarUnsafe(1f), above).ToScalar();
+    }
 
     public static bool Overlap(in WorldShape a, in WorldShape b)
     {
@@ -140,7 +158,7 @@ internal static class ShapeOverlap
         Vector3 ab = b - a;
         float len2 = ab.LengthSquared();
         if (len2 < Eps) return a;
-        float t = Math.Clamp(Vector3.Dot(p - a, ab) / len2, 0f, 1f);
+        float t = Clamp01(Vector3.Dot(p - a, ab) / len2);
         return a + ab * t;
     }
 
@@ -170,7 +188,7 @@ internal static class ShapeOverlap
         if (a <= Eps)
         {
             s = 0f;
-            t = Math.Clamp(f / e, 0f, 1f);
+            t = Clamp01(f / e);
         }
         else
         {
@@ -178,16 +196,16 @@ internal static class ShapeOverlap
             if (e <= Eps)
             {
                 t = 0f;
-                s = Math.Clamp(-c / a, 0f, 1f);
+                s = Clamp01(-c / a);
             }
             else
             {
                 float b = Vector3.Dot(d1, d2);
                 float denom = a * e - b * b;
-                s = denom > Eps ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                s = denom > Eps ? Clamp01((b * f - c * e) / denom) : 0f;
                 t = (b * s + f) / e;
-                if (t < 0f) { t = 0f; s = Math.Clamp(-c / a, 0f, 1f); }
-                else if (t > 1f) { t = 1f; s = Math.Clamp((b - c) / a, 0f, 1f); }
+                if (t < 0f) { t = 0f; s = Clamp01(-c / a); }
+                else if (t > 1f) { t = 1f; s = Clamp01((b - c) / a); }
             }
         }
         c1 = p1 + d1 * s;

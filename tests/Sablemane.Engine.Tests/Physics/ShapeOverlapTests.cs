@@ -74,4 +74,16 @@ public class ShapeOverlapTests
     }
 
     private static void Pair(World w, Collider a, Collider b) => a.IsTrigger = true;
+
+    [Fact]
+    public void The_segment_clamp_gives_exactly_what_math_clamp_gives_even_for_odd_values()
+    {
+        float[] values =
+        {
+            float.NaN, -0f, 0f, -1f, 0.5f, 1f, 2f, float.PositiveInfinity, float.NegativeInfinity,
+            float.Epsilon, -float.Epsilon, BitConverter.Int32BitsToSingle(0x3F7FFFFF), 1.0000001f, float.MaxValue, float.MinValue,
+        };
+        foreach (float v in values)
+            Assert.Equal(BitConverter.SingleToInt32Bits(Math.Clamp(v, 0f, 1f)), BitConverter.SingleToInt32Bits(ShapeOverlap.Clamp01(v)));
+    }
 }
