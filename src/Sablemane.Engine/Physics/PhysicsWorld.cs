@@ -588,12 +588,13 @@ public sealed class PhysicsWorld
                 if (c < 0) continue;
                 ref readonly var column = ref g.Column(c);
                 int count = column.Count;
-                if (count == 0) continue;
-                if (n + count > nearby.Length) Array.Resize(ref nearby, Math.Max(nearby.Length * 2, n + count));
+                int room = Math.Max(count, CollisionGrid.InPlace);
+                if (n + room > nearby.Length) Array.Resize(ref nearby, Math.Max(nearby.Length * 2, n + room));
                 if (count <= CollisionGrid.InPlace)
                 {
-                    // a column whose slots all sit in place is read where it lies
-                    for (int k = 0; k < count; k++) nearby[n + k] = column[k];
+                    // a column whose slots all sit in place is copied whole, empty or not, and only its count
+                    // kept: a loop as long as each column's count would end at another turn every time
+                    ((ReadOnlySpan<int>)column.Slots).CopyTo(nearby.AsSpan(n));
                     n += count;
                 }
                 else
