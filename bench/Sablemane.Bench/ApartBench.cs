@@ -5,8 +5,8 @@ namespace Sablemane.Bench;
 
 /// <summary>
 /// Tells a cost that grows with the crowd's size apart from one that grows with how far its objects
-/// are spread over memory: the largest herd scene is timed beside the same animals built as separate
-/// worlds of the smallest size, stepped one after another each frame. Those worlds hold as many
+/// are spread over memory: the largest herd scene is timed beside as many animals built as separate
+/// worlds of the smallest size, each with herds of its own, stepped one after another each frame. Those worlds hold as many
 /// objects between them, so a frame of them walks as much memory, but every search, grid and list in
 /// them is a small scene's. If the one big world costs no more than the worlds apart, what it pays
 /// beyond linear is memory, not a term that grows faster than the crowd.
@@ -21,7 +21,10 @@ internal static class ApartBench
         int parts = Math.Max(1, large / small);
         var one = new[] { EngineBench.PrepareTimed(small) };
         var apart = new (World World, PhaseClock Clock)[parts];
-        for (int i = 0; i < parts; i++) apart[i] = EngineBench.PrepareTimed(small);
+        // each world apart a scene of its own: copies of one would replay the same frame ten times over,
+        // which a processor learns (every test comes out as in the copy before), and time far less than
+        // the same number of different animals
+        for (int i = 0; i < parts; i++) apart[i] = EngineBench.PrepareTimed(small, layout: i);
         var whole = new[] { EngineBench.PrepareTimed(parts * small) };
         var cases = new[] { one, apart, whole };
 

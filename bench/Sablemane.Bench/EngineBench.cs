@@ -32,14 +32,17 @@ internal static class EngineBench
     /// <summary>A herd scene alone, for comparisons that need only its frames.</summary>
     internal static World PrepareWorld(int animals) => Prepare(animals).World;
 
-    /// <summary>A herd scene with the clock its probes split frames by (call its FrameStart and FrameEnd round each step).</summary>
-    internal static (World World, PhaseClock Clock) PrepareTimed(int animals)
+    /// <summary>
+    /// A herd scene with the clock its probes split frames by (call its FrameStart and FrameEnd round each
+    /// step); <paramref name="layout"/> 0 is the bench's own scene, others spread the herds and rocks afresh.
+    /// </summary>
+    internal static (World World, PhaseClock Clock) PrepareTimed(int animals, int layout = 0)
     {
-        var scene = Prepare(animals);
+        var scene = Prepare(animals, layout);
         return (scene.World, scene.Clock);
     }
 
-    private static Scene Prepare(int animals)
+    private static Scene Prepare(int animals, int layout = 0)
     {
         var world = new World(seed: 7);
         var clock = new PhaseClock();
@@ -47,7 +50,7 @@ internal static class EngineBench
         var first = world.CreateObject("Probe (first)").AddComponent<PhaseProbe>();
         first.Clock = clock;
         first.Leading = true;
-        var herd = BuildScene(world, animals);
+        var herd = BuildScene(world, animals, layout);
         world.CreateObject("Probe (last)").AddComponent<PhaseProbe>().Clock = clock;
         return new Scene(animals, world, clock, herd);
     }
@@ -98,7 +101,7 @@ internal static class EngineBench
 
     private sealed record Herd(List<Sense> Senses, List<Chaser> Chasers);
 
-    private static Herd BuildScene(World world, int animals)
+    private static Herd BuildScene(World world, int animals, int layout)
     {
         const int res = 129;
         const float size = 640f;
@@ -111,7 +114,7 @@ internal static class EngineBench
         ground.Layer = Layers.Ground;
         ground.AddComponent<Terrain>().Field = field;
 
-        var rng = new GameRandom(3);
+        var rng = new GameRandom(3 + layout);
         var rocks = new List<(Vector3, float)>();
         for (int i = 0; i < 300; i++) rocks.Add((new Vector3(rng.Range(20f, 620f), 0f, rng.Range(20f, 620f)), rng.Range(1f, 3f)));
         world.Navigation.Build(field, float.NaN, rocks);
