@@ -20,6 +20,15 @@ public sealed class DrawBench
     private int games, plains;
     private double engineSum;
 
+    /// <summary>The stretches of a frame on our thread, in the host loop's order, summed per mode (game, plain).</summary>
+    public static readonly string[] StretchNames = { "render", "engineStep", "planAndShadowsAhead", "upscaleAndInterface", "swap" };
+    private readonly double[,] stretchSums = new double[2, 5];
+    private readonly int[] stretchFrames = new int[2];
+    // times our thread went to sleep (Linux: voluntary context switches), counted over each block's measured frames
+    private readonly long[] sleeps = new long[2];
+    private readonly int[] sleepFrames = new int[2];
+    private long sleepsAtBlockStart = -1;
+
     public DrawBench(int frames)
     {
         int each = Math.Max(1, frames / 2);
@@ -34,6 +43,7 @@ public sealed class DrawBench
 
     public void Record(long frame, double frameMs, double engineMs, int triangles)
     {
+        CountSleeps(frame);
         if (frame < WarmUpFrames || (frame - WarmUpFrames) % BlockFrames < SettleFrames) return;
         if (Plain(frame))
         {
@@ -47,6 +57,47 @@ public sealed class DrawBench
             gameTriangles[games] = triangles;
             gameMs[games++] = frameMs;
             engineSum += engineMs;
+        }
+    }
+
+    /// <summary>
+    /// Where a measured frame's time went on our thread (see <see cref="StretchNames"/>): a frame waiting on the
+    /// rasteriser shows it as a longer swap, a wait inside the passes as a longer render.
+    /// </summary>
+    public void RecordStretches(long frame, ReadOnlySpan<double> stretchMs)
+    {
+        if (frame < WarmUpFrames || (frame - WarmUpFrames) % BlockFrames < SettleFrames) return;
+        int m = Plain(frame) ? 1 : 0;
+        for (int i = 0; i < StretchNames.Length && i < stretchMs.Length; i++) stretchSums[m, i] += stretchMs[i];
+        stretchFrames[m]++;
+    }
+
+    public double StretchMs(bool plain, int stretch)
+    {
+        int m = plain ? 1 : 0;
+        return stretchFrames[m] > 0 ? stretchSums[m, stretch] / stretchFrames[m] : 0;
+    }
+
+    /// <summary>Times our thread slept a measured frame, or -1 where the system does not say.</summary>
+    public double SleepsPerFrame(bool plain)
+    {
+        int m = plain ? 1 : 0;
+        return sleepFrames[m] > 0 ? (double)sleeps[m] / sleepFrames[m] : -1;
+    }
+
+    private void CountSleeps(long frame)
+    {
+        if (frame < WarmUpFrames) return;
+        long offset = (frame - WarmUpFrames) % BlockFrames;
+        // read at the block's edges only, so the count costs nothing in the frames it measures
+        if (offset == SettleFrames - 1) sleepsAtBlockStart = ThreadSleeps.Now();
+        else if (offset == BlockFrames - 1 && sleepsAtBlockStart >= 0)
+        {
+            long now = ThreadSleeps.Now();
+            if (now < 0) return;
+            int m = Plain(frame) ? 1 : 0;
+            sleeps[m] += now - sleepsAtBlockStart;
+            sleepFrames[m] += BlockFrames - SettleFrames;
         }
     }
 
@@ -64,7 +115,15 @@ public sealed class DrawBench
     public double Ratio => PlainMedian > 0 ? GameMedian / PlainMedian : 0;
 
     public string Summary() => string.Create(CultureInfo.InvariantCulture,
-        $"draw bench: game {GameMedian:0.00} ms (p95 {Percentile(gameMs.AsSpan(0, games), 0.95):0.00}), plain DrawMesh {PlainMedian:0.00} ms (p95 {Percentile(plainMs.AsSpan(0, plains), 0.95):0.00}), ratio {Ratio:0.000} over {games}+{plains} frames");
+        $"draw bench: game {GameMedian:0.00} ms (p95 {Percentile(gameMs.AsSpan(0, games), 0.95):0.00}), plain DrawMesh {PlainMedian:0.00} ms (p95 {Percentile(plainMs.AsSpan(0, plains), 0.95):0.00}), ratio {Ratio:0.000} over {games}+{plains} frames; "
+        + $"our thread (render, step, plan, upscale+interface, swap) game {StretchLine(false)}, plain {StretchLine(true)} ms; sleeps a frame game {SleepsPerFrame(false):0.0}, plain {SleepsPerFrame(true):0.0}");
+
+    private string StretchLine(bool plain)
+    {
+        var parts = new string[StretchNames.Length];
+        for (int i = 0; i < parts.Length; i++) parts[i] = StretchMs(plain, i).ToString("0.00", CultureInfo.InvariantCulture);
+        return string.Join("/", parts);
+    }
 
     public void Save(string path, IReadOnlyDictionary<string, string> conditions)
     {
@@ -79,7 +138,18 @@ public sealed class DrawBench
         Mode(w, "game", gameMs.AsSpan(0, games), gameTriangles.AsSpan(0, games));
         Mode(w, "plainDrawMesh", plainMs.AsSpan(0, plains), plainTriangles.AsSpan(0, plains));
         w.WriteNumber("engineStepMs", games > 0 ? Math.Round(engineSum / games, 3) : 0);
+        Stretches(w, "gameStretchesMs", plain: false);
+        Stretches(w, "plainStretchesMs", plain: true);
+        w.WriteNumber("gameSleepsPerFrame", Math.Round(SleepsPerFrame(false), 2));
+        w.WriteNumber("plainSleepsPerFrame", Math.Round(SleepsPerFrame(true), 2));
         w.WriteNumber("ratioMedian", Math.Round(Ratio, 3));
+        w.WriteEndObject();
+    }
+
+    private void Stretches(Utf8JsonWriter w, string name, bool plain)
+    {
+        w.WriteStartObject(name);
+        for (int i = 0; i < StretchNames.Length; i++) w.WriteNumber(StretchNames[i], Math.Round(StretchMs(plain, i), 3));
         w.WriteEndObject();
     }
 

@@ -146,6 +146,7 @@ public sealed class GameHost
         // methods compiled, and time spent compiling, by the end of each block: the warm-up in figures the machine's load does not blur
         var jitByBlock = new List<(long Methods, double Ms)>();
         var bench = options.BenchDrawPath != null ? new DrawBench(options.Frames) : null;
+        var stretches = new double[DrawBench.StretchNames.Length];
         var wall = Stopwatch.StartNew();
         var watch = Stopwatch.StartNew();
         double lastFrameEnd = 0;
@@ -233,7 +234,13 @@ public sealed class GameHost
             double t6 = watch.Elapsed.TotalMilliseconds;
             // the first frames pay for uploads and shader compiles; they would skew the averages
             if (frames % FrameTimings.BlockFrames == 0 && jitByBlock.Count < FrameTimings.Blocks) jitByBlock.Add((System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds));
-            bench?.Record(frames - 1, t6 - lastFrameEnd, t3 - t2, renderer.Stats.Triangles);
+            if (bench != null)
+            {
+                bench.Record(frames - 1, t6 - lastFrameEnd, t3 - t2, renderer.Stats.Triangles);
+                // the render stretch starts where the last frame's swap ended
+                stretches[0] = t2 - lastFrameEnd; stretches[1] = t3 - t2; stretches[2] = t4 - t3; stretches[3] = t5 - t4; stretches[4] = t6 - t5;
+                bench.RecordStretches(frames - 1, stretches);
+            }
             if (frames > 3 && !plain) timings.Add(t3 - t2, (t2 - t1) + (t5 - t4) + (t4 - t3), t6 - lastFrameEnd, renderer.Stats.DrawCalls, renderer.Stats.Triangles, t4 - t3);
             lastFrameEnd = t6;
             if (last) break;
