@@ -11,6 +11,7 @@ internal sealed class FrameMeter
     private readonly BenchSettings s;
     private readonly double[] micros;
     private readonly long[] batchBytes;
+    private readonly bool[] sceneLoaded;
     private readonly PhaseSplit[] phases;
     private readonly long[] phaseBytes = new long[5];
     private int warmFrames;
@@ -24,6 +25,7 @@ internal sealed class FrameMeter
         this.s = s;
         micros = new double[s.Batches];
         batchBytes = new long[s.Batches];
+        sceneLoaded = new bool[s.Batches];
         phases = new PhaseSplit[s.Batches];
     }
 
@@ -88,6 +90,7 @@ internal sealed class FrameMeter
         int b = batch++, frames = s.FramesPerBatch;
         clock?.Reset();
         int g0 = GC.CollectionCount(0);
+        int loads0 = world.Scenes.LoadCount;
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
         if (clock != null)
@@ -108,6 +111,7 @@ internal sealed class FrameMeter
         gen0 += GC.CollectionCount(0) - g0;
         bytes += a1 - a0;
         batchBytes[b] = a1 - a0;
+        sceneLoaded[b] = world.Scenes.LoadCount != loads0;
         micros[b] = PhaseClock.Micros(t1 - t0, frames);
         if (clock != null)
         {
@@ -121,6 +125,14 @@ internal sealed class FrameMeter
     {
         int batches = s.Batches, frames = s.FramesPerBatch;
         int median = MedianIndex(micros);
+        long steadyBytes = 0;
+        int steadyBatches = 0;
+        for (int b = 0; b < batches; b++)
+        {
+            if (sceneLoaded[b]) continue;
+            steadyBytes += batchBytes[b];
+            steadyBatches++;
+        }
         return new Measurement
         {
             MicrosPerFrame = micros[median],
@@ -130,6 +142,8 @@ internal sealed class FrameMeter
             BytesPerFrame = (double)MedianOf(batchBytes) / frames,
             MeanBytesPerFrame = (double)bytes / (batches * frames),
             BatchBytes = batchBytes,
+            SceneLoadBatches = batches - steadyBatches,
+            SteadyMeanBytesPerFrame = steadyBatches > 0 ? (double)steadyBytes / (steadyBatches * frames) : (double)bytes / (batches * frames),
             Gen0Collections = gen0,
             WarmFrames = warmFrames,
             WarmBytesPerFrame = (double)warmBytes / Math.Max(1, warmFrames - 1),

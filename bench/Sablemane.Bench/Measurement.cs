@@ -11,6 +11,15 @@ internal sealed class Measurement
     /// <summary>Bytes per frame over all batches: adds one-off growth (a pool or set reaching a new high) to the steady figure.</summary>
     public required double MeanBytesPerFrame { get; init; }
     public required long[] BatchBytes { get; init; }
+
+    /// <summary>
+    /// Timed batches in which a scene was loaded (the bot's lion dying and the savanna coming back, say): a load
+    /// builds a fresh scene's lists, so those batches are left out of <see cref="SteadyMeanBytesPerFrame"/>.
+    /// </summary>
+    public int SceneLoadBatches { get; init; }
+
+    /// <summary>Bytes per frame over the batches with no scene load in them (all batches when every one had one).</summary>
+    public double SteadyMeanBytesPerFrame { get; init; }
     public required long BytesTotal { get; init; }
     public required int Frames { get; init; }
     public required int Gen0Collections { get; init; }

@@ -57,7 +57,7 @@ internal static class Report
             sb.AppendLine();
             if (stage.Frame is { } s)
                 sb.AppendLine($"{StageBench.Label(stage)} ({stage.Source}): {stage.Objects} objects, {stage.Components} components: {s.MicrosPerFrame:F1} µs/frame, " +
-                              $"{s.BytesPerFrame:F1} bytes/frame (mean {s.MeanBytesPerFrame:F1}, warm-up {s.WarmBytesPerFrame:F1}), {s.Gen0Collections} gen0 collections, " +
+                              $"{s.BytesPerFrame:F1} bytes/frame (mean {s.MeanBytesPerFrame:F1}, warm-up {s.WarmBytesPerFrame:F1}{SceneLoads(s)}), {s.Gen0Collections} gen0 collections, " +
                               $"{stage.WarningsLogged} warnings and {stage.ErrorsLogged} errors logged while timed; " +
                               $"built in {stage.LoadMillis:F0} ms, torn down in {stage.UnloadMillis:F1} ms");
             else
@@ -194,6 +194,9 @@ internal static class Report
         w.WriteEndObject();
     }
 
+    private static string SceneLoads(Measurement m) => m.SceneLoadBatches == 0 ? "" :
+        $"; {m.SceneLoadBatches} of {m.BatchBytes.Length} batches loaded a scene, the others' mean {m.SteadyMeanBytesPerFrame:F1}";
+
     private static void WriteFrame(Utf8JsonWriter w, Measurement m)
     {
         w.WriteNumber("microsPerFrame", Round(m.MicrosPerFrame));
@@ -202,6 +205,8 @@ internal static class Report
         w.WriteEndArray();
         w.WriteNumber("bytesPerFrame", Round(m.BytesPerFrame));
         w.WriteNumber("meanBytesPerFrame", Round(m.MeanBytesPerFrame));
+        w.WriteNumber("sceneLoadBatches", m.SceneLoadBatches);
+        w.WriteNumber("steadyMeanBytesPerFrame", Round(m.SteadyMeanBytesPerFrame));
         w.WriteStartArray("batchBytes");
         foreach (long b in m.BatchBytes) w.WriteNumberValue(b);
         w.WriteEndArray();
