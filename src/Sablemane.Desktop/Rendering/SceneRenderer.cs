@@ -313,8 +313,14 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!upscalePending) return;
         upscalePending = false;
+        // The scene replaces whatever the window held: a plain copy, not a blend. Blending would read every window
+        // pixel back and mix in last frame's picture wherever a see-through surface left the target's alpha below one.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // render textures are stored bottom-up, hence the negative source height
         DrawTexturePro(sceneTarget.Texture, new Rectangle(0, 0, scaledWidth, -scaledHeight), new Rectangle(0, 0, viewWidth, viewHeight), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Stats.DrawCalls++;
     }
 
