@@ -90,8 +90,11 @@ public sealed class ActionState
         look += Sanitize(delta);
     }
 
-    /// <summary>Takes back this frame's press of <paramref name="action"/>: the interface used the key for something else.</summary>
-    internal void Swallow(GameAction action) => buttons[(int)action].Down = false;
+    /// <summary>
+    /// Takes back this frame's press of <paramref name="action"/>, and its hold until it is let go: the interface
+    /// used the key for something else.
+    /// </summary>
+    internal void Swallow(GameAction action) => buttons[(int)action].Swallow();
 
     // Readers: the game.
 

@@ -9,6 +9,8 @@ internal struct ButtonLatch
 {
     private bool pressed;
     private bool released;
+    // the interface took this press: the game sees nothing of it until it is let go
+    private bool swallowed;
 
     /// <summary>What the host or a widget says right now.</summary>
     public bool Held;
@@ -34,11 +36,22 @@ internal struct ButtonLatch
 
     public void Advance()
     {
+        // a taken press ends with its release; a press after that is the game's again
+        if (swallowed && (released || !Held)) swallowed = false;
         bool was = FrameHeld;
         FrameHeld = Held || pressed;
         Down = pressed;
         Up = was && (released || !FrameHeld);
         pressed = released = false;
+        if (swallowed) FrameHeld = Down = Up = false;
+    }
+
+    /// <summary>Takes this frame's press away from the game, and the hold that follows it, until the button is let go.</summary>
+    public void Swallow()
+    {
+        if (!FrameHeld && !Down) return;
+        swallowed = true;
+        FrameHeld = Down = Up = false;
     }
 
     public void Clear() => this = default;

@@ -503,7 +503,12 @@ public sealed class UiSystem
         else if (up || left) step = -1;
         if (step != 0) Focused = Neighbour(Focused, step);
 
-        if (actions.Pressed(GameAction.Confirm)) FocusedButton?.Press();
+        if (actions.Pressed(GameAction.Confirm) && FocusedButton is { } focused)
+        {
+            focused.Press();
+            // one key is both confirm and jump on most desks: a press that works a panel over play must not also jump
+            actions.Swallow(GameAction.Jump);
+        }
         if (actions.Pressed(GameAction.Back) && FirstCancel() is { } cancel)
         {
             cancel.Press();

@@ -47,6 +47,32 @@ public sealed class ActionStateTests
     }
 
     [Fact]
+    public void A_press_the_interface_took_is_hidden_from_the_game_until_let_go_and_the_next_press_counts()
+    {
+        var latch = new ButtonLatch();
+        var seen = new List<string>();
+        void Frame(Action? between = null, bool swallow = false)
+        {
+            between?.Invoke();
+            latch.Advance();
+            // the interface reads the frame's actions before the game does, and may take the press
+            if (swallow) latch.Swallow();
+            seen.Add((latch.Down ? "D" : "") + (latch.FrameHeld ? "H" : "") + (latch.Up ? "U" : ""));
+        }
+
+        Frame(() => latch.Set(true), swallow: true);  // taken as it goes down
+        Frame();                                       // still held: still the interface's
+        Frame(() => latch.Set(false));                 // let go: no release for a press the game never saw
+        Frame(() => latch.Set(true));                  // the next press is the game's
+        Frame(() => latch.Set(false));
+        Frame(() => latch.Set(true), swallow: true);
+        Frame(() => { latch.Set(false); latch.Set(true); }); // let go and pressed again between two frames
+        Frame(swallow: true);                          // a hold already under way: the game saw it go down, and now its end
+        Frame(() => latch.Set(false));
+        Assert.Equal(new[] { "", "", "", "DH", "U", "", "DH", "", "" }, seen);
+    }
+
+    [Fact]
     public void A_thumb_on_the_screen_is_not_let_go_nor_pressed_anew_by_the_keyboard_s_idle_writes()
     {
         var (world, actions, reader) = Setup();

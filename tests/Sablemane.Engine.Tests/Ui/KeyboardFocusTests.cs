@@ -80,6 +80,32 @@ public class KeyboardFocusTests
         Assert.Equal(new[] { "close" }, m.Pressed);
     }
 
+    private sealed class JumpReader : Component
+    {
+        public readonly List<bool> Held = new();
+        protected internal override void OnUpdate() => Held.Add(Actions.Held(GameAction.Jump));
+    }
+
+    [Fact]
+    public void The_key_that_is_both_confirm_and_jump_presses_a_focused_button_without_jumping_and_jumps_with_none()
+    {
+        var m = new Menu();
+        var jumps = m.Scene.World.CreateObject("lion").AddComponent<JumpReader>();
+        m.Play.IsDefault = true;
+        m.Frame();
+        // Space held down for two frames and let go, as the desktop sends it: confirm and jump at once
+        m.Frame(i => { i.Actions.Set(GameAction.Confirm, true); i.Actions.Set(GameAction.Jump, true); });
+        m.Frame(i => { i.Actions.Set(GameAction.Confirm, true); i.Actions.Set(GameAction.Jump, true); });
+        m.Frame(i => { i.Actions.Set(GameAction.Confirm, false); i.Actions.Set(GameAction.Jump, false); });
+        Assert.Equal(new[] { "play" }, m.Pressed);
+
+        m.Panel.SetActive(false);
+        m.Frame();
+        m.Frame(i => { i.Actions.Set(GameAction.Confirm, true); i.Actions.Set(GameAction.Jump, true); });
+        Assert.Equal(new[] { "play" }, m.Pressed);
+        Assert.Equal(new[] { false, false, false, false, false, true }, jumps.Held.Skip(jumps.Held.Count - 6));
+    }
+
     [Fact]
     public void A_default_button_takes_focus_as_it_comes_into_reach_and_loses_it_when_covered_or_gone()
     {
