@@ -147,6 +147,9 @@ public sealed class GameHost
         var jitByBlock = new List<(long Methods, double Ms)>();
         var bench = options.BenchDrawPath != null ? new DrawBench(options.Frames) : null;
         var stretches = new double[DrawBench.StretchNames.Length];
+        // a forced scale, a screenshot or the draw bench measure a fixed picture; otherwise the scene shrinks under load
+        var dynamicScale = capturing || bench != null || options.Overrides.RenderScale != null ? null : new DynamicResolution();
+        int scenesLoaded = world.Scenes.LoadCount;
         var wall = Stopwatch.StartNew();
         var watch = Stopwatch.StartNew();
         double lastFrameEnd = 0;
@@ -228,6 +231,21 @@ public sealed class GameHost
                 string path = ScreenCapture.NextPath(dataDir);
                 if (ScreenCapture.Save(path, errors)) world.Log.Info("screenshot saved to " + path);
             }
+            if (dynamicScale != null)
+            {
+                if (world.Scenes.LoadCount != scenesLoaded)
+                {
+                    scenesLoaded = world.Scenes.LoadCount;
+                    dynamicScale.Reset();
+                }
+                // wait for the rasteriser here rather than in the swap (the same wait, moved), so the frame's busy time
+                // is known without the present and the frame rate's own wait
+                Rlgl.DrawRenderBatchActive();
+                GpuFlush.Finish();
+                double budget = 1000.0 / (world.Render.TargetFrameRate > 0 ? world.Render.TargetFrameRate : 60) - PresentMs;
+                dynamicScale.Add(watch.Elapsed.TotalMilliseconds - lastFrameEnd, budget, world.Render.RenderScale);
+                renderer.ScaleLimit = dynamicScale.Scale;
+            }
             double t5 = watch.Elapsed.TotalMilliseconds;
             EndDrawing();
             if (frames == 1) LaunchTime.FirstFrameDrawn(output);
@@ -270,6 +288,9 @@ public sealed class GameHost
         if (options.Frames > 0)
             output.WriteLine($"Sablemane: {frames} frames, {timings.AverageFrameMs:0.00} ms a frame ({(timings.AverageFrameMs > 0 ? 1000 / timings.AverageFrameMs : 0):0} fps, p50 {timings.PercentileFrameMs(0.5):0.0} ms, p95 {timings.PercentileFrameMs(0.95):0.0} ms): " +
                              $"engine {timings.AverageStepMs:0.00} ms, drawing {timings.AverageDrawMs:0.00} ms (planning {timings.AveragePlanMs:0.00}), {timings.AverageDrawCalls:0} draw calls, {timings.AverageTriangles / 1000:0.0}k triangles");
+        if (options.Frames > 0 && dynamicScale != null)
+            output.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Sablemane: render scale {world.Render.RenderScale:0.00} in the settings, drawn at {dynamicScale.Scale:0.00} at the end (lowest {dynamicScale.Lowest:0.00})"));
         if (timings.BlockFrameMs(0) > 0)
         {
             var blocks = new System.Text.StringBuilder("Sablemane: frame ms by 600-frame block:");
@@ -283,6 +304,9 @@ public sealed class GameHost
         Close(renderer, text, audio);
         return faults.Count > 0 ? 1 : 0;
     }
+
+    /// <summary>What handing the finished frame to the window takes on a software renderer, left out of a frame's budget.</summary>
+    private const double PresentMs = 1.0;
 
     private Dictionary<string, string> BenchConditions(World world) => new()
     {

@@ -9,7 +9,7 @@ namespace Sablemane.Desktop.Rendering;
 /// </summary>
 internal static unsafe class GpuFlush
 {
-    private static delegate* unmanaged<void> flush;
+    private static delegate* unmanaged<void> flush, finish;
     private static bool looked;
 
     public static bool Available
@@ -27,10 +27,18 @@ internal static unsafe class GpuFlush
         if (flush != null) flush();
     }
 
+    /// <summary>Hands over the work queued so far and waits until the driver has done all of it.</summary>
+    public static void Finish()
+    {
+        Find();
+        if (finish != null) finish();
+    }
+
     private static void Find()
     {
         if (looked) return;
         looked = true;
         flush = (delegate* unmanaged<void>)GlLibrary.Find("glFlush");
+        finish = (delegate* unmanaged<void>)GlLibrary.Find("glFinish");
     }
 }

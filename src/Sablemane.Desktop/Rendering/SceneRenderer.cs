@@ -110,6 +110,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Called inside the main 3D pass, after the scene, for the interface's world-space canvases.</summary>
     public Action<World, RenderView>? WorldSpaceDrawer { get; set; }
 
+    /// <summary>The most the scene is drawn at, below the settings' render scale when the host must save pixels to hold its frame rate.</summary>
+    public float ScaleLimit { get; set; } = 1f;
+
     /// <summary>Whether the last <see cref="Render"/> left the scene in the smaller target, waiting for <see cref="Upscale"/>.</summary>
     public bool UpscalePending => upscalePending;
 
@@ -146,7 +149,7 @@ public sealed class SceneRenderer : IDisposable
         preparedFor = world;
         if (main == null) return;
 
-        float scale = settings.RenderScale;
+        float scale = MathF.Min(settings.RenderScale, ScaleLimit);
         int w = Math.Max(1, (int)(width * scale)), h = Math.Max(1, (int)(height * scale));
         scaledWidth = w;
         scaledHeight = h;
