@@ -147,8 +147,9 @@ public sealed class GameHost
         var jitByBlock = new List<(long Methods, double Ms)>();
         var bench = options.BenchDrawPath != null ? new DrawBench(options.Frames) : null;
         var stretches = new double[DrawBench.StretchNames.Length];
-        // a forced scale, a screenshot or the draw bench measure a fixed picture; otherwise the scene shrinks under load
-        var dynamicScale = capturing || bench != null || options.Overrides.RenderScale != null ? null : new DynamicResolution();
+        // a forced scale, a screenshot or the draw bench measure a fixed picture; otherwise, where the processor
+        // shades the pixels, the scene shrinks under load (a graphics card holds this game's frame with room to spare)
+        var dynamicScale = capturing || bench != null || options.Overrides.RenderScale != null || !RendererKind.IsSoftware ? null : new DynamicResolution();
         int scenesLoaded = world.Scenes.LoadCount;
         var wall = Stopwatch.StartNew();
         var watch = Stopwatch.StartNew();

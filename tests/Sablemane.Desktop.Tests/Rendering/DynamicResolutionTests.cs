@@ -61,4 +61,15 @@ public sealed class DynamicResolutionTests
         d.Add(10, 0, 0.85f);
         Assert.Equal(0.5f, d.Scale, 3);
     }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Mesa X11 swrast", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49, 6.1.0)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData(null, false)]
+    public void Only_a_software_rasteriser_draws_smaller_under_load(string? renderer, bool software) =>
+        Assert.Equal(software, RendererKind.IsSoftwareName(renderer));
 }
