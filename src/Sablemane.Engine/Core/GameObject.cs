@@ -21,7 +21,7 @@ public sealed class GameObject
     {
         World = world;
         Name = name;
-        Transform = new Transform(this);
+        Transform = new Transform(this, world.Transforms);
         IsTemplate = template;
         if (!template) world.Register(this);
     }
@@ -47,7 +47,7 @@ public sealed class GameObject
             if (l == layer) return;
             layer = l;
             // its colliders are filed by layer
-            if (Transform.ColliderSlot >= 0) Transform.Physics!.ObjectLayerChanged(Transform.ColliderSlot, l);
+            if (Transform.ColliderSlot is var slot and >= 0) World.Physics.ObjectLayerChanged(slot, l);
         }
     }
 

@@ -23,7 +23,18 @@ public sealed class Transform
     private Quaternion worldRotation;
     private Vector3 worldScale;
 
-    internal Transform(GameObject owner) { GameObject = owner; }
+    // this transform's place in its world's table (version, collider, child links); -1 once its object
+    // is destroyed, when the version and the children are kept here instead
+    private readonly TransformTable table;
+    private int entry;
+    private int versionWhenReleased;
+
+    internal Transform(GameObject owner, TransformTable table)
+    {
+        GameObject = owner;
+        this.table = table;
+        entry = table.Allocate();
+    }
 
     private void EnsureWorld()
     {
@@ -53,7 +64,7 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
 
     /// <summary>Bumped on every change of this transform or an ancestor's; lets caches notice movement.</summary>
-    public int Version { get; private set; }
+    public int Version => entry >= 0 ? table[entry].Version : versionWhenReleased;
 
     public Transform GetChild(int index) => children is { } c ? c[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
@@ -231,9 +242,17 @@ public sealed class Transform
         Quaternion rot = Rotation;
         Vector3 scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
-        Parent?.children?.Remove(this);
+        if (Parent != null)
+        {
+            Parent.children?.Remove(this);
+            if (Parent.entry >= 0 && entry >= 0) table.Unlink(Parent.entry, entry);
+        }
         Parent = parent;
-        if (parent != null) (parent.children ??= new List<Transform>()).Add(this);
+        if (parent != null)
+        {
+            (parent.children ??= new List<Transform>()).Add(this);
+            if (parent.entry >= 0 && entry >= 0) table.LinkLast(parent.entry, entry);
+        }
         GameObject.World.Ui.StructureChanged();
         // the kept world values are those under the old parent
         Touch();
@@ -271,7 +290,20 @@ public sealed class Transform
         return false;
     }
 
-    internal void DetachChildForDestroy(Transform child) => children?.Remove(child);
+    internal void DetachChildForDestroy(Transform child)
+    {
+        children?.Remove(child);
+        if (entry >= 0 && child.entry >= 0) table.Unlink(entry, child.entry);
+    }
+
+    /// <summary>Its object is destroyed: the table's entry goes back, the version lives on here for anyone still holding it.</summary>
+    internal void ReleaseEntry()
+    {
+        if (entry < 0) return;
+        versionWhenReleased = table[entry].Version;
+        table.Release(entry);
+        entry = -1;
+    }
 
     internal void CopyLocalFrom(Transform other)
     {
@@ -283,14 +315,25 @@ public sealed class Transform
     }
 
     /// <summary>The physics world's slot of the first collider of this object taking part (-1: none); the rest are chained there.</summary>
-    internal int ColliderSlot = -1;
-    internal PhysicsWorld? Physics;
+    internal int ColliderSlot
+    {
+        get => entry >= 0 ? table[entry].ColliderSlot : -1;
+        set
+        {
+            // a destroyed object's colliders have all left the physics world before its entry goes
+            if (entry >= 0) table[entry].ColliderSlot = value;
+        }
+    }
 
+    // the physics world brings only what moved up to date, so a scene of still scenery costs nothing a step
     private void Touch()
     {
-        Version++;
-        // the physics world brings only what moved up to date, so a scene of still scenery costs nothing a step
-        if (ColliderSlot >= 0) Physics!.MarkObjectStale(ColliderSlot);
+        if (entry >= 0)
+        {
+            table.Touch(entry);
+            return;
+        }
+        versionWhenReleased++;
         if (children is not { } kids) return;
         for (int i = 0; i < kids.Count; i++) kids[i].Touch();
     }

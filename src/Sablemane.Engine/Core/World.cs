@@ -37,6 +37,7 @@ public sealed partial class World
         Log = new DebugLog();
         Input = new InputState();
         Physics = new PhysicsWorld(this);
+        Transforms.Physics = Physics;
         Navigation = new NavigationWorld(this);
         Animation = new AnimationSystem(this);
         Audio = new AudioSystem();
@@ -59,6 +60,7 @@ public sealed partial class World
     public DebugLog Log { get; }
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
+    internal TransformTable Transforms { get; } = new();
     public NavigationWorld Navigation { get; }
     public AnimationSystem Animation { get; }
     public AudioSystem Audio { get; }
@@ -355,7 +357,15 @@ public sealed partial class World
         if (wasActive) go.RefreshActivation();
         DestroyBranch(go);
         go.Transform.Parent?.DetachChildForDestroy(go.Transform);
+        ReleaseTransforms(go);
         needsCompaction = true;
+    }
+
+    private static void ReleaseTransforms(GameObject go)
+    {
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++) ReleaseTransforms(t.GetChild(i).GameObject);
+        t.ReleaseEntry();
     }
 
     private void DestroyBranch(GameObject go)

@@ -184,7 +184,6 @@ public sealed class PhysicsWorld
         transformAt[slot] = t;
         nextOnObject[slot] = t.ColliderSlot;
         t.ColliderSlot = slot;
-        t.Physics = this;
         staleAt[slot] = false;
         MarkStale(slot);
     }
@@ -212,7 +211,6 @@ public sealed class PhysicsWorld
                     nextOnObject[p] = nextOnObject[slot];
                     break;
                 }
-        if (t.ColliderSlot < 0) t.Physics = null;
         nextOnObject[slot] = -1;
         c.Slot = -1;
         c.Physics = null;

@@ -118,4 +118,45 @@ public class TransformVersionTests
             }
         }
     }
+
+    [Fact]
+    public void Moves_reach_the_children_a_transform_has_now_and_a_destroyed_object_keeps_its_own_count()
+    {
+        var w = new World();
+        var a = w.CreateObject("a").Transform;
+        var b = w.CreateObject("b").Transform;
+        var first = w.CreateObject("first", parent: a).Transform;
+        var middle = w.CreateObject("middle", parent: a).Transform;
+        var last = w.CreateObject("last", parent: a).Transform;
+
+        // out of the middle, the first and the last of a's children
+        middle.SetParent(b);
+        int firstSeen = first.Version, middleSeen = middle.Version, lastSeen = last.Version;
+        a.LocalPosition = new Vector3(1f, 0f, 0f);
+        Assert.Equal((firstSeen + 1, middleSeen, lastSeen + 1), (first.Version, middle.Version, last.Version));
+        b.LocalPosition = new Vector3(0f, 0f, 1f);
+        Assert.Equal(middleSeen + 1, middle.Version);
+        last.SetParent(b);
+        first.SetParent(b);
+        (firstSeen, middleSeen, lastSeen) = (first.Version, middle.Version, last.Version);
+        a.LocalPosition = new Vector3(2f, 0f, 0f);
+        Assert.Equal((firstSeen, middleSeen, lastSeen), (first.Version, middle.Version, last.Version));
+        b.LocalPosition = new Vector3(0f, 0f, 2f);
+        Assert.Equal((firstSeen + 1, middleSeen + 1, lastSeen + 1), (first.Version, middle.Version, last.Version));
+        Assert.Equal(new[] { middle, last, first }, b.Children);
+
+        // a destroyed object's transform is still read by whoever kept it; a new object is not its heir
+        var goneObject = first.GameObject;
+        GameObject.DestroyImmediate(goneObject);
+        int goneSeen = first.Version;
+        var fresh = w.CreateObject("fresh", parent: b).Transform;
+        int freshSeen = fresh.Version;
+        b.LocalPosition = new Vector3(0f, 0f, 3f);
+        Assert.Equal(goneSeen, first.Version);
+        Assert.Equal(freshSeen + 1, fresh.Version);
+        first.LocalPosition = new Vector3(5f, 0f, 0f);
+        Assert.Equal(goneSeen + 1, first.Version);
+        Assert.Equal(freshSeen + 1, fresh.Version);
+        Assert.Equal(new Vector3(5f, 0f, 0f), first.LocalPosition);
+    }
 }
