@@ -10,7 +10,7 @@ namespace Sablemane.Desktop.Rendering;
 internal sealed class DynamicResolution
 {
     public const float Step = 0.05f;
-    public const float Floor = 0.7f;
+    public const float Floor = 0.6f;
 
     /// <summary>Frames judged together.</summary>
     public const int Window = 30;

@@ -35,7 +35,7 @@ public sealed class DynamicResolutionTests
         Windows(d, 1, 8);                              // one calm window is not enough
         Assert.Equal(DynamicResolution.Floor, d.Scale, 3);
         Windows(d, 1, 8);
-        Assert.Equal(0.75f, d.Scale, 3);
+        Assert.Equal(DynamicResolution.Floor + DynamicResolution.Step, d.Scale, 3);
         Windows(d, 20, 8);
         Assert.Equal(0.85f, d.Scale, 3);
 
