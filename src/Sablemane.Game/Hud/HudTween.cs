@@ -20,6 +20,14 @@ public sealed class HudTween : Component
     /// <summary>The menu's panels have no tabs and no map.</summary>
     public bool mainmenu;
 
+    /// <summary>
+    /// A canvas otherwise drawn over this panel's (the quest notices, which slide in just where the panel
+    /// opens): while the panel is out it goes underneath, so the panel's tabs and labels are never covered.
+    /// </summary>
+    public Canvas? liesOver;
+    private int liesOverOrder;
+    private bool liesUnder;
+
     private Sequence going;
     // made at the first slide; a copied panel makes its own rather than drive the original's
     private Slide? slide;
@@ -51,6 +59,7 @@ public sealed class HudTween : Component
             else panel?.EnableMap();
         }
         newPos = open ? openPos : closePos;
+        if (open) PutUnder();
         StopSequence(going);
         if (slide?.Tween != this) slide = new Slide(this);
         going = StartSequence(slide.Restart());
@@ -60,6 +69,23 @@ public sealed class HudTween : Component
     public void CheckDisable(bool active)
     {
         if (!open) GameObject.SetActive(active);
+    }
+
+    private void PutUnder()
+    {
+        if (liesOver == null || liesUnder) return;
+        int own = Transform.Root.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
+        liesOverOrder = liesOver.SortOrder;
+        liesOver.SortOrder = own - 1;
+        liesUnder = true;
+    }
+
+    // once the panel is home, not as it starts back, so the notices do not jump over it on the way
+    private void GiveBack()
+    {
+        if (liesOver == null || !liesUnder) return;
+        liesOver.SortOrder = liesOverOrder;
+        liesUnder = false;
     }
 
     // waits for the panel to reach its place, then switches a closed one off; one kept instance, as a
@@ -76,6 +102,7 @@ public sealed class HudTween : Component
             Step = 1;
             tween.going = default;
             tween.CheckDisable(false);
+            if (!tween.open) tween.GiveBack();
             return false;
         }
     }

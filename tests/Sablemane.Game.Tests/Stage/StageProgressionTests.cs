@@ -59,11 +59,18 @@ public class StageProgressionTests
         Assert.False(tween.GameObject.ActiveSelf);
         Assert.False(camera.ActiveSelf);
 
+        // the quest notices slide in where the panel opens: the open panel is drawn over them
+        var hud = tween.Transform.Root.GameObject.GetComponent<Canvas>()!;
+        var notices = GameObject.Find(StageQuests.HudCanvasName)!.GetComponent<Canvas>()!;
+        int noticesOrder = notices.SortOrder;
+        Assert.True(noticesOrder > hud.SortOrder);
+
         world.Input.Actions.Tap(GameAction.Map);
         world.Run(0.5f, Dt);
         Assert.True(tween.open);
         Assert.True(tabs.panels[0]!.ActiveInHierarchy);
         Assert.False(camera.ActiveSelf);
+        Assert.True(notices.SortOrder < hud.SortOrder);
 
         // from the keyboard alone: the focus starts on a stat's button and Enter spends the point
         world.Input.Actions.Tap(GameAction.Confirm);
@@ -82,6 +89,7 @@ public class StageProgressionTests
         Assert.False(tween.open);
         Assert.False(tween.GameObject.ActiveSelf);
         Assert.False(camera.ActiveSelf);
+        Assert.Equal(noticesOrder, notices.SortOrder);
 
         // the map key opens it again where it was left, on the map
         world.Input.Actions.Tap(GameAction.Map);

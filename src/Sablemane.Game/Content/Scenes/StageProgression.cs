@@ -6,6 +6,7 @@ using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
 
 namespace Sablemane.Game.Content.Scenes;
@@ -45,6 +46,7 @@ public static class StageProgression
 
         var panels = StagePanel.Build(world, canvas, controller, progress, texts);
         button.OnClick.Add(panels.Tween.ChangePos);
+        panels.Tween.liesOver = controller.GetComponent<QuestManager>()?.notification?.Transform.Root.GameObject.GetComponent<Canvas>();
         hud.Root.AddComponent<PanelKey>().tween = panels.Tween;
         hud.Controls.Hints.panel = panels.Tween;
 

@@ -18,6 +18,9 @@ namespace Sablemane.Game.Content.Scenes;
 /// </summary>
 public static class StageQuests
 {
+    /// <summary>The canvas of the quest box and its notices.</summary>
+    public const string HudCanvasName = "Quest HUD";
+
     private static readonly Vector2 Top = new(0.5f, 1f), Centre = new(0.5f, 0.5f), Left = new(0f, 0.5f);
     private static readonly Color Sand = new(1f, 0.9f, 0.7f);
     private static readonly Color Cyan = new(0.4f, 0.95f, 1f);
@@ -114,7 +117,7 @@ public static class StageQuests
     {
         bool career = Mode_Selection.IsCareer;
         int language = Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
-        var canvas = UiFactory.Canvas(world, "Quest HUD", sortOrder: 15);
+        var canvas = UiFactory.Canvas(world, HudCanvasName, sortOrder: 15);
         var c = canvas.Transform;
 
         // it slides out from under the quest box (built first, so the box is drawn over it as it passes),
