@@ -51,7 +51,10 @@ public sealed class StageHud
         localizer.game = true;
         hud.Controls = StageControls.Build(world, canvas, localizer);
 
-        var panel = UiFactory.Stretched(world, "Death Panel", canvas);
+        // a canvas of its own over the quest box and its notices (and under a mission's panels), so the whole
+        // view is dimmed behind the one way on
+        var fallen = UiFactory.Canvas(world, "Fallen", sortOrder: 17);
+        var panel = UiFactory.Stretched(world, "Death Panel", fallen.Transform);
         panel.AddComponent<UiImage>().Color = new Color(0.15f, 0.02f, 0.02f, 0.7f);
         var title = UiFactory.Label(world, "Title", panel.Transform, Centre, new Vector2(0f, 80f), new Vector2(900f, 100f), ControlTexts.Fallen.English, 64f, new Color(1f, 0.85f, 0.7f));
         localizer.objects.Add(new Obje(title, ControlTexts.Fallen.Texts));
