@@ -3,6 +3,13 @@ namespace Sablemane.Bench;
 /// <summary>How long to warm a scene up and how many batches of frames to time.</summary>
 internal sealed record BenchSettings(int WarmFrames, double WarmSeconds, int Batches, int FramesPerBatch, bool Quick)
 {
+    /// <summary>
+    /// Bytes of other work walked between two timed frames (0: frames back to back). In the game the
+    /// renderer, the text and the driver run between two engine steps and push the step's data out of the
+    /// processor's nearer stores; back to back, a small world keeps all of it there from frame to frame.
+    /// </summary>
+    public int BetweenBytes { get; init; }
+
     public const float FrameDelta = 1f / 60f;
 
     // Warm-up long enough for the tiered JIT to settle and for pooled buffers to reach their size: the

@@ -93,20 +93,32 @@ internal sealed class FrameMeter
         int loads0 = world.Scenes.LoadCount;
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         long t0 = Stopwatch.GetTimestamp();
-        if (clock != null)
+        long t1;
+        if (s.BetweenBytes > 0)
         {
+            // each frame timed alone, the other work between them left out of the figure
+            long spent = 0;
             for (int f = 0; f < frames; f++)
             {
-                clock.FrameStart();
+                OtherWork.Walk(s.BetweenBytes);
+                long f0 = Stopwatch.GetTimestamp();
+                clock?.FrameStart();
                 world.Step(BenchSettings.FrameDelta);
-                clock.FrameEnd();
+                clock?.FrameEnd();
+                spent += Stopwatch.GetTimestamp() - f0;
             }
+            t1 = t0 + spent;
         }
         else
         {
-            for (int f = 0; f < frames; f++) world.Step(BenchSettings.FrameDelta);
+            for (int f = 0; f < frames; f++)
+            {
+                clock?.FrameStart();
+                world.Step(BenchSettings.FrameDelta);
+                clock?.FrameEnd();
+            }
+            t1 = Stopwatch.GetTimestamp();
         }
-        long t1 = Stopwatch.GetTimestamp();
         long a1 = GC.GetAllocatedBytesForCurrentThread();
         gen0 += GC.CollectionCount(0) - g0;
         bytes += a1 - a0;

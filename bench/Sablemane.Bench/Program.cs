@@ -2,7 +2,7 @@ using System.Globalization;
 using Sablemane.Bench;
 
 // dotnet run -c Release --project bench/Sablemane.Bench [-- --quick] [--sizes 100,300,1000] [--no-stage] [--herds 1,8]
-//     [--trace-allocations] [--apart] [--out file.json]
+//     [--trace-allocations] [--apart] [--between MB] [--out file.json]
 //     or --soak 1000 [--seconds 20]: one scene stepped on and on, for a profiler
 var settings = BenchSettings.Full;
 int[] sizes = { 100, 300, 1000 };
@@ -13,6 +13,7 @@ bool apart = false;
 string? outPath = null;
 int soakAnimals = 0;
 double soakSeconds = 20;
+int betweenMegabytes = 0;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -30,16 +31,20 @@ for (int i = 0; i < args.Length; i++)
         case "--out" when i + 1 < args.Length: outPath = args[++i]; break;
         case "--soak" when i + 1 < args.Length: soakAnimals = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--seconds" when i + 1 < args.Length: soakSeconds = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        case "--between" when i + 1 < args.Length: betweenMegabytes = Math.Clamp(int.Parse(args[++i], CultureInfo.InvariantCulture), 0, 1024); break;
         default:
-            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --herds a,b, --trace-allocations, --apart, --out file, --soak n [--seconds s]");
+            Console.Error.WriteLine($"unknown argument '{args[i]}'; use --quick, --sizes a,b,c, --no-stage, --herds a,b, --trace-allocations, --apart, --between MB, --out file, --soak n [--seconds s]");
             return 2;
     }
 }
 
+if (betweenMegabytes > 0) settings = settings with { BetweenBytes = betweenMegabytes << 20 };
+
 #if DEBUG
 Console.WriteLine("warning: a Debug build; run with -c Release for figures worth keeping");
 #endif
-Console.WriteLine($"Sablemane engine bench ({(settings.Quick ? "quick" : "full")}): {settings.Batches} batches of {settings.FramesPerBatch} frames at 60 fps after {settings.WarmFrames}+ warm-up frames");
+Console.WriteLine($"Sablemane engine bench ({(settings.Quick ? "quick" : "full")}): {settings.Batches} batches of {settings.FramesPerBatch} frames at 60 fps after {settings.WarmFrames}+ warm-up frames"
+    + (settings.BetweenBytes > 0 ? $", each frame timed alone after {settings.BetweenBytes >> 20} MB of other work" : ""));
 
 if (soakAnimals > 0)
 {

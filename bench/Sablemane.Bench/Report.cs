@@ -98,6 +98,7 @@ internal static class Report
         w.WriteNumber("batches", settings.Batches);
         w.WriteNumber("framesPerBatch", settings.FramesPerBatch);
         w.WriteNumber("frameSeconds", Math.Round(BenchSettings.FrameDelta, 6));
+        w.WriteNumber("betweenFramesBytes", settings.BetweenBytes);
 
         w.WriteStartArray("engine");
         foreach (var r in results)
