@@ -101,6 +101,16 @@ public class StartSceneTests
         m.Click("Accept");
         m.Run(0.5f);
         Assert.True(help.open);
+
+        // the card is read while the game loads: the loading panel's bar and tip keep clear of it
+        m.Run(1f);
+        var card = help.GetComponent<RectTransform>()!.ScreenRect;
+        var content = m.Screen("Loading").Transform.Find("Content")!;
+        foreach (var part in new[] { "Bar", "Tip" })
+        {
+            var r = RectTransform.Of(content.Find(part)!.GameObject).ScreenRect;
+            Assert.True(r.Width > 0f && r.Right < card.X, $"{part} {r} runs under the help card {card}");
+        }
     }
 
     [Fact]

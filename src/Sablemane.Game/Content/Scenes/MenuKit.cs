@@ -89,18 +89,23 @@ public sealed class MenuKit
         var go = s.GameObject;
         var back = UiFactory.Stretched(World, "Backdrop", go.Transform).AddComponent<UiImage>();
         back.Color = new Color(0.1f, 0.07f, 0.04f, 0.92f);
-        Text("Title", go.Transform, Centre, new Vector2(0f, 90f), new Vector2(900f, 70f), MenuTexts.Loading, 48f, Gold);
-        var bar = UiFactory.Image(World, "Bar", go.Transform, Centre, new Vector2(0f, 0f), new Vector2(620f, 26f), new Color(0.25f, 0.18f, 0.12f, 1f));
+        // the bar and its words move as one, aside while the help card is out (see LoadingMakesRoom)
+        var content = UiFactory.Rect(World, "Content", go.Transform, Centre, Vector2.Zero, new Vector2(900f, 420f));
+        var c = content.Transform;
+        Text("Title", c, Centre, new Vector2(0f, 90f), new Vector2(900f, 70f), MenuTexts.Loading, 48f, Gold);
+        var bar = UiFactory.Image(World, "Bar", c, Centre, new Vector2(0f, 0f), new Vector2(620f, 26f), new Color(0.25f, 0.18f, 0.12f, 1f));
         var fill = UiFactory.Image(World, "Fill", bar.Transform, Centre, Vector2.Zero, new Vector2(612f, 18f), ButtonColour);
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var slider = UiFactory.Rect(World, "Progress", go.Transform, Centre, new Vector2(0f, 0f), new Vector2(620f, 26f)).AddComponent<UiSlider>();
+        var slider = UiFactory.Rect(World, "Progress", c, Centre, new Vector2(0f, 0f), new Vector2(620f, 26f)).AddComponent<UiSlider>();
         slider.Interactable = false;
         slider.RaycastTarget = false;
         slider.GameObject.SetActive(false);
-        var percent = Plain("Percent", go.Transform, Centre, new Vector2(0f, -44f), new Vector2(300f, 44f), " 0%", 30f);
-        var tip = UiFactory.Label(World, "Tip", go.Transform, Centre, new Vector2(0f, -150f), new Vector2(900f, 110f), "", 26f, Cream);
+        var percent = Plain("Percent", c, Centre, new Vector2(0f, -44f), new Vector2(300f, 44f), " 0%", 30f);
+        // as wide as the bar, so that moved aside it still clears the help card
+        var tip = UiFactory.Label(World, "Tip", c, Centre, new Vector2(0f, -150f), new Vector2(700f, 110f), "", 26f, Cream);
         go.AddComponent<LoadingTip>().label = tip;
+        go.AddComponent<LoadingMakesRoom>().content = RectTransform.Of(content);
         go.SetActive(false);
         return (go, fill, percent, slider);
     }

@@ -57,6 +57,8 @@ public static class StartScene
 
         // drawn over the loading panel, so a new player reads it while the menu is on its way
         menu.tween = HelpPanel(kit);
+        loading.GetComponent<LoadingMakesRoom>()!.card = menu.tween;
+        startLoading.GetComponent<LoadingMakesRoom>()!.card = menu.tween;
         privacy.privacypanal = PrivacyPanel(kit, privacy, menu);
         // the notice is read first and alone: the help card slides in once it has been accepted
         menu.helpWaitsFor = privacy.privacypanal;
