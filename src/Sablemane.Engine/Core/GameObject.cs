@@ -21,8 +21,8 @@ public sealed class GameObject
     {
         World = world;
         Name = name;
-        Transform = new Transform(this, world.Transforms);
         IsTemplate = template;
+        Transform = new Transform(this, world.Transforms);
         if (!template) world.Register(this);
     }
 

@@ -23,8 +23,8 @@ public sealed class Transform
     private Quaternion worldRotation;
     private Vector3 worldScale;
 
-    // this transform's place in its world's table (version, collider, child links); -1 once its object
-    // is destroyed, when the version and the children are kept here instead
+    // this transform's place in its world's table (version, collider, child links); -1 for a template's
+    // and once its object is destroyed, when the version and the children are kept here instead
     private readonly TransformTable table;
     private int entry;
     private int versionWhenReleased;
@@ -33,7 +33,9 @@ public sealed class Transform
     {
         GameObject = owner;
         this.table = table;
-        entry = table.Allocate();
+        // a template never runs and is never destroyed with a scene: it keeps its count here, and a scene
+        // built again and again leaves no entries behind
+        entry = owner.IsTemplate ? -1 : table.Allocate();
     }
 
     private void EnsureWorld()

@@ -159,4 +159,30 @@ public class TransformVersionTests
         Assert.Equal(freshSeen + 1, fresh.Version);
         Assert.Equal(new Vector3(5f, 0f, 0f), first.LocalPosition);
     }
+
+    [Fact]
+    public void Scenes_built_again_and_again_from_templates_leave_the_transform_table_no_bigger()
+    {
+        var w = new World();
+        int Round()
+        {
+            // what a scene load does: templates made afresh, copies of them played, all of it gone again
+            var template = w.CreateTemplate("Herd animal");
+            w.CreateObject("Bar", parent: template.Transform);
+            w.CreateObject("Fill", parent: template.Transform.GetChild(0));
+            var copies = new List<GameObject>();
+            for (int i = 0; i < 20; i++) copies.Add(w.Instantiate(template));
+            w.Step(1f / 60f);
+            foreach (var c in copies) GameObject.Destroy(c);
+            w.Step(1f / 60f);
+            var moving = w.Instantiate(template);
+            moving.Transform.Position = new Vector3(1f, 0f, 0f);
+            Assert.True(moving.Transform.GetChild(0).GetChild(0).Version > 0, "a copy's parts still follow its moves");
+            GameObject.DestroyImmediate(moving);
+            return w.Transforms.Count;
+        }
+        int first = Round();
+        for (int r = 0; r < 20; r++) Round();
+        Assert.Equal(first, Round());
+    }
 }
