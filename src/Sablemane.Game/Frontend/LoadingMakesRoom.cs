@@ -27,10 +27,10 @@ public sealed class LoadingMakesRoom : Component
     {
         if (content == null) return;
         bool cardOut = card != null && card.open && card.GameObject.ActiveInHierarchy;
-        var target = new Vector2(cardOut ? aside : 0f, content.AnchoredPosition.Y);
+        float target = cardOut ? aside : 0f;
         var at = content.AnchoredPosition;
-        if (at == target) return;
-        float step = speed * Time.DeltaTime;
-        content.AnchoredPosition = jump || Vector2.Distance(at, target) <= step ? target : at + Vector2.Normalize(target - at) * step;
+        if (at.X == target) return;
+        float x = jump ? target : MathX.MoveTowards(at.X, target, speed * Time.DeltaTime);
+        content.AnchoredPosition = new Vector2(x, at.Y);
     }
 }
