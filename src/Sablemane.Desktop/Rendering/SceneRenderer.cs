@@ -634,24 +634,13 @@ public sealed class SceneRenderer : IDisposable
     {
         int mode = shadowed ? passMode : ShaderSources.NoShadows;
         var list = set.Active;
-        bool culling = false;
+        var culling = new PassCulling();
         for (int i = 0; i < list.Count; i++)
         {
             var b = list[i];
             var entry = meshes.Get(b.Key.Mesh);
             if (entry.Parts.Length == 0) continue;
-            bool cull = cullBackFaces && entry.Cullable;
-            if (cull != culling)
-            {
-                culling = cull;
-                if (cull)
-                {
-                    Rlgl.EnableBackfaceCulling();
-                    // the mirror into render space turns every outward face's winding round
-                    Rlgl.SetCullFace(CullFront);
-                }
-                else Rlgl.DisableBackfaceCulling();
-            }
+            culling.Want(cullBackFaces && entry.Cullable, RlglCullingSwitches.Instance);
             var mat = b.Key.Material ?? fallback;
             EColor tint = mat.Color;
             uint tex = Rlgl.GetTextureIdDefault();
@@ -664,14 +653,8 @@ public sealed class SceneRenderer : IDisposable
             shader.SetSurface(ToRl(tint), tex, Rgb(mat.Emission), mat.Unlit);
             DrawParts(entry, b, shader.Material, shader.Material);
         }
-        if (culling)
-        {
-            Rlgl.SetCullFace(CullBack);
-            Rlgl.DisableBackfaceCulling();
-        }
+        culling.End(RlglCullingSwitches.Instance);
     }
-
-    private const int CullFront = 0, CullBack = 1;
 
     private unsafe void DrawParts(MeshCache.Entry entry, BatchSet.Batch b, Raylib_cs.Material plain, Raylib_cs.Material instanced)
     {
