@@ -664,6 +664,10 @@ public sealed class UiSystem
                 var bc = b.Center;
                 float along = Vector2.Dot(bc - ac, toward);
                 if (along < 1f) continue; // level with it or behind: not that way
+                // its leading edge must pass this one's too: a short control under a wide one whose middle
+                // happens to lie a little to the left is below it, not to its left
+                bool passes = vertical ? (toward.Y > 0f ? b.Bottom > a.Bottom : b.Y < a.Y) : (toward.X > 0f ? b.Right > a.Right : b.X < a.X);
+                if (!passes) continue;
                 float gapAlong, gapAcross, offset;
                 if (vertical)
                 {
