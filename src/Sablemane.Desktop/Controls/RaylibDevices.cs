@@ -16,6 +16,14 @@ public static class RaylibDevices
         for (int k = GetKeyPressed(); k > 0; k = GetKeyPressed())
             if (s.PressedKeys.Count < s.PressedKeys.Capacity) s.PressedKeys.Add((KeyboardKey)k);
         s.Mouse = GetMousePosition();
+        // Only the button's state can be read here, and it is read once a frame: raylib keeps a current and
+        // a previous state per button, copies current to previous just before it polls the window's events,
+        // and each press or release event overwrites current. A press and its release that arrive in the
+        // same poll (a quick touchpad tap, a synthetic click) leave both at "up", so IsMouseButtonPressed,
+        // IsMouseButtonDown and IsMouseButtonReleased all see nothing, and its gesture reader ends the tap on
+        // the same release. The window library's own callbacks, which do see both events, are not reachable
+        // through the binding. A click shorter than a frame is therefore lost before it reaches the game; the
+        // engine would count one (InputState.TapMouseButton) if the window ever reported it.
         s.MouseLeft = IsMouseButtonDown(MouseButton.Left);
         s.MouseRight = IsMouseButtonDown(MouseButton.Right);
         s.MouseMiddle = IsMouseButtonDown(MouseButton.Middle);

@@ -21,6 +21,12 @@ public class UiSlider : UiElement
     /// <summary>Reached by the keyboard's focus moves; while focused, left and right move it a tenth of its range.</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>
+    /// The control that carries the keyboard's focus for a slider the focus does not walk onto itself (a
+    /// settings row behind its track): pressing the slider puts the focus there.
+    /// </summary>
+    public UiElement? FocusHolder { get; set; }
+
     public event Action<float>? ValueChanged;
 
     public float MinValue

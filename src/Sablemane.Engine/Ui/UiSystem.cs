@@ -66,7 +66,7 @@ public sealed class UiSystem
 
     public UiTextField? FocusedField { get; private set; }
 
-    /// <summary>The button or slider the keyboard works on; moved by Tab, the arrows and the pad's cross.</summary>
+    /// <summary>The button or slider the keyboard works on; moved by Tab (in build order), the arrows and the pad's cross (on screen).</summary>
     public UiElement? Focused { get; private set; }
 
     /// <summary>The button Enter (the confirm action) presses, if the focus is on a button.</summary>
@@ -349,8 +349,15 @@ public sealed class UiSystem
         var target = PressTargetAt(position);
         if (target is UiTextField field) Focus(field);
         else ClearFocus();
-        // the pointer is in use: the keyboard's focus steps back until the keyboard moves it again
-        if (!ReferenceEquals(target, Focused)) Focused = null;
+        // the keyboard goes on from what the mouse used last: a slider's focus moves with the press that
+        // sets it, a button's with the click (a press dragged off it is a change of mind); a press on
+        // nothing the keyboard can reach drops the focus
+        if (keyboardFocus)
+        {
+            var holder = FocusFor(target);
+            if (holder == null) Focused = null;
+            else if (target is UiSlider) Focused = holder;
+        }
         if (mouse) hover = target;
         if (target == null) return;
         p.Pressed = target;
@@ -374,6 +381,8 @@ public sealed class UiSystem
         if (p.Id != MousePointerId) p.InUse = false;
         if (pressed == null) return;
         bool over = pressed.IsRunning && PressTargetAt(position) == pressed;
+        // before the click runs, so a click that opens a panel can still move the focus into it
+        if (over && keyboardFocus && FocusFor(pressed) is { } holder) Focused = holder;
         pressed.PointerUp(p, over);
     }
 
@@ -499,8 +508,13 @@ public sealed class UiSystem
             if (down || up || right || left) Focused = TopmostReachable();
         }
         else if (Focused is UiSlider slider && (right || left)) Nudge(slider, right ? 1 : -1);
-        else if (down || right) step = 1;
-        else if (up || left) step = -1;
+        else if (down || up || right || left)
+        {
+            // the arrows go where they point, on screen; with nothing that way the focus stays put
+            var toward = down ? new Vector2(0f, 1f) : up ? new Vector2(0f, -1f) : right ? new Vector2(1f, 0f) : new Vector2(-1f, 0f);
+            Focused = Nearest(Focused, toward) ?? Focused;
+        }
+        // Tab walks the controls in the order they were built, round the ends as a menu does
         if (step != 0) Focused = Neighbour(Focused, step);
 
         if (actions.Pressed(GameAction.Confirm) && FocusedButton is { } focused)
@@ -515,6 +529,49 @@ public sealed class UiSystem
             // one key is both back and pause on most desks: backing out of a panel must not pause the game behind it too
             actions.Swallow(GameAction.Pause);
         }
+    }
+
+    // the control a press on this one leaves the keyboard's focus on, if any
+    private UiElement? FocusFor(UiElement? pressed)
+    {
+        var holder = pressed is UiSlider { FocusHolder: { } row } ? row : pressed;
+        return holder != null && Focusable(holder) && CanReach(holder) ? holder : null;
+    }
+
+    /// <summary>
+    /// Puts the keyboard's focus on a control under <paramref name="root"/>, as a panel opens: its default
+    /// button if the keyboard can reach one, else its top-left reachable control. Returns whether one took it;
+    /// with none, the focus is left alone.
+    /// </summary>
+    public bool FocusFirstIn(Transform root)
+    {
+        Layout(ScreenWidth, ScreenHeight); // a panel switched on this frame has not been laid out yet
+        UiElement? first = null;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            if (canvases[c].WorldSpace) continue;
+            var list = canvases[c].elements;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var e = list[i];
+                if (!Focusable(e) || !e.Transform.IsChildOf(root) || !CanReach(e)) continue;
+                if (e is UiButton { IsDefault: true })
+                {
+                    Focused = e;
+                    return true;
+                }
+                if (first == null || ReadsBefore(e.ScreenRect, first.ScreenRect)) first = e;
+            }
+        }
+        if (first == null) return false;
+        Focused = first;
+        return true;
+    }
+
+    /// <summary>Takes the keyboard's focus off any control under <paramref name="root"/>.</summary>
+    public void ClearFocusIn(Transform root)
+    {
+        if (Focused != null && Focused.Transform.IsChildOf(root)) Focused = null;
     }
 
     /// <summary>One push on a focused slider: a tenth of its range, a whole step at least where it holds whole numbers; right moves the handle right.</summary>
@@ -580,6 +637,63 @@ public sealed class UiSystem
         }
         return null;
     }
+
+    /// <summary>
+    /// The reachable control nearest to <paramref name="from"/> whose centre lies beyond its centre in the
+    /// direction <paramref name="toward"/> (a unit step on screen, y down). Distances are between the two
+    /// rectangles' facing edges, so a wide control next to narrow ones measures from its edge, not its middle;
+    /// the distance across the direction weighs more than the distance along it, so Down goes to the control
+    /// below rather than to the nearer one beside it, and the better aligned of two in one row wins.
+    /// </summary>
+    private UiElement? Nearest(UiElement from, Vector2 toward)
+    {
+        var a = from.ScreenRect;
+        var ac = a.Center;
+        bool vertical = toward.X == 0f;
+        UiElement? best = null;
+        float bestScore = float.MaxValue;
+        for (int c = canvases.Count - 1; c >= 0; c--)
+        {
+            if (canvases[c].WorldSpace) continue;
+            var list = canvases[c].elements;
+            for (int i = 0; i < list.Count; i++)
+            {
+                var e = list[i];
+                if (!Focusable(e) || ReferenceEquals(e, from) || !CanReach(e)) continue;
+                var b = e.ScreenRect;
+                var bc = b.Center;
+                float along = Vector2.Dot(bc - ac, toward);
+                if (along < 1f) continue; // level with it or behind: not that way
+                // its leading edge must pass this one's too: a short control under a wide one whose middle
+                // happens to lie a little to the left is below it, not to its left
+                bool passes = vertical ? (toward.Y > 0f ? b.Bottom > a.Bottom : b.Y < a.Y) : (toward.X > 0f ? b.Right > a.Right : b.X < a.X);
+                if (!passes) continue;
+                float gapAlong, gapAcross, offset;
+                if (vertical)
+                {
+                    gapAlong = MathF.Max(0f, toward.Y > 0f ? b.Y - a.Bottom : a.Y - b.Bottom);
+                    gapAcross = MathF.Max(0f, MathF.Max(a.X, b.X) - MathF.Min(a.Right, b.Right));
+                    offset = MathF.Abs(bc.X - ac.X);
+                }
+                else
+                {
+                    gapAlong = MathF.Max(0f, toward.X > 0f ? b.X - a.Right : a.X - b.Right);
+                    gapAcross = MathF.Max(0f, MathF.Max(a.Y, b.Y) - MathF.Min(a.Bottom, b.Bottom));
+                    offset = MathF.Abs(bc.Y - ac.Y);
+                }
+                float score = gapAlong + AcrossWeight * gapAcross + 0.25f * offset + 0.01f * along;
+                if (score < bestScore)
+                {
+                    bestScore = score;
+                    best = e;
+                }
+            }
+        }
+        return best;
+    }
+
+    // how much more a step across the pressed direction counts than a step along it
+    private const float AcrossWeight = 3f;
 
     private UiElement? Neighbour(UiElement? from, int step)
     {

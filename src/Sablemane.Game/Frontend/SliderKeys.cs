@@ -20,7 +20,12 @@ public sealed class SliderKeys : Component
     protected override void OnUpdate()
     {
         // the row carries the focus for its slider, so the walk stops once per setting and one push is one step
-        if (slider != null) slider.Navigable = false;
+        if (slider != null)
+        {
+            slider.Navigable = false;
+            // a press on the track puts the focus on its row, where the arrows then set it
+            slider.FocusHolder = row;
+        }
         var ui = World.Ui;
         float x = World.Input.Actions.Move.X;
         int push = x > 0.5f && lastX <= 0.5f ? 1 : x < -0.5f && lastX >= -0.5f ? -1 : 0;

@@ -44,7 +44,9 @@ public static class MainScene
         var urls = holder.AddComponent<URL_Manager>();
         var screens = new Screens();
 
-        screens.Home = Home(kit, screens, manager, menu, rate);
+        var quit = holder.AddComponent<QuitQuestion>();
+        quit.menu = menu;
+        screens.Home = Home(kit, screens, manager, quit, rate);
         screens.Modes = Modes(kit, screens, modes);
         screens.Missions = Missions(kit, screens);
         screens.Character = CharacterScreen.Build(kit, screens, backdrop, rate);
@@ -59,6 +61,7 @@ public static class MainScene
 
         kit.Text("Keys", canvas.Transform, MenuKit.Bottom, new Vector2(0f, 18f), new Vector2(1100f, 28f), MenuTexts.KeyHints, 19f, new Color(1f, 1f, 1f, 0.75f));
         StartScene.Notice(kit, holder);
+        kit.QuitDialog(quit);
         string first = world.Shared<MenuOpening>().Screen;
         screens.Show(screens.All.Find(x => x.Name == first) ?? screens.Home);
         // the game comes back here after a mission or from the pause menu: open on the home screen
@@ -72,7 +75,7 @@ public static class MainScene
         return kit.Plain("Amount", box.Transform, MenuKit.Right, new Vector2(-60f, 0f), new Vector2(110f, 44f), "0", 28f);
     }
 
-    private static MenuScreen Home(MenuKit kit, Screens screens, GameMenuManager manager, MainMenu menu, RateMore rate)
+    private static MenuScreen Home(MenuKit kit, Screens screens, GameMenuManager manager, QuitQuestion quit, RateMore rate)
     {
         var s = kit.Screen("Home");
         var t = s.Transform;
@@ -86,7 +89,8 @@ public static class MainScene
         s.buttons.Add(kit.Button("Settings", t, MenuKit.Left, new Vector2(x, y - 166f), size, MenuTexts.Settings, () => screens.Show(screens.Settings)));
         s.buttons.Add(kit.Button("Rate Us", t, MenuKit.Left, new Vector2(x, y - 242f), size, MenuTexts.RateUs, () => rate.OpenUrl(1), 24f, MenuKit.QuietButton));
         s.buttons.Add(kit.Button("More Games", t, MenuKit.Left, new Vector2(x, y - 318f), size, MenuTexts.MoreGames, () => rate.OpenUrl(0), 24f, MenuKit.QuietButton));
-        s.buttons.Add(kit.Button("Exit", t, MenuKit.Left, new Vector2(x, y - 394f), size, MenuTexts.Exit, menu.Exit, 24f, MenuKit.QuietButton));
+        quit.exitButton = kit.Button("Exit", t, MenuKit.Left, new Vector2(x, y - 394f), size, MenuTexts.Exit, quit.Ask, 24f, MenuKit.QuietButton);
+        s.buttons.Add(quit.exitButton);
         return s;
     }
 

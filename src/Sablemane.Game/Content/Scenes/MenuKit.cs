@@ -81,6 +81,22 @@ public sealed class MenuKit
         veil.Color = new Color(0.05f, 0.03f, 0.02f, alpha);
     }
 
+    /// <summary>
+    /// The dialog of the quit question: Yes and No over a veil on the whole menu, with No as the choice
+    /// Enter and Esc make. Built after the screens it covers, so it is drawn over them.
+    /// </summary>
+    public void QuitDialog(QuitQuestion question)
+    {
+        var s = Screen("Quit Question", depth: 30);
+        Veil(s.Transform, 0.7f);
+        var card = Panel("Card", s.Transform, Centre, new Vector2(0f, 20f), new Vector2(600f, 250f), new Color(0.16f, 0.11f, 0.07f, 1f));
+        Text("Question", card.Transform, Top, new Vector2(0f, -70f), new Vector2(560f, 60f), MenuTexts.ExitQuestion, 34f, Gold);
+        s.buttons.Add(Button("Yes", card.Transform, Bottom, new Vector2(-130f, 60f), new Vector2(200f, 64f), MenuTexts.Yes, question.Yes, 28f, QuietButton));
+        s.buttons.Add(s.Cancel(s.Default(Button("No", card.Transform, Bottom, new Vector2(130f, 60f), new Vector2(200f, 64f), MenuTexts.No, question.No, 28f))));
+        s.GameObject.SetActive(false);
+        question.dialog = s.GameObject;
+    }
+
     /// <summary>The loading panel of a scene change: a title, a bar, a percentage or a slider, and a game tip where a phone would show an advertisement.</summary>
     public (GameObject Panel, UiImage Fill, UiLabel Percent, UiSlider Slider) LoadingPanel(string name)
     {

@@ -48,6 +48,7 @@ public static class StageProgression
         button.OnClick.Add(panels.Tween.ChangePos);
         panels.Tween.liesOver = controller.GetComponent<QuestManager>()?.notification?.Transform.Root.GameObject.GetComponent<Canvas>();
         hud.Root.AddComponent<PanelKey>().tween = panels.Tween;
+        hud.Root.AddComponent<PanelFocus>().tween = panels.Tween;
         hud.Controls.Hints.panel = panels.Tween;
 
         var sounder = controller.GetComponent<AudioSource>() ?? controller.AddComponent<AudioSource>();

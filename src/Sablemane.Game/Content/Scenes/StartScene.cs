@@ -39,7 +39,10 @@ public static class StartScene
         UiFactory.Label(world, "Game Name", t, MenuKit.Top, TitleAt, TitleSize, "SABLEMANE", TitleFont, MenuKit.Gold);
         kit.Text("Tagline", t, MenuKit.Top, new Vector2(0f, -215f), new Vector2(900f, 50f), MenuTexts.Tagline, 34f);
         title.buttons.Add(title.Default(kit.Button("Start", t, MenuKit.Centre, new Vector2(0f, -10f), new Vector2(340f, 84f), MenuTexts.Start, menu.StartGame, 36f)));
-        title.buttons.Add(kit.Button("Exit", t, MenuKit.Centre, new Vector2(0f, -110f), new Vector2(260f, 64f), MenuTexts.Exit, menu.Exit, 28f, MenuKit.QuietButton));
+        var quit = holder.AddComponent<QuitQuestion>();
+        quit.menu = menu;
+        quit.exitButton = kit.Button("Exit", t, MenuKit.Centre, new Vector2(0f, -110f), new Vector2(260f, 64f), MenuTexts.Exit, quit.Ask, 28f, MenuKit.QuietButton);
+        title.buttons.Add(quit.exitButton);
         LanguageRow(kit, title, t, new Vector2(0f, 112f), menu.ChangeLanguage, out var flag, out var pictures);
         menu.activeFlag = flag;
         Array.Copy(pictures, menu.flags, pictures.Length);
@@ -63,6 +66,7 @@ public static class StartScene
         // the notice is read first and alone: the help card slides in once it has been accepted
         menu.helpWaitsFor = privacy.privacypanal;
         Notice(kit, holder);
+        kit.QuitDialog(quit);
         holder.SetActive(true);
     }
 

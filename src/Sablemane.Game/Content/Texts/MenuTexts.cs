@@ -7,6 +7,9 @@ public static class MenuTexts
     public static readonly Tr Tagline = new("Rule the savanna", "Reina en la sabana", "Правь саванной", "Domine a savana", "サバンナを支配せよ", "称霸草原", "सवाना पर राज करो", "Herrsche über die Savanne", "사바나를 지배하라", "Savanın hâkimi ol", "Règne sur la savane", "Regna sulla savana");
     public static readonly Tr Start = new("Start", "Empezar", "Начать", "Começar", "スタート", "开始", "शुरू करें", "Starten", "시작", "Başla", "Commencer", "Inizia");
     public static readonly Tr Exit = new("Exit", "Salir", "Выход", "Sair", "終了", "退出", "बाहर निकलें", "Beenden", "종료", "Çıkış", "Quitter", "Esci");
+    public static readonly Tr ExitQuestion = new("Quit the game?", "¿Salir del juego?", "Выйти из игры?", "Sair do jogo?", "ゲームを終了しますか？", "要退出游戏吗？", "क्या आप खेल से बाहर निकलना चाहते हैं?", "Spiel beenden?", "게임을 종료할까요?", "Oyundan çıkılsın mı?", "Quitter le jeu ?", "Uscire dal gioco?");
+    public static readonly Tr Yes = new("Yes", "Sí", "Да", "Sim", "はい", "是", "हाँ", "Ja", "예", "Evet", "Oui", "Sì");
+    public static readonly Tr No = new("No", "No", "Нет", "Não", "いいえ", "否", "नहीं", "Nein", "아니요", "Hayır", "Non", "No");
     public static readonly Tr Loading = new("Loading…", "Cargando…", "Загрузка…", "Carregando…", "読み込み中…", "加载中…", "लोड हो रहा है…", "Wird geladen…", "불러오는 중…", "Yükleniyor…", "Chargement…", "Caricamento…");
     public static readonly Tr PrivacyTitle = new("Your privacy", "Tu privacidad", "Ваша конфиденциальность", "Sua privacidade", "プライバシーについて", "您的隐私", "आपकी गोपनीयता", "Deine Privatsphäre", "개인정보 보호", "Gizliliğiniz", "Votre vie privée", "La tua privacy");
     public static readonly Tr PrivacyBody = new(
