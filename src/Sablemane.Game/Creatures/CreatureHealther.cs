@@ -100,7 +100,7 @@ public sealed class CreatureHealther : Component, IHealth
     private string TargetName(string english)
     {
         var names = deathManager?.localizer;
-        return names != null && Prefs.GetInt(PrefKeys.Language) > 0 ? names.SetName(english) : english;
+        return names != null && Localization.Languages.Stored() != Localization.Languages.English ? names.SetName(english) : english;
     }
 
     public void SetCompanionHealth(int value, int h)

@@ -25,7 +25,7 @@ public sealed class CustomizeManager : Component
         {
             field.CharacterLimit = MaxLength;
             // until a name is typed (or the start control gives one) the field suggests the language's own
-            field.Placeholder = MenuTexts.DefaultName.In(Prefs.GetInt(PrefKeys.Language));
+            field.Placeholder = MenuTexts.DefaultName.In(Localization.Languages.Stored());
             field.Text = isim;
         }
         SetName(isim);

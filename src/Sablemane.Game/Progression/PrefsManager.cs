@@ -135,7 +135,7 @@ public class PrefsManager : Component
         run.StartStrenght ??= upPrefValues[1];
 
         upgradePoint = Math.Max(0, Prefs.GetInt(PrefKeys.Upgrade));
-        language = Localization.Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+        language = Localization.Languages.Stored();
         SetUpButtons();
         SetPointText();
         // the rewards' routines are made with the scene, not at its first kill
