@@ -112,10 +112,12 @@ public sealed class CreatureHealther : Component, IHealth
             first = false;
             currentHealth = health;
         }
-        else
+        else if (currentHealth > 0f)
         {
             currentHealth = MathF.Min(value, currentHealth + h);
         }
+        // a fallen companion is raised only by coming back (its enable refills it through the first
+        // call), never by a level-up paid while it lies dead
     }
 
     public void AddHealth(float amount)
