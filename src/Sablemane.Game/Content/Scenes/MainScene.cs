@@ -53,7 +53,9 @@ public static class MainScene
         manager.modeSelectionPanal = screens.Modes.GameObject;
 
         var (loading, fill, percent, _) = kit.LoadingPanel("Loading");
-        percent.GameObject.AddComponent<Loadingpercentage>().filler = fill;
+        var counter = percent.GameObject.AddComponent<Loadingpercentage>();
+        counter.filler = fill;
+        counter.panel = loading;
         modes.loading = loading;
         screens.Missions.GetComponent<LevelSelection>()!.loadingPanal = loading;
 
