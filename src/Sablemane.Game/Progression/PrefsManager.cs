@@ -119,7 +119,9 @@ public class PrefsManager : Component
         }
         SetLevelTexts();
 
-        float volume = Math.Clamp(Prefs.GetFloat(PrefKeys.Sound), 0f, 1f);
+        // the same rule the visit's start plays by: with "Sound" never set that is full volume, and a
+        // slider reading 0 over full sound would have the player's first touch silence the game
+        float volume = GamePlayManager.PlayersVolume();
         Audio.MasterVolume = volume;
         soundSlider?.SetValueWithoutNotify(volume);
 

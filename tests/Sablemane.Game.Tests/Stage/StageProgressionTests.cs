@@ -20,6 +20,22 @@ public class StageProgressionTests
         return world;
     }
 
+    [Theory]
+    [InlineData(null, 1f)]     // a store with a level but no sound setting plays at full volume
+    [InlineData(0.35f, 0.35f)]
+    [InlineData(4f, 1f)]
+    public void The_panel_s_volume_slider_shows_the_volume_that_plays(float? stored, float plays)
+    {
+        var world = Savanna(before: s =>
+        {
+            s.SetInt("Level", 3);
+            if (stored is float v) s.SetFloat("Sound", v);
+        });
+        world.Run(0.5f, Dt);
+        Assert.Equal(plays, world.Audio.MasterVolume, 4);
+        Assert.Equal(plays, PrefsManager._instance!.soundSlider!.Value, 4);
+    }
+
     [Fact]
     public void A_store_that_reaches_the_savanna_without_a_level_starts_a_new_player_and_one_with_a_level_is_left_alone()
     {
