@@ -17,6 +17,9 @@ public sealed class CustomizeManager : Component
     public UiLabel? nameText;
     public UiTextField? field;
 
+    /// <summary>The plate behind <see cref="nameText"/> on the savanna's HUD, up only while there is a name on it.</summary>
+    public GameObject? namePlate;
+
     protected override void OnStart()
     {
         isim = Prefs.GetString(PrefKeys.Name);
@@ -40,5 +43,6 @@ public sealed class CustomizeManager : Component
             Prefs.SetString(PrefKeys.Name, s);
         }
         if (nameText != null) nameText.Text = s;
+        namePlate?.SetActive(s.Length > 0);
     }
 }

@@ -20,6 +20,33 @@ public class StageProgressionTests
         return world;
     }
 
+    [Fact]
+    public void The_savanna_shows_the_player_s_name_and_the_stats_tab_changes_it()
+    {
+        var world = Savanna(before: s => s.SetString("Name", "Asha"));
+        var naming = world.FindComponent<Sablemane.Game.Frontend.CustomizeManager>()!;
+        Assert.Equal("Asha", naming.nameText!.Text);
+        Assert.True(naming.nameText.GameObject.ActiveInHierarchy);
+
+        // the panel opens, the field takes the keyboard, a new name goes in
+        world.FindComponent<PanelKey>()!.tween!.ChangePos();
+        world.Run(0.5f, Dt);
+        var field = naming.field!;
+        Assert.True(field.GameObject.ActiveInHierarchy);
+        Assert.Equal("Asha", field.Text);
+        field.Focus();
+        field.Text = "";
+        world.Ui.TypeText("Kibo");
+        world.Ui.ClearFocus();
+        world.Step(Dt);
+        Assert.Equal("Kibo", world.Prefs.GetString("Name"));
+        Assert.Equal("Kibo", naming.nameText.Text);
+
+        // with no name kept, no empty plate stands on the view
+        var nameless = Savanna();
+        Assert.False(nameless.FindComponent<Sablemane.Game.Frontend.CustomizeManager>()!.nameText!.GameObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(null, 1f)]     // a store with a level but no sound setting plays at full volume
     [InlineData(0.35f, 0.35f)]
