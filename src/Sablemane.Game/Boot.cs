@@ -22,7 +22,6 @@ public sealed class Boot : IGameEntry
         world.Scenes.Add(StartScene.Name, StartScene.Build);
         world.Scenes.Add(MainScene.Name, MainScene.Build);
         world.Scenes.Add(StageScene.Name, StageScene.Build);
-        Mode_Selection.mode_Number = 1;
         // "--game-screen Character" opens the menu on that screen, for scripted runs and pictures
         if (GameFlags.Value(args, "--game-screen") is { } screen) world.Shared<Frontend.MenuOpening>().Screen = screen;
         if (int.TryParse(GameFlags.Value(args, "--game-browse"), out int steps))

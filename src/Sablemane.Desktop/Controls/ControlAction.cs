@@ -4,6 +4,6 @@ namespace Sablemane.Desktop.Controls;
 public enum ControlAction
 {
     MoveLeft, MoveRight, MoveForward, MoveBack,
-    Jump, Attack, Run, AutoAttack, Pause, Map, Confirm, Back,
+    Jump, Attack, Run, AutoAttack, Pause, Map, Confirm, Back, Wander,
     Fullscreen, Screenshot, Overlay,
 }

@@ -28,7 +28,7 @@ public sealed class DesktopControls
     {
         (ControlAction.Jump, GameAction.Jump), (ControlAction.Attack, GameAction.Attack), (ControlAction.Run, GameAction.RunWalk),
         (ControlAction.AutoAttack, GameAction.AutoAttack), (ControlAction.Pause, GameAction.Pause), (ControlAction.Map, GameAction.Map),
-        (ControlAction.Confirm, GameAction.Confirm), (ControlAction.Back, GameAction.Back),
+        (ControlAction.Confirm, GameAction.Confirm), (ControlAction.Back, GameAction.Back), (ControlAction.Wander, GameAction.Wander),
     };
 
     private static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;

@@ -24,6 +24,7 @@ public sealed class KeyBindings
         [ControlAction.Map] = new[] { "M", "Tab" },
         [ControlAction.Confirm] = new[] { "Enter", "KpEnter", "Space" },
         [ControlAction.Back] = new[] { "Escape" },
+        [ControlAction.Wander] = new[] { "L" },
         [ControlAction.Fullscreen] = new[] { "F11" },
         [ControlAction.Screenshot] = new[] { "F12" },
         [ControlAction.Overlay] = new[] { "F3" },

@@ -20,4 +20,6 @@ public enum GameAction
     Map,
     Confirm,
     Back,
+    /// <summary>Sends the creatures held from wandering off on their own ways again.</summary>
+    Wander,
 }

@@ -5,9 +5,10 @@ namespace Sablemane.Engine;
 /// <summary>
 /// A patch of screen that turns drags into the <see cref="GameAction.Look"/> action (right and up
 /// positive), in canvas units times <see cref="Sensitivity"/> so a drag across the same share of the
-/// screen turns the camera as far whatever the window size; two fingers on it pinch, which is
-/// <see cref="GameAction.Zoom"/> (spreading zooms in). It stands for the game world, so a pointer on it
-/// does not count as being over the interface.
+/// screen turns the camera as far whatever the window size; two fingers on it nearer together than
+/// <see cref="PinchRange"/> pinch, which is <see cref="GameAction.Zoom"/> (spreading zooms in), and two
+/// farther apart turn the camera as the first of them alone would. It stands for the game world, so a
+/// pointer on it does not count as being over the interface.
 /// </summary>
 public class UiDragArea : UiElement
 {
@@ -17,6 +18,12 @@ public class UiDragArea : UiElement
 
     /// <summary>Zoom per canvas unit the two fingers spread apart.</summary>
     public float PinchSensitivity { get; set; } = 0.01f;
+
+    /// <summary>
+    /// Widest gap in screen pixels between two fingers that still pinches; wider, they turn. At 0 (the
+    /// start) two fingers never pinch.
+    /// </summary>
+    public float PinchRange { get; set; }
 
     public bool Interactable { get; set; } = true;
 
@@ -37,15 +44,18 @@ public class UiDragArea : UiElement
         float scale = Canvas?.ScaleFactor ?? 1f;
         if (scale <= 0f) scale = 1f;
         var actions = World.Input.Actions;
-        if (first != null && second != null)
+        if (first != null && second != null && (pointer == first || pointer == second))
         {
-            if (pointer != first && pointer != second) return;
             var other = pointer == first ? second : first;
             float gap = Vector2.Distance(pointer.Position, other.Position);
-            float before = Vector2.Distance(pointer.Position - pointer.Delta, other.Position);
-            actions.AddZoom((gap - before) / scale * PinchSensitivity);
-            return;
+            if (gap < PinchRange)
+            {
+                float before = Vector2.Distance(pointer.Position - pointer.Delta, other.Position);
+                actions.AddZoom((gap - before) / scale * PinchSensitivity);
+                return;
+            }
         }
+        // one finger, or two too far apart to pinch: the first one turns the view, the other rests
         if (pointer != first) return;
         var look = new Vector2(pointer.Delta.X, -pointer.Delta.Y) / scale * Sensitivity;
         // a mouse dragging the view is the desktop's own way to look, not a thumb on the screen

@@ -86,7 +86,7 @@ public sealed class MenuPlay
             case "Home":
                 if (!playedMission) return Press(front, "Play");
                 if (!shopped || !dressed) return Press(front, "Character");
-                if (!spoke && Prefs.GetInt(PrefKeys.Language) == Languages.English) return Press(front, "Settings");
+                if (!spoke && Languages.Stored() == Languages.English) return Press(front, "Settings");
                 spoke = true;
                 return Press(front, "Play");
             case "Mode Selection":

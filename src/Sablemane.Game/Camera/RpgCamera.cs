@@ -45,6 +45,12 @@ public sealed class RpgCamera : Component
     public Transform? _t;
     public Transform? _focalPoint;
 
+    /// <summary>Widest gap in pixels between two fingers that zooms; wider, they turn. 0: two fingers only turn.</summary>
+    public float minRange;
+
+    /// <summary>The patch of screen the fingers turn and pinch the view on (scene data); it pinches within <see cref="minRange"/>.</summary>
+    public UiDragArea? pinchArea;
+
     private float lastLookAt = float.NegativeInfinity;
     private Vector3 lastTargetPosition;
     private bool seenTarget;
@@ -95,8 +101,13 @@ public sealed class RpgCamera : Component
         _oldRotation = r;
     }
 
+    /// <summary>Sets the pinch range from a screen height in pixels (the resolution step's share of it).</summary>
+    public void SetMinRange(float f) => minRange = f / 1.8f;
+
     protected override void OnUpdate()
     {
+        // the settings may write the range straight into the field, so it is handed on every frame
+        if (pinchArea != null) pinchArea.PinchRange = minRange;
         if (target == null || _focalPoint == null) return;
         // a wheel notch or a pinch's worth of zoom brings the camera this much closer
         float zoom = Actions.Zoom;

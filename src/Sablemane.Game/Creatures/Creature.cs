@@ -102,6 +102,8 @@ public sealed class Creature : Component
 
     protected override void OnUpdate()
     {
+        // read before the early way out: a creature held from wandering may be striking or lying dead
+        if (Actions.Pressed(GameAction.Wander)) flag = true;
         if (attacking || dead) return;
 
         if (type == Type.Companion && player != null)

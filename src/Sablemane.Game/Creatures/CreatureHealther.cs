@@ -100,7 +100,7 @@ public sealed class CreatureHealther : Component, IHealth
     private string TargetName(string english)
     {
         var names = deathManager?.localizer;
-        return names != null && Prefs.GetInt(PrefKeys.Language) > 0 ? names.SetName(english) : english;
+        return names != null && Localization.Languages.Stored() != Localization.Languages.English ? names.SetName(english) : english;
     }
 
     public void SetCompanionHealth(int value, int h)
@@ -112,10 +112,12 @@ public sealed class CreatureHealther : Component, IHealth
             first = false;
             currentHealth = health;
         }
-        else
+        else if (currentHealth > 0f)
         {
             currentHealth = MathF.Min(value, currentHealth + h);
         }
+        // a fallen companion is raised only by coming back (its enable refills it through the first
+        // call), never by a level-up paid while it lies dead
     }
 
     public void AddHealth(float amount)

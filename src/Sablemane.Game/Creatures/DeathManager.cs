@@ -41,7 +41,7 @@ public sealed class DeathManager : Component
         sliderEnabler = player?.GameObject.GetComponentInChildren<SliderEnabler>();
         InvokeRepeating(nameof(Check), 0f, 1f);
         FindCompanions();
-        if (Prefs.GetInt("Language") > 0 && localizer != null)
+        if (Localization.Languages.Stored() != Localization.Languages.English && localizer != null)
             foreach (var c in creatures)
                 if (c != null) c.GameObject.Name = localizer.SetName(c.GameObject.Name);
     }

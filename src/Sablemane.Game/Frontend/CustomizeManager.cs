@@ -17,6 +17,9 @@ public sealed class CustomizeManager : Component
     public UiLabel? nameText;
     public UiTextField? field;
 
+    /// <summary>The plate behind <see cref="nameText"/> on the savanna's HUD, up only while there is a name on it.</summary>
+    public GameObject? namePlate;
+
     protected override void OnStart()
     {
         isim = Prefs.GetString(PrefKeys.Name);
@@ -25,7 +28,7 @@ public sealed class CustomizeManager : Component
         {
             field.CharacterLimit = MaxLength;
             // until a name is typed (or the start control gives one) the field suggests the language's own
-            field.Placeholder = MenuTexts.DefaultName.In(Prefs.GetInt(PrefKeys.Language));
+            field.Placeholder = MenuTexts.DefaultName.In(Localization.Languages.Stored());
             field.Text = isim;
         }
         SetName(isim);
@@ -40,5 +43,6 @@ public sealed class CustomizeManager : Component
             Prefs.SetString(PrefKeys.Name, s);
         }
         if (nameText != null) nameText.Text = s;
+        namePlate?.SetActive(s.Length > 0);
     }
 }

@@ -18,7 +18,7 @@ public sealed class LanguageMarks : Component
 
     protected override void OnUpdate()
     {
-        int language = Prefs.GetInt(PrefKeys.Language);
+        int language = Localization.Languages.Stored();
         if (language == shown) return;
         shown = language;
         for (int i = 0; i < captions.Count; i++) captions[i].Color = i == language ? chosen : other;

@@ -17,13 +17,17 @@ public static class LanguageTiles
         new(0.2f, 0.3f, 0.65f), new(0.85f, 0.1f, 0.2f), new(0.3f, 0.4f, 0.85f), new(0.15f, 0.6f, 0.35f),
     };
 
-    private static Picture[]? made;
+    // made once for the whole process: worlds on several threads (tests, benchmarks) build their menus
+    // at the same time, and each must see the twelve tiles whole, the same ones
+    private static readonly Lazy<Picture[]> Made = new(Make, LazyThreadSafetyMode.ExecutionAndPublication);
 
-    public static Picture[] Pictures()
+    /// <summary>The twelve tiles in language order; the array is the caller's own, the pictures are shared.</summary>
+    public static Picture[] Pictures() => (Picture[])Made.Value.Clone();
+
+    private static Picture[] Make()
     {
-        if (made != null) return made;
         var p = new Picture[Languages.Count];
         for (int i = 0; i < p.Length; i++) p[i] = HudPictures.InColor(HudPictures.Panel, "Language " + Languages.NativeNames[i], Colours[i]);
-        return made = p;
+        return p;
     }
 }

@@ -36,7 +36,7 @@ public sealed class LinkNotice : Component
     {
         Failures++;
         if (message == null) return;
-        message.Text = MenuTexts.LinkFailed.In(Prefs.GetInt(PrefKeys.Language));
+        message.Text = MenuTexts.LinkFailed.In(Localization.Languages.Stored());
         Shown?.SetActive(true);
         CancelInvoke(nameof(Hide));
         Invoke(nameof(Hide), ShowSeconds);

@@ -15,6 +15,6 @@ public sealed class LoadingTip : Component
     {
         if (label == null || MenuTexts.Tips.Length == 0) return;
         Shown = Dice.Range(0, MenuTexts.Tips.Length);
-        label.Text = MenuTexts.Tips[Shown].In(Prefs.GetInt(PrefKeys.Language));
+        label.Text = MenuTexts.Tips[Shown].In(Localization.Languages.Stored());
     }
 }

@@ -68,7 +68,7 @@ public sealed class MainMenu : Component
 
     protected override void OnStart()
     {
-        language = Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+        language = Languages.Stored();
         localizer = GetComponent<Localizer>();
         if (language > 0)
         {
@@ -79,7 +79,7 @@ public sealed class MainMenu : Component
 
     public void ChangeLanguage(int i)
     {
-        i = Languages.Clamp(i);
+        i = Languages.Of(i);
         if (i == language) return;
         ShowFlag(i);
         language = i;
@@ -100,7 +100,7 @@ public sealed class MainMenu : Component
     {
         // one load at a time: a second press while the first runs would start the same scene again
         if (load != null) return;
-        if (!Prefs.HasKey(PrefKeys.Name)) Prefs.SetString(PrefKeys.Name, playerNames[Languages.Clamp(language)]);
+        if (!Prefs.HasKey(PrefKeys.Name)) Prefs.SetString(PrefKeys.Name, playerNames[Languages.Of(language)]);
         GetComponent<AudioSource>()?.PlayOneShot(startSound);
         loadingPanel?.SetActive(true);
         load = World.Scenes.LoadAsync(1);

@@ -9,6 +9,8 @@ namespace Sablemane.Game.Frontend;
 /// The resolution steps and the shadow switch, each with a tick on the chosen option. The stored
 /// choices are applied whenever a scene holding this starts. A step sets the share of the window the
 /// 3D view is drawn at; a reference size of (0, 0) stands for the window's own size, which is never changed.
+/// The step also sets the orbit camera's pinch range, for <see cref="cam"/> when it has one: the screen with
+/// the ticks looks it up, the savanna's own hands it over as scene data.
 /// </summary>
 public sealed class ResolutionSetter : Component
 {
@@ -50,7 +52,9 @@ public sealed class ResolutionSetter : Component
         float f = RenderSteps.Factor(resulotion);
         World.Render.RenderScale = f;
         Applied++;
-        // the desktop camera zooms by wheel, not by pinch, so there is no pinch range to hand it
+        // the pinch range goes with the step: the share of the screen's height, over 1.8
+        float height = size.Y > 0f ? size.Y : World.Ui.ScreenHeight;
+        cam?.SetMinRange(f * height);
     }
 
     public void ChangeResolution(int i)

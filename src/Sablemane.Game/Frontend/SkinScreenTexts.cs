@@ -26,7 +26,7 @@ public sealed class SkinScreenTexts : Component
         bool lion = Prefs.GetInt(PrefKeys.LionSelected) == 1;
         int skin = CharacterSkins.Clamp(skins.ibc);
         int worn = CharacterSkins.Clamp(Prefs.GetInt(lion ? PrefKeys.LionSkinSelected : PrefKeys.LionessSkinSelected));
-        int language = Prefs.GetInt(PrefKeys.Language);
+        int language = Localization.Languages.Stored();
         var now = (lion, skin, worn, language);
         if (now == shown) return;
         shown = now;

@@ -55,7 +55,7 @@ public sealed class ControlHints : Component
     private void Refresh()
     {
         var labels = World.Input.Labels;
-        int lang = Prefs.GetInt(PrefKeys.Language);
+        int lang = Localization.Languages.Stored();
         bool walk = controller?.walk ?? true;
         bool on = Prefs.GetInt(PrefKeys.AutoAttackInGame) == 1;
         if (labels.Version == labelsVersion && lang == language && walk == walking && on == autoOn) return;

@@ -23,7 +23,7 @@ public sealed class LevelUpBanner : Component
     protected override void OnStart()
     {
         progress ??= PrefsManager._instance;
-        language = Localization.Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+        language = Localization.Languages.Stored();
         seenLevel = progress?.level ?? -1;
         // room for the title's characters now, not at the first level-up
         title?.ReserveText(64);

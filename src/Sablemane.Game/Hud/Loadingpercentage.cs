@@ -14,6 +14,13 @@ public sealed class Loadingpercentage : Component
     public float percentage;
     public UiImage? filler;
     public bool toFalseAfterHundred;
+
+    /// <summary>
+    /// The panel hidden at 100 (scene data). Left empty it is the label's parent, which is the panel
+    /// only where the label sits straight on it; the menus' panels hold their words in a wrapper that
+    /// moves aside for the help card, and hiding that would leave an empty backdrop up for good.
+    /// </summary>
+    public GameObject? panel;
     public int a;
     public int b;
 
@@ -37,7 +44,7 @@ public sealed class Loadingpercentage : Component
                 percentage = 100f;
                 if (toFalseAfterHundred)
                 {
-                    Transform.Parent?.GameObject.SetActive(false);
+                    (panel ?? Transform.Parent?.GameObject)?.SetActive(false);
                     yield break;
                 }
             }

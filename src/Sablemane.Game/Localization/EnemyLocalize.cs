@@ -15,7 +15,7 @@ public class EnemyLocalize : Component
     public List<Loc> collects = new();
     public int lang;
 
-    protected override void OnCreate() => lang = Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+    protected override void OnCreate() => lang = Languages.Stored();
 
     /// <summary>A creature's name in the current language; "ERROR" when the name is not in the list.</summary>
     public virtual string SetName(string name) => Find(creatures, name) ?? "ERROR";
@@ -31,8 +31,8 @@ public class EnemyLocalize : Component
 
     private string? Find(List<Loc> list, string name)
     {
-        // a stored language outside the table would index past it: read it as the nearest one
-        int l = Languages.Clamp(lang);
+        // the field is public and may be set past the table: read it as every other reader does
+        int l = Languages.Of(lang);
         for (int i = 0; i < list.Count; i++)
             if (string.Equals(list[i].values[0], name, StringComparison.Ordinal)) return list[i].values[l];
         return null;

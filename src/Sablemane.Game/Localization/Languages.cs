@@ -1,3 +1,6 @@
+using Sablemane.Engine;
+using Sablemane.Game.Core;
+
 namespace Sablemane.Game.Localization;
 
 /// <summary>The language index kept in "Language": English first, then the order below.</summary>
@@ -15,6 +18,13 @@ public static class Languages
         "हिन्दी", "Deutsch", "한국어", "Türkçe", "Français", "Italiano",
     };
 
-    /// <summary>A stored index outside 0..11 reads as the nearest valid one.</summary>
-    public static int Clamp(int index) => Math.Clamp(index, 0, Count - 1);
+    /// <summary>
+    /// The language a stored index stands for: 0..11 as they are, and anything else (a hand-edited or
+    /// damaged store, negative or huge) English. Every screen, text, name and story reads the index
+    /// through this, so one stray value never shows two languages at once.
+    /// </summary>
+    public static int Of(int stored) => (uint)stored < Count ? stored : English;
+
+    /// <summary>The language the store holds, read as <see cref="Of"/> does.</summary>
+    public static int Stored() => Of(Prefs.GetInt(PrefKeys.Language));
 }

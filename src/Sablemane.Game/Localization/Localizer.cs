@@ -16,14 +16,14 @@ public sealed class Localizer : Component
     protected override void OnStart()
     {
         if (!game) return;
-        int language = Prefs.GetInt(PrefKeys.Language);
+        int language = Languages.Stored();
         if (language > 0) SetTexts(language);
         GameObject.Destroy(this);
     }
 
     public void SetTexts(int language)
     {
-        language = Languages.Clamp(language);
+        language = Languages.Of(language);
         foreach (var o in objects)
         {
             if (o.txt == null) continue;

@@ -24,7 +24,7 @@ public static class MissionTarget
     /// <summary>The target's name in the current language, as the creatures of its kind are named.</summary>
     public static string LocalName(CreatureDetail target)
     {
-        if (Prefs.GetInt(PrefKeys.Language) <= 0) return target.name;
+        if (Languages.Stored() == Languages.English) return target.name;
         var names = PrefsManager._instance?.GetComponent<EnemyLocalize>();
         return names != null ? names.SetName(target.name) : target.name;
     }

@@ -65,7 +65,7 @@ public class QuestManager : Component
         localizer = GetComponent<EnemyLocalize>();
         // a damaged store must not send the chain backwards or index outside it
         activeQuest = Math.Clamp(Prefs.GetInt(PrefKeys.QuestActive), 0, ChainLength);
-        language = Prefs.GetInt(PrefKeys.Language);
+        language = Languages.Stored();
         FillMarkers();
         texts.Prepare(quests, RewardStep);
         // and each quest still to come has its notice written, under its name as the notice will show it
@@ -176,8 +176,7 @@ public class QuestManager : Component
     public string NewQuest() => QuestTexts.NewQuest.In(CodeTextLanguage);
     public string NoMore() => QuestTexts.NoMore.In(CodeTextLanguage);
 
-    // the code's own texts read any index outside the twelve as English
-    private int CodeTextLanguage => language is >= 1 and < Languages.Count ? language : Languages.English;
+    private int CodeTextLanguage => Languages.Of(language);
 
     // the notices' waits never change length, so each is made once and shared by every notice
     private static readonly WaitSeconds FirstNoticeDelay = new(1f), NoticeDelay = new(4.5f), Shown = new(3f),

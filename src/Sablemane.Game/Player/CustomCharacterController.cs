@@ -114,6 +114,9 @@ public sealed class CustomCharacterController : BaseCharacterController
 
     public void EnableDeathPanel()
     {
+        // a mission that ran out of time ends on its failure panel, whether the fall came just before
+        // the limit or after it: the death panel would stand over it and offer a way out of its own
+        if (GamePlayManager.instance is { failed: true }) return;
         deathPanel?.SetActive(true);
         Sounds.Play(sounder, looseSound, 1f);
     }

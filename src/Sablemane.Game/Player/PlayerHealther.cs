@@ -41,10 +41,12 @@ public sealed class PlayerHealther : Component, IHealth
             currentHealth = value;
             first = false;
         }
-        else
+        else if (currentHealth > 0f)
         {
             currentHealth = MathF.Min(value, currentHealth + h);
         }
+        // a level-up paid while the lion lies dead (a companion's kill, a quest) raises the maximum
+        // only: the heal that follows must still find it dead, or it would get up and die again
         SetHealthDetails();
     }
 

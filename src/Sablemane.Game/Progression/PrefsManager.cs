@@ -119,7 +119,9 @@ public class PrefsManager : Component
         }
         SetLevelTexts();
 
-        float volume = Math.Clamp(Prefs.GetFloat(PrefKeys.Sound), 0f, 1f);
+        // the same rule the visit's start plays by: with "Sound" never set that is full volume, and a
+        // slider reading 0 over full sound would have the player's first touch silence the game
+        float volume = GamePlayManager.PlayersVolume();
         Audio.MasterVolume = volume;
         soundSlider?.SetValueWithoutNotify(volume);
 
@@ -135,7 +137,7 @@ public class PrefsManager : Component
         run.StartStrenght ??= upPrefValues[1];
 
         upgradePoint = Math.Max(0, Prefs.GetInt(PrefKeys.Upgrade));
-        language = Localization.Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+        language = Localization.Languages.Stored();
         SetUpButtons();
         SetPointText();
         // the rewards' routines are made with the scene, not at its first kill

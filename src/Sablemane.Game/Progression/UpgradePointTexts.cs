@@ -22,6 +22,6 @@ public static class UpgradePointTexts
         "Punti di aggiornamento: ",
     };
 
-    /// <summary>The prefix for a language index; an index outside 0..11 reads as the nearest one.</summary>
-    public static string Prefix(int language) => Prefixes[Math.Clamp(language, 0, Prefixes.Length - 1)];
+    /// <summary>The prefix for a language index; an index outside the twelve reads as English.</summary>
+    public static string Prefix(int language) => Prefixes[Localization.Languages.Of(language)];
 }

@@ -14,12 +14,13 @@ public sealed class StageControlRouteTests
     {
         public readonly World World = new(7);
         public readonly DeviceSnapshot Devices = new() { DeltaTime = 1f / 60f, Mouse = new Vector2(640, 360) };
-        public readonly DesktopControls Controls = new(new KeyBindings());
+        public readonly DesktopControls Controls;
         public readonly GameObject Lion;
         public readonly Animator Body;
 
-        public Rig()
+        public Rig(KeyBindings? bindings = null)
         {
+            Controls = new(bindings ?? new KeyBindings());
             new Sablemane.Game.Boot().Configure(World, new Dictionary<string, string>());
             // the lion strikes only when told to, so a strike can be laid at a key's door
             World.Prefs.SetInt(Sablemane.Game.Core.PrefKeys.AutoAttackInGame, 0);
@@ -50,6 +51,30 @@ public sealed class StageControlRouteTests
         rig.Devices.PressedKeys.Add(KeyboardKey.F); // down and up again before the frame was read
         rig.Frames(1);
         Assert.NotEqual(0, rig.Body.GetInteger("Attack"));
+    }
+
+    [Theory]
+    [InlineData(null, KeyboardKey.L, KeyboardKey.K)]
+    [InlineData("K", KeyboardKey.K, KeyboardKey.L)]
+    public void The_wander_key_sends_held_creatures_on_their_ways_again_and_moves_with_its_binding(string? boundTo, KeyboardKey works, KeyboardKey idle)
+    {
+        var table = boundTo == null ? null : new Dictionary<string, string[]> { ["Wander"] = new[] { boundTo } };
+        var problems = new List<string>();
+        var rig = new Rig(KeyBindings.From(table, problems));
+        Assert.Empty(problems);
+        var herd = new List<Sablemane.Game.Creatures.Creature>();
+        rig.World.FindComponents(herd);
+        Assert.NotEmpty(herd);
+        foreach (var c in herd) c.flag = false;
+
+        rig.Devices.PressedKeys.Add(idle);
+        rig.Frames(1);
+        Assert.All(herd, c => Assert.False(c.flag));
+
+        rig.Devices.PressedKeys.Add(works); // a tap shorter than a frame counts too
+        rig.Frames(1);
+        Assert.All(herd, c => Assert.True(c.flag));
+        Assert.Equal(new[] { boundTo ?? "L" }, rig.Controls.Bindings.ToTable()["Wander"]);
     }
 
     [Fact]

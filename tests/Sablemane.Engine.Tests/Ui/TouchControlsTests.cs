@@ -155,28 +155,35 @@ public class TouchControlsTests
         Assert.Equal(Vector2.Zero, pad.Move);
     }
 
-    [Fact]
-    public void Two_fingers_spreading_on_the_look_area_zoom_in_and_pinching_zooms_out()
+    // finger 0 and finger 1 come down 200 pixels apart, then each moves by its own step
+    private static Pad TwoFingers(float pinchRange, float gapAfter, bool second = true)
     {
         var (scene, pad, _) = Build();
+        scene.World.FindComponent<UiDragArea>()!.PinchRange = pinchRange;
         var input = scene.World.Input;
-        input.SetTouches([
-            new Touch(0, new(1200, 500), default, TouchPhase.Began),
-            new Touch(1, new(1400, 500), default, TouchPhase.Began),
-        ]);
+        Touch[] down = [new(0, new(1200, 500), default, TouchPhase.Began), new(1, new(1400, 500), default, TouchPhase.Began)];
+        input.SetTouches(second ? down : down[..1]);
         scene.World.Step(0.02f);
-        input.SetTouches([
-            new Touch(0, new(1150, 500), new(-50, 0), TouchPhase.Moved),
-            new Touch(1, new(1450, 500), new(50, 0), TouchPhase.Moved),
-        ]);
+        float step = (gapAfter - 200f) / 2f;
+        Touch[] moved = [new(0, new(1200 - step, 500), new(-step, 0), TouchPhase.Moved), new(1, new(1400 + step, 500), new(step, 0), TouchPhase.Moved)];
+        input.SetTouches(second ? moved : moved[..1]);
         scene.World.Step(0.02f);
-        Assert.True(pad.Zoom > 0f, "spread");
-        Assert.Equal(0f, pad.LookX); // two fingers zoom, they do not also turn
-        input.SetTouches([
-            new Touch(0, new(1250, 500), new(100, 0), TouchPhase.Moved),
-            new Touch(1, new(1350, 500), new(-100, 0), TouchPhase.Moved),
-        ]);
-        scene.World.Step(0.02f);
-        Assert.True(pad.Zoom < 0f, "pinch");
+        return pad;
+    }
+
+    [Theory]
+    [InlineData(1000f, 300f, 1)]   // spread within the range: zooms in
+    [InlineData(1000f, 100f, -1)]  // pinched within it: zooms out
+    [InlineData(250f, 100f, -1)]   // pinched to within the range
+    [InlineData(250f, 300f, 0)]    // spread past the range: turns as one finger would
+    [InlineData(0f, 300f, 0)]      // no range: two fingers always turn
+    [InlineData(0f, 100f, 0)]
+    public void Two_fingers_nearer_than_the_pinch_range_zoom_and_farther_apart_turn_like_one(float range, float gapAfter, int zoom)
+    {
+        var pad = TwoFingers(range, gapAfter);
+        Assert.Equal(zoom, Math.Sign(pad.Zoom));
+        if (zoom != 0) Assert.Equal(0f, pad.LookX); // a pinch does not also turn
+        else Assert.Equal(TwoFingers(range, gapAfter, second: false).LookX, pad.LookX, 5);
+        if (zoom == 0) Assert.NotEqual(0f, pad.LookX);
     }
 }

@@ -37,6 +37,18 @@ public class SettingsTests
     }
 
     [Fact]
+    public void The_settings_screen_shows_the_coins_as_stored_each_time_it_opens()
+    {
+        var (m, h, _) = Settings(p => p.SetInt(PrefKeys.TotalCash, 1250));
+        Assert.True(h.cashText is { GameObject.ActiveInHierarchy: true });
+        Assert.Equal("1250", h.cashText!.Text);
+        m.Key(GameAction.Back);
+        m.World.Prefs.SetInt(PrefKeys.TotalCash, 750);
+        m.Click("Settings");
+        Assert.Equal("750", h.cashText.Text);
+    }
+
+    [Fact]
     public void The_arrows_walk_onto_a_slider_and_left_and_right_then_move_it_while_up_and_down_walk_on()
     {
         var (m, h, _) = Settings();

@@ -170,6 +170,40 @@ public class StartSceneTests
         m.Run(3.2f);
         Assert.False(notice.box!.ActiveSelf);
     }
+
+    [Fact]
+    public void Worlds_on_several_threads_share_the_language_tiles_but_none_can_change_another_s_row()
+    {
+        const int Threads = 6;
+        var got = new Picture[Threads][];
+        var first = new Picture[Threads];
+        using var met = new Barrier(Threads);
+        var stray = Picture.Solid("stray", Color.White);
+        var workers = new Thread[Threads];
+        for (int t = 0; t < Threads; t++)
+        {
+            int me = t;
+            workers[t] = new Thread(() =>
+            {
+                met.SignalAndWait();
+                got[me] = LanguageTiles.Pictures();
+                met.SignalAndWait();
+                // one world puts something else in its row
+                if (me == 0) got[me][0] = stray;
+                met.SignalAndWait();
+                first[me] = LanguageTiles.Pictures()[0];
+            });
+            workers[t].Start();
+        }
+        foreach (var w in workers) w.Join();
+
+        for (int t = 0; t < Threads; t++)
+        {
+            Assert.Equal(Sablemane.Game.Localization.Languages.Count, got[t].Length);
+            Assert.NotSame(stray, first[t]);
+            for (int i = 1; i < got[t].Length; i++) Assert.Same(got[1][i], got[t][i]);
+        }
+    }
 }
 
 internal sealed class FakeOpener(List<string> opened, bool works) : ILinkOpener

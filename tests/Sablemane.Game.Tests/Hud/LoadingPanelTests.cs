@@ -50,6 +50,25 @@ public class LoadingPanelTests
         Assert.False(panel.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Main")]
+    [InlineData("Start")]
+    public void A_menus_loading_panel_told_to_hide_at_100_hides_itself_not_only_its_words(string scene)
+    {
+        var w = new World(3);
+        w.MakeCurrent();
+        new Game.Boot().Configure(w, new Dictionary<string, string> { ["bot"] = "false", ["seed"] = "3", ["argv"] = "" });
+        Assert.True(w.Scenes.LoadNow(scene == "Main" ? Sablemane.Game.Content.Scenes.MainScene.Name : Sablemane.Game.Content.Scenes.StartScene.Name));
+        w.Step(1f / 60f);
+        var p = w.FindComponent<Loadingpercentage>(includeInactive: true)!;
+        p.toFalseAfterHundred = true;
+        var screen = p.GameObject.GetComponentInParent<Sablemane.Game.Frontend.MenuScreen>()!;
+        screen.GameObject.SetActive(true);
+        w.Run(12f);
+        Assert.Equal(100f, p.percentage);
+        Assert.False(screen.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_break_panel_shown_while_paused_keeps_its_bar_full_counts_1_then_0_and_offers_close_after_two_real_seconds()
     {

@@ -22,9 +22,9 @@ public class LocalizerTests
     [InlineData(Languages.English, "Hyena", "Hyena")]
     [InlineData(Languages.Spanish, "zebra", "ERROR")]
     [InlineData(Languages.Spanish, "Lion ", "ERROR")]
-    [InlineData(40, "Zebra", "Zebra")]
-    [InlineData(-5, "Zebra", "Zebra")]
-    public void Creature_names_are_found_by_exact_English_name_and_a_stored_language_out_of_range_reads_as_the_nearest(int language, string name, string expected)
+    [InlineData(40, "Giraffe", "Giraffe")]
+    [InlineData(-5, "Giraffe", "Giraffe")]
+    public void Creature_names_are_found_by_exact_English_name_and_a_stored_language_out_of_range_reads_as_English(int language, string name, string expected)
     {
         var (_, names) = Names(language);
         Assert.Equal(expected, names.SetName(name));
@@ -71,7 +71,7 @@ public class LocalizerTests
         var tr = new Sablemane.Game.Content.Texts.Tr("a//b", "es", "ru", "pt", "ja", "zh", "hi", "de", "ko", "tr", "c//d//e", "it");
         Assert.Equal("a\nb", tr.In(0));
         Assert.Equal("c\nd\ne", tr.In(10));
-        Assert.Equal("it", tr.In(99));
+        Assert.Equal("a\nb", tr.In(99));
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 10; i++) _ = tr.In(i % 2 == 0 ? 0 : 10);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

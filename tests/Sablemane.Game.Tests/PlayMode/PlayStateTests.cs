@@ -42,6 +42,23 @@ public class PlayStateTests
         Assert.Equal(2, Mode_Selection.mode_Number);
     }
 
+    [Fact]
+    public void The_game_starts_with_no_mode_chosen_and_its_savanna_then_plays_free_mode()
+    {
+        var w = new World(5);
+        w.MakeCurrent();
+        new Game.Boot().Configure(w, new Dictionary<string, string> { ["bot"] = "false", ["seed"] = "5", ["argv"] = "" });
+        Assert.Equal(0, Mode_Selection.mode_Number);
+
+        Assert.True(w.Scenes.LoadNow(Sablemane.Game.Content.Scenes.StageScene.Name));
+        w.Step(Dt);
+        var flow = Sablemane.Game.Missions.GamePlayManager.instance!;
+        Assert.True(flow.Playing);
+        Assert.True(flow.Enemies!.ActiveSelf);
+        Assert.False(flow.levelsIntro.Exists(intro => intro is { ActiveSelf: true }));
+        Assert.Equal(0, Mode_Selection.mode_Number);
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]

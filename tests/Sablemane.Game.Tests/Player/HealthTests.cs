@@ -111,4 +111,38 @@ public class HealthTests
         Assert.Equal($"{health.currentHealth} / 300", a.Me.HealthText.Text);
         Assert.True(health.currentHealth < 250f);
     }
+
+    // a companion's kill pays the reward while the lion lies dead: the level-up's new maximum comes
+    // first and the heal half a second after it; neither may stand the fallen up again
+    [Fact]
+    public void A_level_up_and_its_heal_paid_while_the_lion_and_a_companion_lie_dead_leave_both_dead()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        a.AddCamera(new Vector3(0f, 8f, -8f), MathX.Euler(30f, 0f, 0f));
+        var cub = a.AddCreature(Kind.Cub with { Notices = System.Array.Empty<string>() }, new Vector3(3f, 0f, 0f));
+        var zebra = a.AddCreature(Kind.Zebra.Rooted(), new Vector3(-20f, 0f, 0f));
+        a.AddGameController();
+        a.Step(2);
+        var lion = a.Me.Health;
+        lion.TakeBlow(new Blow(null, 1000f, Vector3.Zero));
+        cub.Health.TakeBlow(new Blow(null, 1000f, Vector3.Zero));
+        int level = a.Progress!.level;
+
+        a.Progress.AddBonuses(100000f, zebra.Root.Transform);
+        a.Run(4f);
+
+        Assert.True(a.Progress.level > level, "the reward levels the lion up");
+        Assert.Equal(0f, lion.currentHealth);
+        Assert.False(lion.IsAlive);
+        Assert.Equal($"0 / {lion.health}", a.Me.HealthText.Text);
+        Assert.Equal(0f, cub.Health.currentHealth);
+        Assert.Equal(1, Core.RunStats.Of(a.World).PlayerDeaths);
+        Assert.Equal(1, a.Audio.CountOf("lion death"));
+
+        // a companion coming back is still refilled, to its new maximum
+        cub.Root.SetActive(false);
+        cub.Root.SetActive(true);
+        Assert.Equal(cub.Health.health, cub.Health.currentHealth);
+    }
 }

@@ -250,4 +250,25 @@ public class CareerStageTests
         Assert.Equal(1, world.Prefs.GetInt(PrefKeys.UnlockStatus));
         Assert.Equal(0, world.Log.ErrorCount);
     }
+
+    // the fall two seconds ahead of the death panel can meet the limit on either side
+    [Theory]
+    [InlineData(1.5f)]   // falls just before time is up
+    [InlineData(0f)]     // falls at the limit
+    [InlineData(-3f)]    // falls after it, on the failure panel
+    public void The_failure_panel_replaces_the_death_panel_whichever_came_first(float fallBeforeLimit)
+    {
+        const float Limit = 10f;
+        var world = Boot(mission: 1, bot: false, CareerLaunch.TimeLimitFlag, "10");
+        var flow = GamePlayManager.instance!;
+        flow.GoToGame();
+        world.Run(Limit - fallBeforeLimit, 1f / 60f);
+        var lion = world.FindComponent<Sablemane.Game.Player.PlayerHealther>()!;
+        lion.TakeBlow(new Blow(null, 100000f, Vector3.Zero));
+        world.Run(MathF.Max(fallBeforeLimit, 0f) + 4f, 1f / 60f);
+
+        Assert.True(flow.failed);
+        Assert.True(flow.failPanal!.ActiveSelf);
+        Assert.False(flow.deathPanel!.ActiveSelf);
+    }
 }

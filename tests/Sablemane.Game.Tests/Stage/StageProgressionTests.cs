@@ -21,6 +21,49 @@ public class StageProgressionTests
     }
 
     [Fact]
+    public void The_savanna_shows_the_player_s_name_and_the_stats_tab_changes_it()
+    {
+        var world = Savanna(before: s => s.SetString("Name", "Asha"));
+        var naming = world.FindComponent<Sablemane.Game.Frontend.CustomizeManager>()!;
+        Assert.Equal("Asha", naming.nameText!.Text);
+        Assert.True(naming.nameText.GameObject.ActiveInHierarchy);
+
+        // the panel opens, the field takes the keyboard, a new name goes in
+        world.FindComponent<PanelKey>()!.tween!.ChangePos();
+        world.Run(0.5f, Dt);
+        var field = naming.field!;
+        Assert.True(field.GameObject.ActiveInHierarchy);
+        Assert.Equal("Asha", field.Text);
+        field.Focus();
+        field.Text = "";
+        world.Ui.TypeText("Kibo");
+        world.Ui.ClearFocus();
+        world.Step(Dt);
+        Assert.Equal("Kibo", world.Prefs.GetString("Name"));
+        Assert.Equal("Kibo", naming.nameText.Text);
+
+        // with no name kept, no empty plate stands on the view
+        var nameless = Savanna();
+        Assert.False(nameless.FindComponent<Sablemane.Game.Frontend.CustomizeManager>()!.nameText!.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(null, 1f)]     // a store with a level but no sound setting plays at full volume
+    [InlineData(0.35f, 0.35f)]
+    [InlineData(4f, 1f)]
+    public void The_panel_s_volume_slider_shows_the_volume_that_plays(float? stored, float plays)
+    {
+        var world = Savanna(before: s =>
+        {
+            s.SetInt("Level", 3);
+            if (stored is float v) s.SetFloat("Sound", v);
+        });
+        world.Run(0.5f, Dt);
+        Assert.Equal(plays, world.Audio.MasterVolume, 4);
+        Assert.Equal(plays, PrefsManager._instance!.soundSlider!.Value, 4);
+    }
+
+    [Fact]
     public void A_store_that_reaches_the_savanna_without_a_level_starts_a_new_player_and_one_with_a_level_is_left_alone()
     {
         var world = Savanna();

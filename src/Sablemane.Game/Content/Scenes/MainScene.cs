@@ -55,7 +55,9 @@ public static class MainScene
         manager.modeSelectionPanal = screens.Modes.GameObject;
 
         var (loading, fill, percent, _) = kit.LoadingPanel("Loading");
-        percent.GameObject.AddComponent<Loadingpercentage>().filler = fill;
+        var counter = percent.GameObject.AddComponent<Loadingpercentage>();
+        counter.filler = fill;
+        counter.panel = loading;
         modes.loading = loading;
         screens.Missions.GetComponent<LevelSelection>()!.loadingPanal = loading;
 
@@ -68,7 +70,8 @@ public static class MainScene
         holder.SetActive(true);
     }
 
-    private static UiLabel Coins(MenuKit kit, Transform parent)
+    /// <summary>The coin count at the top right of a menu screen.</summary>
+    internal static UiLabel Coins(MenuKit kit, Transform parent)
     {
         var box = kit.Panel("Coins", parent, MenuKit.TopRight, new Vector2(-150f, -46f), new Vector2(250f, 56f));
         kit.Text("Label", box.Transform, MenuKit.Left, new Vector2(70f, 0f), new Vector2(120f, 40f), MenuTexts.Coins, 22f, MenuKit.Gold);

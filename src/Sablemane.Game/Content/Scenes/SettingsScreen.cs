@@ -23,6 +23,7 @@ public static class SettingsScreen
         var resolution = go.AddComponent<ResolutionSetter>();
 
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -50f), new Vector2(800f, 56f), MenuTexts.Settings, 42f, MenuKit.Gold);
+        handler.cashText = MainScene.Coins(kit, t);
         var card = kit.Panel("Card", t, MenuKit.Centre, new Vector2(0f, 40f), new Vector2(1160f, 470f));
         var c = card.Transform;
 

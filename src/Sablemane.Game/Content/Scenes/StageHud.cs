@@ -22,6 +22,8 @@ public sealed class StageHud
     public GameObject DeathPanel = null!;
     public StageControls Controls = null!;
     public HurtEdge HurtEdge = null!;
+    /// <summary>The open view behind the HUD, which turns and pinches the camera.</summary>
+    public UiDragArea CameraDrag = null!;
 
     private static readonly Vector2 TopLeft = new(0f, 1f), Centre = new(0.5f, 0.5f), Top = new(0.5f, 1f);
 
@@ -37,6 +39,7 @@ public sealed class StageHud
         // the camera drag sits under everything else, so it only gets presses nothing else wants
         var drag = UiFactory.Stretched(world, "Camera Drag", canvas).AddComponent<UiDragArea>();
         drag.Sensitivity = 0.25f;
+        hud.CameraDrag = drag;
 
         // short enough to leave the top centre to a mission's objective line
         var bar = UiFactory.Rect(world, "Health", canvas, TopLeft, new Vector2(30f, -30f), new Vector2(HealthWidth, 34f), new Vector2(0f, 1f));

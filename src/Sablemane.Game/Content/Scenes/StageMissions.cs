@@ -41,7 +41,7 @@ public static class StageMissions
     /// <summary>The flow manager and its panels; after the game controller is awake, since the flow starts at once.</summary>
     public static GamePlayManager BuildFlow(World world, SoundBank sounds, GameObject controller, GameObject player, StageHud hud, GameObject? enemies)
     {
-        int language = Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+        int language = Languages.Stored();
         bool career = Mode_Selection.IsCareer;
 
         var flowGo = world.CreateObject("Game Flow");

@@ -26,6 +26,8 @@ public sealed class StagePanel
     public PanelManager Tabs = null!;
     public GameObject MapView = null!;
     public GameObject MapCamera = null!;
+    /// <summary>Where the player edits the name the HUD shows, at the foot of the stats tab.</summary>
+    public UiTextField NameField = null!;
 
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomRight = new(1f, 0f), Centre = new(0.5f, 0.5f), Right = new(1f, 0.5f);
     // the colours the herds' map items are given where the animals are placed
@@ -62,7 +64,7 @@ public sealed class StagePanel
         // Esc closes the panel as its way out
         close.IsCancel = true;
 
-        BuildStats(world, stats.Transform, progress, texts);
+        built.NameField = BuildStats(world, stats.Transform, progress, texts);
         built.MapCamera = BuildMapCamera(world);
         built.MapView = BuildMap(world, map.Transform, built.MapCamera, texts);
         tabs.minimap = built.MapView;
@@ -91,7 +93,7 @@ public sealed class StagePanel
         return label;
     }
 
-    private static void BuildStats(World world, Transform area, PrefsManager progress, List<Obje> texts)
+    private static UiTextField BuildStats(World world, Transform area, PrefsManager progress, List<Obje> texts)
     {
         texts.Add(new Obje(Text(world, area, "Level Caption", new Vector2(0f, 0f), new Vector2(130f, 26f), HudTexts.Level.English, 19f, StageProgression.Gold), HudTexts.Level.Texts));
         progress.levelTextPanel = Text(world, area, "Level", new Vector2(0f, -26f), new Vector2(130f, 56f), "1", 46f, Color.White);
@@ -124,6 +126,9 @@ public sealed class StagePanel
         volume.MaxValue = 1f;
         volume.ValueChanged += progress.SetSound;
         progress.soundSlider = volume;
+
+        texts.Add(new Obje(Text(world, area, "Name Caption", new Vector2(0f, -448f), new Vector2(150f, 40f), MenuTexts.YourName.English, 22f, Color.White), MenuTexts.YourName.Texts));
+        return UiFactory.Rect(world, "Name Field", area, TopLeft, new Vector2(160f, -450f), new Vector2(380f, 38f), new Vector2(0f, 1f)).AddComponent<UiTextField>();
     }
 
     private static void StatRow(World world, Transform area, PrefsManager progress, int stat, float y, Tr name, Color tint, List<Obje> texts)

@@ -50,6 +50,7 @@ public static class StageProgression
         hud.Root.AddComponent<PanelKey>().tween = panels.Tween;
         hud.Root.AddComponent<PanelFocus>().tween = panels.Tween;
         hud.Controls.Hints.panel = panels.Tween;
+        BuildName(world, canvas, hud.Root, panels.NameField);
 
         var sounder = controller.GetComponent<AudioSource>() ?? controller.AddComponent<AudioSource>();
         sounder.Volume = 0.9f;
@@ -64,6 +65,20 @@ public static class StageProgression
         localizer.objects.AddRange(texts);
 
         controller.SetActive(true);
+    }
+
+    /// <summary>The player's name under the level, edited in the stats tab.</summary>
+    private static void BuildName(World world, Transform canvas, GameObject holder, UiTextField field)
+    {
+        // on the HUD's own object: the panel sleeps until first opened, and the name shows from the start
+        var naming = holder.AddComponent<Frontend.CustomizeManager>();
+        var shade = UiFactory.Image(world, "Name Shade", canvas, TopLeft, new Vector2(30f, -134f), new Vector2(ExpWidth + 80f, 30f), new Color(0.1f, 0.08f, 0.06f, 0.5f), HudPictures.Panel);
+        RectTransform.Of(shade.GameObject).Pivot = new Vector2(0f, 1f);
+        shade.RaycastTarget = false;
+        naming.nameText = UiFactory.Label(world, "Player Name", shade.Transform, Centre, Vector2.Zero, new Vector2(ExpWidth + 68f, 28f), "", 19f, Color.White);
+        naming.namePlate = shade.GameObject;
+        naming.field = field;
+        field.EndEdit += naming.SetName;
     }
 
     private static void BuildLevelBadge(World world, Transform canvas, PrefsManager progress, List<Obje> texts)

@@ -47,7 +47,9 @@ public static class StageScene
         var controller = BuildGameController(world, sounds);
         var hud = StageHud.Build(world);
         var player = StagePlayer.Build(world, savanna, sounds, hud);
-        StageCameraPosts.Give(BuildCamera(world, player.Transform), scenery);
+        var orbit = BuildCamera(world, player.Transform);
+        orbit.pinchArea = hud.CameraDrag;
+        StageCameraPosts.Give(orbit, scenery);
         yield return 0.65f;
 
         var population = controller.GetComponent<DeathManager>()!;
@@ -57,7 +59,7 @@ public static class StageScene
         StageCreatures.BuildAmbient(world, savanna, sounds);
         var items = CollectibleModels.PlaceItems(world, savanna, seed: 2027);
         controller.AddComponent<CollectLocalizer>().questObjects.AddRange(items);
-        world.CreateObject("Display Settings").AddComponent<Frontend.ResolutionSetter>();
+        world.CreateObject("Display Settings").AddComponent<Frontend.ResolutionSetter>().cam = orbit;
         StageMissions.BuildTables(world, savanna, sounds, controller, player);
         // the quests' own items are named in the player's language like every other item
         var questItems = StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);

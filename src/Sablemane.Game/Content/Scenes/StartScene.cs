@@ -51,6 +51,7 @@ public static class StartScene
         var (loading, fill, percent, _) = kit.LoadingPanel("Loading");
         var counter = percent.GameObject.AddComponent<Loadingpercentage>();
         counter.filler = fill;
+        counter.panel = loading;
         privacy.loading = loading;
         var (startLoading, _, startPercent, startSlider) = kit.LoadingPanel("Start Loading");
         startSlider.GameObject.SetActive(true);

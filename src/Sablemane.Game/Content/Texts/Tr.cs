@@ -1,3 +1,5 @@
+using Sablemane.Game.Localization;
+
 namespace Sablemane.Game.Content.Texts;
 
 /// <summary>
@@ -19,10 +21,10 @@ public sealed class Tr
     // making the same text at once both keep an equal one
     private readonly string?[] shown = new string?[12];
 
-    /// <summary>The text for a language index; an index out of range reads as the nearest valid one.</summary>
+    /// <summary>The text for a language index; an index outside the twelve reads as English.</summary>
     public string In(int language)
     {
-        int i = Math.Clamp(language, 0, Texts.Length - 1);
+        int i = Languages.Of(language);
         return shown[i] ??= Texts[i].Replace("//", "\n");
     }
 }
