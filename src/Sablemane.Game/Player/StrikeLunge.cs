@@ -24,6 +24,13 @@ public sealed class StrikeLunge : Component
     /// <summary>How far ahead of the lion the blow lands: the centre of its attack volume.</summary>
     public float reach = 1.6f;
 
+    /// <summary>
+    /// Nearer than this an animal is touching the lion, and a strike turns to it from further round
+    /// (up to <see cref="closeHalfAngle"/>), as a player expects a swipe to catch what brushes its shoulder.
+    /// </summary>
+    public float closeRange = 2.5f;
+    public float closeHalfAngle = 100f;
+
     /// <summary>Top speed of the lunge; a running lion does 10.</summary>
     public float topSpeed = 17f;
 
@@ -102,6 +109,7 @@ public sealed class StrikeLunge : Component
         if (facing.LengthSquared() < 1e-8f) return null;
         facing = Vector3.Normalize(facing);
         float cosCone = MathF.Cos(aimHalfAngle * MathX.Deg2Rad);
+        float cosClose = MathF.Cos(closeHalfAngle * MathX.Deg2Rad);
         Creature? best = null;
         float bestDistance = aimRange;
         var list = population.creatures;
@@ -113,7 +121,7 @@ public sealed class StrikeLunge : Component
             to.Y = 0f;
             float d = to.Length();
             if (d > bestDistance || d < 1e-4f) continue;
-            if (Vector3.Dot(to / d, facing) < cosCone) continue;
+            if (Vector3.Dot(to / d, facing) < (d <= closeRange ? cosClose : cosCone)) continue;
             bestDistance = d;
             best = c;
         }
