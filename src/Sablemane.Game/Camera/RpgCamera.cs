@@ -58,6 +58,17 @@ public sealed class RpgCamera : Component
     /// <summary>The flat heading the move keys are relative to.</summary>
     public Vector3 SteeringForward => steeringForward;
 
+    /// <summary>
+    /// The flat heading for the move input <paramref name="move"/> of this frame. The controller asks
+    /// before it steers, so the frame a key changes already steers by the view, whichever of the two
+    /// components the frame runs first.
+    /// </summary>
+    public Vector3 SteeringFor(Vector2 move)
+    {
+        LatchSteering(move, move.LengthSquared() > 0.01f, Actions.Look != Vector2.Zero);
+        return steeringForward;
+    }
+
     /// <summary>Distance one unit of zoom (a wheel notch) moves the camera.</summary>
     public const float WheelStep = 0.6f;
 

@@ -92,7 +92,7 @@ public sealed class CustomCharacterController : BaseCharacterController
         if (playerCamera != null)
         {
             // the orbit camera says which heading the keys steer by while it turns by itself
-            Vector3 forward = orbit != null && orbit.Enabled ? orbit.SteeringForward : playerCamera.Forward;
+            Vector3 forward = orbit != null && orbit.Enabled ? orbit.SteeringFor(stick) : playerCamera.Forward;
             forward.Y = 0f;
             if (forward.LengthSquared() > 1e-8f)
                 move = Vector3.Transform(move, MathX.LookRotation(Vector3.Normalize(forward)));
