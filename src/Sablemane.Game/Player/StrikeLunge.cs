@@ -21,8 +21,12 @@ public sealed class StrikeLunge : Component
     /// <summary>Farthest an animal may stand (centre to centre) for a strike to go for it.</summary>
     public float aimRange = 6f;
 
-    /// <summary>How far ahead of the lion the blow lands: the centre of its attack volume.</summary>
-    public float reach = 1.6f;
+    /// <summary>
+    /// Where the lunge brings the animal's centre, ahead of the lion's: just past its muzzle, well inside
+    /// the attack volume (1.6 ahead, 1.6 across), so the blow is seen to land on the animal's flank
+    /// rather than with the lion's head inside it.
+    /// </summary>
+    public float standOff = 2.1f;
 
     /// <summary>
     /// Nearer than this an animal is touching the lion, and a strike turns to it from further round
@@ -83,7 +87,7 @@ public sealed class StrikeLunge : Component
         Vector3 preyVelocity = prey.agent?.Velocity ?? Vector3.Zero;
         float away = MathF.Max(0f, Vector3.Dot(preyVelocity, heading));
         float left = MathF.Max(startedAt + windUp - now, 0.1f);
-        float speed = Math.Clamp((distance - reach) / left + away, 0f, topSpeed);
+        float speed = Math.Clamp((distance - standOff) / left + away, 0f, topSpeed);
         velocity = heading * speed;
         return true;
     }
