@@ -34,7 +34,8 @@ public sealed class NovicePlayer
     private readonly World world;
     private readonly GameRandom random;
     private readonly CareerPlay career;
-    private readonly Decision[] pending = new Decision[64];
+    // a quarter of a second of frames at up to a thousand frames a second
+    private readonly Decision[] pending = new Decision[256];
     private int pendingStart, pendingCount;
 
     private Transform? player;
