@@ -124,4 +124,27 @@ public class StrikeLungeTests
         Assert.Null(lunge.Prey);
         Assert.Equal(60f, far.Health.currentHealth);
     }
+
+    [Fact]
+    public void Lunging_strikes_allocate_nothing_once_warmed()
+    {
+        var a = RunningLion();
+        var gazelle = Beside(a, Gazelle with { Health = 100000f }, 3f, 10f);
+        int strikes = 0;
+        void Strike()
+        {
+            a.World.Input.Actions.Tap(GameAction.Attack);
+            a.Run(0.7f);
+            strikes++;
+        }
+        Strike();
+        long spent = AllocationProbe.Least(_ =>
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Strike();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+        Assert.Equal(0, spent);
+        Assert.Equal(100000f - 30f * strikes, gazelle.Health.currentHealth);
+    }
 }
