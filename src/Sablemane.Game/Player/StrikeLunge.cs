@@ -48,7 +48,7 @@ public sealed class StrikeLunge : Component
     private float startedAt, endsAt;
 
     /// <summary>The animal the running lunge goes for, or null.</summary>
-    public Creature? Prey => prey;
+    public Creature? Prey => Running() ? prey : null;
 
     protected override void OnStart() => population ??= SceneLookup.OnTagged<DeathManager>(Tags.GameController);
 
@@ -71,15 +71,10 @@ public sealed class StrikeLunge : Component
     public bool Carry(out Vector3 velocity)
     {
         velocity = Vector3.Zero;
-        if (prey == null) return false;
+        if (!Running()) return false;
         float now = Time.Now;
-        if (now >= endsAt || !Alive(prey))
-        {
-            prey = null;
-            return false;
-        }
         var me = Transform.Position;
-        var to = prey.Transform.Position - me;
+        var to = prey!.Transform.Position - me;
         to.Y = 0f;
         float distance = to.Length();
         if (distance < 1e-4f) return true;
@@ -96,12 +91,21 @@ public sealed class StrikeLunge : Component
     public bool Facing(out Vector3 direction)
     {
         direction = Vector3.Zero;
-        if (prey == null) return false;
-        var to = prey.Transform.Position - Transform.Position;
+        if (!Running()) return false;
+        var to = prey!.Transform.Position - Transform.Position;
         to.Y = 0f;
         if (to.LengthSquared() < 1e-8f) return false;
         direction = Vector3.Normalize(to);
         return true;
+    }
+
+    // over once its time is up or its animal has fallen, whichever of the frame's steps sees it first
+    private bool Running()
+    {
+        if (prey == null) return false;
+        if (Time.Now < endsAt && Alive(prey)) return true;
+        prey = null;
+        return false;
     }
 
     private Creature? NearestAhead()
