@@ -17,6 +17,9 @@ public sealed class Boot : IGameEntry
 {
     private const string BotKey = "Boot.Bot";
 
+    /// <summary>With <c>--bot</c>: the bot plays as a newcomer at the keyboard instead of as a practised hand.</summary>
+    public const string NoviceFlag = "--game-novice";
+
     public void Configure(World world, IReadOnlyDictionary<string, string> args)
     {
         world.Scenes.Add(StartScene.Name, StartScene.Build);
@@ -34,9 +37,19 @@ public sealed class Boot : IGameEntry
         if (args.TryGetValue("bot", out var bot) && bot == "true")
         {
             int seed = args.TryGetValue("seed", out var s) && int.TryParse(s, out int n) ? n : 1;
-            var player = new PlayerBot(world, seed);
-            world.State[BotKey] = player;
-            world.FrameStarting += player.BeforeFrame;
+            if (GameFlags.Has(args, NoviceFlag))
+            {
+                // "--game-novice manual": the newcomer turns the automatic attack off and strikes by the key alone
+                var novice = new NovicePlayer(world, seed) { StrikesByHand = GameFlags.Value(args, NoviceFlag) == "manual" };
+                world.State[BotKey] = novice;
+                world.FrameStarting += novice.BeforeFrame;
+            }
+            else
+            {
+                var player = new PlayerBot(world, seed);
+                world.State[BotKey] = player;
+                world.FrameStarting += player.BeforeFrame;
+            }
             // a mission given on the command line skips the menus, and the career play takes the panels
             if (!args.ContainsKey("mission"))
             {
@@ -73,8 +86,15 @@ public sealed class Boot : IGameEntry
             report["splatPool"] = population.splats.Count;
         }
         Missions.CareerLaunch.Report(world, report);
+        if (world.State.TryGetValue(BotKey, out var nb) && nb is NovicePlayer novice)
+        {
+            report["botProfile"] = "novice";
+            report["botAttacks"] = novice.AttacksPressed;
+            report["botRestarts"] = novice.Restarts;
+        }
         if (world.State.TryGetValue(BotKey, out var b) && b is PlayerBot bot)
         {
+            report["botProfile"] = "standard";
             report["botAttacks"] = bot.AttacksPressed;
             report["botRetreats"] = bot.Retreats;
             report["botRestarts"] = bot.Restarts;

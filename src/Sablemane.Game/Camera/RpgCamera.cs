@@ -64,6 +64,17 @@ public sealed class RpgCamera : Component
     /// <summary>The flat heading the move keys are relative to.</summary>
     public Vector3 SteeringForward => steeringForward;
 
+    /// <summary>
+    /// The flat heading for the move input <paramref name="move"/> of this frame. The controller asks
+    /// before it steers, so the frame a key changes already steers by the view, whichever of the two
+    /// components the frame runs first.
+    /// </summary>
+    public Vector3 SteeringFor(Vector2 move)
+    {
+        LatchSteering(move, move.LengthSquared() > 0.01f, Actions.Look != Vector2.Zero);
+        return steeringForward;
+    }
+
     /// <summary>Distance one unit of zoom (a wheel notch) moves the camera.</summary>
     public const float WheelStep = 0.6f;
 
@@ -142,14 +153,32 @@ public sealed class RpgCamera : Component
             _angle.X += turn * (1f - MathF.Exp(-easeRate * dt));
             ClampAngle(ref _angle);
         }
-        // the keys follow the camera, except while it turns by itself under a key held the same way
-        bool sameKeys = moving && steeringMove != Vector2.Zero && Vector2.Dot(Vector2.Normalize(move), Vector2.Normalize(steeringMove)) > 0.9f;
-        if (!(EasingBehind && sameKeys))
+        LatchSteering(move, moving, look != Vector2.Zero);
+    }
+
+    /// <summary>
+    /// The heading the move keys steer by. It is taken from the view when the keys change (a key goes
+    /// down or up, the stick swings round) and then held while they stay as they are, so a held key
+    /// sends the lion one way however the camera eases round behind it; a key tapped gives the heading
+    /// the player saw when pressing it. Only the player's own turning of the camera (mouse, right stick)
+    /// carries the heading along while keys are held, and then to where that turn will bring the view,
+    /// so the lion answers the mouse at once and keeps its line while the view settles.
+    /// </summary>
+    private void LatchSteering(Vector2 move, bool moving, bool looking)
+    {
+        bool sameKeys = moving && steeringMove != Vector2.Zero
+            && Vector2.Dot(Vector2.Normalize(move), Vector2.Normalize(steeringMove)) > 0.9f;
+        if (!sameKeys)
         {
             steeringMove = moving ? move : Vector2.Zero;
             var f = Transform.Forward;
             f.Y = 0f;
             if (f.LengthSquared() > 1e-8f) steeringForward = Vector3.Normalize(f);
+        }
+        if (looking && moving)
+        {
+            float yaw = _angle.X * MathX.Deg2Rad;
+            steeringForward = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
         }
     }
 

@@ -15,6 +15,14 @@ public static class GameFlags
         return null;
     }
 
+    /// <summary>Whether <paramref name="flag"/> is on the command line, with or without a value.</summary>
+    public static bool Has(IReadOnlyDictionary<string, string> args, string flag)
+    {
+        foreach (var word in Words(args))
+            if (word.Trim() == flag) return true;
+        return false;
+    }
+
     private static string[] Words(IReadOnlyDictionary<string, string> args) =>
         args.TryGetValue("argv", out var argv) ? argv.Split('\n') : Array.Empty<string>();
 }

@@ -55,6 +55,9 @@ public sealed class CreatureDetection : Component
     protected override void OnUpdate()
     {
         if (player == null || health == null) return;
+        // the lion's own cubs are no quarry: swiping at the air beside them would also hold up the
+        // strike the player asks for, as a swing already under way refuses the next press
+        if (creature is { type: Creature.Type.Companion }) return;
         if (System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position) >= 4f) return;
         if (health.currentHealth == 0f) return;
         if (Prefs.GetInt("autoattackingame") != 1) return;

@@ -27,6 +27,7 @@ public sealed class CustomCharacterController : BaseCharacterController
     public Picture? walkSprite, runSprite;
     public Transform? playerCamera;
     public RpgCamera? orbit;
+    public StrikeLunge? lunge;
     public float _walkSpeed = 4f;
     public float _runSpeed = 10f;
     public float damage;
@@ -49,6 +50,7 @@ public sealed class CustomCharacterController : BaseCharacterController
         runSpeed = _runSpeed;
         playerCamera = SceneLookup.TaggedTransform(Tags.MainCamera);
         orbit = playerCamera?.GameObject.GetComponent<RpgCamera>();
+        lunge ??= GetComponent<StrikeLunge>();
         walk = true;
         if (collectPrefab != null)
         {
@@ -58,11 +60,27 @@ public sealed class CustomCharacterController : BaseCharacterController
         quester = SceneLookup.OnTagged<QuestManager>(Tags.GameController);
     }
 
+    // share of the way from the body's velocity to the lunge's taken each physics step
+    private const float LungeGrip = 0.35f;
+
     public float GetTargetSpeed() => walk ? walkSpeed : runSpeed;
 
     protected override Vector3 CalcDesiredVelocity()
     {
         Speed = GetTargetSpeed();
+        if (lunge != null && lunge.Carry(out var pounce))
+        {
+            // a lunge is a committed leap: the body takes its speed and line almost at once, not at the
+            // easy swing and gain of a run
+            Speed = MathF.Max(Speed, pounce.Length());
+            if (Movement != null)
+            {
+                var v = Movement.Velocity;
+                var flat = Vector3.Lerp(new Vector3(v.X, 0f, v.Z), pounce, LungeGrip);
+                Movement.Velocity = new Vector3(flat.X, v.Y, flat.Z);
+            }
+            return pounce;
+        }
         return MoveDirection * Speed;
     }
 
@@ -74,12 +92,14 @@ public sealed class CustomCharacterController : BaseCharacterController
         if (playerCamera != null)
         {
             // the orbit camera says which heading the keys steer by while it turns by itself
-            Vector3 forward = orbit != null && orbit.Enabled ? orbit.SteeringForward : playerCamera.Forward;
+            Vector3 forward = orbit != null && orbit.Enabled ? orbit.SteeringFor(stick) : playerCamera.Forward;
             forward.Y = 0f;
             if (forward.LengthSquared() > 1e-8f)
                 move = Vector3.Transform(move, MathX.LookRotation(Vector3.Normalize(forward)));
         }
         MoveDirection = MathX.ClampMagnitude(move, 1f);
+        // a lunge turns the lion to face what it goes for
+        if (lunge != null && lunge.Facing(out var toPrey)) MoveDirection = toPrey;
     }
 
     protected override void Animate()
@@ -102,6 +122,7 @@ public sealed class CustomCharacterController : BaseCharacterController
         if (Anim.GetInteger("Attack") != 0) return;
         Anim.SetInteger("Attack", attack <= 2 ? 1 : Dice.Range(1, attack));
         Sounds.PlayRandom(sounder, attackSounds, 1f);
+        lunge?.Begin();
     }
 
     public void Death()

@@ -67,4 +67,14 @@ public class DetectionTests
         if (strikes) Assert.True(roars >= 2, $"{roars} attacks in 3 seconds");
         else Assert.Equal(0, roars);
     }
+
+    [Fact]
+    public void The_lion_does_not_swipe_by_itself_at_the_air_beside_its_own_companions()
+    {
+        var a = Savanna(new Vector3(0f, 0f, 2f));
+        a.World.Prefs.SetInt("autoattackingame", 1);
+        a.AddCreature(Kind.Cub.Rooted() with { Sight = 6f, Notices = [] }, Vector3.Zero);
+        a.Run(3f);
+        Assert.Equal(0, a.Audio.CountOf("roar 1") + a.Audio.CountOf("roar 2"));
+    }
 }

@@ -110,6 +110,7 @@ internal sealed class Arena
         feel.IsTrigger = true;
         feel.Center = new Vector3(0f, 1f, 0f);
         root.AddComponent<PlayerButtons>();
+        root.AddComponent<StrikeLunge>();
 
         var model = w.CreateObject("Model", at, root.Transform);
         var anim = model.AddComponent<Animator>();

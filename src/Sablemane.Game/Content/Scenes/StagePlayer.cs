@@ -33,6 +33,7 @@ public static class StagePlayer
         var controller = root.AddComponent<CustomCharacterController>();
         var health = root.AddComponent<PlayerHealther>();
         root.AddComponent<PlayerButtons>();
+        root.AddComponent<StrikeLunge>();
         var trigger = root.AddComponent<CapsuleCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 0.7f;
