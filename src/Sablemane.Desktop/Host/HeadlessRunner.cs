@@ -9,7 +9,14 @@ namespace Sablemane.Desktop.Host;
 /// </summary>
 public static class HeadlessRunner
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const int FramesPerSecond = 60;
+    public const float FrameSeconds = 1f / FramesPerSecond;
+
+    /// <summary>
+    /// The frames of a run of <paramref name="seconds"/>, counted in double precision: in single
+    /// precision a long run (900,000 s) came out a few frames short.
+    /// </summary>
+    public static long FramesFor(float seconds) => (long)Math.Ceiling(seconds * (double)FramesPerSecond - 1e-6);
 
     public static int Run(HostOptions options, string dataDir, TextWriter output, TextWriter errors)
     {
@@ -29,7 +36,7 @@ public static class HeadlessRunner
             errors.WriteLine("Sablemane: the first scene failed to build: " + e);
         }
 
-        long frames = options.Frames > 0 ? options.Frames : (long)MathF.Ceiling(options.Seconds / FrameSeconds - 1e-3f);
+        long frames = options.Frames > 0 ? options.Frames : FramesFor(options.Seconds);
         long done = 0;
         for (; done < frames && !world.QuitRequested; done++)
         {
