@@ -57,6 +57,11 @@ public sealed class GameHost
             errors.WriteLine($"Sablemane: cannot use the data folder ({e.Message})");
             return 2;
         }
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem, out bool heldElsewhere);
+        if (folderLock == null && heldElsewhere) return RefuseBusyFolder(o, lockProblem!, errors);
+        // a folder that cannot hold a lock file (read-only, a folder in its place) cannot be saved in by any
+        // copy either: the game goes on with its store in memory, as it did before
+        if (folderLock == null) errors.WriteLine("Sablemane: " + lockProblem);
         // found out now rather than after the whole run, whose figures would be lost
         if (o.ReportPath != null && RunReport.CheckWritable(o.ReportPath) is { } unwritable)
         {
@@ -64,20 +69,38 @@ public sealed class GameHost
             return 2;
         }
         if (o.Headless) return HeadlessRunner.Run(o, dataDir, output, errors);
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            errors.WriteLine(DisplayCheck.Message);
+            errors.WriteLine("Sablemane: " + noDisplay);
             return 2;
         }
         return new GameHost(o, dataDir, output, errors).RunWindow();
     }
 
+    /// <summary>A second copy on a data folder touches nothing in it; it says why on standard error and, for a windowed start, in a small window.</summary>
+    private static int RefuseBusyFolder(HostOptions o, string problem, TextWriter errors)
+    {
+        errors.WriteLine("Sablemane: " + problem + "; this copy stops and changes nothing there (use --data-dir for a second game)");
+        if (!o.Headless && DisplayCheck.Problem() == null)
+        {
+            BusyFolderScreen.Show(new[]
+            {
+                $"{Title} is already running.",
+                "Another copy of the game is using the same saved game.",
+                "Only one copy can play on it at a time, so this one stops",
+                "without changing anything. Switch to the game that is open.",
+            });
+        }
+        return 2;
+    }
+
     private int RunWindow()
     {
-        var settings = DesktopSettings.Load(dataDir, errors);
+        var settings = DesktopSettings.Load(dataDir, errors, new Platform.UnixFileKinds());
         bool capturing = options.ScreenshotPath != null;
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher());
-        var world = new World(options.Seed, prefs);
+        var fileKinds = new Platform.UnixFileKinds();
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher(), fileKinds: fileKinds);
+        var world = new World(options.Seed, prefs) { FileKinds = fileKinds };
         ConsoleLog.Attach(world, output, errors);
         world.LinkOpener = new Platform.SystemLinkOpener(m => errors.WriteLine("Sablemane: " + m));
 

@@ -20,8 +20,9 @@ public static class HeadlessRunner
 
     public static int Run(HostOptions options, string dataDir, TextWriter output, TextWriter errors)
     {
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher());
-        var world = new World(options.Seed, prefs);
+        var fileKinds = new Platform.UnixFileKinds();
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher(), fileKinds: fileKinds);
+        var world = new World(options.Seed, prefs) { FileKinds = fileKinds };
         ConsoleLog.Attach(world, output, errors);
         var report = new RunReport { Mode = "headless" };
         var clock = Stopwatch.StartNew();

@@ -69,6 +69,9 @@ public sealed partial class World
 
     /// <summary>How links reach the system; set by the host, null where nothing can open them.</summary>
     public ILinkOpener? LinkOpener { get; set; }
+
+    /// <summary>Tells a regular file from a pipe or a device before the game opens one; set by the host, null where unknown.</summary>
+    public IFileKinds? FileKinds { get; set; }
     public SceneManager Scenes { get; }
 
     /// <summary>Play state that outlives a scene change (class-wide fields of the game live here).</summary>

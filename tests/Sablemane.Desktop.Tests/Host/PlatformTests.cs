@@ -5,15 +5,35 @@ namespace Sablemane.Desktop.Tests.Host;
 public sealed class PlatformTests
 {
     [Theory]
-    [InlineData(":0", null, true, true)]
-    [InlineData(null, "wayland-0", true, true)]
-    [InlineData(null, null, true, false)]
-    [InlineData("", "", true, false)]
-    [InlineData(null, null, false, true)] // other systems always have a desktop to open on
-    public void A_window_is_only_tried_when_there_is_a_display(string? display, string? wayland, bool linux, bool expected)
+    [InlineData(":0", null, true, true, null)]
+    [InlineData(null, "wayland-0", true, true, "needs X11")] // the window library has no Wayland of its own
+    [InlineData(null, null, true, true, "no display: use --headless")]
+    [InlineData("", "", true, true, "no display: use --headless")]
+    [InlineData(":93", null, true, false, "'Sablemane-test:93' cannot be opened")]
+    [InlineData("garbage\u001b[2J", null, true, false, "cannot be opened")]
+    [InlineData(":0", null, true, null, "libX11.so.6")]
+    [InlineData(null, null, false, false, null)] // other systems always have a desktop to open on
+    public void A_window_is_only_tried_when_the_display_opens(string? display, string? wayland, bool linux, bool? opens, string? told)
     {
+        if (display == ":93") display = "Sablemane-test:93";
         string? Env(string name) => name switch { "DISPLAY" => display, "WAYLAND_DISPLAY" => wayland, _ => null };
-        Assert.Equal(expected, DisplayCheck.HasDisplay(Env, linux));
+        string? problem = DisplayCheck.Problem(Env, linux, _ => opens);
+        if (told == null) Assert.Null(problem);
+        else
+        {
+            Assert.NotNull(problem);
+            Assert.Contains(told, problem);
+            Assert.DoesNotContain('\u001b', problem);
+        }
+    }
+
+    [Fact]
+    public void A_display_that_is_not_there_is_found_out_without_opening_a_window()
+    {
+        string? Env(string name) => name == "DISPLAY" ? ":93" : null;
+        Assert.Contains("':93' cannot be opened", DisplayCheck.Problem(Env, OperatingSystem.IsLinux(), _ => false) ?? "");
+        // the real probe, on a display number nobody serves
+        if (OperatingSystem.IsLinux()) Assert.NotNull(DisplayCheck.Problem(Env, true, DisplayCheck.OpensX11));
     }
 
     [Theory]
