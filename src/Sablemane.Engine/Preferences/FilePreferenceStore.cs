@@ -75,6 +75,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>The file the values were read from at start-up (a main file or a backup); null when the store started empty.</summary>
     public string? LoadedFrom { get; private set; }
 
+    /// <summary>
+    /// Where the damaged (or unreadable) store was kept when no readable copy was left and the store
+    /// started empty; null otherwise. The game tells the player: their progress is gone from play, and
+    /// standard error is nothing a player starting from a menu ever sees.
+    /// </summary>
+    public string? StartedOverKeptAs { get; private set; }
+
+    private string? firstSetAside;
+
     /// <summary>Saves that reached the disk since the store was opened.</summary>
     public int WriteCount { get; private set; }
 
@@ -159,8 +168,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             // put a main file in place at the next frame end wherever the values came from another one
             Dirty = LoadedFrom != SavePath;
         }
-        else if (bad > 1)
+        else if (bad > 0)
+        {
+            StartedOverKeptAs = firstSetAside ?? Path;
             Report("Preferences: no readable copy is left; starting with defaults.");
+        }
     }
 
     /// <summary>Reads what the slot holds and finds out whether it can be saved in; how many of its files were damaged or unreadable.</summary>
@@ -227,6 +239,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         string? aside = SetAside(file, label);
         if (aside != null)
         {
+            firstSetAside ??= aside;
             Report($"Preferences: '{file}' {what}; kept as '{aside}'.");
             return;
         }
