@@ -145,4 +145,18 @@ public sealed class HostProcessTests : IDisposable
         Assert.Contains("another copy", err);
         Assert.Equal(before, Snapshot());
     }
+
+    [Theory]
+    [InlineData("--bench-draw", "the draw bench")]
+    [InlineData("--screenshot", "the screenshot")]
+    [InlineData("--report", "the report")]
+    public void An_output_that_cannot_be_written_is_refused_before_the_run_with_exit_2(string flag, string what)
+    {
+        string file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "");
+        var (code, _, err) = Start("dotnet", new[] { HostDll(), "--sample", "--frames", "30", "--data-dir", dir, flag, Path.Combine(file, "out") },
+            psi => { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); });
+        Assert.True(code == 2, $"exit {code}: {err}");
+        Assert.Contains($"cannot write {what}", err);
+    }
 }

@@ -47,4 +47,33 @@ public sealed class PlatformTests
         string? Env(string name) => name == "XDG_DATA_HOME" ? xdg : null;
         Assert.Equal(expected, DataFolder.Resolve(given, Env, linux, "/home/u", "/appdata"));
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("relative/home")]
+    public void With_no_home_and_no_data_home_the_data_folder_is_refused_rather_than_made_in_the_current_folder(string home)
+    {
+        var e = Assert.ThrowsAny<IOException>(() => DataFolder.Resolve(null, _ => null, true, home, "/appdata"));
+        Assert.Contains("--data-dir", e.Message);
+        Assert.Equal("/xdg/sablemane", DataFolder.Resolve(null, n => n == "XDG_DATA_HOME" ? "/xdg" : null, true, home, "/appdata"));
+        Assert.Equal("/given", DataFolder.Resolve("/given", _ => null, true, home, "/appdata"));
+    }
+
+    [Theory]
+    [InlineData(1000u, "/home/kito")]
+    [InlineData(0u, "/root")]
+    [InlineData(4242u, null)]
+    [InlineData(null, null)]
+    public void The_accounts_own_home_comes_from_its_line_in_the_password_file(uint? uid, string? expected)
+    {
+        var passwd = new[]
+        {
+            "root:x:0:0:root:/root:/bin/bash",
+            "# a comment",
+            "broken:line",
+            "kito:x:1000:1000:Kito,,,:/home/kito:/bin/bash",
+            "odd:x:4242:4242::relative:/bin/sh",
+        };
+        Assert.Equal(expected, DataFolder.AccountHome(passwd, uid));
+    }
 }
