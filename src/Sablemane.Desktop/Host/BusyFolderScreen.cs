@@ -23,7 +23,7 @@ public static class BusyFolderScreen
             BeginDrawing();
             ClearBackground(new Color(28, 22, 16, 255));
             for (int i = 0; i < lines.Length; i++)
-                DrawText(lines[i], 28, 32 + i * 34, i == 0 ? 26 : 20, i == 0 ? new Color(240, 200, 120, 255) : new Color(230, 224, 210, 255));
+                DrawText(lines[i], 28, 30 + i * 34 + (i > 0 ? 12 : 0), i == 0 ? 26 : 20, i == 0 ? new Color(240, 200, 120, 255) : new Color(230, 224, 210, 255));
             int left = (int)Math.Ceiling(until - GetTime());
             DrawText($"This window closes in {left} s (Enter or a click closes it now).", 28, 180, 16, new Color(170, 160, 140, 255));
             EndDrawing();
