@@ -25,6 +25,7 @@ public sealed class Boot : IGameEntry
         world.Scenes.Add(StartScene.Name, StartScene.Build);
         world.Scenes.Add(MainScene.Name, MainScene.Build);
         world.Scenes.Add(StageScene.Name, StageScene.Build);
+        foreach (var problem in GameFlagCheck.Problems(args)) world.Log.Warning(problem);
         // "--game-screen Character" opens the menu on that screen, for scripted runs and pictures
         if (GameFlags.Value(args, "--game-screen") is { } screen) world.Shared<Frontend.MenuOpening>().Screen = screen;
         if (int.TryParse(GameFlags.Value(args, "--game-browse"), out int steps))

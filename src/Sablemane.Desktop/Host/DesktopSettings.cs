@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Sablemane.Desktop.Controls;
+using Sablemane.Engine;
 
 namespace Sablemane.Desktop.Host;
 
@@ -30,14 +31,17 @@ public sealed class DesktopSettings
         AllowTrailingCommas = true,
     };
 
-    public static DesktopSettings Load(string dataDir, TextWriter errors)
+    /// <summary>A settings file is a few hundred bytes; what is larger is not one.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    public static DesktopSettings Load(string dataDir, TextWriter errors, IFileKinds? kinds = null)
     {
         string path = Path.Combine(dataDir, FileName);
         DesktopSettings? s = null;
         bool fresh = !File.Exists(path);
         if (!fresh)
         {
-            try { s = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json); }
+            try { s = JsonSerializer.Deserialize<DesktopSettings>(BoundedFiles.ReadText(path, MaxFileBytes, kinds ?? new Platform.UnixFileKinds()), Json); }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
                 errors.WriteLine($"Sablemane: {path} could not be read ({e.Message}); using the default settings");

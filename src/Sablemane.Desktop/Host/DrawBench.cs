@@ -129,8 +129,39 @@ public sealed class DrawBench
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        using var stream = File.Create(path);
-        using var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        File.WriteAllText(path, ToJson(conditions));
+    }
+
+    /// <summary>
+    /// Saves to <paramref name="path"/>; when that fails after all (checked writable before the run, the
+    /// folder may have gone since), the figures of the whole bench go to <paramref name="output"/> instead
+    /// of being lost with an exception. False when they could not be saved.
+    /// </summary>
+    public bool SaveOrPrint(string path, IReadOnlyDictionary<string, string> conditions, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            Save(path, conditions);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Sablemane: could not write the draw bench to '{path}' ({e.Message}); its figures follow on standard output instead");
+            output.WriteLine(ToJson(conditions));
+            return false;
+        }
+    }
+
+    public string ToJson(IReadOnlyDictionary<string, string> conditions)
+    {
+        using var stream = new MemoryStream();
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            Write(w, conditions);
+        return System.Text.Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    private void Write(Utf8JsonWriter w, IReadOnlyDictionary<string, string> conditions)
+    {
         w.WriteStartObject();
         w.WriteStartObject("conditions");
         foreach (var (k, v) in conditions) w.WriteString(k, v);

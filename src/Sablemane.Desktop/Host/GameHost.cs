@@ -57,27 +57,53 @@ public sealed class GameHost
             errors.WriteLine($"Sablemane: cannot use the data folder ({e.Message})");
             return 2;
         }
-        // found out now rather than after the whole run, whose figures would be lost
-        if (o.ReportPath != null && RunReport.CheckWritable(o.ReportPath) is { } unwritable)
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem, out bool heldElsewhere);
+        if (folderLock == null && heldElsewhere) return RefuseBusyFolder(o, lockProblem!, errors);
+        // a folder that cannot hold a lock file (read-only, a folder in its place) cannot be saved in by any
+        // copy either: the game goes on with its store in memory, as it did before
+        if (folderLock == null) errors.WriteLine("Sablemane: " + lockProblem);
+        // found out now rather than after the whole run, whose figures (or last frame) would be lost
+        foreach (var (what, path) in new[] { ("the report", o.ReportPath), ("the draw bench", o.BenchDrawPath), ("the screenshot", o.ScreenshotPath) })
         {
-            errors.WriteLine($"Sablemane: cannot write the report to '{o.ReportPath}' ({unwritable})");
-            return 2;
+            if (path != null && RunReport.CheckWritable(path) is { } unwritable)
+            {
+                errors.WriteLine($"Sablemane: cannot write {what} to '{path}' ({unwritable})");
+                return 2;
+            }
         }
         if (o.Headless) return HeadlessRunner.Run(o, dataDir, output, errors);
-        if (!DisplayCheck.HasDisplay())
+        if (DisplayCheck.Problem() is { } noDisplay)
         {
-            errors.WriteLine(DisplayCheck.Message);
+            errors.WriteLine("Sablemane: " + noDisplay);
             return 2;
         }
         return new GameHost(o, dataDir, output, errors).RunWindow();
     }
 
+    /// <summary>A second copy on a data folder touches nothing in it; it says why on standard error and, for a windowed start, in a small window.</summary>
+    private static int RefuseBusyFolder(HostOptions o, string problem, TextWriter errors)
+    {
+        errors.WriteLine("Sablemane: " + problem + "; this copy stops and changes nothing there (use --data-dir for a second game)");
+        if (!o.Headless && DisplayCheck.Problem() == null)
+        {
+            BusyFolderScreen.Show(new[]
+            {
+                $"{Title} is already running.",
+                "Another copy of the game is using the same saved game.",
+                "Only one copy can play on it at a time, so this one stops",
+                "without changing anything. Switch to the game that is open.",
+            });
+        }
+        return 2;
+    }
+
     private int RunWindow()
     {
-        var settings = DesktopSettings.Load(dataDir, errors);
+        var settings = DesktopSettings.Load(dataDir, errors, new Platform.UnixFileKinds());
         bool capturing = options.ScreenshotPath != null;
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher());
-        var world = new World(options.Seed, prefs);
+        var fileKinds = new Platform.UnixFileKinds();
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher(), fileKinds: fileKinds);
+        var world = new World(options.Seed, prefs) { FileKinds = fileKinds };
         ConsoleLog.Attach(world, output, errors);
         world.LinkOpener = new Platform.SystemLinkOpener(m => errors.WriteLine("Sablemane: " + m));
 
@@ -146,6 +172,7 @@ public sealed class GameHost
         // methods compiled, and time spent compiling, by the end of each block: the warm-up in figures the machine's load does not blur
         var jitByBlock = new List<(long Methods, double Ms)>();
         var bench = options.BenchDrawPath != null ? new DrawBench(options.Frames) : null;
+        bool shotLost = false;
         var stretches = new double[DrawBench.StretchNames.Length];
         // a forced scale, a screenshot or the draw bench measure a fixed picture; otherwise, where the processor
         // shades the pixels, the scene shrinks under load (a graphics card holds this game's frame with room to spare)
@@ -226,7 +253,7 @@ public sealed class GameHost
                 }
             }
             if (!plain) overlay.Draw(world, timings, renderer.Stats);
-            if (last && capturing) ScreenCapture.Save(options.ScreenshotPath!, errors);
+            if (last && capturing && !ScreenCapture.Save(options.ScreenshotPath!, errors)) shotLost = true;
             if (shootNow)
             {
                 string path = ScreenCapture.NextPath(dataDir);
@@ -284,7 +311,7 @@ public sealed class GameHost
         if (bench != null)
         {
             output.WriteLine(bench.Summary());
-            bench.Save(options.BenchDrawPath!, BenchConditions(world));
+            if (!bench.SaveOrPrint(options.BenchDrawPath!, BenchConditions(world), output, errors)) shotLost = true;
         }
         if (options.Frames > 0)
             output.WriteLine($"Sablemane: {frames} frames, {timings.AverageFrameMs:0.00} ms a frame ({(timings.AverageFrameMs > 0 ? 1000 / timings.AverageFrameMs : 0):0} fps, p50 {timings.PercentileFrameMs(0.5):0.0} ms, p95 {timings.PercentileFrameMs(0.95):0.0} ms): " +
@@ -303,7 +330,8 @@ public sealed class GameHost
             output.WriteLine(blocks.ToString());
         }
         Close(renderer, text, audio);
-        return faults.Count > 0 ? 1 : 0;
+        // a screenshot or a bench asked for and not written is a failed run, whatever else went well
+        return faults.Count > 0 || shotLost ? 1 : 0;
     }
 
     /// <summary>What handing the finished frame to the window takes on a software renderer, left out of a frame's budget.</summary>

@@ -9,12 +9,20 @@ namespace Sablemane.Desktop.Host;
 /// </summary>
 public static class HeadlessRunner
 {
-    public const float FrameSeconds = 1f / 60f;
+    public const int FramesPerSecond = 60;
+    public const float FrameSeconds = 1f / FramesPerSecond;
+
+    /// <summary>
+    /// The frames of a run of <paramref name="seconds"/>, counted in double precision: in single
+    /// precision a long run (900,000 s) came out a few frames short.
+    /// </summary>
+    public static long FramesFor(float seconds) => (long)Math.Ceiling(seconds * (double)FramesPerSecond - 1e-6);
 
     public static int Run(HostOptions options, string dataDir, TextWriter output, TextWriter errors)
     {
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher());
-        var world = new World(options.Seed, prefs);
+        var fileKinds = new Platform.UnixFileKinds();
+        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher(), fileKinds: fileKinds);
+        var world = new World(options.Seed, prefs) { FileKinds = fileKinds };
         ConsoleLog.Attach(world, output, errors);
         var report = new RunReport { Mode = "headless" };
         var clock = Stopwatch.StartNew();
@@ -29,7 +37,7 @@ public static class HeadlessRunner
             errors.WriteLine("Sablemane: the first scene failed to build: " + e);
         }
 
-        long frames = options.Frames > 0 ? options.Frames : (long)MathF.Ceiling(options.Seconds / FrameSeconds - 1e-3f);
+        long frames = options.Frames > 0 ? options.Frames : FramesFor(options.Seconds);
         long done = 0;
         for (; done < frames && !world.QuitRequested; done++)
         {

@@ -16,6 +16,10 @@ public sealed class RunReport
     public string Mode { get; set; } = "headless";
     public string Scene { get; set; } = "";
 
+    /// <summary>Scenes loaded in the run, and the managed heap after a full collection at its end: a long career shows here whether loads leave anything behind.</summary>
+    public int SceneLoads { get; set; }
+    public long ManagedHeapBytes { get; set; }
+
     /// <summary>Averages per drawn frame; absent in headless runs, which draw nothing.</summary>
     public FrameTimings? Timings { get; set; }
 
@@ -26,6 +30,8 @@ public sealed class RunReport
     {
         LogErrors = world.Log.ErrorCount;
         Scene = world.Scenes.Active.Name;
+        SceneLoads = world.Scenes.LoadCount;
+        ManagedHeapBytes = GC.GetTotalMemory(forceFullCollection: true);
         try { GameEntry.Game?.Report(world, Game); }
         catch (Exception e) { Faults.Add(e, world.FrameCount); }
     }
@@ -49,6 +55,8 @@ public sealed class RunReport
             w.WriteEndArray();
             w.WriteEndObject();
             w.WriteNumber("logErrors", LogErrors);
+            w.WriteNumber("sceneLoads", SceneLoads);
+            w.WriteNumber("managedHeapBytes", ManagedHeapBytes);
             if (Timings != null)
             {
                 w.WritePropertyName("perFrame");

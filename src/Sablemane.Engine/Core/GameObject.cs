@@ -67,6 +67,20 @@ public sealed class GameObject
         activeSelf && !IsTemplate && !IsDestroyed && Scene is { IsLive: true } &&
         (Transform.Parent == null || Transform.Parent.GameObject.ActiveInHierarchy);
 
+    /// <summary>Active once its scene runs: itself and every parent switched on, not a template, not destroyed.</summary>
+    internal bool ActiveOnceLive
+    {
+        get
+        {
+            for (Transform? t = Transform; t != null; t = t.Parent)
+            {
+                var go = t.GameObject;
+                if (!go.activeSelf || go.IsTemplate || go.IsDestroyed) return false;
+            }
+            return true;
+        }
+    }
+
     /// <summary>Brings this object and its subtree in line with what their flags and parents now say.</summary>
     internal void RefreshActivation()
     {
@@ -247,6 +261,13 @@ public sealed class GameObject
     }
 
     internal void RemoveComponentEntry(Component c) => components.Remove(c);
+
+    /// <summary>See <see cref="Transform.SeverFromDestroyedScene"/>: its destroyed components, which no lookup returns, go too.</summary>
+    internal void SeverFromDestroyedScene()
+    {
+        components.Clear();
+        Transform.SeverFromDestroyedScene();
+    }
 
     // Creation helpers.
     public static GameObject Create(string name, Vector3 position, Transform? parent = null)

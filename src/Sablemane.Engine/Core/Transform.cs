@@ -307,6 +307,21 @@ public sealed class Transform
         entry = -1;
     }
 
+    /// <summary>
+    /// Its object went with an unloaded scene: it lets go of its parent and children, keeping where it
+    /// stood in the world, so that one stale reference to it holds this object and not its whole scene.
+    /// </summary>
+    internal void SeverFromDestroyedScene()
+    {
+        EnsureWorld();
+        localPosition = worldPosition;
+        localRotation = worldRotation;
+        localScale = worldScale;
+        Parent = null;
+        children = null;
+        Touch();
+    }
+
     internal void CopyLocalFrom(Transform other)
     {
         if (localPosition.Equals(other.localPosition) && localRotation.Equals(other.localRotation) && localScale.Equals(other.localScale)) return;

@@ -69,6 +69,9 @@ public sealed partial class World
 
     /// <summary>How links reach the system; set by the host, null where nothing can open them.</summary>
     public ILinkOpener? LinkOpener { get; set; }
+
+    /// <summary>Tells a regular file from a pipe or a device before the game opens one; set by the host, null where unknown.</summary>
+    public IFileKinds? FileKinds { get; set; }
     public SceneManager Scenes { get; }
 
     /// <summary>Play state that outlives a scene change (class-wide fields of the game live here).</summary>
@@ -418,12 +421,21 @@ public sealed partial class World
     /// <summary>Destroys every object of a scene at once (used when a scene is unloaded).</summary>
     internal void DestroySceneObjects(Scene scene)
     {
+        var gone = RentObjectList();
         for (int i = 0; i < objects.Count; i++)
+            if (objects[i].Scene == scene) gone.Add(objects[i]);
+        for (int i = 0; i < gone.Count; i++)
         {
-            var go = objects[i];
-            if (go.Scene == scene && go.Transform.Parent == null) DestroyNow(go);
+            var go = gone[i];
+            if (go.Transform.Parent == null) DestroyNow(go);
         }
         FlushDestroyed();
+        // Components of the next scene may still hold something of this one (a cached camera, a
+        // pooled marker); cutting the links between the destroyed objects, once every one of them has
+        // had its calls, keeps such a reference to what it names instead of the whole earlier scene.
+        for (int i = 0; i < gone.Count; i++)
+            if (gone[i].IsDestroyed) gone[i].SeverFromDestroyedScene();
+        ReturnObjectList(gone);
     }
 
     /// <summary>Objects of a scene that was built while another was live come to life together.</summary>
@@ -437,12 +449,32 @@ public sealed partial class World
     }
 
     // Finding.
+    /// <summary>
+    /// Whether a lookup sees this object. While a scene is built, its builder and the components that
+    /// wake inside it look for that scene's objects: the outgoing scene is about to be destroyed, and a
+    /// reference found there would keep the whole of it reachable (and leave the new scene without the
+    /// object it meant). The new scene's objects do not run yet, so "active" there means active once
+    /// it is. Outside a build, the objects of a scene still loading in the background are not there yet.
+    /// </summary>
+    private bool Findable(GameObject go, bool includeInactive)
+    {
+        if (go.IsDestroyed) return false;
+        var scene = go.Scene;
+        if (Scenes.Building is { } building)
+        {
+            if (scene != building && scene != Scenes.Kept) return false;
+            return includeInactive || go.ActiveOnceLive;
+        }
+        if (scene != Scenes.Active && scene != Scenes.Kept) return false;
+        return includeInactive || go.ActiveInHierarchy;
+    }
+
     internal GameObject? FindByName(string name)
     {
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.ActiveInHierarchy && go.Name == name) return go;
+            if (go.Name == name && Findable(go, includeInactive: false)) return go;
         }
         return null;
     }
@@ -452,7 +484,7 @@ public sealed partial class World
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.ActiveInHierarchy && go.Tag == tag) return go;
+            if (go.Tag == tag && Findable(go, includeInactive: false)) return go;
         }
         return null;
     }
@@ -463,9 +495,20 @@ public sealed partial class World
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.ActiveInHierarchy && go.Tag == tag) list.Add(go);
+            if (go.Tag == tag && Findable(go, includeInactive: false)) list.Add(go);
         }
         return list;
+    }
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the active objects tagged <paramref name="tag"/>, in scene order, as <see cref="GameObject.FindAllWithTag"/> finds them.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.Tag == tag && Findable(go, includeInactive: false)) into.Add(go);
+        }
     }
 
     /// <summary>Every component of a type on live objects, active or not (for tools, tests and the host).</summary>
@@ -474,8 +517,7 @@ public sealed partial class World
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
-            go.GetComponents(into);
+            if (Findable(go, includeInactive)) go.GetComponents(into);
         }
     }
 
@@ -484,7 +526,7 @@ public sealed partial class World
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) continue;
+            if (!Findable(go, includeInactive)) continue;
             var c = go.GetComponent<T>();
             if (c != null) return c;
         }

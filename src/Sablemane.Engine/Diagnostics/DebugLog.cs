@@ -3,7 +3,9 @@ namespace Sablemane.Engine;
 public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
-/// The debug log. The game can switch it off for the whole run; while off nothing is kept or passed on.
+/// The debug log. The game can switch it off for the whole run; while off its notes are neither kept nor
+/// passed on, but warnings and errors still are: a store that cannot be saved or a log file that cannot
+/// be written must reach whoever looks, whatever the game asked of its own chatter.
 /// The last lines are kept in memory (bounded) so tests and reports can read them.
 /// </summary>
 public sealed class DebugLog
@@ -34,7 +36,7 @@ public sealed class DebugLog
 
     public void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
+        if (!Enabled && level == LogLevel.Info) return;
         if (level == LogLevel.Error) ErrorCount++;
         else if (level == LogLevel.Warning) WarningCount++;
         if (recent.Count == Keep) recent.Dequeue();

@@ -41,8 +41,9 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// current at the next frame end, since the store is usually opened before its world exists.</param>
     /// <param name="realSeconds">A clock in real seconds for spacing out retries; a monotonic clock by default.</param>
     /// <param name="folderFlusher">Makes each save's rename outlast a power cut; the host supplies the system's call.</param>
-    public FilePreferenceStore(string path, Action<string>? logError = null, Func<double>? realSeconds = null, IFolderFlusher? folderFlusher = null)
-        : this(path, logError, realSeconds, folderFlusher == null ? PreferenceFiles.Real : new PreferenceFiles(folderFlusher))
+    /// <param name="fileKinds">Tells a regular file from a pipe or a device before one is opened; the host supplies the system's check.</param>
+    public FilePreferenceStore(string path, Action<string>? logError = null, Func<double>? realSeconds = null, IFolderFlusher? folderFlusher = null, IFileKinds? fileKinds = null)
+        : this(path, logError, realSeconds, folderFlusher == null && fileKinds == null ? PreferenceFiles.Real : new PreferenceFiles(folderFlusher, fileKinds))
     {
     }
 
@@ -73,6 +74,15 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     /// <summary>The file the values were read from at start-up (a main file or a backup); null when the store started empty.</summary>
     public string? LoadedFrom { get; private set; }
+
+    /// <summary>
+    /// Where the damaged (or unreadable) store was kept when no readable copy was left and the store
+    /// started empty; null otherwise. The game tells the player: their progress is gone from play, and
+    /// standard error is nothing a player starting from a menu ever sees.
+    /// </summary>
+    public string? StartedOverKeptAs { get; private set; }
+
+    private string? firstSetAside;
 
     /// <summary>Saves that reached the disk since the store was opened.</summary>
     public int WriteCount { get; private set; }
@@ -158,8 +168,11 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             // put a main file in place at the next frame end wherever the values came from another one
             Dirty = LoadedFrom != SavePath;
         }
-        else if (bad > 1)
+        else if (bad > 0)
+        {
+            StartedOverKeptAs = firstSetAside ?? Path;
             Report("Preferences: no readable copy is left; starting with defaults.");
+        }
     }
 
     /// <summary>Reads what the slot holds and finds out whether it can be saved in; how many of its files were damaged or unreadable.</summary>
@@ -168,7 +181,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         if (files.FolderExists(slot.Main)) slot.Blocked = $"a folder has the name '{slot.Main}'";
         else if (files.FolderExists(slot.Backup)) slot.Blocked = $"a folder has the name '{slot.Backup}' of the backup";
         else if (files.FolderExists(slot.Temporary)) slot.Blocked = $"a folder has the name '{slot.Temporary}' of the temporary file";
-        else TryDelete(slot.Temporary); // a crash between writing and swapping leaves this behind; the file it was meant to replace is whole
+        // a temporary file found here is a crash's leftover or another process's save in flight: it is never
+        // read and never deleted at opening; this store's own next save truncates and renames it
 
         int bad = 0;
         if (!files.FolderExists(slot.Main) && ReadInto(slot, slot.Main)) bad++;
@@ -225,6 +239,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
         string? aside = SetAside(file, label);
         if (aside != null)
         {
+            firstSetAside ??= aside;
             Report($"Preferences: '{file}' {what}; kept as '{aside}'.");
             return;
         }

@@ -9,14 +9,23 @@ internal class PreferenceFiles
 {
     public static readonly PreferenceFiles Real = new();
 
+    /// <summary>Far beyond any store the game writes (a few kilobytes); what is larger is not ours to read whole.</summary>
+    public const long MaxBytes = 8L * 1024 * 1024;
+
     private readonly IFolderFlusher? folderFlusher;
+    private readonly IFileKinds? fileKinds;
 
     /// <param name="folderFlusher">The host's folder flush; without one a folder is left to the system to write back.</param>
-    public PreferenceFiles(IFolderFlusher? folderFlusher = null) => this.folderFlusher = folderFlusher;
+    /// <param name="fileKinds">The host's file-type check, so a pipe in the store's place is never opened.</param>
+    public PreferenceFiles(IFolderFlusher? folderFlusher = null, IFileKinds? fileKinds = null)
+    {
+        this.folderFlusher = folderFlusher;
+        this.fileKinds = fileKinds;
+    }
 
     public virtual bool FileExists(string path) => File.Exists(path);
     public virtual bool FolderExists(string path) => Directory.Exists(path);
-    public virtual byte[] Read(string path) => File.ReadAllBytes(path);
+    public virtual byte[] Read(string path) => BoundedFiles.Read(path, MaxBytes, fileKinds);
     public virtual DateTime LastWriteUtc(string path) => File.GetLastWriteTimeUtc(path);
 
     /// <summary>Renames without ever replacing what is at <paramref name="to"/>.</summary>

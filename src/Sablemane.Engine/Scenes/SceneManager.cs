@@ -33,6 +33,10 @@ public sealed class SceneManager
 
     internal Scene SceneForNewObjects => building ?? Active;
 
+    /// <summary>The scene whose builder is running now, or null.</summary>
+    internal Scene? Building => building;
+    internal Scene Kept => keptScene;
+
     /// <summary>Adds a scene at the next build index.</summary>
     public void Add(string name, Func<World, IEnumerable<float>> build) => buildList.Add((name, build));
 

@@ -14,14 +14,5 @@ public static class SceneLookup
     /// in scene order, as <see cref="GameObject.FindAllWithTag"/> finds them but into a list the caller
     /// keeps, so a lookup made again and again in play makes no new list each time.
     /// </summary>
-    public static void AllTagged(World world, string tag, List<GameObject> into)
-    {
-        into.Clear();
-        var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var go = objects[i];
-            if (go.ActiveInHierarchy && go.Tag == tag) into.Add(go);
-        }
-    }
+    public static void AllTagged(World world, string tag, List<GameObject> into) => world.FindAllWithTag(tag, into);
 }

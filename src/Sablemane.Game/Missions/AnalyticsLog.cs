@@ -14,11 +14,17 @@ public sealed class AnalyticsLog
     public const string FileName = "analytics.log";
     public const int KeptInMemory = 200;
 
+    /// <summary>Past this the file is moved to <c>analytics.log.old</c> and started again: one line per mission event never needs more.</summary>
+    public const long MaxFileBytes = 2L * 1024 * 1024;
+
     private readonly Queue<string> recent = new();
     private bool writeFailed;
 
     /// <summary>The file events are appended to; null keeps them in memory only (tests, no data folder).</summary>
     public string? FilePath { get; set; }
+
+    /// <summary>The host's file-type check: a pipe in the file's place would hold the game at the first event.</summary>
+    public IFileKinds? FileKinds { get; set; }
 
     /// <summary>Supplies the time written with each event; the wall clock unless a test fixes it.</summary>
     public Func<DateTime> Now { get; set; } = () => DateTime.UtcNow;
@@ -39,7 +45,7 @@ public sealed class AnalyticsLog
         string line = Now().ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture) + "\t" + eventText + "\n";
         try
         {
-            File.AppendAllText(FilePath, line);
+            BoundedFiles.Append(FilePath, line, MaxFileBytes, FileKinds);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {

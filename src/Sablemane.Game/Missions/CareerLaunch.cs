@@ -19,7 +19,10 @@ public static class CareerLaunch
     {
         world.MakeCurrent();
         if (args.TryGetValue("dataDir", out var dir) && dir.Length > 0)
+        {
             AnalyticsLog.Of(world).FilePath = Path.Combine(dir, AnalyticsLog.FileName);
+            AnalyticsLog.Of(world).FileKinds = world.FileKinds;
+        }
         if (args.TryGetValue("argv", out var argv))
         {
             var words = argv.Split('\n');

@@ -26,4 +26,28 @@ public sealed class DrawBenchTests
         Assert.Equal(10, bench.StretchMs(plain: true, 0), 6);
         Assert.Equal(4, bench.StretchMs(plain: true, 4), 6);
     }
+
+    [Fact]
+    public void A_bench_that_cannot_be_saved_after_all_prints_its_figures_instead_of_throwing_them_away()
+    {
+        string dir = Directory.CreateTempSubdirectory("sablemane-bench-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, "a-file");
+            File.WriteAllText(file, "");
+            var bench = new DrawBench(400);
+            for (int f = 0; f < 400; f++) bench.Record(f, 16.0, 2.0, 1000);
+            var output = new StringWriter();
+            var errors = new StringWriter();
+            Assert.False(bench.SaveOrPrint(Path.Combine(file, "bench.json"), new Dictionary<string, string> { ["window"] = "1280x720" }, output, errors));
+            Assert.Contains("could not write the draw bench", errors.ToString());
+            using var printed = System.Text.Json.JsonDocument.Parse(output.ToString());
+            Assert.Equal("1280x720", printed.RootElement.GetProperty("conditions").GetProperty("window").GetString());
+            Assert.True(printed.RootElement.GetProperty("game").GetProperty("frames").GetInt32() > 0);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -195,4 +195,12 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Equal(2, Run("--seconds", "1").Code);
         Assert.Contains("no scenes", errors.ToString());
     }
+
+    [Theory]
+    [InlineData(5f, 300L)]
+    [InlineData(1f / 60f, 1L)]
+    [InlineData(7200f, 432_000L)]
+    [InlineData(900_000f, 54_000_000L)]
+    public void A_run_of_so_many_seconds_has_sixty_frames_to_each_however_long(float seconds, long frames)
+        => Assert.Equal(frames, HeadlessRunner.FramesFor(seconds));
 }

@@ -107,4 +107,56 @@ public sealed class HostProcessTests : IDisposable
         Assert.Equal(2, code);
         Assert.Contains("no display: use --headless", err);
     }
+
+    [Theory]
+    [InlineData(":93")]
+    [InlineData("no such display")]
+    public void A_display_that_cannot_be_opened_is_told_plainly_and_exits_2_instead_of_crashing(string display)
+    {
+        var (code, _, err) = Start("dotnet", new[] { HostDll(), "--sample", "--data-dir", dir },
+            psi => { psi.Environment["DISPLAY"] = display; psi.Environment.Remove("WAYLAND_DISPLAY"); });
+        Assert.True(code == 2, $"exit {code}: {err}");
+        Assert.Contains("cannot be opened", err);
+    }
+
+    [Fact]
+    public void Only_a_wayland_display_is_told_plainly_and_exits_2_instead_of_crashing()
+    {
+        var (code, _, err) = Start("dotnet", new[] { HostDll(), "--sample", "--data-dir", dir },
+            psi => { psi.Environment.Remove("DISPLAY"); psi.Environment["WAYLAND_DISPLAY"] = "wayland-0"; });
+        Assert.True(code == 2, $"exit {code}: {err}");
+        Assert.Contains("X11", err);
+    }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_says_so_exits_2_and_changes_nothing_there()
+    {
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"version\":1,\"values\":[{\"key\":\"TotalCash\",\"int\":9500}]}");
+        File.WriteAllText(Path.Combine(dir, "prefs.json.tmp"), "a save in flight");
+        using var first = Sablemane.Desktop.Host.DataFolderLock.TryTake(dir, out _, out _);
+        Assert.NotNull(first);
+        string Snapshot() => string.Join("\n", Directory.GetFileSystemEntries(dir).OrderBy(f => f, StringComparer.Ordinal)
+            .Select(f => $"{Path.GetFileName(f)} {File.GetLastWriteTimeUtc(f).Ticks} {(File.Exists(f) && !f.EndsWith(".lock", StringComparison.Ordinal) ? File.ReadAllText(f) : "")}"));
+        string before = Snapshot();
+
+        var (code, _, err) = Start("dotnet", new[] { HostDll(), "--headless", "--bot", "--seconds", "5", "--data-dir", dir },
+            psi => { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); });
+        Assert.True(code == 2, $"exit {code}: {err}");
+        Assert.Contains("another copy", err);
+        Assert.Equal(before, Snapshot());
+    }
+
+    [Theory]
+    [InlineData("--bench-draw", "the draw bench")]
+    [InlineData("--screenshot", "the screenshot")]
+    [InlineData("--report", "the report")]
+    public void An_output_that_cannot_be_written_is_refused_before_the_run_with_exit_2(string flag, string what)
+    {
+        string file = Path.Combine(dir, "a-file");
+        File.WriteAllText(file, "");
+        var (code, _, err) = Start("dotnet", new[] { HostDll(), "--sample", "--frames", "30", "--data-dir", dir, flag, Path.Combine(file, "out") },
+            psi => { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); });
+        Assert.True(code == 2, $"exit {code}: {err}");
+        Assert.Contains($"cannot write {what}", err);
+    }
 }

@@ -3,7 +3,7 @@ namespace Sablemane.Engine.Tests.Core;
 public class DebugLogTests
 {
     [Fact]
-    public void A_log_switched_off_keeps_nothing_counts_nothing_and_passes_nothing_on()
+    public void A_log_switched_off_drops_the_notes_but_keeps_and_passes_on_warnings_and_errors()
     {
         var world = new World();
         var passedOn = new List<string>();
@@ -11,18 +11,15 @@ public class DebugLogTests
         Log.Info("before");
         Log.Enabled = false;
         Log.Info("quiet");
-        Log.Warning("quiet");
-        Log.Error("quiet");
-        world.Scenes.Load("Nowhere"); // the engine's own complaints are silenced too
-        Assert.Equal(new[] { "before" }, passedOn);
-        Assert.Single(world.Log.Recent);
-        Assert.Equal(0, world.Log.ErrorCount);
-        Assert.Equal(0, world.Log.WarningCount);
-
-        Log.Enabled = true;
-        Log.Error("loud");
-        Assert.Equal(1, world.Log.ErrorCount);
-        Assert.Equal("[Error] loud", world.Log.Recent.Last());
+        Log.Warning("a file cannot be written");
+        Log.Error("a store cannot be saved");
+        world.Scenes.Load("Nowhere"); // the engine's own complaints get through too
+        Assert.Equal(new[] { "before", "a file cannot be written", "a store cannot be saved" }, passedOn.Take(3));
+        Assert.Equal(4, passedOn.Count);
+        Assert.Contains("Nowhere", passedOn[3]);
+        Assert.DoesNotContain("quiet", passedOn);
+        Assert.Equal(2, world.Log.ErrorCount);
+        Assert.Equal(1, world.Log.WarningCount);
     }
 
     [Fact]

@@ -89,6 +89,29 @@ public class FilePreferenceRecoveryTests
         Assert.Equal(2, folder.DamagedFiles().Length);
     }
 
+    [Theory]
+    [InlineData("damaged, no backup", "{\"version\":1,\"values\":[", null, true)]
+    [InlineData("damaged, damaged backup", "not json", "{\"version\":1", true)]
+    [InlineData("damaged, good backup", "not json", "{\"version\":1,\"values\":[{\"key\":\"Level\",\"int\":3}]}", false)]
+    [InlineData("a new installation", null, null, false)]
+    public void A_store_that_had_to_start_over_says_where_the_damaged_file_was_kept(string what, string? main, string? backup, bool startedOver)
+    {
+        using var folder = new PrefsFolder();
+        if (main != null) File.WriteAllText(folder.File, main);
+        if (backup != null) File.WriteAllText(folder.Backup, backup);
+        var store = folder.Open();
+        if (!startedOver)
+        {
+            Assert.Null(store.StartedOverKeptAs);
+            return;
+        }
+        var kept = store.StartedOverKeptAs;
+        Assert.True(kept != null, what);
+        Assert.Contains(kept, folder.DamagedFiles());
+        Assert.Equal(main, File.ReadAllText(kept!));
+        Assert.Contains(folder.Errors, e => e.Contains("starting with defaults"));
+    }
+
     [Fact]
     public void Damage_found_twice_in_the_same_second_never_overwrites_the_first_damaged_copy()
     {
@@ -188,7 +211,9 @@ public class FilePreferenceRecoveryTests
         owner.Step(0.02f);
 
         Assert.Equal(0, bystander.Log.ErrorCount);
-        Assert.Equal(1, owner.Log.ErrorCount);
+        // the damaged file, and that with no backup the store starts over
+        Assert.Equal(2, owner.Log.ErrorCount);
         Assert.Contains(owner.Log.Recent, line => line.Contains("damaged"));
+        Assert.Contains(owner.Log.Recent, line => line.Contains("starting with defaults"));
     }
 }

@@ -183,18 +183,24 @@ public class FilePreferenceStoreTests
     }
 
     [Fact]
-    public void A_leftover_temporary_file_from_a_crash_is_ignored_and_removed()
+    public void A_temporary_file_found_at_opening_is_ignored_and_left_alone_until_the_stores_own_next_save_replaces_it()
     {
         using var folder = new PrefsFolder();
         var store = folder.Open();
         store.SetInt("Level", 5);
         store.Flush();
-        File.WriteAllText(folder.File + ".tmp", "{\"version\":1,\"values\":[{\"key\":\"Level\",\"int\":99}]}");
+        // a crash's leftover, or the save another process is writing this very moment: only the writer may remove it
+        const string inFlight = "{\"version\":1,\"values\":[{\"key\":\"Level\",\"int\":99}]}";
+        File.WriteAllText(folder.File + ".tmp", inFlight);
 
         var again = folder.Open();
         Assert.Equal(5, again.GetInt("Level"));
-        Assert.False(File.Exists(folder.File + ".tmp"));
+        Assert.Equal(inFlight, File.ReadAllText(folder.File + ".tmp"));
         Assert.Empty(folder.Errors);
+        again.SetInt("Level", 6);
+        again.Flush();
+        Assert.False(File.Exists(folder.File + ".tmp"));
+        Assert.Equal(6, folder.Open().GetInt("Level"));
     }
 
     [Fact]

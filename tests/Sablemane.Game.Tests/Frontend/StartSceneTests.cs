@@ -8,7 +8,7 @@ namespace Sablemane.Game.Tests.Frontend;
 public class StartSceneTests
 {
     [Fact]
-    public void Until_the_notice_is_accepted_every_start_shows_it_and_puts_the_first_run_choices_back()
+    public void Until_the_notice_is_accepted_every_start_shows_it_and_gives_the_first_run_choices_without_taking_a_bought_skin_away()
     {
         var m = new Menus().Open("Start");
         Assert.Equal("Privacy Notice", m.Front!.Name);
@@ -20,8 +20,52 @@ public class StartSceneTests
         m.World.Prefs.SetInt(PrefKeys.LionSkins[3], 1);
         m.Open("Start");
         Assert.Equal("Privacy Notice", m.Front!.Name);
-        Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.LionSelected));
-        Assert.Equal(0, m.World.Prefs.GetInt(PrefKeys.LionSkins[3]));
+        Assert.Equal(0, m.World.Prefs.GetInt(PrefKeys.LionSelected));
+        Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.LionSkins[3]));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"values\":[", null, true)]
+    [InlineData("not json", "{\"version\":1,\"values\":[{\"key\":\"TotalCash\",\"int\":500}]}", false)]
+    [InlineData(null, null, false)]
+    public void A_start_whose_saved_game_could_not_be_read_tells_the_player_once_where_the_damaged_file_was_kept(string? main, string? backup, bool told)
+    {
+        string dir = Directory.CreateTempSubdirectory("sablemane-lost-").FullName;
+        try
+        {
+            string file = Path.Combine(dir, "prefs.json");
+            if (main != null) File.WriteAllText(file, main);
+            if (backup != null) File.WriteAllText(file + ".bak", backup);
+            var m = new Menus(prefs: w => w.Prefs = new FilePreferenceStore(file, _ => { })).Open("Start");
+            var notice = m.World.FindComponent<StoreLossNotice>();
+            if (!told)
+            {
+                Assert.Null(notice);
+                return;
+            }
+            Assert.NotNull(notice);
+            string kept = ((FilePreferenceStore)m.World.Prefs).StartedOverKeptAs!;
+            Assert.Contains(kept, notice!.body!.Text);
+            Assert.Equal(main, File.ReadAllText(kept));
+            Assert.Equal("Saved game lost", notice.title!.Text);
+
+            // a language chosen meanwhile, and the menu loaded after the start screen: still there, in that language
+            m.World.Prefs.SetInt(PrefKeys.Language, Sablemane.Game.Localization.Languages.German);
+            m.Open("Main");
+            Assert.Same(notice, m.World.FindComponent<StoreLossNotice>());
+            Assert.Equal("Spielstand verloren", notice.title.Text);
+            Assert.Contains(kept, notice.body.Text);
+
+            notice.Close();
+            m.Step();
+            Assert.Null(m.World.FindComponent<StoreLossNotice>(includeInactive: true));
+            m.Open("Start");
+            Assert.Null(m.World.FindComponent<StoreLossNotice>(includeInactive: true));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -38,6 +38,29 @@ public class CareerStageTests
         Assert.True(GamePlayManager.instance!.levelsIntro[6]!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData(3)]
+    public void A_savanna_loaded_again_has_one_world_canvas_and_its_flow_holds_every_object_it_starts(int? mission)
+    {
+        var world = Boot(mission);
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        world.Step(1f / 60f);
+        var canvases = world.Objects.Where(o => o.Name == Sablemane.Game.Hud.DamageManager.CanvasName).ToList();
+        var canvas = Assert.Single(canvases);
+        var numbers = world.FindComponent<Sablemane.Game.Hud.DamageManager>()!;
+        Assert.Same(canvas, numbers.number!.Transform.Parent!.GameObject);
+        Assert.Same(canvas.Transform, numbers.canvas);
+        var flow = GamePlayManager.instance!;
+        foreach (var held in new[] { flow.player_Cam, flow.worldCanvas, flow.Fade_In, flow.instruction_Panal, flow.GameManager, flow.player })
+        {
+            Assert.NotNull(held);
+            Assert.False(held!.IsDestroyed);
+            Assert.Same(world.Scenes.Active, held.Scene);
+        }
+        Assert.Same(canvas, flow.worldCanvas);
+    }
+
     [Fact]
     public void In_another_language_a_collect_quests_own_items_carry_the_quests_name()
     {

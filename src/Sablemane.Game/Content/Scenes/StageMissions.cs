@@ -51,6 +51,8 @@ public static class StageMissions
         flow.cheerSound = flowGo.AddComponent<AudioSource>();
         flow.player = player;
         flow.player_Cam = SceneLookup.TaggedTransform(Tags.MainCamera)?.GameObject;
+        flow.worldCanvas = GameObject.Find(DamageManager.CanvasName);
+        flow.Fade_In = FadeIn(world);
         flow.GameManager = controller;
         flow.control_Panal = hud.Root;
         flow.Enemies = enemies;
@@ -80,6 +82,8 @@ public static class StageMissions
         flow.failPanal = Failure(world, c, flow, labels);
         flow.completedText = Banner(world, c, labels);
         flow.completePanal = Completion(world, c, flow, labels);
+        // a mission's story is the instruction that play puts away
+        flow.instruction_Panal = flow.levelsIntro[GamePlayManager.MissionNumber - 1];
 
         PinOnMap(world, controller);
         if (career && GamePlayManager.MissionNumber == 1 && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
@@ -96,6 +100,18 @@ public static class StageMissions
         if (career) hud.Root.SetActive(false);
         flowGo.SetActive(true);
         return flow;
+    }
+
+    /// <summary>The black that the savanna comes up out of when play starts; asleep until then.</summary>
+    private static GameObject FadeIn(World world)
+    {
+        var canvas = UiFactory.Canvas(world, "Fade In", sortOrder: 40);
+        canvas.SetActive(false);
+        var cover = UiFactory.Stretched(world, "Cover", canvas.Transform).AddComponent<UiImage>();
+        cover.Color = Color.Black;
+        cover.RaycastTarget = false;
+        canvas.AddComponent<ScreenFadeIn>().cover = cover;
+        return canvas;
     }
 
     /// <summary>

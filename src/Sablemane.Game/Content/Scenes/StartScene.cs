@@ -61,6 +61,7 @@ public static class StartScene
 
         // drawn over the loading panel, so a new player reads it while the menu is on its way
         menu.tween = HelpPanel(kit);
+        if (StoreLossNotice.ToTell(world) is { } kept) StoreLoss(world, kept);
         loading.GetComponent<LoadingMakesRoom>()!.card = menu.tween;
         startLoading.GetComponent<LoadingMakesRoom>()!.card = menu.tween;
         privacy.privacypanal = PrivacyPanel(kit, privacy, menu);
@@ -154,5 +155,22 @@ public static class StartScene
         var notice = holder.AddComponent<LinkNotice>();
         notice.message = label;
         notice.box = box;
+    }
+
+    /// <summary>
+    /// The notice of a saved game that could not be read: across the top, over every screen and the
+    /// privacy notice, kept across loads until its OK is pressed.
+    /// </summary>
+    private static void StoreLoss(World world, string keptAs)
+    {
+        var canvas = UiFactory.Canvas(world, "Store Loss Notice", sortOrder: 60);
+        var box = UiFactory.Image(world, "Box", canvas.Transform, MenuKit.Top, new Vector2(0f, -104f), new Vector2(1000f, 196f), new Color(0.12f, 0.07f, 0.05f, 0.94f), HudPictures.Panel);
+        var notice = canvas.AddComponent<StoreLossNotice>();
+        notice.keptAs = keptAs;
+        notice.title = UiFactory.Label(world, "Title", box.Transform, MenuKit.Top, new Vector2(0f, -26f), new Vector2(940f, 40f), MenuTexts.StoreLostTitle.English, 28f, MenuKit.Gold);
+        notice.body = UiFactory.Label(world, "Body", box.Transform, MenuKit.Centre, new Vector2(0f, -4f), new Vector2(940f, 110f), "", 18f, Color.White);
+        var ok = UiFactory.Button(world, "Store Loss OK", box.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 32f), new Vector2(160f, 44f), MenuTexts.StoreLostOk.English, new Color(0.6f, 0.38f, 0.14f), notice.Close, 22f);
+        notice.ok = ok.GameObject.GetComponentInChildren<UiLabel>(includeInactive: true);
+        world.KeepAcrossLoads(canvas);
     }
 }

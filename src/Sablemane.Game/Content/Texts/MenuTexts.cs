@@ -116,4 +116,25 @@ public static class MenuTexts
 
     /// <summary>The name a new player goes by until they type their own, in each language.</summary>
     public static readonly Tr DefaultName = new("Brave Lion", "León Valiente", "Храбрый лев", "Leão Valente", "勇敢なライオン", "勇敢的狮子", "बहादुर शेर", "Mutiger Löwe", "용감한 사자", "Cesur Aslan", "Lion courageux", "Leone coraggioso");
+
+    /// <summary>The notice of a start whose saved game could not be read and had no backup to fall back on.</summary>
+    public static readonly Tr StoreLostTitle = new("Saved game lost", "Partida guardada perdida", "Сохранение утеряно", "Jogo salvo perdido",
+        "セーブデータが失われました", "存档已丢失", "सहेजा गया गेम खो गया", "Spielstand verloren", "저장 데이터 손실", "Kayıtlı oyun kayboldu",
+        "Sauvegarde perdue", "Salvataggio perso");
+
+    public static readonly Tr StoreLostBody = new(
+        "Your saved game could not be read, and there was no backup to fall back on, so the game has started afresh. The damaged file was kept, untouched, at:",
+        "No se pudo leer tu partida guardada y no había ninguna copia de seguridad, así que el juego ha empezado de cero. El archivo dañado se ha conservado intacto en:",
+        "Не удалось прочитать сохранение, а резервной копии не было, поэтому игра началась заново. Повреждённый файл сохранён без изменений здесь:",
+        "Não foi possível ler seu jogo salvo e não havia nenhuma cópia de segurança, então o jogo começou do zero. O arquivo danificado foi guardado intacto em:",
+        "セーブデータを読み込めず、バックアップもなかったため、ゲームを最初から始めました。壊れたファイルは手を加えずに次の場所に残してあります:",
+        "无法读取你的存档，也没有可用的备份，因此游戏已从头开始。损坏的文件已原样保留在：",
+        "आपका सहेजा गया गेम पढ़ा नहीं जा सका और कोई बैकअप भी नहीं था, इसलिए गेम नए सिरे से शुरू हुआ है। खराब फ़ाइल को बिना बदले यहाँ रखा गया है:",
+        "Dein Spielstand ließ sich nicht lesen, und es gab keine Sicherungskopie. Deshalb beginnt das Spiel von vorn. Die beschädigte Datei wurde unverändert aufbewahrt unter:",
+        "저장된 게임을 읽을 수 없었고 백업도 없어서 게임을 처음부터 다시 시작했습니다. 손상된 파일은 그대로 다음 위치에 보관해 두었습니다:",
+        "Kayıtlı oyunun okunamadı ve geri dönülecek bir yedek de yoktu, bu yüzden oyun baştan başladı. Bozuk dosya hiç dokunulmadan şurada saklandı:",
+        "Ta partie sauvegardée n’a pas pu être lue et il n’y avait aucune copie de secours : le jeu repart donc de zéro. Le fichier endommagé a été conservé tel quel ici :",
+        "Non è stato possibile leggere la partita salvata e non c’era nessuna copia di riserva, quindi il gioco è ricominciato da capo. Il file danneggiato è stato conservato intatto qui:");
+
+    public static readonly Tr StoreLostOk = new("OK", "Aceptar", "ОК", "OK", "OK", "确定", "ठीक है", "OK", "확인", "Tamam", "OK", "OK");
 }

@@ -1,0 +1,30 @@
+using System.Diagnostics;
+
+namespace Sablemane.Desktop.Tests.Host;
+
+/// <summary>The README's play command publishes the game compiled ahead, as the README says it does.</summary>
+public sealed class PublishSettingsTests
+{
+    private static string Project()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root != null && !File.Exists(Path.Combine(root.FullName, "Sablemane.slnx"))) root = root.Parent;
+        Assert.NotNull(root);
+        return Path.Combine(root!.FullName, "src", "Sablemane.Desktop", "Sablemane.Desktop.csproj");
+    }
+
+    [Theory]
+    [InlineData("-p:UseCurrentRuntimeIdentifier=true", "true")] // what --use-current-runtime sets
+    [InlineData("-p:RuntimeIdentifier=linux-x64", "true")]
+    [InlineData("-p:Configuration=Release", "")]              // a plain build for a look while developing
+    public void A_publish_for_this_machine_or_a_named_platform_is_ready_to_run(string property, string expected)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "msbuild", Project(), "-getProperty:PublishReadyToRun", "-p:Configuration=Release", property }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(120_000);
+        Assert.True(p.ExitCode == 0, p.StandardError.ReadToEnd() + output);
+        Assert.Equal(expected, output.Trim());
+    }
+}
