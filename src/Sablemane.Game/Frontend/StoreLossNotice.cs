@@ -36,7 +36,7 @@ public sealed class StoreLossNotice : Component
 
     protected override void OnUpdate()
     {
-        int language = Languages.Clamp(Prefs.GetInt(PrefKeys.Language));
+        int language = Languages.Stored();
         if (language == shownLanguage) return;
         shownLanguage = language;
         if (title != null) title.Text = MenuTexts.StoreLostTitle.In(language);
