@@ -214,6 +214,12 @@ public class QuestManager : Component
             switch (Step)
             {
                 case 0:
+                    // a mission's story is read first: the first notice counts its second from the start of the hunt
+                    if (m.first && !GamePlayManager.HuntUnderway)
+                    {
+                        Current = null;
+                        return true;
+                    }
                     if (m.first)
                     {
                         m.first = false;
