@@ -108,6 +108,20 @@ public class CareerStageTests
         Assert.True(notice.ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(null, "Quest goal Key")]
+    [InlineData(1, "Hunting ground Key")]
+    public void The_maps_legend_shows_the_goals_pin_as_the_map_draws_it(int? mission, string key)
+    {
+        var world = Boot(mission);
+        var images = new List<UiImage>();
+        world.FindComponents(images, includeInactive: true);
+        var pin = images.Single(i => i.Name == "Goal Pin");
+        var row = images.Single(i => i.Name == key);
+        Assert.Same(pin.Picture, row.Picture);
+        Assert.NotNull(row.Picture);
+    }
+
     [Fact]
     public void A_click_ends_the_typing_too()
     {
