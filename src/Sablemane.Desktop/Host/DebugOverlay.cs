@@ -49,9 +49,11 @@ internal sealed class DebugOverlay
             picturesHeight = PictureHeight + Gap;
         }
 
-        if (now >= placeAt || textWidth == 0)
+        // placed again four times a second, and at once when a screen or panel comes or goes
+        if (now >= placeAt || textWidth == 0 || world.Ui.DrawListVersion != placedFor)
         {
             placeAt = now + 0.25;
+            placedFor = world.Ui.DrawListVersion;
             textWidth = 0;
             for (int i = 0; i < lines.Length; i++) textWidth = Math.Max(textWidth, MeasureText(lines[i], FontSize));
             boxWidth = Math.Max(textWidth + 2 * Padding, picturesWidth);
@@ -97,6 +99,7 @@ internal sealed class DebugOverlay
     private float boxX, boxY, boxWidth, boxHeight;
     private bool clear = true;
     private int shownLines;
+    private int placedFor = -1;
 
     private readonly List<Sablemane.Engine.Camera> cameras = new();
 }
