@@ -6,11 +6,15 @@ namespace Sablemane.Game.Frontend;
 
 /// <summary>
 /// Opens links for the menus and, when nothing on the machine takes a link, says so for a few
-/// seconds instead of failing in silence.
+/// seconds instead of failing in silence, and says where the page is: the path of a file shipped with
+/// the game (the privacy notice), or the web address, so it can be opened by hand.
 /// </summary>
 public sealed class LinkNotice : Component
 {
     public const float ShowSeconds = 3f;
+
+    /// <summary>Long enough to read a path as well.</summary>
+    public const float ShowSecondsWithPlace = 8f;
 
     public UiLabel? message;
 
@@ -28,18 +32,32 @@ public sealed class LinkNotice : Component
     public static bool Open(string link)
     {
         if (Links.Open(link)) return true;
-        World.Current.FindComponent<LinkNotice>()?.Show();
+        World.Current.FindComponent<LinkNotice>()?.Show(link);
         return false;
     }
 
-    public void Show()
+    public void Show() => Show(null);
+
+    /// <summary>The notice for <paramref name="link"/>, with where it can be found when there is a link to tell.</summary>
+    public void Show(string? link)
     {
         Failures++;
         if (message == null) return;
-        message.Text = MenuTexts.LinkFailed.In(Localization.Languages.Stored());
+        int language = Localization.Languages.Stored();
+        string place = link == null ? "" : PlaceOf(link);
+        message.Text = place.Length == 0
+            ? MenuTexts.LinkFailed.In(language)
+            : MenuTexts.LinkFailed.In(language) + "\n" + MenuTexts.LinkByHand.In(language).Replace("{0}", place);
         Shown?.SetActive(true);
         CancelInvoke(nameof(Hide));
-        Invoke(nameof(Hide), ShowSeconds);
+        Invoke(nameof(Hide), place.Length == 0 ? ShowSeconds : ShowSecondsWithPlace);
+    }
+
+    /// <summary>A file link as the path the machine's file browser shows; any other link as it stands.</summary>
+    public static string PlaceOf(string link)
+    {
+        if (Uri.TryCreate(link, UriKind.Absolute, out var uri) && uri.IsFile) return uri.LocalPath;
+        return link;
     }
 
     public void Hide() => Shown?.SetActive(false);

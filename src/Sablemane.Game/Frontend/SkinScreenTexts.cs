@@ -7,7 +7,8 @@ namespace Sablemane.Game.Frontend;
 
 /// <summary>
 /// The character screen's texts that follow the choices: the animal's and the browsed skin's names, and
-/// the mark on the skin that is being worn. Rewritten only when something they show has changed.
+/// the mark on the skin that is being worn, and the buy control, which an owned skin does not show.
+/// Rewritten only when something they show has changed.
 /// </summary>
 public sealed class SkinScreenTexts : Component
 {
@@ -15,10 +16,12 @@ public sealed class SkinScreenTexts : Component
     public UiLabel? animalName;
     public UiLabel? skinName;
     public GameObject? chosenMark;
+    public GameObject? buyButton;
 
-    private (bool Lion, int Skin, int Worn, int Language) shown = (false, -1, -1, -1);
+    private (bool Lion, int Skin, int Worn, int Language, bool Owned) shown = Nothing;
+    private static readonly (bool, int, int, int, bool) Nothing = (false, -1, -1, -1, false);
 
-    protected override void OnEnable() => shown = (false, -1, -1, -1);
+    protected override void OnEnable() => shown = Nothing;
 
     protected override void OnUpdate()
     {
@@ -27,11 +30,13 @@ public sealed class SkinScreenTexts : Component
         int skin = CharacterSkins.Clamp(skins.ibc);
         int worn = CharacterSkins.Clamp(Prefs.GetInt(lion ? PrefKeys.LionSkinSelected : PrefKeys.LionessSkinSelected));
         int language = Localization.Languages.Stored();
-        var now = (lion, skin, worn, language);
+        bool owned = skins.Owned(skin);
+        var now = (lion, skin, worn, language, owned);
         if (now == shown) return;
         shown = now;
+        buyButton?.SetActive(!owned);
         if (animalName != null) animalName.Text = NameTexts.Creatures[lion ? 10 : 11].In(language);
         if (skinName != null) skinName.Text = CharacterSkins.Of(lion)[skin].Name.In(language);
-        chosenMark?.SetActive(skin == worn && skins.Owned(skin));
+        chosenMark?.SetActive(skin == worn && owned);
     }
 }

@@ -5,7 +5,8 @@ namespace Sablemane.Game.Hud;
 
 /// <summary>
 /// A row of tabs over a stack of panels, one shown at a time. Tab 1 is the map: the minimap view is
-/// shown only while it is the active tab (and the sliding panel holding it is open).
+/// shown only while it is the active tab (and the sliding panel holding it is open). The panel opens
+/// on the tab it was left on, also after a restart or in the next visit of the same run.
 /// </summary>
 public sealed class PanelManager : Component
 {
@@ -20,14 +21,27 @@ public sealed class PanelManager : Component
 
     private static readonly Vector3 Narrow = new(0.9f, 1f, 1f);
 
-    protected override void OnStart() => sounder = GetComponent<AudioSource>();
+    protected override void OnStart()
+    {
+        sounder = GetComponent<AudioSource>();
+        int last = World.Shared<PanelTabMemory>().Tab;
+        if (last >= 0 && last != activePanel && last < panels.Length && last < tabs.Length) Show(last);
+    }
 
     public void OpenPanel(int i)
     {
         // the indices come from the tab buttons; one outside the stack is a slip of the scene, not a tab
         if (i == activePanel || i < 0 || i >= panels.Length || i >= tabs.Length) return;
         if (sounder != null && tabSound != null) sounder.PlayOneShot(tabSound);
-        if (activePanel >= 0 && activePanel < panels.Length)
+        Show(i);
+        World.Shared<PanelTabMemory>().Tab = i;
+        minimap?.SetActive(i == MapTab);
+    }
+
+    // the map itself comes with the panel's opening (EnableMap), not with a tab chosen while it is shut
+    private void Show(int i)
+    {
+        if (activePanel >= 0 && activePanel < panels.Length && activePanel < tabs.Length)
         {
             panels[activePanel]?.SetActive(false);
             if (tabs[activePanel] is { } old) old.LocalScale = Narrow;
@@ -35,7 +49,6 @@ public sealed class PanelManager : Component
         activePanel = i;
         panels[i]?.SetActive(true);
         if (tabs[i] is { } now) now.LocalScale = Vector3.One;
-        minimap?.SetActive(i == MapTab);
     }
 
     public void EnableMap() => minimap?.SetActive(activePanel == MapTab);

@@ -49,6 +49,12 @@ public class GamePlayManager : Component
 
     private readonly List<GameObject> putAway = new();
 
+    /// <summary>
+    /// What belongs to the hunt rather than to its story (the quest box, a tip card): hidden while a
+    /// mission's intro is up, so the intro is read alone, and shown when the hunt starts.
+    /// </summary>
+    public List<GameObject?> shownWithPlay = new();
+
     public bool completed;
     public bool failed;
 
@@ -66,6 +72,9 @@ public class GamePlayManager : Component
 
     /// <summary>True from the start control (career) or the enable (free mode) on.</summary>
     public bool Playing { get; private set; }
+
+    /// <summary>Whether the hunt has begun in this world: false only while a mission's intro is still up.</summary>
+    public static bool HuntUnderway => instance is not { } flow || flow.Playing;
 
     /// <summary>Real time at which play started, for the limit and the objective line.</summary>
     public float StartedAt { get; private set; }
@@ -100,6 +109,8 @@ public class GamePlayManager : Component
         {
             int index = MissionNumber - 1;
             if (index < levelsIntro.Count) levelsIntro[index]?.SetActive(true);
+            if (!Playing)
+                foreach (var go in shownWithPlay) go?.SetActive(false);
             return;
         }
         instruction_Panal?.SetActive(false);
@@ -125,6 +136,7 @@ public class GamePlayManager : Component
         control_Panal?.SetActive(true);
         if (Playing) return;
         Playing = true;
+        foreach (var go in shownWithPlay) go?.SetActive(true);
         StartedAt = World.Clock.RealTime;
         if (IsCareer)
         {

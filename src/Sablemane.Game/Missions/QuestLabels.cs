@@ -1,4 +1,6 @@
 using System.Globalization;
+using Sablemane.Game.Content.Texts;
+using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Missions;
 
@@ -14,6 +16,30 @@ public sealed class QuestLabels
     private readonly Dictionary<(int Done, int Count), string> progress = new();
     private readonly Dictionary<int, string> prizes = new();
     private readonly Dictionary<(string Heading, string Name), string> newQuests = new();
+    private readonly List<string> tasks = new();
+
+    /// <summary>
+    /// Words every quest's task in <paramref name="language"/> ("Hunt 3 zebras"), from the names as the
+    /// chain holds them before they are put into the player's language.
+    /// </summary>
+    public void PrepareTasks(IReadOnlyList<Quests> chain, int language)
+    {
+        tasks.Clear();
+        for (int i = 0; i < chain.Count; i++) tasks.Add(Task(chain[i].progressName, chain[i].count, language));
+    }
+
+    /// <summary>The task of the quest at <paramref name="index"/> in the chain, as prepared; empty past its end.</summary>
+    public string TaskOf(int index) => index >= 0 && index < tasks.Count ? tasks[index] : "";
+
+    /// <summary>"Collect 2 diamonds" or "Hunt 3 zebras" in the language; a name the tables do not know is put after its number as it stands.</summary>
+    public static string Task(string englishName, int count, int language)
+    {
+        var verb = QuestManager.IsItem(englishName) ? QuestTaskTexts.Collect : QuestTaskTexts.Hunt;
+        string counted = QuestTaskTexts.Counted.TryGetValue(englishName, out var forms)
+            ? PluralRule.Pick(forms.In(language), language, count)
+            : count.ToString(CultureInfo.InvariantCulture) + " " + englishName;
+        return verb.In(language).Replace("{0}", counted);
+    }
 
     /// <summary>
     /// Builds the counts and prizes of the whole chain, so a kill or a finished quest in play finds its

@@ -31,6 +31,9 @@ public class QuestManager : Component
     public UiLabel? questName;
     public UiLabel? questProgress;
     public UiLabel? questPrize;
+
+    /// <summary>The quest box's line that says what to do ("Hunt 3 zebras"), under the quest's name.</summary>
+    public UiLabel? questTask;
     public List<GameObject> posPool = new();
     public GameObject? posObject;
     public PrefsManager? prefser;
@@ -68,6 +71,7 @@ public class QuestManager : Component
         language = Languages.Stored();
         FillMarkers();
         texts.Prepare(quests, RewardStep);
+        texts.PrepareTasks(quests, language);
         // and each quest still to come has its notice written, under its name as the notice will show it
         for (int i = activeQuest; i < quests.Count && i < ChainLength; i++) texts.NewQuest(NewQuest(), LocalName(quests[i].progressName));
         SetQuestDetails();
@@ -102,6 +106,7 @@ public class QuestManager : Component
         if (q == null)
         {
             if (questImage != null) questImage.GameObject.SetActive(false);
+            if (questTask != null) questTask.Text = "";
             noMore?.SetActive(true);
             StartSequence(Notices().New.Free().For(fin: true));
             return;
@@ -109,6 +114,7 @@ public class QuestManager : Component
         q.progressName = LocalName(q.progressName);
         for (int i = 0; i < q.questPosition.Count; i++) SpawnPos(q.questPosition[i]);
         if (questName != null) questName.Text = q.progressName;
+        if (questTask != null) questTask.Text = texts.TaskOf(activeQuest);
         prizeExp = RewardStep * (activeQuest + 1);
         if (questImage != null) questImage.Picture = q.image;
         ShowProgress(q);
@@ -213,6 +219,12 @@ public class QuestManager : Component
             switch (Step)
             {
                 case 0:
+                    // a mission's story is read first: the first notice counts its second from the start of the hunt
+                    if (m.first && !GamePlayManager.HuntUnderway)
+                    {
+                        Current = null;
+                        return true;
+                    }
                     if (m.first)
                     {
                         m.first = false;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
@@ -49,6 +50,68 @@ public class SkinTests
         Assert.True(skins.Skinunlockeduttonslion[1]!.ActiveSelf);
         m.Click("Choose 1");
         Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.LionSkinSelected));
+    }
+
+    [Fact]
+    public void The_buy_control_shows_only_on_a_skin_not_yet_owned()
+    {
+        var (m, _) = Shop(500);
+        var buy = m.Screen("Character").buttons.Single(b => b.Name == "Buy").GameObject;
+        m.Step();
+        Assert.False(buy.ActiveSelf);
+        m.Click("Next Skin");
+        Assert.True(buy.ActiveSelf);
+        m.Click("Buy");
+        m.Step();
+        Assert.False(buy.ActiveSelf);
+        m.Click("Next Skin");
+        Assert.True(buy.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_animal_is_framed_alike_on_every_visit_whole_and_in_the_middle_of_the_room_beside_the_card()
+    {
+        var (m, _) = Shop(0);
+        var camera = m.Find<BackdropCamera>();
+        m.Run(0.2f);
+        var first = (camera.Transform.Position, camera.Transform.Rotation);
+
+        // away, long enough for the camera to be back on its circle, and in again
+        m.Click("Back");
+        m.Run(6f);
+        Assert.True(Vector3.Distance(first.Position, camera.Transform.Position) > 20f);
+        m.Click("Character");
+        Assert.True(Vector3.Distance(first.Position, camera.Transform.Position) < 0.01f);
+        Assert.True(Quaternion.Dot(first.Rotation, camera.Transform.Rotation) > 0.9999f);
+
+        // the animal's middle at the middle of the room left of the card, at mid-height
+        var ui = m.World.Ui;
+        var card = m.Screen("Character").GameObject.GetComponentsInChildren<RectTransform>(includeInactive: true).Single(r => r.Name == "Store");
+        float roomMiddle = card.ScreenRect.X * 0.5f / ui.ScreenWidth;
+        var subject = camera.subject!;
+        var middle = subject.Position + camera.subjectCentre;
+        var (u, v) = OnScreen(camera, middle, ui);
+        Assert.InRange(u, roomMiddle - 0.01f, roomMiddle + 0.01f);
+        Assert.InRange(v, 0.49f, 0.51f);
+        // whole: the ball round the animal within the room, with a margin, and not a speck in it either
+        Assert.InRange(camera.subjectRadius, 1f, 3f);
+        var (left, _) = OnScreen(camera, middle - camera.Transform.Right * camera.subjectRadius, ui);
+        var (right, _) = OnScreen(camera, middle + camera.Transform.Right * camera.subjectRadius, ui);
+        var (_, top) = OnScreen(camera, middle + camera.Transform.Up * camera.subjectRadius, ui);
+        Assert.InRange(left, 0.01f, roomMiddle);
+        Assert.InRange(right, roomMiddle, card.ScreenRect.X / ui.ScreenWidth - 0.01f);
+        Assert.InRange(top, 0.05f, 0.3f);
+    }
+
+    // a world point as shares of the screen from its left and its top
+    private static (float U, float V) OnScreen(BackdropCamera camera, Vector3 point, UiSystem ui)
+    {
+        var t = camera.Transform;
+        var d = point - t.Position;
+        float x = Vector3.Dot(d, t.Right), y = Vector3.Dot(d, t.Up), z = Vector3.Dot(d, t.Forward);
+        float tanHalf = MathF.Tan(camera.GetComponent<Engine.Camera>()!.FieldOfView * MathF.PI / 360f);
+        float aspect = (float)ui.ScreenWidth / ui.ScreenHeight;
+        return (0.5f + 0.5f * x / (z * tanHalf * aspect), 0.5f - 0.5f * y / (z * tanHalf));
     }
 
     [Theory]

@@ -210,8 +210,12 @@ public class StartSceneTests
         var notice = m.Find<LinkNotice>();
         Assert.Equal(1, notice.Failures);
         Assert.True(notice.box!.ActiveSelf, $"{notice.box.Name} {notice.message?.Text} {notice.box.IsDestroyed}");
-        Assert.Equal("Nothing on this computer could open the link.", notice.message!.Text);
+        // and where the shipped page lies, so it can be read all the same
+        string path = new Uri(opened[0]).LocalPath;
+        Assert.Equal("Nothing on this computer could open the link.\nYou can open it yourself: " + path, notice.message!.Text);
         m.Run(3.2f);
+        Assert.True(notice.box!.ActiveSelf, "a path takes longer to read");
+        m.Run(5f);
         Assert.False(notice.box!.ActiveSelf);
     }
 
@@ -248,6 +252,13 @@ public class StartSceneTests
             for (int i = 1; i < got[t].Length; i++) Assert.Same(got[1][i], got[t][i]);
         }
     }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", "https://example.org/privacy")]
+    [InlineData("file:///opt/sablemane/PRIVACY.md", "/opt/sablemane/PRIVACY.md")]
+    [InlineData("file:///opt/sable%20mane/PRIVACY.md", "/opt/sable mane/PRIVACY.md")]
+    public void A_link_that_cannot_be_opened_is_told_as_its_place(string link, string place) =>
+        Assert.Equal(place, LinkNotice.PlaceOf(link));
 }
 
 internal sealed class FakeOpener(List<string> opened, bool works) : ILinkOpener

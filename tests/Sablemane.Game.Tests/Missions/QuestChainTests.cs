@@ -49,6 +49,7 @@ public class QuestChainTests
         quests.noMore = world.CreateObject("No more");
         quests.noMore.SetActive(false);
         quests.questImage = world.CreateObject("Image").AddComponent<UiImage>();
+        quests.questTask = world.CreateObject("Task").AddComponent<UiLabel>();
         return panel;
     }
 
@@ -61,6 +62,7 @@ public class QuestChainTests
         var (w, q, progress, _) = Visit(store, Mixed);
         Assert.Equal("(0/2)", q.questProgress!.Text);
         Assert.Equal("475 XP", q.questPrize!.Text);
+        Assert.Equal("Collect 2 diamonds", q.questTask!.Text);
         Assert.True(q.quests[0].questObject!.ActiveSelf);
 
         q.KilledEnemy("Zebra");
@@ -78,11 +80,25 @@ public class QuestChainTests
         Assert.True(q.quests[1].questObject!.ActiveSelf);
         Assert.Equal(475f, progress.currentExperience + ExpOfLevels(progress) - before, 3);
         Assert.Equal("950 XP", q.questPrize.Text);
+        Assert.Equal("Hunt 3 zebras", q.questTask.Text);
         // the pool keeps its three markers; the next quest shows one of them
         Assert.Equal(3, q.posPool.Count);
         Assert.Equal(1, q.posPool.Count(m => m.ActiveSelf));
         Assert.Equal(new Vector3(90f, 0f, 0f), q.posPool.First(m => m.ActiveSelf).Transform.EulerAngles, new Vector3Comparer(1e-3f));
         Assert.Equal(new[] { 0 }, QuestRecord.Of(w).Completed);
+    }
+
+    [Fact]
+    public void In_another_language_the_task_line_is_worded_from_the_quests_own_name_not_its_translation()
+    {
+        var store = new MemoryPreferenceStore();
+        store.SetInt(PrefKeys.Language, Languages.Russian);
+        var (_, q, _, _) = Visit(store, Mixed);
+        Assert.Equal("Алмаз", q.questName!.Text);
+        Assert.Equal("Собери 2 алмаза", q.questTask!.Text);
+        q.KilledEnemy("Алмаз");
+        q.KilledEnemy("Алмаз");
+        Assert.Equal("Охота: 3 зебры", q.questTask.Text);
     }
 
     // the experience the lion has banked in levels already gained, so a reward that levels up still adds up

@@ -89,6 +89,75 @@ public class CareerStageTests
     }
 
     [Fact]
+    public void The_first_press_ends_the_intros_typing_the_next_starts_the_hunt_and_only_then_the_quest_and_tip_show()
+    {
+        var world = Boot(mission: 1);
+        var flow = GamePlayManager.instance!;
+        var intro = flow.levelsIntro[0]!;
+        var writer = intro.GetComponentInChildren<Sablemane.Game.Hud.UITextTypeWriter>()!;
+        var start = intro.GetComponentsInChildren<UiButton>(includeInactive: true).Single(b => b.Name == "Start Mission").GameObject;
+        var canvases = new List<Canvas>();
+        world.FindComponents(canvases, includeInactive: true);
+        var questHud = canvases.Single(c => c.Name == StageQuests.HudCanvasName).GameObject;
+        var notice = world.FindComponent<Notification>(includeInactive: true)!.GameObject;
+        var tip = TipBoxes(world).Single().Transform.Root.GameObject;
+        world.Run(0.3f);
+        Assert.True(writer.Typing);
+
+        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Step(1f / 60f);
+        Assert.False(writer.Typing);
+        Assert.True(start.ActiveInHierarchy);
+        Assert.False(flow.Playing);
+        var story = intro.GetComponentsInChildren<UiLabel>(includeInactive: true).Single(l => l.Name == Sablemane.Game.Hud.UITextTypeWriter.SecondLabelName);
+        Assert.True(story.GameObject.ActiveInHierarchy);
+        Assert.Contains("gazelles", story.Text);
+
+        // however long the story is read, nothing of the hunt shows beside it
+        world.Run(8f);
+        Assert.False(questHud.ActiveInHierarchy, "quest box");
+        Assert.False(notice.ActiveInHierarchy, "notice");
+        Assert.False(tip.ActiveInHierarchy, "tip");
+        Assert.False(flow.Playing);
+
+        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Step(1f / 60f);
+        Assert.True(flow.Playing);
+        Assert.False(intro.ActiveSelf);
+        Assert.True(questHud.ActiveInHierarchy && tip.ActiveInHierarchy);
+        Assert.False(notice.ActiveInHierarchy);
+        // the first notice keeps its second, counted from the start of the hunt
+        world.Run(1.3f);
+        Assert.True(notice.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(null, "Quest goal Key")]
+    [InlineData(1, "Hunting ground Key")]
+    public void The_maps_legend_shows_the_goals_pin_as_the_map_draws_it(int? mission, string key)
+    {
+        var world = Boot(mission);
+        var images = new List<UiImage>();
+        world.FindComponents(images, includeInactive: true);
+        var pin = images.Single(i => i.Name == "Goal Pin");
+        var row = images.Single(i => i.Name == key);
+        Assert.Same(pin.Picture, row.Picture);
+        Assert.NotNull(row.Picture);
+    }
+
+    [Fact]
+    public void A_click_ends_the_typing_too()
+    {
+        var world = Boot(mission: 1);
+        var writer = GamePlayManager.instance!.levelsIntro[0]!.GetComponentInChildren<Sablemane.Game.Hud.UITextTypeWriter>()!;
+        world.Run(0.2f);
+        world.Input.TapMouseButton(MouseButton.Left);
+        world.Step(1f / 60f);
+        Assert.False(writer.Typing);
+        Assert.False(GamePlayManager.instance!.Playing);
+    }
+
+    [Fact]
     public void The_first_hunts_tip_stays_through_a_restart_once_and_once_closed_stays_away()
     {
         var world = Boot(mission: 1);
@@ -144,10 +213,12 @@ public class CareerStageTests
         world.Step(1f / 60f);
         flow.Restart();
         world.Run(1.2f);
-        Assert.True(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
+        Assert.Single(TipBoxes(world));
 
         flow = GamePlayManager.instance!;
         flow.GoToGame();
+        world.Step(1f / 60f);
+        Assert.True(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
         world.Input.Actions.Tap(GameAction.Map);
         world.Run(0.5f);
         panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;

@@ -138,6 +138,20 @@ public class StageProgressionTests
         world.Input.Actions.Tap(GameAction.Map);
         world.Run(0.5f, Dt);
         Assert.True(camera.ActiveSelf);
+
+        // and so does the next visit of the run, with the map still off until the panel opens
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        world.Step(Dt);
+        tabs = world.FindComponent<PanelManager>()!;
+        camera = GameObject.Find("Minimap Camera") ?? FindInactive(world, "Minimap Camera");
+        Assert.Equal(PanelManager.MapTab, tabs.activePanel);
+        Assert.False(camera.ActiveSelf);
+        world.Input.Actions.Tap(GameAction.Map);
+        world.Run(0.5f, Dt);
+        Assert.True(tabs.panels[1]!.ActiveInHierarchy);
+        Assert.False(tabs.panels[0]!.ActiveInHierarchy);
+        Assert.True(tabs.minimap!.ActiveInHierarchy);
+        Assert.True(camera.ActiveSelf);
     }
 
     [Fact]

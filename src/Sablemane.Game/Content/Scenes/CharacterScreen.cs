@@ -38,6 +38,9 @@ public static class CharacterScreen
 
         var card = kit.Panel("Store", t, MenuKit.Right, new Vector2(-270f, 20f), new Vector2(500f, 600f));
         var c = card.Transform;
+        // both animals framed alike, by the larger: switching keeps the camera still
+        subject.beside = RectTransform.Of(card);
+        subject.MeasureAround(lion.GameObject);
         s.buttons.Add(kit.PlainButton("Previous Page", c, MenuKit.Top, new Vector2(-200f, -40f), new Vector2(60f, 50f), "<", store.Prev, 28f, MenuKit.QuietButton));
         s.buttons.Add(kit.PlainButton("Next Page", c, MenuKit.Top, new Vector2(200f, -40f), new Vector2(60f, 50f), ">", store.Next, 28f, MenuKit.QuietButton));
         store.cashText = Coins(kit, c);
@@ -62,7 +65,9 @@ public static class CharacterScreen
         skins.Pricetext = kit.Plain("Price", p, MenuKit.Top, new Vector2(0f, -295f), new Vector2(200f, 40f), "", 30f, MenuKit.Gold);
         selection.LionUI = Owned(kit, s, p, "Lion", skins.LocksLion, skins.Skinunlockeduttonslion, skins.skinnumberlion);
         selection.LionessUI = Owned(kit, s, p, "Lioness", skins.LocksLioness, skins.Skinunlockeduttonslioness, skins.skinnumberlioness);
-        s.buttons.Add(kit.Button("Buy", p, MenuKit.Top, new Vector2(-95f, -350f), new Vector2(170f, 56f), MenuTexts.Buy, () => skins.onbuy(skins.CurrentPrice), 26f));
+        var buy = kit.Button("Buy", p, MenuKit.Top, new Vector2(-95f, -350f), new Vector2(170f, 56f), MenuTexts.Buy, () => skins.onbuy(skins.CurrentPrice), 26f);
+        s.buttons.Add(buy);
+        texts.buyButton = buy.GameObject;
         skins.NotenoughMoneyUI = kit.Text("Not Enough", p, MenuKit.Top, new Vector2(0f, -400f), new Vector2(440f, 34f), MenuTexts.NotEnoughCoins, 22f, new Color(1f, 0.55f, 0.45f)).GameObject;
         skins.AlreadyOwnedUI = kit.Text("Already Owned", p, MenuKit.Top, new Vector2(0f, -400f), new Vector2(440f, 34f), MenuTexts.AlreadyOwned, 22f, new Color(1f, 0.8f, 0.45f)).GameObject;
         skins.cashtext = store.cashText;

@@ -61,7 +61,7 @@ public static class MainScene
         modes.loading = loading;
         screens.Missions.GetComponent<LevelSelection>()!.loadingPanal = loading;
 
-        kit.Text("Keys", canvas.Transform, MenuKit.Bottom, new Vector2(0f, 18f), new Vector2(1100f, 28f), MenuTexts.KeyHints, 19f, new Color(1f, 1f, 1f, 0.75f));
+        kit.KeyHints(canvas.Transform, 18f, 19f);
         StartScene.Notice(kit, holder);
         kit.QuitDialog(quit);
         string first = world.Shared<MenuOpening>().Screen;

@@ -75,6 +75,17 @@ public sealed class MenuKit
     }
 
     /// <summary>A full-screen veil that also keeps presses off what lies behind it.</summary>
+    /// <summary>
+    /// The line of keys at the bottom of a screen, on a dark band of its own: the savanna behind it runs
+    /// from pale sand to deep shade, and a screen's veil would darken a bare line into its background.
+    /// </summary>
+    public UiLabel KeyHints(Transform parent, float y, float fontSize)
+    {
+        var band = UiFactory.Image(World, "Keys Band", parent, Bottom, new Vector2(0f, y), new Vector2(660f, fontSize + 12f), new Color(0.08f, 0.06f, 0.04f, 0.72f), HudPictures.Panel);
+        band.RaycastTarget = false;
+        return Text("Keys", parent, Bottom, new Vector2(0f, y), new Vector2(1100f, fontSize + 10f), MenuTexts.KeyHints, fontSize, Cream);
+    }
+
     public void Veil(Transform screen, float alpha = 0.55f)
     {
         var veil = UiFactory.Stretched(World, "Veil", screen).AddComponent<UiImage>();

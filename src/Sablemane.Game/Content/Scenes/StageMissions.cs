@@ -94,7 +94,10 @@ public static class StageMissions
             // a tip put away under the pause panel of the last visit comes back with the restart
             tip.GameObject.SetActive(true);
             flow.coveredByPanels.Add(tip.GameObject);
+            flow.shownWithPlay.Add(tip.GameObject);
         }
+        // the intro is read alone: the quest box and its notices come with the hunt
+        if (career && controller.GetComponent<QuestManager>()?.questImage is { } questBox) flow.shownWithPlay.Add(questBox.Transform.Root.GameObject);
 
         // in a mission the controls come with the start of the hunt, not under its story
         if (career) hud.Root.SetActive(false);

@@ -217,13 +217,29 @@ public sealed class StagePanel
         Legend(world, area, 1, HudTexts.Companions, CompanionMarker, HudPictures.Disc, texts);
         Legend(world, area, 2, HudTexts.Dangerous, HostileMarker, HudPictures.Disc, texts);
         Legend(world, area, 3, HudTexts.Prey, PreyMarker, HudPictures.Disc, texts);
+        // the goal's pin (the mission's flag, or the quest's ring in free mode) gets its row as well;
+        // its name may take two lines
+        bool career = Core.Mode_Selection.IsCareer;
+        Legend(world, area, 4, career ? MissionTexts.HuntingGround : HudTexts.QuestGoal, Color.White,
+            QuestIcons.For(career ? StageMissions.HuntingGroundName : "Quest Pin"), texts, lines: 2);
         return view;
     }
 
-    private static void Legend(World world, Transform area, int row, Tr name, Color color, Picture shape, List<Obje> texts)
+    private const int LegendColumns = 11;
+
+    private static void Legend(World world, Transform area, int row, Tr name, Color color, Picture shape, List<Obje> texts, int lines = 1)
     {
         float y = -10f - row * 46f;
         UiFactory.Image(world, name.English + " Key", area, TopLeft, new Vector2(446f, y - 13f), new Vector2(20f, 20f), color, shape).RaycastTarget = false;
-        texts.Add(new Obje(Text(world, area, name.English, new Vector2(472f, y), new Vector2(112f, 26f), name.English, 16f, Color.White), name.Texts));
+        if (lines == 1)
+        {
+            texts.Add(new Obje(Text(world, area, name.English, new Vector2(472f, y), new Vector2(112f, 26f), name.English, 16f, Color.White), name.Texts));
+            return;
+        }
+        // a second line hangs below the first, which stays level with the key
+        var wrapped = new string[name.Texts.Length];
+        for (int i = 0; i < wrapped.Length; i++) wrapped[i] = TextWrap.Wrap(name.Texts[i], LegendColumns);
+        var label = Text(world, area, name.English, new Vector2(472f, y + 1f), new Vector2(112f, 22f * lines), wrapped[0], 16f, Color.White, UiTextAlignment.TopLeft);
+        texts.Add(new Obje(label, wrapped));
     }
 }

@@ -122,7 +122,7 @@ public static class StageQuests
 
         // it slides out from under the quest box (built first, so the box is drawn over it as it passes),
         // which a mission's objective line pushes down
-        var anchor = career ? new Vector2(0.5f, 1f - 48f / 720f) : Top;
+        var anchor = new Vector2(0.5f, 1f - (career ? 68f : 20f) / 720f);
         var panel = UiFactory.Rect(world, "Notification", c, anchor, new Vector2(0f, 75f), new Vector2(460f, 116f), new Vector2(0.5f, 1f));
         var nb = panel.AddComponent<UiImage>();
         nb.Picture = HudPictures.Panel;
@@ -139,17 +139,19 @@ public static class StageQuests
         quests.notification = panel.AddComponent<Notification>();
         panel.SetActive(false);
 
-        var box = UiFactory.Rect(world, "Quest Box", c, Top, new Vector2(0f, career ? -68f : -22f), new Vector2(470f, 46f), new Vector2(0.5f, 1f));
+        // two rows: the quest's name with its count and reward, and under them what to do
+        var box = UiFactory.Rect(world, "Quest Box", c, Top, new Vector2(0f, career ? -68f : -22f), new Vector2(470f, 66f), new Vector2(0.5f, 1f));
         var back = box.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
         back.Color = new Color(0.1f, 0.08f, 0.06f, 0.88f);
         // the quest box and the notice only show; a press on them goes to whatever lies under them
         back.RaycastTarget = false;
-        quests.questImage = UiFactory.Image(world, "Icon", box.Transform, Left, new Vector2(28f, 0f), new Vector2(38f, 38f), Color.White);
+        quests.questImage = UiFactory.Image(world, "Icon", box.Transform, Left, new Vector2(28f, 0f), new Vector2(42f, 42f), Color.White);
         quests.questImage.RaycastTarget = false;
-        quests.questName = UiFactory.Label(world, "Name", box.Transform, Left, new Vector2(165f, 0f), new Vector2(230f, 36f), "", 22f, Cyan, UiTextAlignment.MiddleLeft);
-        quests.questProgress = UiFactory.Label(world, "Progress", box.Transform, Left, new Vector2(320f, 0f), new Vector2(90f, 36f), "", 22f, Sand);
-        quests.questPrize = UiFactory.Label(world, "Prize", box.Transform, Left, new Vector2(415f, 0f), new Vector2(100f, 36f), "", 20f, new Color(0.5f, 1f, 0.45f));
+        quests.questName = UiFactory.Label(world, "Name", box.Transform, Left, new Vector2(170f, 12f), new Vector2(230f, 30f), "", 21f, Cyan, UiTextAlignment.MiddleLeft);
+        quests.questProgress = UiFactory.Label(world, "Progress", box.Transform, Left, new Vector2(330f, 12f), new Vector2(90f, 30f), "", 21f, Sand);
+        quests.questPrize = UiFactory.Label(world, "Prize", box.Transform, Left, new Vector2(418f, 12f), new Vector2(100f, 30f), "", 19f, new Color(0.5f, 1f, 0.45f));
+        quests.questTask = UiFactory.Label(world, "Task", box.Transform, Left, new Vector2(258f, -15f), new Vector2(406f, 28f), "", 18f, Sand, UiTextAlignment.MiddleLeft);
         var noMore = UiFactory.Label(world, "No More", box.Transform, Centre, Vector2.Zero, new Vector2(460f, 40f), QuestTexts.AllDone.In(language), 18f, Sand);
         noMore.GameObject.SetActive(false);
         quests.noMore = noMore.GameObject;

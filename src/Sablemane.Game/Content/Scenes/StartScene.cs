@@ -46,7 +46,7 @@ public static class StartScene
         LanguageRow(kit, title, t, new Vector2(0f, 112f), menu.ChangeLanguage, out var flag, out var pictures);
         menu.activeFlag = flag;
         Array.Copy(pictures, menu.flags, pictures.Length);
-        kit.Text("Keys", t, MenuKit.Bottom, new Vector2(0f, 22f), new Vector2(1100f, 30f), MenuTexts.KeyHints, 20f, new Color(1f, 1f, 1f, 0.8f));
+        kit.KeyHints(t, 22f, 20f);
 
         var (loading, fill, percent, _) = kit.LoadingPanel("Loading");
         var counter = percent.GameObject.AddComponent<Loadingpercentage>();
@@ -121,6 +121,8 @@ public static class StartScene
         // (exactly over the title screen's own, so the dimmed one does not show beside it)
         UiFactory.Label(kit.World, "Game Name", s.Transform, MenuKit.Top, TitleAt, TitleSize, "SABLEMANE", TitleFont, MenuKit.Gold);
         var card = kit.Panel("Card", s.Transform, MenuKit.Centre, new Vector2(0f, 12f), new Vector2(760f, 330f), NoticeColour);
+        // and the keys that work the notice, over the veil rather than dimmed under it
+        kit.KeyHints(s.Transform, 22f, 20f);
         kit.Text("Title", card.Transform, MenuKit.Top, new Vector2(0f, -44f), new Vector2(700f, 50f), MenuTexts.PrivacyTitle, 38f, MenuKit.Gold);
         kit.Text("Body", card.Transform, MenuKit.Centre, new Vector2(0f, 10f), new Vector2(680f, 150f), MenuTexts.PrivacyBody, 24f);
         s.buttons.Add(s.Default(kit.Button("Accept", card.Transform, MenuKit.Bottom, new Vector2(150f, 58f), new Vector2(240f, 66f), MenuTexts.Accept, () =>
@@ -147,11 +149,12 @@ public static class StartScene
 
     internal static void Notice(MenuKit kit, GameObject holder)
     {
-        var box = UiFactory.Rect(kit.World, "Link Notice", kit.Canvas, MenuKit.Top, new Vector2(0f, -40f), new Vector2(820f, 56f));
+        // two lines: that nothing opened the link, and where the page is (a file's path may be long)
+        var box = UiFactory.Rect(kit.World, "Link Notice", kit.Canvas, MenuKit.Top, new Vector2(0f, -50f), new Vector2(1200f, 88f));
         var image = box.AddComponent<UiImage>();
         image.Color = new Color(0.45f, 0.1f, 0.08f, 0.92f);
         image.Picture = HudPictures.Panel;
-        var label = kit.Plain("Text", box.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(800f, 50f), "", 24f);
+        var label = kit.Plain("Text", box.Transform, MenuKit.Centre, Vector2.Zero, new Vector2(1180f, 80f), "", 22f);
         var notice = holder.AddComponent<LinkNotice>();
         notice.message = label;
         notice.box = box;

@@ -30,6 +30,9 @@ public static class HudTexts
 
     public static readonly Tr Prey = new("Prey", "Presas", "Добыча", "Presas", "獲物", "猎物", "शिकार", "Beute", "먹잇감", "Av", "Proies", "Prede");
 
+    /// <summary>The map legend's row for the quest's pin.</summary>
+    public static readonly Tr QuestGoal = new("Quest goal", "Objetivo", "Цель задания", "Objetivo", "クエスト目標", "任务目标", "क्वेस्ट का लक्ष्य", "Aufgabenziel", "퀘스트 목표", "Görev hedefi", "Objectif de quête", "Obiettivo");
+
     public static readonly Tr LevelUp = new("Level up!", "¡Subes de nivel!", "Новый уровень!", "Subiu de nível!", "レベルアップ！", "升级了！", "लेवल अप!", "Stufenaufstieg!", "레벨 업!", "Seviye atladın!", "Niveau supérieur !", "Livello superiore!");
 
     /// <summary>Under the level-up banner while points wait: where to spend them.</summary>

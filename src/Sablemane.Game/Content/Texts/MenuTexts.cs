@@ -28,6 +28,12 @@ public static class MenuTexts
     public static readonly Tr PrivacyLink = new("Read the privacy notice", "Leer el aviso de privacidad", "Прочитать уведомление", "Ler o aviso de privacidade", "お知らせを読む", "阅读隐私声明", "गोपनीयता सूचना पढ़ें", "Datenschutzhinweis lesen", "개인정보 처리방침 보기", "Gizlilik bildirimini oku", "Lire l’avis de confidentialité", "Leggi l’informativa");
     public static readonly Tr Accept = new("Accept", "Aceptar", "Принять", "Aceitar", "同意する", "接受", "स्वीकार करें", "Zustimmen", "동의", "Kabul et", "Accepter", "Accetta");
     public static readonly Tr LinkFailed = new("Nothing on this computer could open the link.", "Ningún programa de este ordenador pudo abrir el enlace.", "На этом компьютере нечем открыть ссылку.", "Nenhum programa deste computador conseguiu abrir o link.", "このコンピューターではリンクを開けませんでした。", "这台电脑无法打开该链接。", "इस कंप्यूटर पर यह लिंक नहीं खुल सका।", "Auf diesem Computer ließ sich der Link nicht öffnen.", "이 컴퓨터에서는 링크를 열 수 없습니다.", "Bu bilgisayarda bağlantıyı açabilecek bir program yok.", "Aucun programme de cet ordinateur n’a pu ouvrir le lien.", "Nessun programma su questo computer è riuscito ad aprire il link.");
+
+    /// <summary>Under <see cref="LinkFailed"/>: where the page is, so it can be opened by hand; {0} the file's path or the web address.</summary>
+    public static readonly Tr LinkByHand = new("You can open it yourself: {0}", "Puedes abrirlo tú mismo: {0}", "Его можно открыть вручную: {0}",
+        "Você pode abri-lo manualmente: {0}", "手動で開くことができます: {0}", "你可以手动打开：{0}", "आप इसे खुद खोल सकते हैं: {0}",
+        "Du kannst ihn selbst öffnen: {0}", "직접 열 수 있습니다: {0}", "Kendin açabilirsin: {0}", "Tu peux l’ouvrir toi-même : {0}",
+        "Puoi aprirlo tu stesso: {0}");
     public static readonly Tr HowToTitle = new("How to play", "Cómo jugar", "Как играть", "Como jogar", "遊び方", "玩法说明", "कैसे खेलें", "So wird gespielt", "게임 방법", "Nasıl oynanır", "Comment jouer", "Come si gioca");
     public static readonly Tr HowToBody = new(
         "Move: W A S D or arrows//Run or walk: Shift//Attack: left click or F//Jump: Space//Camera: drag the mouse, wheel zooms//Map and stats: Tab//Pause: Esc",
