@@ -138,6 +138,9 @@ public sealed class DesktopControls
         input.SetMouseButton(EMouseButton.Left, d.MouseLeft);
         input.SetMouseButton(EMouseButton.Right, d.MouseRight);
         input.SetMouseButton(EMouseButton.Middle, d.MouseMiddle);
+        if (d.MouseLeftQuick) input.TapMouseButton(EMouseButton.Left);
+        if (d.MouseRightQuick) input.TapMouseButton(EMouseButton.Right);
+        if (d.MouseMiddleQuick) input.TapMouseButton(EMouseButton.Middle);
         if (d.Wheel != 0f)
         {
             input.AddScroll(d.Wheel);
@@ -187,6 +190,9 @@ public sealed class DesktopControls
         if (!down)
         {
             if (gesture is Gesture.MaybeClick or Gesture.OnSurface) actions.Tap(GameAction.Attack);
+            // a click that came and went between two frames: on the interface it is the interface's (the
+            // input's tap reaches it), on open ground a strike, as a slower click there would be
+            else if (gesture == Gesture.None && d.MouseLeftQuick && !ui.IsOverUi(d.Mouse)) actions.Tap(GameAction.Attack);
             gesture = Gesture.None;
         }
     }

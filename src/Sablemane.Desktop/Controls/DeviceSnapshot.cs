@@ -32,6 +32,10 @@ public sealed class DeviceSnapshot
     public bool MouseLeft { get; set; }
     public bool MouseRight { get; set; }
     public bool MouseMiddle { get; set; }
+    /// <summary>A click of the button that came and went between two frames, which its held state never showed.</summary>
+    public bool MouseLeftQuick { get; set; }
+    public bool MouseRightQuick { get; set; }
+    public bool MouseMiddleQuick { get; set; }
     public float Wheel { get; set; }
 
     public bool HasGamepad { get; set; }

@@ -9,7 +9,7 @@ public static class RaylibDevices
 {
     private static readonly StringBuilder typed = new();
 
-    public static void Read(DeviceSnapshot s, IReadOnlyList<KeyboardKey> watched)
+    public static void Read(DeviceSnapshot s, IReadOnlyList<KeyboardKey> watched, QuickClicks? quick = null)
     {
         for (int i = 0; i < watched.Count; i++) s.SetHeld(watched[i], IsKeyDown(watched[i]));
         s.PressedKeys.Clear();
@@ -21,12 +21,14 @@ public static class RaylibDevices
         // and each press or release event overwrites current. A press and its release that arrive in the
         // same poll (a quick touchpad tap, a synthetic click) leave both at "up", so IsMouseButtonPressed,
         // IsMouseButtonDown and IsMouseButtonReleased all see nothing, and its gesture reader ends the tap on
-        // the same release. The window library's own callbacks, which do see both events, are not reachable
-        // through the binding. A click shorter than a frame is therefore lost before it reaches the game; the
-        // engine would count one (InputState.TapMouseButton) if the window ever reported it.
+        // the same release; the window library's own callbacks, which see both events, are not reachable
+        // through the binding. Where the X server's raw events can be read, QuickClicks finds those clicks.
         s.MouseLeft = IsMouseButtonDown(MouseButton.Left);
         s.MouseRight = IsMouseButtonDown(MouseButton.Right);
         s.MouseMiddle = IsMouseButtonDown(MouseButton.Middle);
+        s.MouseLeftQuick = quick?.Take(0) ?? false;
+        s.MouseRightQuick = quick?.Take(1) ?? false;
+        s.MouseMiddleQuick = quick?.Take(2) ?? false;
         s.Wheel = GetMouseWheelMove();
         s.DeltaTime = GetFrameTime();
         s.HasGamepad = IsGamepadAvailable(0);

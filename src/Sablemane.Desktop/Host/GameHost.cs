@@ -26,6 +26,7 @@ public sealed class GameHost
     // percentiles from the sixth second on: the first frames are uploads and the shaders' first use
     private readonly FrameTimings timings = new(settleFrames: 300);
     private readonly DebugOverlay overlay = new();
+    private QuickClicks? quickClicks;
 
     private GameHost(HostOptions options, string dataDir, TextWriter output, TextWriter errors)
     {
@@ -140,6 +141,7 @@ public sealed class GameHost
         };
         KeyLabels.Publish(settings.Bindings, world.Input.Labels);
         var devices = new DeviceSnapshot();
+        quickClicks = new QuickClicks(m => world.Log.Host(LogLevel.Warning, m));
         var text = new TextRenderer(m => world.Log.Host(LogLevel.Warning, m));
         var ui = new UiRenderer(text);
         renderer.WorldSpaceDrawer = ui.DrawWorldCanvases;
@@ -276,6 +278,8 @@ public sealed class GameHost
             }
             double t5 = watch.Elapsed.TotalMilliseconds;
             EndDrawing();
+            // the window library has just polled its events: the raw ones of the same stretch are read now
+            quickClicks?.AfterPoll();
             if (frames == 1) LaunchTime.FirstFrameDrawn(output);
             double t6 = watch.Elapsed.TotalMilliseconds;
             // the first frames pay for uploads and shader compiles; they would skew the averages
@@ -364,7 +368,7 @@ public sealed class GameHost
         world.Input.FocusLost = focusPause.Paused;
         int width = GetScreenWidth(), height = GetScreenHeight();
         world.Ui.Layout(width, height);
-        RaylibDevices.Read(devices, controls.WatchedKeys);
+        RaylibDevices.Read(devices, controls.WatchedKeys, quickClicks);
         controls.Apply(devices, world);
         if (controls.Pressed(ControlAction.Fullscreen)) ToggleBorderlessWindowed();
         if (controls.Pressed(ControlAction.Overlay)) overlay.Visible = !overlay.Visible;
@@ -397,8 +401,9 @@ public sealed class GameHost
         }
     }
 
-    private static void Close(SceneRenderer renderer, TextRenderer text, RaylibAudioBackend? audio)
+    private void Close(SceneRenderer renderer, TextRenderer text, RaylibAudioBackend? audio)
     {
+        quickClicks?.Dispose();
         renderer.Dispose();
         text.Dispose();
         audio?.Dispose();

@@ -188,6 +188,37 @@ public sealed class DesktopControlsTests
     }
 
     [Fact]
+    public void A_click_that_came_and_went_between_two_frames_presses_a_widget_or_strikes_on_open_ground()
+    {
+        var rig = new Rig();
+        var canvas = rig.World.CreateObject("Canvas").AddComponent<Canvas>();
+        canvas.ReferenceWidth = 1280f;
+        canvas.ReferenceHeight = 720f;
+        var go = rig.World.CreateObject("Button", Vector3.Zero, canvas.Transform);
+        var button = go.AddComponent<UiButton>();
+        button.Rect.Place(new Vector2(0f, 1f), new Vector2(250f, -250f), new Vector2(100f, 100f), new Vector2(0f, 1f));
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        rig.World.Ui.Layout(1280, 720);
+
+        // on the widget: its click, and no strike
+        rig.Devices.MouseLeftQuick = true;
+        var p = rig.Frame();
+        rig.Devices.MouseLeftQuick = false;
+        Assert.False(p.AttackDown || rig.Frame().AttackDown);
+        Assert.Equal(1, clicks);
+
+        // on open ground: a strike, as a slower click there gives
+        rig.Devices.Mouse = new Vector2(900f, 600f);
+        rig.Frame();
+        rig.Devices.MouseLeftQuick = true;
+        p = rig.Frame();
+        rig.Devices.MouseLeftQuick = false;
+        Assert.True(p.AttackDown || rig.Frame().AttackDown);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void The_wheel_scrolls_and_the_gamepad_moves_and_looks_past_its_dead_zone()
     {
         var rig = new Rig();
