@@ -193,4 +193,19 @@ public class MissionFlowTests
     {
         Assert.Equal(expected, MissionObjective.Format(pattern, "Zebra", kills, seconds));
     }
+
+    // the view faces along +z (north) or along +x (east); the ground lies at (x, z) from the lion
+    [Theory]
+    [InlineData(0f, 1f, 0f, 10f, 0)]   // facing it: ahead
+    [InlineData(0f, 1f, 10f, 10f, 1)]  // ahead and to the right
+    [InlineData(0f, 1f, 10f, 0f, 2)]   // right
+    [InlineData(0f, 1f, 0f, -10f, 4)]  // behind
+    [InlineData(0f, 1f, -10f, 1f, 6)]  // left
+    [InlineData(1f, 0f, 0f, 10f, 6)]   // facing east, north is on the left
+    [InlineData(1f, 0f, 0f, -10f, 2)]  // and south on the right
+    [InlineData(0f, -1f, -10f, -10f, 1)] // facing south, south-west is ahead on the right
+    public void The_way_to_the_ground_is_the_arrow_the_view_sees_it_by(float fx, float fz, float x, float z, int arrow)
+    {
+        Assert.Equal(arrow, MissionObjective.ArrowFor(new System.Numerics.Vector3(fx, 0f, fz), new System.Numerics.Vector3(x, 0f, z)));
+    }
 }

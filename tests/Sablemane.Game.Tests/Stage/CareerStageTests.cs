@@ -131,6 +131,29 @@ public class CareerStageTests
         Assert.True(notice.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void Away_from_the_hunting_ground_the_objective_line_points_the_way_and_there_it_leaves_it_out()
+    {
+        var world = Boot(mission: 7);
+        var flow = GamePlayManager.instance!;
+        flow.GoToGame();
+        world.Run(0.5f);
+        var line = world.FindComponent<MissionObjective>()!;
+        var player = GameObject.FindWithTag(Tags.Player)!.Transform;
+        Assert.NotNull(line.goal);
+        var to = line.goal!.Position - player.Position;
+        to.Y = 0f;
+        Assert.True(to.Length() > line.arrivedWithin, "mission 7's ground lies away from the start");
+        int metres = (int)MathF.Ceiling(to.Length() / 10f) * 10;
+        Assert.Matches(@"^Prey: Warthog · \d+ left · \d:\d\d · [↑↗→↘↓↙←↖] " + metres + " m$", line.label!.Text);
+
+        // on the ground the herds are in sight: the line is the objective alone again
+        var onGround = line.goal.Position;
+        player.Position = onGround + new System.Numerics.Vector3(5f, 0f, 0f);
+        world.Step(1f / 60f);
+        Assert.Matches(@"^Prey: Warthog · \d+ left · \d:\d\d$", line.label.Text);
+    }
+
     [Theory]
     [InlineData(null, "Quest goal Key")]
     [InlineData(1, "Hunting ground Key")]

@@ -126,6 +126,8 @@ public static class StageMissions
         var map = world.FindComponent<Camera.MinimapMarkers>(includeInactive: true);
         if (map?.view == null || map.mapCamera == null) return;
         var ground = Mode_Selection.IsCareer ? FindHuntingGround(controller) : null;
+        // the objective line points the way too, for a player who has not opened the map
+        if (world.FindComponent<MissionObjective>(includeInactive: true) is { } line) line.goal = ground;
         var pin = UiFactory.Image(world, "Goal Pin", map.view.Transform, Centre, Vector2.Zero, new Vector2(34f, 34f), Color.White,
             QuestIcons.For(ground != null ? "Hunting Ground" : "Quest Pin"));
         pin.RaycastTarget = false;

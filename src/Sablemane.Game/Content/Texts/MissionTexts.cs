@@ -59,6 +59,9 @@ public static class MissionTexts
     public static readonly Tr TargetDone = new("Prey taken!", "¡Presa cazada!", "Добыча поймана!", "Presa abatida!", "獲物を仕留めた！", "猎物到手！",
         "शिकार हो गया!", "Beute erlegt!", "사냥 성공!", "Av tamam!", "Proie capturée !", "Preda catturata!");
 
+    /// <summary>The unit after the way to the hunting ground on the objective line.</summary>
+    public static readonly Tr Metres = new("m", "m", "м", "m", "m", "米", "मी", "m", "m", "m", "m", "m");
+
     /// <summary>Next to the hunting ground on the map.</summary>
     public static readonly Tr HuntingGround = new("Hunting ground", "Zona de caza", "Охотничьи угодья", "Área de caça", "狩り場", "狩猎场",
         "शिकारगाह", "Jagdrevier", "사냥터", "Av sahası", "Terrain de chasse", "Terreno di caccia");
