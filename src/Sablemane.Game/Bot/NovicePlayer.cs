@@ -46,10 +46,8 @@ public sealed class NovicePlayer
     private float aimError, nextAimChange;
     private int sector;
     private float nextPress;
-    private Vector3 progressFrom;
-    private float progressSince, detourUntil;
-    private Vector3 detour;
-    private int detourSide = 1;
+    // held up against a trunk or a rock, a person steps to one side for a moment
+    private readonly StuckDetour unstuck = new(patience: 3f, detourSeconds: 1.5f);
 
     private struct Decision
     {
@@ -191,28 +189,7 @@ public sealed class NovicePlayer
         return new Vector3(v.X * c + v.Z * s, 0f, -v.X * s + v.Z * c);
     }
 
-    /// <summary>Held up against a trunk or a rock, a person steps to one side for a moment.</summary>
-    private Vector3 Unstuck(Vector3 me, Vector3 goal, float now)
-    {
-        if (now < detourUntil) return detour;
-        if (MathX.HorizontalDistance(me, progressFrom) > 1.5f || MathX.HorizontalDistance(me, goal) < 2f)
-        {
-            progressFrom = me;
-            progressSince = now;
-            return goal;
-        }
-        if (now - progressSince < 3f) return goal;
-        var to = goal - me;
-        to.Y = 0f;
-        if (to.LengthSquared() < 1e-6f) return goal;
-        var side = Vector3.Normalize(new Vector3(-to.Z, 0f, to.X)) * detourSide;
-        detourSide = -detourSide;
-        detour = me + side * 6f - Vector3.Normalize(to) * 2f;
-        detourUntil = now + 1.5f;
-        progressFrom = me;
-        progressSince = now + 1.5f;
-        return detour;
-    }
+    private Vector3 Unstuck(Vector3 me, Vector3 goal, float now) => unstuck.Next(me, goal, 2f, now, out _);
 
     private void PressTryAgain()
     {

@@ -161,38 +161,15 @@ public sealed class PlayerBot
         }
     }
 
-    private Vector3 progressFrom;
-    private float progressSince, detourUntil;
-    private Vector3 detour;
-    private int detourSide = 1;
+    // held up against a trunk or a rock, the lion steps round it, with a jump
+    private readonly StuckDetour unstuck = new(patience: 2.5f, detourSeconds: 1.2f);
     private bool jumpNow;
 
-    /// <summary>
-    /// The goal, or for a moment a spot to one side of it when the lion has been pushing against
-    /// something (a trunk, a rock) without getting anywhere, as a player would step round it.
-    /// </summary>
     private Vector3 Unstuck(Vector3 me, Vector3 goal, float stop)
     {
-        float now = world.Clock.Time;
-        if (now < detourUntil) return detour;
-        if (MathX.HorizontalDistance(me, progressFrom) > 1.5f || MathX.HorizontalDistance(me, goal) <= stop + 0.5f)
-        {
-            progressFrom = me;
-            progressSince = now;
-            return goal;
-        }
-        if (now - progressSince < 2.5f) return goal;
-        var to = goal - me;
-        to.Y = 0f;
-        if (to.LengthSquared() < 1e-6f) return goal;
-        var side = Vector3.Normalize(new Vector3(-to.Z, 0f, to.X)) * detourSide;
-        detourSide = -detourSide;
-        detour = me + side * 6f - Vector3.Normalize(to) * 2f;
-        detourUntil = now + 1.2f;
-        jumpNow = true;
-        progressFrom = me;
-        progressSince = now + 1.2f;
-        return detour;
+        var next = unstuck.Next(me, goal, stop + 0.5f, world.Clock.Time, out bool stepped);
+        jumpNow |= stepped;
+        return next;
     }
 
     private void Steer(ActionState input, Vector3 me, Vector3 goal, float stopWithin)

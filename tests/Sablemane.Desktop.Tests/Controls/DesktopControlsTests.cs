@@ -162,19 +162,24 @@ public sealed class DesktopControlsTests
         Assert.False(rig.Frame().AttackDown);
     }
 
+    /// <summary>A 100-pixel button on a full-window canvas, under the rig's pointer at (300, 300).</summary>
+    private static UiButton ButtonUnderThePointer(Rig rig)
+    {
+        var canvas = rig.World.CreateObject("Canvas").AddComponent<Canvas>();
+        canvas.ReferenceWidth = 1280f;
+        canvas.ReferenceHeight = 720f;
+        var button = rig.World.CreateObject("Button", Vector3.Zero, canvas.Transform).AddComponent<UiButton>();
+        button.Rect.Place(new Vector2(0f, 1f), new Vector2(250f, -250f), new Vector2(100f, 100f), new Vector2(0f, 1f));
+        rig.World.Ui.Layout(1280, 720);
+        return button;
+    }
+
     [Fact]
     public void A_press_on_a_widget_belongs_to_the_widget_and_neither_turns_the_camera_nor_attacks()
     {
         var rig = new Rig();
-        var canvas = rig.World.CreateObject("Canvas").AddComponent<Canvas>();
-        canvas.ReferenceWidth = 1280f;
-        canvas.ReferenceHeight = 720f;
-        var go = rig.World.CreateObject("Button", Vector3.Zero, canvas.Transform);
-        var button = go.AddComponent<UiButton>();
-        button.Rect.Place(new Vector2(0f, 1f), new Vector2(250f, -250f), new Vector2(100f, 100f), new Vector2(0f, 1f));
         int clicks = 0;
-        button.Clicked += () => clicks++;
-        rig.World.Ui.Layout(1280, 720);
+        ButtonUnderThePointer(rig).Clicked += () => clicks++;
 
         rig.Devices.MouseLeft = true;
         rig.Frame();
@@ -191,15 +196,8 @@ public sealed class DesktopControlsTests
     public void A_click_that_came_and_went_between_two_frames_presses_a_widget_or_strikes_on_open_ground()
     {
         var rig = new Rig();
-        var canvas = rig.World.CreateObject("Canvas").AddComponent<Canvas>();
-        canvas.ReferenceWidth = 1280f;
-        canvas.ReferenceHeight = 720f;
-        var go = rig.World.CreateObject("Button", Vector3.Zero, canvas.Transform);
-        var button = go.AddComponent<UiButton>();
-        button.Rect.Place(new Vector2(0f, 1f), new Vector2(250f, -250f), new Vector2(100f, 100f), new Vector2(0f, 1f));
         int clicks = 0;
-        button.Clicked += () => clicks++;
-        rig.World.Ui.Layout(1280, 720);
+        ButtonUnderThePointer(rig).Clicked += () => clicks++;
 
         // on the widget: its click, and no strike
         rig.Devices.MouseLeftQuick = true;
