@@ -49,10 +49,7 @@ public sealed class CareerPlay
 
     private bool Press(string name)
     {
-        if (pressCooldown > 0) return false;
-        var rect = GameObject.Find(name)?.GetComponent<RectTransform>();
-        if (rect == null) return false;
-        world.Ui.Tap(rect.ScreenRect.Center);
+        if (pressCooldown > 0 || !PanelTaps.Tap(world, name)) return false;
         // a press takes its second to act; pressing again meanwhile would queue a second load
         pressCooldown = 90;
         return true;

@@ -194,10 +194,7 @@ public sealed class NovicePlayer
     private void PressTryAgain()
     {
         if (world.Clock.FrameCount % 30 != 0) return;
-        var rect = GameObject.Find("Restart")?.GetComponent<RectTransform>();
-        if (rect == null) return;
-        world.Ui.Tap(rect.ScreenRect.Center);
-        Restarts++;
+        if (PanelTaps.Tap(world, "Restart")) Restarts++;
     }
 
     private bool FindScene()

@@ -202,11 +202,7 @@ public sealed class PlayerBot
     private void PressTryAgain()
     {
         if (world.Clock.FrameCount % 30 != 0) return;
-        var button = GameObject.Find("Restart");
-        var rect = button?.GetComponent<RectTransform>();
-        if (rect == null) return;
-        world.Ui.Tap(rect.ScreenRect.Center);
-        Restarts++;
+        if (PanelTaps.Tap(world, "Restart")) Restarts++;
     }
 
     private bool FindScene()

@@ -7,14 +7,7 @@ namespace Sablemane.Game.Tests.Camera;
 
 public class CameraTests
 {
-    private static (Arena, RpgCamera) Orbit()
-    {
-        var a = new Arena();
-        a.AddPlayer();
-        var cam = a.AddCamera(new Vector3(0f, 5f, -10f), Quaternion.Identity).GameObject.AddComponent<RpgCamera>();
-        a.Step();
-        return (a, cam);
-    }
+    private static (Arena, RpgCamera) Orbit() => Arena.WithOrbitCamera();
 
     [Fact]
     public void Pitch_is_held_between_0_and_80_and_yaw_wraps_into_plus_minus_180()

@@ -8,14 +8,7 @@ namespace Sablemane.Game.Tests.Camera;
 /// <summary>The move keys against a camera that turns by itself: a held key keeps the heading it was pressed with.</summary>
 public class SteeringTests
 {
-    private static (Arena, RpgCamera) Orbit()
-    {
-        var a = new Arena();
-        a.AddPlayer();
-        var cam = a.AddCamera(new Vector3(0f, 5f, -10f), Quaternion.Identity).GameObject.AddComponent<RpgCamera>();
-        a.Step();
-        return (a, cam);
-    }
+    private static (Arena, RpgCamera) Orbit() => Arena.WithOrbitCamera();
 
     private static Vector3 Flat(Vector3 v)
     {

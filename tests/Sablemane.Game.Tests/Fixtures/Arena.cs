@@ -135,6 +135,16 @@ internal sealed class Arena
         return Player;
     }
 
+    /// <summary>A lion with the orbit camera behind it, stepped once so the camera has taken its place.</summary>
+    public static (Arena, Sablemane.Game.Camera.RpgCamera) WithOrbitCamera()
+    {
+        var a = new Arena();
+        a.AddPlayer();
+        var cam = a.AddCamera(new Vector3(0f, 5f, -10f), Quaternion.Identity).GameObject.AddComponent<Sablemane.Game.Camera.RpgCamera>();
+        a.Step();
+        return (a, cam);
+    }
+
     public Transform AddCamera(Vector3 at, Quaternion rotation)
     {
         var go = World.CreateObject("Main Camera", at);

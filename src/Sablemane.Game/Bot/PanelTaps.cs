@@ -1,0 +1,16 @@
+using Sablemane.Engine;
+
+namespace Sablemane.Game.Bot;
+
+/// <summary>The bots press a panel's button as a player's finger or mouse would: a tap on its middle.</summary>
+internal static class PanelTaps
+{
+    /// <summary>Taps the object named <paramref name="name"/>; false when no such object has a place on screen.</summary>
+    public static bool Tap(World world, string name)
+    {
+        var rect = GameObject.Find(name)?.GetComponent<RectTransform>();
+        if (rect == null) return false;
+        world.Ui.Tap(rect.ScreenRect.Center);
+        return true;
+    }
+}
