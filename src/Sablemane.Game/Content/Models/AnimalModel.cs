@@ -63,7 +63,7 @@ public static class AnimalModel
 
     private sealed class Builder
     {
-        private readonly List<(MeshRenderer Renderer, Primitive Shape, bool Painted)> solids = new();
+        private readonly List<(MeshRenderer Renderer, Primitive Shape, bool Painted, bool NearOnly)> solids = new();
         private readonly World world;
         private readonly AnimalKind kind;
         private readonly AnimalBody d;
@@ -136,7 +136,10 @@ public static class AnimalModel
             {
                 Coat("Snout", head, Primitive.Sphere, headPainted, new Vector3(0f, -hh * 0.12f, hl * 0.62f + sl * 0.35f), new Vector3(hw * 0.62f, hh * 0.6f, sl * 1.5f + hl * 0.25f));
                 tip = hl * 0.745f + sl * 1.1f;
-                Solid("Nose", head, Primitive.Cube, mats.Eye, new Vector3(0f, -hh * 0.06f, tip - 0.015f), new Vector3(hw * 0.3f, hh * 0.16f, 0.05f));
+                Solid("Nose", head, Primitive.Sphere, mats.Eye, new Vector3(0f, -hh * 0.04f, tip - 0.025f), new Vector3(hw * 0.32f, hh * 0.2f, 0.07f));
+                // a jaw under the muzzle, so the head is a skull with a mouth and not a ball with a snout
+                if (!Has(AnimalFeatures.Trunk))
+                    Coat("Jaw", head, Primitive.Sphere, headPainted, new Vector3(0f, -hh * 0.36f, hl * 0.5f + sl * 0.3f), new Vector3(hw * 0.5f, hh * 0.34f, sl * 1.1f + hl * 0.3f), nearOnly: true);
             }
             for (int s = -1; s <= 1; s += 2)
             {
@@ -152,9 +155,11 @@ public static class AnimalModel
             if (d.ManeSize > 0f)
             {
                 float m = d.ManeSize;
-                // a ruff around and behind the face, never over it
-                Solid("Mane", head, Primitive.Sphere, mats.Secondary, new Vector3(0f, hh * 0.05f, -hl * 0.2f),
-                    new Vector3(hw * (1.25f + 0.6f * m), hh * (1.3f + 0.65f * m), hl * (0.5f + 0.25f * m)));
+                // a hood of locks round the face, open in front so the face looks out of it; it hangs on a pivot of
+                // its own so the run can shake it
+                var ruff = Pivot("Mane Pivot", head, new Vector3(0f, hh * 0.1f, -hl * 0.05f), Quaternion.Identity, AnimalRig.ManePart);
+                Solid("Mane", ruff, Primitive.ManeShell, mats.Secondary, new Vector3(0f, -hh * 0.08f, 0f),
+                    new Vector3(hw * (1.35f + 0.7f * m), hh * (1.5f + 0.8f * m), hl * (1.0f + 0.4f * m)));
             }
             if (Has(AnimalFeatures.CurvedHorns))
             {
@@ -213,11 +218,18 @@ public static class AnimalModel
             float lt = d.LegThickness;
             var hip = Pivot(name, body, hipAt, Quaternion.Identity, AnimalRig.FirstHip + index);
             Coat("Upper", hip, Primitive.Segment, painted && kind.Coat.Pattern != CoatPattern.Belly, Vector3.Zero, new Vector3(lt * 1.25f, length * 0.52f, lt * 1.3f));
+            // the shoulder blade and the haunch ride on the leg, so they roll under the coat as it swings; the
+            // far body has the torso's outline alone and does without them
+            bool front = index < 2;
+            if (front)
+                Coat("Shoulder", hip, Primitive.Sphere, painted, new Vector3(0f, length * 0.02f, lt * 0.15f), new Vector3(lt * 1.3f, length * 0.56f, lt * 2.0f), RotX(-12f), nearOnly: true);
+            else
+                Coat("Haunch", hip, Primitive.Sphere, painted, new Vector3(0f, length * 0.06f, -lt * 0.1f), new Vector3(lt * 1.45f, length * 0.62f, lt * 2.5f), RotX(10f), nearOnly: true);
             var knee = Pivot("Knee", hip, new Vector3(0f, -length * 0.52f, 0f), Quaternion.Identity, AnimalRig.FirstKnee + index);
             bool hooves = Has(AnimalFeatures.Hooves);
             Coat("Lower", knee, hooves ? Primitive.HoofSegment : Primitive.Segment, painted && kind.Coat.Pattern != CoatPattern.Belly, Vector3.Zero, new Vector3(lt * 0.8f, length * 0.48f, lt * 0.8f));
             if (!hooves)
-                Coat("Paw", knee, Primitive.Sphere, false, new Vector3(0f, -length * 0.48f + lt * 0.15f, lt * 0.18f), new Vector3(lt * 1.05f, lt * 0.55f, lt * 1.4f));
+                Coat("Paw", knee, Primitive.Sphere, false, new Vector3(0f, -length * 0.48f + lt * 0.2f, lt * 0.22f), new Vector3(lt * 1.15f, lt * 0.6f, lt * 1.5f));
         }
 
         private Transform Pivot(string name, Transform parent, Vector3 at, Quaternion rotation, int part)
@@ -230,15 +242,16 @@ public static class AnimalModel
         }
 
         /// <summary>A solid in the coat: painted with the kind's markings, or plain and listed as wearing the coat material.</summary>
-        private GameObject Coat(string name, Transform parent, Primitive shape, bool withPaint, Vector3 at, Vector3 scale, Quaternion? rotation = null)
+        private GameObject Coat(string name, Transform parent, Primitive shape, bool withPaint, Vector3 at, Vector3 scale, Quaternion? rotation = null, bool nearOnly = false)
         {
-            if (withPaint) return Solid(name, parent, shape, mats.Painted, at, scale, rotation, withPaint: true).GameObject;
-            var r = Solid(name, parent, shape, mats.Coat, at, scale, rotation);
+            if (withPaint) return Solid(name, parent, shape, mats.Painted, at, scale, rotation, withPaint: true, nearOnly: nearOnly).GameObject;
+            var r = Solid(name, parent, shape, mats.Coat, at, scale, rotation, nearOnly: nearOnly);
             rig.CoatRenderers.Add(r);
             return r.GameObject;
         }
 
-        private MeshRenderer Solid(string name, Transform parent, Primitive shape, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null, bool withPaint = false)
+        /// <param name="nearOnly">Form that only shows up close (shoulders, haunches, a jaw): drawn to <see cref="NearestCoarse"/> and left out of the far body, so a herd costs what it did without it.</param>
+        private MeshRenderer Solid(string name, Transform parent, Primitive shape, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null, bool withPaint = false, bool nearOnly = false)
         {
             var go = world.CreateObject(name, Vector3.Zero, parent);
             go.Transform.LocalPosition = at;
@@ -247,7 +260,9 @@ public static class AnimalModel
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = withPaint ? PrimitiveMeshes.Painted(shape, paint) : PrimitiveMeshes.Get(shape);
             r.Material = material;
-            solids.Add((r, shape, withPaint));
+            solids.Add((r, shape, withPaint, nearOnly));
+            // inside the outline the body already casts
+            if (nearOnly) r.CastShadows = false;
             if (coarseWhenFar)
             {
                 rig.NearRenderers.Add(r);
@@ -255,7 +270,7 @@ public static class AnimalModel
                 float size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
                 r.LodDistance = MathF.Max(NearestCoarse, CoarsePerSize * size);
                 // eyes and nostrils are a pixel or two past the near field, and the far body has none either
-                if (size < FarSmallest * MathF.Max(d.BodyLength, d.Height)) r.MaxDrawDistance = NearestCoarse;
+                if (nearOnly || size < FarSmallest * MathF.Max(d.BodyLength, d.Height)) r.MaxDrawDistance = NearestCoarse;
             }
             return r;
         }
@@ -296,8 +311,9 @@ public static class AnimalModel
             var norms = new List<Vector3>();
             var cols = new List<Color>();
             var idx = new List<int>();
-            foreach (var (r, shape, withPaint) in solids)
+            foreach (var (r, shape, withPaint, nearOnly) in solids)
             {
+                if (nearOnly) continue;
                 var scale = r.Transform.LocalScale;
                 if (MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < smallest) continue;
                 // limbs are a pixel or two wide from afar: their markings would not show, the coat's ground colour does
