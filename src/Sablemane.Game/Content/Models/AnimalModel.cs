@@ -116,8 +116,9 @@ public static class AnimalModel
             if (d.ManeSize > 0f)
             {
                 float m = d.ManeSize;
-                Solid("Neck Mane", neck, Primitive.Segment, mats.Secondary, new Vector3(0f, nt * 0.1f, nt * 0.12f),
-                    new Vector3(nt * (1.15f + 0.45f * m), nl * 1.05f, nt * (1.25f + 0.55f * m)));
+                // the ruff down the neck onto the chest, round so it reads as hair and not a collar
+                Solid("Neck Mane", neck, Primitive.Sphere, mats.Secondary, new Vector3(0f, -nl * 0.5f, nt * 0.05f),
+                    new Vector3(nt * (1.2f + 0.5f * m), nl * (1.3f + 0.3f * m), nt * (1.35f + 0.6f * m)));
             }
             if (Has(AnimalFeatures.Crest))
                 Solid("Crest", neck, Primitive.Cube, mats.Secondary, new Vector3(0f, -nl * 0.5f, nt * 0.48f), new Vector3(nt * 0.22f, nl * 0.95f, nt * 0.32f));
@@ -206,11 +207,17 @@ public static class AnimalModel
 
         private void Tail(Transform body)
         {
-            float tt = MathF.Max(0.04f, d.LegThickness * 0.38f);
+            float tt = MathF.Max(0.035f, d.LegThickness * 0.32f);
+            bool marked = painted && kind.Coat.Pattern != CoatPattern.Belly;
             var tail = Pivot("Tail", body, new Vector3(0f, d.BodyHeight * 0.22f, -d.BodyLength * 0.46f), RotX(40f), AnimalRig.TailPart);
-            Coat("Tail Solid", tail, Primitive.Segment, painted && kind.Coat.Pattern != CoatPattern.Belly, Vector3.Zero, new Vector3(tt, d.TailLength, tt));
+            // two lengths with a bend between, so the tail hangs in a curve and flicks up at its end, not a stick
+            Coat("Tail Solid", tail, Primitive.Segment, marked, Vector3.Zero, new Vector3(tt * 1.2f, d.TailLength * 0.6f, tt * 1.2f));
+            var bend = world.CreateObject("Tail Bend", Vector3.Zero, tail).Transform;
+            bend.LocalPosition = new Vector3(0f, -d.TailLength * 0.58f, 0f);
+            bend.LocalRotation = RotX(-32f);
+            Coat("Tail End", bend, Primitive.Segment, marked, Vector3.Zero, new Vector3(tt * 0.85f, d.TailLength * 0.42f, tt * 0.85f));
             if (Has(AnimalFeatures.TailTuft))
-                Solid("Tail Tuft", tail, Primitive.Sphere, mats.Secondary, new Vector3(0f, -d.TailLength, 0f), new Vector3(tt * 2.4f, tt * 3.5f, tt * 2.4f));
+                Solid("Tail Tuft", bend, Primitive.Sphere, mats.Secondary, new Vector3(0f, -d.TailLength * 0.42f, 0f), new Vector3(tt * 2.6f, tt * 4f, tt * 2.6f));
         }
 
         private void Leg(Transform body, int index, string name, Vector3 hipAt, float length)
@@ -222,9 +229,9 @@ public static class AnimalModel
             // far body has the torso's outline alone and does without them
             bool front = index < 2;
             if (front)
-                Coat("Shoulder", hip, Primitive.Sphere, painted, new Vector3(0f, length * 0.02f, lt * 0.15f), new Vector3(lt * 1.3f, length * 0.56f, lt * 2.0f), RotX(-12f), nearOnly: true);
+                Coat("Shoulder", hip, Primitive.Sphere, painted, new Vector3(0f, length * 0.1f, lt * 0.1f), new Vector3(lt * 1.15f, length * 0.5f, lt * 1.8f), RotX(-12f), nearOnly: true);
             else
-                Coat("Haunch", hip, Primitive.Sphere, painted, new Vector3(0f, length * 0.06f, -lt * 0.1f), new Vector3(lt * 1.45f, length * 0.62f, lt * 2.5f), RotX(10f), nearOnly: true);
+                Coat("Haunch", hip, Primitive.Sphere, painted, new Vector3(0f, length * 0.14f, -lt * 0.05f), new Vector3(lt * 1.25f, length * 0.56f, lt * 2.2f), RotX(10f), nearOnly: true);
             var knee = Pivot("Knee", hip, new Vector3(0f, -length * 0.52f, 0f), Quaternion.Identity, AnimalRig.FirstKnee + index);
             bool hooves = Has(AnimalFeatures.Hooves);
             Coat("Lower", knee, hooves ? Primitive.HoofSegment : Primitive.Segment, painted && kind.Coat.Pattern != CoatPattern.Belly, Vector3.Zero, new Vector3(lt * 0.8f, length * 0.48f, lt * 0.8f));

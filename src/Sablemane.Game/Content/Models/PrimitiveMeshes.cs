@@ -199,8 +199,10 @@ public static class PrimitiveMeshes
             float s = MathF.Cos(v);
             // a fuller end than a sphere's: the chest and rump are blunt, not pointed
             float e = r == 0 || r == rings ? 0f : MathF.Pow(1f - MathF.Pow(MathF.Abs(s), 2.4f), 1f / 2.4f);
-            float top = 0.5f * e * (0.93f + 0.07f * SmoothStep(-0.7f, 0.5f, s));
-            float bottom = 0.5f * e * (0.72f + 0.28f * SmoothStep(-0.45f, 0.4f, s));
+            // the withers and the croup stand a little over the saddle of the back between them
+            float saddle = (s + 0.1f) / 0.35f;
+            float top = 0.5f * e * (0.95f + 0.05f * SmoothStep(-0.7f, 0.5f, s) - 0.05f * MathF.Exp(-saddle * saddle));
+            float bottom = 0.5f * e * (0.62f + 0.38f * SmoothStep(-0.5f, 0.45f, s));
             float cy = (top - bottom) * 0.5f, ry = (top + bottom) * 0.5f;
             float waist = (s + 0.15f) / 0.32f;
             float rx = 0.5f * e * (1f - 0.1f * MathF.Exp(-waist * waist));
