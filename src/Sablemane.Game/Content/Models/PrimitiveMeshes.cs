@@ -122,7 +122,7 @@ public static class PrimitiveMeshes
                 b.Column(Vector3.Zero, Vector3.UnitY, 0.5f, 0f, sides, Color.White, capBottom: caps);
                 break;
             case Primitive.ManeShell:
-                Hood(b, detail == Full ? 5 : 3, detail switch { Full => 14, CoarseDetail => 10, _ => 7 });
+                Hood(b, detail == Full ? 6 : 3, detail switch { Full => 14, CoarseDetail => 10, _ => 7 });
                 break;
             case Primitive.Disc:
                 for (int i = 0; i < 12; i++)
@@ -248,7 +248,9 @@ public static class PrimitiveMeshes
                 float u = MathF.Tau * (k + (r % 2) * 0.5f) / around;
                 var dir = new Vector3(MathF.Sin(v) * MathF.Cos(u), MathF.Sin(v) * MathF.Sin(u), MathF.Cos(v));
                 // locks: the rim and the row behind it stand out unevenly, longer below the jaw than over the brow
-                float lock_ = r == 0 ? (k % 2 == 0 ? 0.2f : 0.04f) + 0.06f * MathF.Max(0f, -dir.Y) : r == 1 ? (k % 2 == 1 ? 0.08f : 0.02f) : 0f;
+                // and over the back of the head it is tufted, not a smooth ball: each corner pushed out a little by chance
+                float tuft = GroundNoise.Value3(new Vector3(k * 1.7f, r * 2.3f, 0.5f), 53);
+                float lock_ = r == 0 ? (k % 2 == 0 ? 0.2f : 0.04f) + 0.06f * MathF.Max(0f, -dir.Y) : r == 1 ? (k % 2 == 1 ? 0.1f : 0.02f) : r < rings ? 0.12f * tuft : 0f;
                 grid[r * around + k] = dir * 0.5f * (0.86f + lock_) + (r == 0 ? new Vector3(0f, 0f, 0.06f * (k % 2 == 0 ? 1f : 0f)) : Vector3.Zero);
                 if (r == rings) grid[r * around + k] = new Vector3(0f, 0f, -0.43f);
             }
