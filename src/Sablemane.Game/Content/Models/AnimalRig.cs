@@ -104,6 +104,9 @@ public sealed class AnimalRig : Component
     public Transform? Tail => parts[TailPart];
     public Transform? Trunk => parts[TrunkPart];
 
+    /// <summary>The pivot the lion's mane hangs on (null for a kind without one).</summary>
+    public Transform? Mane => parts[ManePart];
+
     /// <summary>Hip pivot of a leg: 0 front left, 1 front right, 2 hind left, 3 hind right.</summary>
     public Transform? Hip(int leg) => parts[FirstHip + leg];
     public Transform? Knee(int leg) => parts[FirstKnee + leg];

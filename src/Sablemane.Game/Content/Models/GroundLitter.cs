@@ -48,8 +48,9 @@ public sealed class GroundLitter : Component
             var item = world.CreateObject("Litter", Vector3.Zero, go.Transform);
             var r = item.AddComponent<MeshRenderer>();
             r.CastShadows = false;
+            // a material from the start: the first one given to a renderer grows its list
+            r.Material = litter.straw;
             r.MaxDrawDistance = DrawTo;
-            r.Enabled = false;
             litter.slots[i] = r;
             litter.slotCell[i] = long.MinValue;
         }
@@ -63,7 +64,12 @@ public sealed class GroundLitter : Component
         if (camera == null || field == null) return;
         var forward = camera.Transform.Forward;
         forward.Y = 0f;
-        var at = camera.Transform.Position + (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * Ahead : Vector3.Zero);
+        Follow(camera.Transform.Position + (forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) * Ahead : Vector3.Zero), field);
+    }
+
+    /// <summary>Lays the square over the ground round <paramref name="at"/>, filling only the cells it has newly come to.</summary>
+    internal void Follow(Vector3 at, HeightField field)
+    {
         int cx = (int)MathF.Floor(at.X / Cell), cz = (int)MathF.Floor(at.Z / Cell);
         if (cx == centreX && cz == centreZ) return;
         centreX = cx;
@@ -92,9 +98,12 @@ public sealed class GroundLitter : Component
         float y = field.SampleHeight(x, z);
         if (roll > 0.78f || y < waterLevel + 0.2f || field.SlopeAt(x, z) > 24f)
         {
-            r.Enabled = false;
+            // an empty cell keeps its renderer on but out of reach: switching a renderer off and on touches the
+            // scene's lists, which a few dozen times a second is work (and garbage) for nothing
+            r.MaxDrawDistance = Hidden;
             return;
         }
+        r.MaxDrawDistance = DrawTo;
         var t = r.Transform;
         float turn = (h % 628u) / 100f;
         var yaw = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn);
@@ -127,8 +136,13 @@ public sealed class GroundLitter : Component
             float s = 0.9f + 1.2f * u;
             t.LocalScale = new Vector3(s, 1f, s * (0.6f + 0.4f * v));
         }
-        r.Enabled = true;
     }
+
+    /// <summary>The draw distance of a slot whose cell is empty: nearer than any camera comes.</summary>
+    public const float Hidden = 1e-4f;
+
+    /// <summary>Whether a renderer of the litter shows anything where it stands.</summary>
+    public static bool Shows(MeshRenderer r) => r.MaxDrawDistance > Hidden;
 
     private static uint Hash(int x, int z)
     {

@@ -135,7 +135,10 @@ public static class PrimitiveMeshes
         var built = b.Build(Named(shape, painted, detail));
         // boxes and discs are meant to be flat; everything else is round and is lit as round, while each face keeps
         // its one colour so stripes and spots stay crisp
-        return shape is Primitive.Cube or Primitive.Disc ? built : Smoothed(built, SmoothCrease);
+        if (shape is Primitive.Cube or Primitive.Disc) return built;
+        // a column's sides are one round surface however few they are; its flat ends stay flat
+        bool column = shape is Primitive.Segment or Primitive.HoofSegment or Primitive.Cone;
+        return Smoothed(built, column ? 125f : SmoothCrease, flatEnds: column);
     }
 
     /// <summary>Faces meeting at less than this many degrees share their normals; a sharper edge (a cap, a hoof's rim) stays an edge.</summary>
@@ -145,7 +148,8 @@ public static class PrimitiveMeshes
     /// The mesh with each corner's normal the area-weighted mean of the faces at the same place that turn less than
     /// <paramref name="creaseDegrees"/> from its own face; positions, colours and triangles are unchanged.
     /// </summary>
-    internal static Mesh Smoothed(Mesh m, float creaseDegrees)
+    /// <param name="flatEnds">Faces looking straight up or down (a column's ends) keep their own normal and lend it to no other.</param>
+    internal static Mesh Smoothed(Mesh m, float creaseDegrees, bool flatEnds = false)
     {
         var v = m.Vertices;
         var idx = m.Indices;
@@ -174,9 +178,14 @@ public static class PrimitiveMeshes
             foreach (int i in list)
             {
                 var own = faceNormal[faceOf[i]];
+                if (flatEnds && MathF.Abs(own.Y) > 0.999f) { normals[i] = own; continue; }
                 var sum = Vector3.Zero;
                 foreach (int j in list)
-                    if (Vector3.Dot(faceNormal[faceOf[j]], own) >= limit) sum += weighted[faceOf[j]];
+                {
+                    var other = faceNormal[faceOf[j]];
+                    if (flatEnds && MathF.Abs(other.Y) > 0.999f) continue;
+                    if (Vector3.Dot(other, own) >= limit) sum += weighted[faceOf[j]];
+                }
                 normals[i] = sum.LengthSquared() > 1e-20f ? Vector3.Normalize(sum) : own;
             }
         return new Mesh(m.Name, v, idx, normals, m.Colors);
