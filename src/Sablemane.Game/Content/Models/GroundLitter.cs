@@ -113,7 +113,7 @@ public sealed class GroundLitter : Component
             r.Material = straw;
             t.LocalPosition = new Vector3(x, y - 0.03f, z);
             t.LocalRotation = yaw;
-            t.LocalScale = new Vector3(0.45f + 0.4f * u);
+            t.LocalScale = new Vector3(0.4f + 0.35f * u);
         }
         else if (roll < 0.56f)
         {
