@@ -29,6 +29,12 @@ public static class AnimalModel
     public const float CoarsePerSize = 18f;
 
     /// <summary>
+    /// Shoulders, haunches and a jaw are drawn no farther than this: past it they are a bulge of a pixel or two in
+    /// an outline the torso already gives, and a herd grazing at the middle distance should cost what it did.
+    /// </summary>
+    public const float CloseFormTo = 15f;
+
+    /// <summary>
     /// Builds the model as a child named <paramref name="name"/> of <paramref name="parent"/> and returns
     /// the rig on it. The model's own object is where the animal's animator belongs. Without
     /// <paramref name="coarseWhenFar"/> every solid keeps its full detail at any distance (the player's own animal).
@@ -257,7 +263,7 @@ public static class AnimalModel
             return r.GameObject;
         }
 
-        /// <param name="nearOnly">Form that only shows up close (shoulders, haunches, a jaw): drawn to <see cref="NearestCoarse"/> and left out of the far body, so a herd costs what it did without it.</param>
+        /// <param name="nearOnly">Form that only shows up close (shoulders, haunches, a jaw): drawn to <see cref="CloseFormTo"/> and left out of the far body, so a herd costs what it did without it.</param>
         private MeshRenderer Solid(string name, Transform parent, Primitive shape, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null, bool withPaint = false, bool nearOnly = false)
         {
             var go = world.CreateObject(name, Vector3.Zero, parent);
@@ -277,7 +283,8 @@ public static class AnimalModel
                 float size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
                 r.LodDistance = MathF.Max(NearestCoarse, CoarsePerSize * size);
                 // eyes and nostrils are a pixel or two past the near field, and the far body has none either
-                if (nearOnly || size < FarSmallest * MathF.Max(d.BodyLength, d.Height)) r.MaxDrawDistance = NearestCoarse;
+                if (nearOnly) r.MaxDrawDistance = CloseFormTo;
+                else if (size < FarSmallest * MathF.Max(d.BodyLength, d.Height)) r.MaxDrawDistance = NearestCoarse;
             }
             return r;
         }

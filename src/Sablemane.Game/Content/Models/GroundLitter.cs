@@ -13,15 +13,15 @@ namespace Sablemane.Game.Content.Models;
 public sealed class GroundLitter : Component
 {
     /// <summary>Cells on a side of the square; the square is <see cref="Side"/> × <see cref="Cell"/> metres across.</summary>
-    public const int Side = 14;
+    public const int Side = 12;
 
-    public const float Cell = 2.6f;
+    public const float Cell = 2.8f;
 
     /// <summary>Metres ahead of the camera the square is centred on: the stretch a third-person camera looks at.</summary>
     public const float Ahead = 12f;
 
     /// <summary>Beyond this they are a pixel or two and are not drawn.</summary>
-    public const float DrawTo = 24f;
+    public const float DrawTo = 21f;
 
     private readonly MeshRenderer?[] slots = new MeshRenderer?[Side * Side];
     private readonly long[] slotCell = new long[Side * Side];

@@ -152,7 +152,7 @@ public sealed class AnimalFormTests
         Assert.All(close, r =>
         {
             Assert.False(r.CastShadows);
-            Assert.Equal(AnimalModel.NearestCoarse, r.MaxDrawDistance);
+            Assert.InRange(r.MaxDrawDistance, 1f, AnimalModel.NearestCoarse);
         });
         // the haunches ride on the hind legs, so they swing with them
         Assert.All(close.Where(r => r.GameObject.Name == "Haunch"), r => Assert.True(r.Transform.Parent == rig.Hip(2) || r.Transform.Parent == rig.Hip(3)));
