@@ -13,9 +13,9 @@ namespace Sablemane.Game.Content.Models;
 public sealed class GroundLitter : Component
 {
     /// <summary>Cells on a side of the square; the square is <see cref="Side"/> × <see cref="Cell"/> metres across.</summary>
-    public const int Side = 12;
+    public const int Side = 11;
 
-    public const float Cell = 2.8f;
+    public const float Cell = 3f;
 
     /// <summary>Metres ahead of the camera the square is centred on: the stretch a third-person camera looks at.</summary>
     public const float Ahead = 12f;
@@ -38,7 +38,8 @@ public sealed class GroundLitter : Component
         litter.waterLevel = waterLevel;
         litter.tuft = SceneryMeshes.Mesh(SceneryShape.Grass);
         litter.straw = SceneryMeshes.Material(SceneryShape.Grass);
-        litter.pebble = PrimitiveMeshes.Coarse(Primitive.Sphere);
+        // a pebble is a few pixels across: the fewest faces that still make a stone
+        litter.pebble = PrimitiveMeshes.Far(Primitive.Sphere, null, distant: true);
         litter.stone = new Material("Pebble", new Color(0.56f, 0.51f, 0.45f));
         litter.patch = PrimitiveMeshes.Get(Primitive.Disc);
         litter.dark = new Material("Earth Patch", Color.Lerp(SavannaTerrain.DryGrass, SavannaTerrain.Earth, 0.3f));

@@ -97,8 +97,8 @@ public static class PrimitiveMeshes
             {
                 // markings need rings along the body to show; a plain coat only needs the outline, but up close
                 // the outline is what the player looks at, so the near body gets rings enough for its belly line
-                int rings = painted ? TorsoRings(detail) : detail switch { Full => 10, DistantDetail => 3, _ => 4 };
-                int around = painted ? detail switch { Full => 10, CoarseDetail => 6, FarDetail => 5, _ => 4 } : detail switch { Full => 10, CoarseDetail => 6, FarDetail => 5, _ => 4 };
+                int rings = painted ? TorsoRings(detail) : detail switch { Full => 8, DistantDetail => 3, _ => 4 };
+                int around = detail switch { Full => 10, CoarseDetail => 6, FarDetail => 5, _ => 4 };
                 Barrel(b, rings, around, paint);
                 break;
             }
@@ -122,7 +122,7 @@ public static class PrimitiveMeshes
                 b.Column(Vector3.Zero, Vector3.UnitY, 0.5f, 0f, sides, Color.White, capBottom: caps);
                 break;
             case Primitive.ManeShell:
-                Hood(b, detail == Full ? 6 : 3, detail switch { Full => 14, CoarseDetail => 10, _ => 7 });
+                Hood(b, detail == Full ? 5 : 3, detail switch { Full => 12, CoarseDetail => 10, _ => 7 });
                 break;
             case Primitive.Disc:
                 for (int i = 0; i < 12; i++)
