@@ -70,6 +70,9 @@ public static class AnimalModel
     private sealed class Builder
     {
         private readonly List<(MeshRenderer Renderer, Primitive Shape, bool Painted, bool NearOnly)> solids = new();
+        // drawn at every distance the solids are, but a pixel or less of the far body's outline: a herd's far
+        // bodies keep the triangles they had before the tail bent and the nose rounded
+        private readonly HashSet<MeshRenderer> notFar = new();
         private readonly World world;
         private readonly AnimalKind kind;
         private readonly AnimalBody d;
@@ -143,7 +146,7 @@ public static class AnimalModel
             {
                 Coat("Snout", head, Primitive.Sphere, headPainted, new Vector3(0f, -hh * 0.12f, hl * 0.62f + sl * 0.35f), new Vector3(hw * 0.62f, hh * 0.6f, sl * 1.5f + hl * 0.25f));
                 tip = hl * 0.745f + sl * 1.1f;
-                Solid("Nose", head, Primitive.Sphere, mats.Eye, new Vector3(0f, -hh * 0.04f, tip - 0.025f), new Vector3(hw * 0.32f, hh * 0.2f, 0.07f));
+                notFar.Add(Solid("Nose", head, Primitive.Sphere, mats.Eye, new Vector3(0f, -hh * 0.04f, tip - 0.025f), new Vector3(hw * 0.32f, hh * 0.2f, 0.07f)));
                 // a jaw under the muzzle, so the head is a skull with a mouth and not a ball with a snout
                 if (!Has(AnimalFeatures.Trunk))
                     Coat("Jaw", head, Primitive.Sphere, headPainted, new Vector3(0f, -hh * 0.36f, hl * 0.5f + sl * 0.3f), new Vector3(hw * 0.5f, hh * 0.34f, sl * 1.1f + hl * 0.3f), nearOnly: true);
@@ -221,7 +224,7 @@ public static class AnimalModel
             var bend = world.CreateObject("Tail Bend", Vector3.Zero, tail).Transform;
             bend.LocalPosition = new Vector3(0f, -d.TailLength * 0.58f, 0f);
             bend.LocalRotation = RotX(-32f);
-            Coat("Tail End", bend, Primitive.Segment, marked, Vector3.Zero, new Vector3(tt * 0.85f, d.TailLength * 0.42f, tt * 0.85f));
+            notFar.Add(Coat("Tail End", bend, Primitive.Segment, marked, Vector3.Zero, new Vector3(tt * 0.85f, d.TailLength * 0.42f, tt * 0.85f)).GetComponent<MeshRenderer>()!);
             if (Has(AnimalFeatures.TailTuft))
                 Solid("Tail Tuft", bend, Primitive.Sphere, mats.Secondary, new Vector3(0f, -d.TailLength * 0.42f, 0f), new Vector3(tt * 2.6f, tt * 4f, tt * 2.6f));
         }
@@ -327,7 +330,7 @@ public static class AnimalModel
             var idx = new List<int>();
             foreach (var (r, shape, withPaint, nearOnly) in solids)
             {
-                if (nearOnly) continue;
+                if (nearOnly || notFar.Contains(r)) continue;
                 var scale = r.Transform.LocalScale;
                 if (MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < smallest) continue;
                 // limbs are a pixel or two wide from afar: their markings would not show, the coat's ground colour does
