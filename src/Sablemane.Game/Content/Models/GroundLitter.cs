@@ -97,7 +97,9 @@ public sealed class GroundLitter : Component
         float u = ((h >> 16) & 0xff) / 255f, v = ((h >> 24) & 0xff) / 255f;
         float x = (gx + 0.1f + 0.8f * u) * Cell, z = (gz + 0.1f + 0.8f * v) * Cell;
         float y = field.SampleHeight(x, z);
-        if (roll > 0.78f || y < waterLevel + 0.2f || field.SlopeAt(x, z) > 24f)
+        // patches are few and small: every pixel of one is a pixel of sand shaded twice, and the sand right in
+        // front of the camera fills half the screen
+        if (roll > 0.66f || y < waterLevel + 0.2f || field.SlopeAt(x, z) > 24f)
         {
             // an empty cell keeps its renderer on but out of reach: switching a renderer off and on touches the
             // scene's lists, which a few dozen times a second is work (and garbage) for nothing
@@ -129,12 +131,12 @@ public sealed class GroundLitter : Component
         {
             // a patch lies on the ground's own slope, a hair above it
             r.Mesh = patch;
-            r.Material = roll < 0.67f ? dark : pale;
+            r.Material = roll < 0.61f ? dark : pale;
             var n = field.SampleNormal(x, z);
             var tilt = Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, n) + new Vector3(1e-5f, 0f, 0f)), MathF.Acos(Math.Clamp(n.Y, -1f, 1f)));
             t.LocalPosition = new Vector3(x, y + 0.03f, z);
             t.LocalRotation = tilt * yaw;
-            float s = 0.9f + 1.2f * u;
+            float s = 0.7f + 0.8f * u;
             t.LocalScale = new Vector3(s, 1f, s * (0.6f + 0.4f * v));
         }
     }
