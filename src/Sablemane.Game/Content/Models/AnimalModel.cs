@@ -274,7 +274,10 @@ public static class AnimalModel
             go.Transform.LocalRotation = rotation ?? Quaternion.Identity;
             go.Transform.LocalScale = scale;
             var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = withPaint ? PrimitiveMeshes.Painted(shape, paint) : PrimitiveMeshes.Get(shape);
+            // close form lies mostly inside the body, and smooth normals round it off: its coarse faces are enough
+            r.Mesh = nearOnly
+                ? withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape)
+                : withPaint ? PrimitiveMeshes.Painted(shape, paint) : PrimitiveMeshes.Get(shape);
             r.Material = material;
             solids.Add((r, shape, withPaint, nearOnly));
             // inside the outline the body already casts

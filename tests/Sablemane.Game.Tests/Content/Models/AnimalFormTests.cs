@@ -164,6 +164,26 @@ public sealed class AnimalFormTests
         Assert.True(far.TriangleCount < without / 4);
     }
 
+    [Fact]
+    public void A_skin_put_on_the_lion_reaches_its_shoulders_and_haunches_and_keeps_them_coarse()
+    {
+        var (_, _, rig) = Standing(AnimalKinds.Lion, coarseWhenFar: false);
+        var close = rig.GameObject.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Name is "Shoulder" or "Haunch" or "Jaw").ToList();
+        var torso = rig.Torso!.GameObject.GetComponent<MeshRenderer>()!;
+        foreach (var skin in new[] { CharacterSkins.Lion[3], CharacterSkins.Lion[0] })
+        {
+            SkinPainter.Apply(rig, AnimalKinds.Lion, skin);
+            var paint = CoatPaint.Of(skin.Coat);
+            bool marked = skin.Coat.Pattern != CoatPattern.None;
+            Assert.All(close, r =>
+            {
+                Assert.Same(marked ? PrimitiveMeshes.CoarsePainted(Primitive.Sphere, paint) : PrimitiveMeshes.Coarse(Primitive.Sphere), r.Mesh);
+                // the same material as the body, so the shoulder is the coat and not a patch on it
+                Assert.Same(torso.Material, r.Material);
+            });
+        }
+    }
+
     private static (World World, GroundLitter Litter, Transform Camera) Litter(float water = -10f)
     {
         var world = new World(4);
