@@ -274,8 +274,10 @@ public static class AnimalModel
             go.Transform.LocalRotation = rotation ?? Quaternion.Identity;
             go.Transform.LocalScale = scale;
             var r = go.AddComponent<MeshRenderer>();
-            // close form lies mostly inside the body, and smooth normals round it off: its coarse faces are enough
-            r.Mesh = nearOnly
+            // close form lies mostly inside the body, and smooth normals round it off: its coarse faces are enough;
+            // an eye or a nose is a few pixels even up close, and takes the fewest faces a sphere has
+            r.Mesh = ReferenceEquals(material, mats.Eye) && shape == Primitive.Sphere ? PrimitiveMeshes.Far(shape, null, distant: true)
+                : nearOnly
                 ? withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape)
                 : withPaint ? PrimitiveMeshes.Painted(shape, paint) : PrimitiveMeshes.Get(shape);
             r.Material = material;
@@ -285,7 +287,7 @@ public static class AnimalModel
             if (coarseWhenFar)
             {
                 rig.NearRenderers.Add(r);
-                r.LodMesh = withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape);
+                r.LodMesh = ReferenceEquals(material, mats.Eye) ? r.Mesh : withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape);
                 float size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
                 r.LodDistance = MathF.Max(NearestCoarse, CoarsePerSize * size);
                 // eyes and nostrils are a pixel or two past the near field, and the far body has none either
