@@ -253,7 +253,13 @@ out vec4 finalColor;
         }
 #endif
         vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-        color = base.rgb * (ambient + lightColor * (ndl * sun));
+        // sunlit sand throws a warm light back up under bellies and jaws, and a soft rim along the sides of a
+        // round body lifts the animal off the sand behind it; both fade out on faces that look up (the ground)
+        float side = 1.0 - n.y * n.y;
+        float rim = 1.0 - max(dot(n, normalize(viewPos - fragPosition)), 0.0);
+        rim = rim * rim * rim * side;
+        vec3 bounce = ambientGround * (0.55 * max(-n.y, 0.0));
+        color = base.rgb * (ambient + bounce + lightColor * (ndl * sun + 0.22 * rim));
     }
     color += emission;
     if (fogRange.y > fogRange.x)

@@ -14,8 +14,12 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>How far toward the sun the box reaches beyond its own size, for tall casters outside the view.</summary>
     public const float ExtraDepth = 80f;
 
-    /// <summary>The near box reaches this share of the shadow distance, and never farther than <see cref="NearReach"/>.</summary>
-    public const float NearShare = 0.3f, NearReach = 18f;
+    /// <summary>
+    /// The near box reaches this share of the shadow distance, and never farther than <see cref="NearReach"/>. It is
+    /// kept to the few metres round the player and its companions: the sun is low, so a texel's shadow falls long
+    /// on the sand, and under their feet, where the eye is, a wider box showed its texels as stairs.
+    /// </summary>
+    public const float NearShare = 0.2f, NearReach = 12f;
 
     private RenderTexture2D target;
     // whether the depth texture answers with the sampler's depth test, and filtered or not

@@ -14,7 +14,10 @@ namespace Sablemane.Game.Bot;
 /// the biggest the lion can stand up to until the last frame, so the picture shows a fight and not a fallen lion;
 /// "paused" shows the game as it stands when the window has gone to the background; "fallen" the lion's
 /// death panel, its one button ready for the keyboard; "touch" a thumb on the on-screen stick; "herd" a few
-/// zebras grazing just ahead of the lion, for a close look at their coats and shadows.
+/// zebras grazing just ahead of the lion, for a close look at their coats and shadows; "side" turns the lion
+/// side on to the camera a moment before the last frame, "strike" does so with its strike under way, and
+/// "close" stands one animal of the kind <c>--game-kind NAME</c> (a zebra unless told) side on a few metres
+/// ahead, for a look at the models at the camera's usual distance.
 /// </summary>
 public sealed class ShotScript
 {
@@ -24,11 +27,13 @@ public sealed class ShotScript
     private long frame;
     private Creature? foe;
     private Transform? player;
+    private readonly string kind;
 
-    public ShotScript(World world, string shot, long frames)
+    public ShotScript(World world, string shot, long frames, string kind = "Zebra")
     {
         this.world = world;
         this.shot = shot;
+        this.kind = kind;
         lastFrame = frames > 0 ? frames : 240;
     }
 
@@ -36,7 +41,8 @@ public sealed class ShotScript
     {
         string? shot = GameFlags.Value(args, "--game-shot");
         long.TryParse(GameFlags.Value(args, "--frames"), out long frames);
-        return shot is "fight" or "nose" or "paused" or "fallen" or "touch" or "herd" ? new ShotScript(world, shot, frames) : null;
+        string kind = GameFlags.Value(args, "--game-kind") ?? "Zebra";
+        return shot is "fight" or "nose" or "paused" or "fallen" or "touch" or "herd" or "side" or "strike" or "close" ? new ShotScript(world, shot, frames, kind) : null;
     }
 
     public void BeforeFrame()
@@ -63,6 +69,18 @@ public sealed class ShotScript
         if (shot == "fallen")
         {
             if (frame == 20) player.GameObject.GetComponent<PlayerHealther>()?.TakeBlow(new Blow(null, 100000f, player.Position));
+            return;
+        }
+        if (shot is "side" or "strike")
+        {
+            // the strike's lunge is at its reach about a third of a second after the press
+            if (shot == "strike" && frame == lastFrame - StrikeFrames) world.Input.Actions.Tap(GameAction.Attack);
+            if (frame == lastFrame - TurnFrames) TurnSideOn(player);
+            return;
+        }
+        if (shot == "close")
+        {
+            if (frame == lastFrame - HerdFrames) BringHerd(kind, 1);
             return;
         }
         if (shot == "herd")
@@ -112,8 +130,22 @@ public sealed class ShotScript
     }
 
     private const long HerdFrames = 6;
+    private const long TurnFrames = 3;
+    private const long StrikeFrames = 5;
 
-    private void BringHerd()
+    private void TurnSideOn(Transform animal)
+    {
+        var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        if (camera == null) return;
+        var right = camera.Right;
+        right.Y = 0f;
+        if (right.LengthSquared() < 1e-6f) return;
+        animal.Rotation = MathX.LookRotation(Vector3.Normalize(right));
+    }
+
+    private void BringHerd() => BringHerd("Zebra", 5);
+
+    private void BringHerd(string name, int count)
     {
         var population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
         var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
@@ -123,12 +155,12 @@ public sealed class ShotScript
         ahead = Vector3.Normalize(ahead);
         var right = Vector3.Cross(Vector3.UnitY, ahead);
         // a loose group across the view, the nearest a few body lengths off
-        ReadOnlySpan<Vector2> places = stackalloc Vector2[] { new(-3.5f, 6f), new(2.5f, 7.5f), new(-0.5f, 11f), new(5f, 12f), new(-6f, 13f) };
+        ReadOnlySpan<Vector2> places = count == 1 ? stackalloc Vector2[] { new(-2.4f, 5.2f) } : stackalloc Vector2[] { new(-3.5f, 6f), new(2.5f, 7.5f), new(-0.5f, 11f), new(5f, 12f), new(-6f, 13f) };
         int placed = 0;
         foreach (var c in population.creatures)
         {
             if (placed == places.Length) break;
-            if (c == null || c.dead || !c.Name.StartsWith("Zebra", StringComparison.Ordinal)) continue;
+            if (c == null || c.dead || !c.Name.StartsWith(name, StringComparison.Ordinal)) continue;
             c.GameObject.SetActive(true);
             var spot = player.Position + right * places[placed].X + ahead * places[placed].Y;
             c.GetComponent<NavAgent>()?.Warp(world.Ground?.Field?.OnGround(spot.X, spot.Z) ?? spot);

@@ -29,6 +29,12 @@ public static class AnimalModel
     public const float CoarsePerSize = 18f;
 
     /// <summary>
+    /// Shoulders, haunches and a jaw are drawn no farther than this: past it they are a bulge of a pixel or two in
+    /// an outline the torso already gives, and a herd grazing at the middle distance should cost what it did.
+    /// </summary>
+    public const float CloseFormTo = 15f;
+
+    /// <summary>
     /// Builds the model as a child named <paramref name="name"/> of <paramref name="parent"/> and returns
     /// the rig on it. The model's own object is where the animal's animator belongs. Without
     /// <paramref name="coarseWhenFar"/> every solid keeps its full detail at any distance (the player's own animal).
@@ -63,7 +69,10 @@ public static class AnimalModel
 
     private sealed class Builder
     {
-        private readonly List<(MeshRenderer Renderer, Primitive Shape, bool Painted)> solids = new();
+        private readonly List<(MeshRenderer Renderer, Primitive Shape, bool Painted, bool NearOnly)> solids = new();
+        // drawn at every distance the solids are, but a pixel or less of the far body's outline: a herd's far
+        // bodies keep the triangles they had before the tail bent and the nose rounded
+        private readonly HashSet<MeshRenderer> notFar = new();
         private readonly World world;
         private readonly AnimalKind kind;
         private readonly AnimalBody d;
@@ -116,8 +125,9 @@ public static class AnimalModel
             if (d.ManeSize > 0f)
             {
                 float m = d.ManeSize;
-                Solid("Neck Mane", neck, Primitive.Segment, mats.Secondary, new Vector3(0f, nt * 0.1f, nt * 0.12f),
-                    new Vector3(nt * (1.15f + 0.45f * m), nl * 1.05f, nt * (1.25f + 0.55f * m)));
+                // the ruff down the neck onto the chest, round so it reads as hair and not a collar
+                Solid("Neck Mane", neck, Primitive.Sphere, mats.Secondary, new Vector3(0f, -nl * 0.5f, nt * 0.05f),
+                    new Vector3(nt * (1.2f + 0.5f * m), nl * (1.3f + 0.3f * m), nt * (1.35f + 0.6f * m)));
             }
             if (Has(AnimalFeatures.Crest))
                 Solid("Crest", neck, Primitive.Cube, mats.Secondary, new Vector3(0f, -nl * 0.5f, nt * 0.48f), new Vector3(nt * 0.22f, nl * 0.95f, nt * 0.32f));
@@ -136,7 +146,10 @@ public static class AnimalModel
             {
                 Coat("Snout", head, Primitive.Sphere, headPainted, new Vector3(0f, -hh * 0.12f, hl * 0.62f + sl * 0.35f), new Vector3(hw * 0.62f, hh * 0.6f, sl * 1.5f + hl * 0.25f));
                 tip = hl * 0.745f + sl * 1.1f;
-                Solid("Nose", head, Primitive.Cube, mats.Eye, new Vector3(0f, -hh * 0.06f, tip - 0.015f), new Vector3(hw * 0.3f, hh * 0.16f, 0.05f));
+                notFar.Add(Solid("Nose", head, Primitive.Sphere, mats.Eye, new Vector3(0f, -hh * 0.04f, tip - 0.025f), new Vector3(hw * 0.32f, hh * 0.2f, 0.07f)));
+                // a jaw under the muzzle, so the head is a skull with a mouth and not a ball with a snout
+                if (!Has(AnimalFeatures.Trunk))
+                    Coat("Jaw", head, Primitive.Sphere, headPainted, new Vector3(0f, -hh * 0.36f, hl * 0.5f + sl * 0.3f), new Vector3(hw * 0.5f, hh * 0.34f, sl * 1.1f + hl * 0.3f), nearOnly: true);
             }
             for (int s = -1; s <= 1; s += 2)
             {
@@ -152,9 +165,11 @@ public static class AnimalModel
             if (d.ManeSize > 0f)
             {
                 float m = d.ManeSize;
-                // a ruff around and behind the face, never over it
-                Solid("Mane", head, Primitive.Sphere, mats.Secondary, new Vector3(0f, hh * 0.05f, -hl * 0.2f),
-                    new Vector3(hw * (1.25f + 0.6f * m), hh * (1.3f + 0.65f * m), hl * (0.5f + 0.25f * m)));
+                // a hood of locks round the face, open in front so the face looks out of it; it hangs on a pivot of
+                // its own so the run can shake it
+                var ruff = Pivot("Mane Pivot", head, new Vector3(0f, hh * 0.1f, -hl * 0.05f), Quaternion.Identity, AnimalRig.ManePart);
+                Solid("Mane", ruff, Primitive.ManeShell, mats.Secondary, new Vector3(0f, -hh * 0.08f, 0f),
+                    new Vector3(hw * (1.35f + 0.7f * m), hh * (1.5f + 0.8f * m), hl * (1.0f + 0.4f * m)));
             }
             if (Has(AnimalFeatures.CurvedHorns))
             {
@@ -201,11 +216,17 @@ public static class AnimalModel
 
         private void Tail(Transform body)
         {
-            float tt = MathF.Max(0.04f, d.LegThickness * 0.38f);
+            float tt = MathF.Max(0.035f, d.LegThickness * 0.32f);
+            bool marked = painted && kind.Coat.Pattern != CoatPattern.Belly;
             var tail = Pivot("Tail", body, new Vector3(0f, d.BodyHeight * 0.22f, -d.BodyLength * 0.46f), RotX(40f), AnimalRig.TailPart);
-            Coat("Tail Solid", tail, Primitive.Segment, painted && kind.Coat.Pattern != CoatPattern.Belly, Vector3.Zero, new Vector3(tt, d.TailLength, tt));
+            // two lengths with a bend between, so the tail hangs in a curve and flicks up at its end, not a stick
+            Coat("Tail Solid", tail, Primitive.Segment, marked, Vector3.Zero, new Vector3(tt * 1.2f, d.TailLength * 0.6f, tt * 1.2f));
+            var bend = world.CreateObject("Tail Bend", Vector3.Zero, tail).Transform;
+            bend.LocalPosition = new Vector3(0f, -d.TailLength * 0.58f, 0f);
+            bend.LocalRotation = RotX(-32f);
+            notFar.Add(Coat("Tail End", bend, Primitive.Segment, marked, Vector3.Zero, new Vector3(tt * 0.85f, d.TailLength * 0.42f, tt * 0.85f)).GetComponent<MeshRenderer>()!);
             if (Has(AnimalFeatures.TailTuft))
-                Solid("Tail Tuft", tail, Primitive.Sphere, mats.Secondary, new Vector3(0f, -d.TailLength, 0f), new Vector3(tt * 2.4f, tt * 3.5f, tt * 2.4f));
+                Solid("Tail Tuft", bend, Primitive.Sphere, mats.Secondary, new Vector3(0f, -d.TailLength * 0.42f, 0f), new Vector3(tt * 2.6f, tt * 4f, tt * 2.6f));
         }
 
         private void Leg(Transform body, int index, string name, Vector3 hipAt, float length)
@@ -213,11 +234,18 @@ public static class AnimalModel
             float lt = d.LegThickness;
             var hip = Pivot(name, body, hipAt, Quaternion.Identity, AnimalRig.FirstHip + index);
             Coat("Upper", hip, Primitive.Segment, painted && kind.Coat.Pattern != CoatPattern.Belly, Vector3.Zero, new Vector3(lt * 1.25f, length * 0.52f, lt * 1.3f));
+            // the shoulder blade and the haunch ride on the leg, so they roll under the coat as it swings; the
+            // far body has the torso's outline alone and does without them
+            bool front = index < 2;
+            if (front)
+                Coat("Shoulder", hip, Primitive.Sphere, painted, new Vector3(0f, length * 0.1f, lt * 0.1f), new Vector3(lt * 1.15f, length * 0.5f, lt * 1.8f), RotX(-12f), nearOnly: true);
+            else
+                Coat("Haunch", hip, Primitive.Sphere, painted, new Vector3(0f, length * 0.14f, -lt * 0.05f), new Vector3(lt * 1.25f, length * 0.56f, lt * 2.2f), RotX(10f), nearOnly: true);
             var knee = Pivot("Knee", hip, new Vector3(0f, -length * 0.52f, 0f), Quaternion.Identity, AnimalRig.FirstKnee + index);
             bool hooves = Has(AnimalFeatures.Hooves);
             Coat("Lower", knee, hooves ? Primitive.HoofSegment : Primitive.Segment, painted && kind.Coat.Pattern != CoatPattern.Belly, Vector3.Zero, new Vector3(lt * 0.8f, length * 0.48f, lt * 0.8f));
             if (!hooves)
-                Coat("Paw", knee, Primitive.Sphere, false, new Vector3(0f, -length * 0.48f + lt * 0.15f, lt * 0.18f), new Vector3(lt * 1.05f, lt * 0.55f, lt * 1.4f));
+                Coat("Paw", knee, Primitive.Sphere, false, new Vector3(0f, -length * 0.48f + lt * 0.2f, lt * 0.22f), new Vector3(lt * 1.15f, lt * 0.6f, lt * 1.5f));
         }
 
         private Transform Pivot(string name, Transform parent, Vector3 at, Quaternion rotation, int part)
@@ -230,32 +258,41 @@ public static class AnimalModel
         }
 
         /// <summary>A solid in the coat: painted with the kind's markings, or plain and listed as wearing the coat material.</summary>
-        private GameObject Coat(string name, Transform parent, Primitive shape, bool withPaint, Vector3 at, Vector3 scale, Quaternion? rotation = null)
+        private GameObject Coat(string name, Transform parent, Primitive shape, bool withPaint, Vector3 at, Vector3 scale, Quaternion? rotation = null, bool nearOnly = false)
         {
-            if (withPaint) return Solid(name, parent, shape, mats.Painted, at, scale, rotation, withPaint: true).GameObject;
-            var r = Solid(name, parent, shape, mats.Coat, at, scale, rotation);
+            if (withPaint) return Solid(name, parent, shape, mats.Painted, at, scale, rotation, withPaint: true, nearOnly: nearOnly).GameObject;
+            var r = Solid(name, parent, shape, mats.Coat, at, scale, rotation, nearOnly: nearOnly);
             rig.CoatRenderers.Add(r);
             return r.GameObject;
         }
 
-        private MeshRenderer Solid(string name, Transform parent, Primitive shape, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null, bool withPaint = false)
+        /// <param name="nearOnly">Form that only shows up close (shoulders, haunches, a jaw): drawn to <see cref="CloseFormTo"/> and left out of the far body, so a herd costs what it did without it.</param>
+        private MeshRenderer Solid(string name, Transform parent, Primitive shape, Material material, Vector3 at, Vector3 scale, Quaternion? rotation = null, bool withPaint = false, bool nearOnly = false)
         {
             var go = world.CreateObject(name, Vector3.Zero, parent);
             go.Transform.LocalPosition = at;
             go.Transform.LocalRotation = rotation ?? Quaternion.Identity;
             go.Transform.LocalScale = scale;
             var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = withPaint ? PrimitiveMeshes.Painted(shape, paint) : PrimitiveMeshes.Get(shape);
+            // close form lies mostly inside the body, and smooth normals round it off: its coarse faces are enough;
+            // an eye or a nose is a few pixels even up close, and takes the fewest faces a sphere has
+            r.Mesh = ReferenceEquals(material, mats.Eye) && shape == Primitive.Sphere ? PrimitiveMeshes.Far(shape, null, distant: true)
+                : nearOnly
+                ? withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape)
+                : withPaint ? PrimitiveMeshes.Painted(shape, paint) : PrimitiveMeshes.Get(shape);
             r.Material = material;
-            solids.Add((r, shape, withPaint));
+            solids.Add((r, shape, withPaint, nearOnly));
+            // inside the outline the body already casts
+            if (nearOnly) r.CastShadows = false;
             if (coarseWhenFar)
             {
                 rig.NearRenderers.Add(r);
-                r.LodMesh = withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape);
+                r.LodMesh = ReferenceEquals(material, mats.Eye) ? r.Mesh : withPaint ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Coarse(shape);
                 float size = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
                 r.LodDistance = MathF.Max(NearestCoarse, CoarsePerSize * size);
                 // eyes and nostrils are a pixel or two past the near field, and the far body has none either
-                if (size < FarSmallest * MathF.Max(d.BodyLength, d.Height)) r.MaxDrawDistance = NearestCoarse;
+                if (nearOnly) r.MaxDrawDistance = CloseFormTo;
+                else if (size < FarSmallest * MathF.Max(d.BodyLength, d.Height)) r.MaxDrawDistance = NearestCoarse;
             }
             return r;
         }
@@ -296,8 +333,9 @@ public static class AnimalModel
             var norms = new List<Vector3>();
             var cols = new List<Color>();
             var idx = new List<int>();
-            foreach (var (r, shape, withPaint) in solids)
+            foreach (var (r, shape, withPaint, nearOnly) in solids)
             {
+                if (nearOnly || notFar.Contains(r)) continue;
                 var scale = r.Transform.LocalScale;
                 if (MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) < smallest) continue;
                 // limbs are a pixel or two wide from afar: their markings would not show, the coat's ground colour does

@@ -21,7 +21,7 @@ namespace Sablemane.Game.Content.Models;
 /// </summary>
 public sealed class AnimalRig : Component
 {
-    internal const int BodyPart = 0, TorsoPart = 1, NeckPart = 2, HeadPart = 3, TailPart = 4, TrunkPart = 5, TrunkTipPart = 6, FirstHip = 7, FirstKnee = 11, PartCount = 15;
+    internal const int BodyPart = 0, TorsoPart = 1, NeckPart = 2, HeadPart = 3, TailPart = 4, TrunkPart = 5, TrunkTipPart = 6, FirstHip = 7, FirstKnee = 11, ManePart = 15, PartCount = 16;
 
     /// <summary>Seconds a death takes to lay the animal on its side.</summary>
     public const float DeathRollTime = 0.6f;
@@ -103,6 +103,9 @@ public sealed class AnimalRig : Component
     public Transform? Head => parts[HeadPart];
     public Transform? Tail => parts[TailPart];
     public Transform? Trunk => parts[TrunkPart];
+
+    /// <summary>The pivot the lion's mane hangs on (null for a kind without one).</summary>
+    public Transform? Mane => parts[ManePart];
 
     /// <summary>Hip pivot of a leg: 0 front left, 1 front right, 2 hind left, 3 hind right.</summary>
     public Transform? Hip(int leg) => parts[FirstHip + leg];
@@ -358,6 +361,13 @@ public sealed class AnimalRig : Component
             float sway = (14f * MathF.Sin(clock * 1.7f) + 8f * MathF.Sin(phase * MathF.Tau) * move) * alive;
             float raise = (45f * gallop * move + 20f * strike) * alive;
             tail.LocalRotation = RotY(sway) * RotX(raise) * restRotation[TailPart];
+        }
+        if (parts[ManePart] is { } mane)
+        {
+            // the locks lag the head's nod by a little: a bounce at each footfall of the gallop, a stir at a walk
+            float shake = ((1.5f + 4.5f * gallop) * MathF.Sin(phase * 2f * MathF.Tau - 1.1f) * move + 1.2f * strike) * alive;
+            float sway = (2.5f * gallop * MathF.Sin(phase * MathF.Tau) * move + 1.5f * breath * still) * alive;
+            mane.LocalRotation = RotZ(sway) * RotX(shake) * restRotation[ManePart];
         }
         if (parts[TrunkPart] is { } trunk)
         {

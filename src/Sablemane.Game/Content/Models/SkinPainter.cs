@@ -12,7 +12,7 @@ public static class SkinPainter
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<AnimalCoat, (Material Coat, Material Painted, Material Mane)> Made = new();
-    private static Dictionary<Mesh, Primitive>? shapes;
+    private static Dictionary<Mesh, (Primitive Shape, bool Coarse)>? shapes;
 
     /// <summary>Dresses <paramref name="rig"/> (a model of <paramref name="kind"/>) in <paramref name="skin"/>.</summary>
     public static void Apply(AnimalRig rig, AnimalKind kind, CharacterSkin skin)
@@ -21,16 +21,16 @@ public static class SkinPainter
         var (coat, painted, mane) = MaterialsFor(skin.Coat);
         bool marked = skin.Coat.Pattern != CoatPattern.None;
         var paint = CoatPaint.Of(skin.Coat);
-        foreach (var (renderer, shape) in parts.Coat)
+        foreach (var (renderer, shape, coarse) in parts.Coat)
         {
             if (marked)
             {
-                renderer.Mesh = PrimitiveMeshes.Painted(shape, paint);
+                renderer.Mesh = coarse ? PrimitiveMeshes.CoarsePainted(shape, paint) : PrimitiveMeshes.Painted(shape, paint);
                 renderer.Material = painted;
             }
             else
             {
-                renderer.Mesh = PrimitiveMeshes.Get(shape);
+                renderer.Mesh = coarse ? PrimitiveMeshes.Coarse(shape) : PrimitiveMeshes.Get(shape);
                 renderer.Material = coat;
             }
         }
@@ -44,19 +44,24 @@ public static class SkinPainter
         var lookup = Shapes();
         foreach (var r in rig.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
-            if (ReferenceEquals(r.Material, mats.Coat) && r.Mesh != null && lookup.TryGetValue(r.Mesh, out var shape)) parts.Coat.Add((r, shape));
+            if (ReferenceEquals(r.Material, mats.Coat) && r.Mesh != null && lookup.TryGetValue(r.Mesh, out var shape)) parts.Coat.Add((r, shape.Shape, shape.Coarse));
             else if (ReferenceEquals(r.Material, mats.Secondary)) parts.Mane.Add(r);
         }
         return parts;
     }
 
-    private static Dictionary<Mesh, Primitive> Shapes()
+    private static Dictionary<Mesh, (Primitive Shape, bool Coarse)> Shapes()
     {
         lock (Gate)
         {
             if (shapes != null) return shapes;
-            var d = new Dictionary<Mesh, Primitive>(ReferenceEqualityComparer.Instance);
-            foreach (var p in Enum.GetValues<Primitive>()) d[PrimitiveMeshes.Get(p)] = p;
+            var d = new Dictionary<Mesh, (Primitive, bool)>(ReferenceEqualityComparer.Instance);
+            foreach (var p in Enum.GetValues<Primitive>())
+            {
+                // a box has no coarse twin: its coarse mesh is the box itself, and stays the full one here
+                d.TryAdd(PrimitiveMeshes.Coarse(p), (p, true));
+                d[PrimitiveMeshes.Get(p)] = (p, false);
+            }
             return shapes = d;
         }
     }

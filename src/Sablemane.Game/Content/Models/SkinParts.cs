@@ -5,6 +5,7 @@ namespace Sablemane.Game.Content.Models;
 /// <summary>Which solids of a character model a skin recolours, found once on the first skin put on it.</summary>
 public sealed class SkinParts : Component
 {
-    public readonly List<(MeshRenderer Renderer, Primitive Shape)> Coat = new();
+    /// <summary>The coat's solids, each with its shape and whether it is drawn with the shape's coarse faces (close form: shoulders, haunches, jaw).</summary>
+    public readonly List<(MeshRenderer Renderer, Primitive Shape, bool Coarse)> Coat = new();
     public readonly List<MeshRenderer> Mane = new();
 }

@@ -37,6 +37,7 @@ public static class StageScene
         var scenery = Scenery.Build(world, savanna, seed: 2025);
         yield return 0.4f;
         world.Navigation.Build(savanna.Field, savanna.Terrain.WaterLevel, scenery.Obstacles);
+        GroundLitter.Build(world, savanna.Terrain.WaterLevel);
         yield return 0.55f;
 
         // a store that reaches the savanna without passing the start screen (a shortcut run on a new data

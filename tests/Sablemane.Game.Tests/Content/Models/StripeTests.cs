@@ -38,8 +38,8 @@ public sealed class StripeTests
         for (int t = 0; t < mesh.TriangleCount; t++)
         {
             var c = (mesh.Vertices[mesh.Indices[3 * t]] + mesh.Vertices[mesh.Indices[3 * t + 1]] + mesh.Vertices[mesh.Indices[3 * t + 2]]) / 3f;
-            var dir = Vector3.Normalize(c);
-            float angle = MathF.Acos(Math.Clamp(alongZ ? dir.Z : dir.Y, -1f, 1f));
+            // the torso is lofted with its rings at z = ½·cos(angle), whatever the ring's girth; a head is a sphere
+            float angle = alongZ ? MathF.Acos(Math.Clamp(2f * c.Z, -1f, 1f)) : MathF.Acos(Math.Clamp(Vector3.Normalize(c).Y, -1f, 1f));
             int row = Math.Min(rowCount - 1, (int)(angle / MathF.PI * rowCount));
             if (!rows.TryGetValue(row, out var set)) rows[row] = set = new HashSet<Color>();
             set.Add(mesh.Colors![mesh.Indices[3 * t]]);
