@@ -18,9 +18,10 @@ public readonly record struct QualityProfile(
     private static readonly QualityProfile[] Levels =
     {
         new(0, 0,    160f,  95f,   0f, false),
-        new(1, 512,  200f, 115f,  35f, false),
-        // the larger window's default: a one-tap edge shows stairs right under the player, and the gathered soft
-        // edge costs one texture fetch as well, so it keeps the soft look for little more than the arithmetic
+        // a new player's level, and the larger window's below: a one-tap edge shows stairs right under the player,
+        // most of all in the coarse map of the lowest level, and the soft edge costs one texture fetch as well (the
+        // sampler's own compare, or a gather), so it keeps the soft look for little more than the arithmetic
+        new(1, 512,  200f, 115f,  35f, true),
         new(2, 1024, 240f, 135f,  45f, true),
         new(3, 1024, 290f, 150f,  55f, true),
         // the near box's fine texels carry the detail up close, so the far box need not grow as fast as its reach;

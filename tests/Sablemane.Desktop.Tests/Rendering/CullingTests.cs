@@ -64,6 +64,9 @@ public sealed class CullingTests
             var q = QualityProfile.For(level);
             Assert.Equal(sizes[level], q.ShadowMapSize);
             Assert.Equal(level > 0, q.Shadows);
+            // wherever there are shadows their edges are filtered: a one-tap edge steps under the player's feet,
+            // worst in the coarse map a new player's level has
+            Assert.Equal(q.Shadows, q.SoftShadows);
             if (level == 0) continue;
             var lower = QualityProfile.For(level - 1);
             Assert.True(q.DrawDistance >= lower.DrawDistance && q.DetailDistance >= lower.DetailDistance && q.MaxShadowDistance >= lower.MaxShadowDistance);
