@@ -31,9 +31,10 @@ internal sealed unsafe class X11RawButtons : IDisposable
         {
             IntPtr d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero) return null;
-            byte* name = stackalloc byte[] { (byte)'X', (byte)'I', (byte)'n', (byte)'p', (byte)'u', (byte)'t', (byte)'E', (byte)'x', (byte)'t', (byte)'e', (byte)'n', (byte)'s', (byte)'i', (byte)'o', (byte)'n', 0 };
             int op, ev, err, major = 2, minor = 2;
-            if (XQueryExtension(d, name, &op, &ev, &err) == 0 || XIQueryVersion(d, &major, &minor) != 0 || major < 2)
+            int known;
+            fixed (byte* name = "XInputExtension\0"u8) known = XQueryExtension(d, name, &op, &ev, &err);
+            if (known == 0 || XIQueryVersion(d, &major, &minor) != 0 || major < 2)
             {
                 XCloseDisplay(d);
                 return null;
@@ -65,13 +66,13 @@ internal sealed unsafe class X11RawButtons : IDisposable
         {
             XNextEvent(display, ev);
             var cookie = (EventCookie*)ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != opcode) continue;
-            if (cookie->EvType != RawButtonPress && cookie->EvType != RawButtonRelease) continue;
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != opcode) continue;
+            if (cookie->Head.EvType != RawButtonPress && cookie->Head.EvType != RawButtonRelease) continue;
             if (XGetEventData(display, cookie) == 0) continue;
             int detail = ((RawEvent*)cookie->Data)->Detail;
             // X numbers left, middle, right as 1, 2, 3; the wheel's steps come as 4 to 7 and are no clicks
             int button = detail switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
-            if (button >= 0) into.Raw(button, cookie->EvType == RawButtonPress);
+            if (button >= 0) into.Raw(button, cookie->Head.EvType == RawButtonPress);
             XFreeEventData(display, cookie);
         }
     }
@@ -91,8 +92,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public byte* Mask;
     }
 
+    // what every extension event begins with; the cookie and the raw event go on from it
     [StructLayout(LayoutKind.Sequential)]
-    private struct EventCookie
+    private struct GenericHeader
     {
         public int Type;
         public nuint Serial;
@@ -100,6 +102,12 @@ internal sealed unsafe class X11RawButtons : IDisposable
         public IntPtr Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct EventCookie
+    {
+        public GenericHeader Head;
         public uint Cookie;
         public void* Data;
     }
@@ -107,12 +115,7 @@ internal sealed unsafe class X11RawButtons : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public IntPtr Display;
-        public int Extension;
-        public int EvType;
+        public GenericHeader Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;

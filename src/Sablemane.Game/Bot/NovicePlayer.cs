@@ -38,10 +38,10 @@ public sealed class NovicePlayer
     private readonly Decision[] pending = new Decision[256];
     private int pendingStart, pendingCount;
 
-    private Transform? player;
-    private CustomCharacterController? controller;
-    private DeathManager? population;
-    private Transform? camera;
+    private readonly BotScene scene = new();
+    private Transform? player => scene.Player;
+    private CustomCharacterController? controller => scene.Controller;
+    private Transform? camera => scene.Camera;
     private bool setRunning;
     private float aimError, nextAimChange;
     private int sector;
@@ -126,7 +126,7 @@ public sealed class NovicePlayer
     {
         Vector3 me = player!.Position;
         string? wanted = career.WantedName();
-        Creature? prey = wanted != null ? NearestNamed(me, wanted, out _) : null;
+        Creature? prey = wanted != null ? scene.NearestNamed(me, wanted, SightRange, out _) : null;
         Vector3? goal = prey?.Transform.Position ?? (wanted != null ? career.WhereToLook(me) : null);
         var decision = new Decision { At = now };
         if (goal is { } g)
@@ -193,38 +193,18 @@ public sealed class NovicePlayer
 
     private void PressTryAgain()
     {
-        if (world.Clock.FrameCount % 30 != 0) return;
-        if (PanelTaps.Tap(world, "Restart")) Restarts++;
+        if (PanelTaps.TryAgain(world)) Restarts++;
     }
 
     private bool FindScene()
     {
-        if (player != null && !player.GameObject.IsDestroyed) return true;
-        var go = GameObject.FindWithTag(Tags.Player);
-        if (go == null) return false;
-        player = go.Transform;
-        setRunning = false;
-        pendingCount = 0;
-        lastKeys = Vector2.Zero;
-        controller = go.GetComponent<CustomCharacterController>();
-        population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
-        camera = SceneLookup.TaggedTransform(Tags.MainCamera);
-        return true;
-    }
-
-    private Creature? NearestNamed(Vector3 me, string name, out float distance)
-    {
-        distance = SightRange;
-        Creature? best = null;
-        if (population == null) return null;
-        var list = population.creatures;
-        for (int i = 0; i < list.Count; i++)
+        if (!scene.Find(out bool fresh)) return false;
+        if (fresh)
         {
-            var c = list[i];
-            if (c == null || c.dead || !c.GameObject.ActiveInHierarchy || c.Name != name) continue;
-            float d = Vector3.Distance(me, c.Transform.Position);
-            if (d < distance) { distance = d; best = c; }
+            setRunning = false;
+            pendingCount = 0;
+            lastKeys = Vector2.Zero;
         }
-        return best;
+        return true;
     }
 }

@@ -13,4 +13,10 @@ internal static class PanelTaps
         world.Ui.Tap(rect.ScreenRect.Center);
         return true;
     }
+
+    /// <summary>
+    /// On the fallen screen, "Try again" as a player's hand would find it: a tap every half second or so, not every
+    /// frame; true on a frame it was tapped.
+    /// </summary>
+    public static bool TryAgain(World world) => world.Clock.FrameCount % 30 == 0 && Tap(world, "Restart");
 }

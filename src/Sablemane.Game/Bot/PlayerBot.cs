@@ -16,11 +16,12 @@ public sealed class PlayerBot
 {
     private readonly World world;
     private readonly GameRandom random;
-    private Transform? player;
+    private readonly BotScene scene = new();
+    private Transform? player => scene.Player;
     private PlayerHealther? health;
-    private CustomCharacterController? controller;
-    private DeathManager? population;
-    private Transform? camera;
+    private CustomCharacterController? controller => scene.Controller;
+    private DeathManager? population => scene.Population;
+    private Transform? camera => scene.Camera;
     private Sablemane.Game.Camera.RpgCamera? orbit;
     private readonly List<GameObject> items = new();
     private Vector3 roamGoal;
@@ -85,7 +86,7 @@ public sealed class PlayerBot
         bool forItem = false;
         GameObject? chosenItem = null;
         string? wanted = career.WantedName();
-        Creature? prey = wanted != null ? NearestNamed(me, wanted, out float preyDistance) : null;
+        Creature? prey = wanted != null ? scene.NearestNamed(me, wanted, float.MaxValue, out float preyDistance) : null;
         GameObject? wantedItem = wanted != null ? NearestNamedItem(me, wanted) : null;
         if (hurt && nearest != null && creatureDistance < 25f)
         {
@@ -201,23 +202,18 @@ public sealed class PlayerBot
     /// <summary>Fallen: wait for the death panel, then press its button as a player would.</summary>
     private void PressTryAgain()
     {
-        if (world.Clock.FrameCount % 30 != 0) return;
-        if (PanelTaps.Tap(world, "Restart")) Restarts++;
+        if (PanelTaps.TryAgain(world)) Restarts++;
     }
 
     private bool FindScene()
     {
-        if (player != null && !player.GameObject.IsDestroyed) return true;
-        var go = GameObject.FindWithTag(Tags.Player);
-        if (go == null) return false;
-        player = go.Transform;
+        if (!scene.Find(out bool fresh)) return false;
+        if (!fresh) return true;
+        var go = scene.Player!.GameObject;
         homeSpot = go.Transform.Position;
         // a reloaded savanna starts its lion walking again
         setRunning = false;
         health = go.GetComponent<PlayerHealther>();
-        controller = go.GetComponent<CustomCharacterController>();
-        population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
-        camera = SceneLookup.TaggedTransform(Tags.MainCamera);
         orbit = camera?.GameObject.GetComponent<Sablemane.Game.Camera.RpgCamera>();
         SceneLookup.AllTagged(world, Tags.Collect, items);
         givenUp.Clear();
@@ -237,22 +233,6 @@ public sealed class PlayerBot
             if (c == null || c.dead || !c.GameObject.ActiveInHierarchy) continue;
             if (hostileOnly && c.type != Creature.Type.Hostile) continue;
             if (!hostileOnly && c.GetComponent<CreatureHealther>() is { } h && h.health > BigGameHealth) continue;
-            float d = Vector3.Distance(me, c.Transform.Position);
-            if (d < distance) { distance = d; best = c; }
-        }
-        return best;
-    }
-
-    private Creature? NearestNamed(Vector3 me, string name, out float distance)
-    {
-        distance = float.MaxValue;
-        Creature? best = null;
-        if (population == null) return null;
-        var list = population.creatures;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var c = list[i];
-            if (c == null || c.dead || !c.GameObject.ActiveInHierarchy || c.Name != name) continue;
             float d = Vector3.Distance(me, c.Transform.Position);
             if (d < distance) { distance = d; best = c; }
         }

@@ -33,6 +33,7 @@ public sealed class MissionObjective : Component
     private CreatureDetail? named;
     private string targetName = "";
     private Transform? player;
+    private Sablemane.Engine.Camera? view;
 
     protected override void OnUpdate()
     {
@@ -66,8 +67,9 @@ public sealed class MissionObjective : Component
     private (int Arrow, int Tens) Way()
     {
         if (goal == null) return (-1, -1);
+        // found once: the lion and the camera live as long as the savanna this line is part of
         player ??= GameObject.FindWithTag(Tags.Player)?.Transform;
-        var view = Sablemane.Engine.Camera.Main(World);
+        view ??= Sablemane.Engine.Camera.Main(World);
         if (player == null || view == null) return (-1, -1);
         var to = goal.Position - player.Position;
         to.Y = 0f;
