@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 using EMouseButton = Sablemane.Engine.MouseButton;
 
 namespace Sablemane.Desktop.Controls;
@@ -24,11 +25,11 @@ public sealed class DesktopControls
     // OnSurface: a left press on the game's own drag area, which turns the camera itself; we only watch for a click
     private enum Gesture { None, OnUi, OnSurface, MaybeClick, Drag }
 
-    private static readonly (ControlAction Key, GameAction Action)[] Buttons =
+    private static readonly (ControlAction Key, ActionId Action)[] Buttons =
     {
-        (ControlAction.Jump, GameAction.Jump), (ControlAction.Attack, GameAction.Attack), (ControlAction.Run, GameAction.RunWalk),
-        (ControlAction.AutoAttack, GameAction.AutoAttack), (ControlAction.Pause, GameAction.Pause), (ControlAction.Map, GameAction.Map),
-        (ControlAction.Confirm, GameAction.Confirm), (ControlAction.Back, GameAction.Back), (ControlAction.Wander, GameAction.Wander),
+        (ControlAction.Jump, GameActions.Jump), (ControlAction.Attack, GameActions.Attack), (ControlAction.Run, GameActions.RunWalk),
+        (ControlAction.AutoAttack, GameActions.AutoAttack), (ControlAction.Pause, GameActions.Pause), (ControlAction.Map, GameActions.Map),
+        (ControlAction.Confirm, ActionId.Confirm), (ControlAction.Back, ActionId.Back), (ControlAction.Wander, GameActions.Wander),
     };
 
     private static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;
@@ -115,7 +116,7 @@ public sealed class DesktopControls
             // while typing, only the keys that are not text reach the game
             bool fromKeys = !typing || key is ControlAction.Pause or ControlAction.Back;
             bool held = fromKeys && wasHeld[(int)key];
-            if (pad) held |= PadHolds(d, action);
+            if (pad) held |= PadHolds(d, key);
             actions.Set(action, held);
             if (fromKeys && tappedNow[(int)key]) actions.Tap(action);
         }
@@ -156,15 +157,15 @@ public sealed class DesktopControls
         if (d.Typed.Length > 0) ui.TypeText(d.Typed);
     }
 
-    private static bool PadHolds(DeviceSnapshot d, GameAction action) => action switch
+    private static bool PadHolds(DeviceSnapshot d, ControlAction key) => key switch
     {
-        GameAction.Jump or GameAction.Confirm => d.PadJump,
-        GameAction.Attack => d.PadAttack,
-        GameAction.RunWalk => d.PadRun,
-        GameAction.AutoAttack => d.PadAutoAttack,
-        GameAction.Pause => d.PadPause,
-        GameAction.Map => d.PadMap,
-        GameAction.Back => d.PadBack,
+        ControlAction.Jump or ControlAction.Confirm => d.PadJump,
+        ControlAction.Attack => d.PadAttack,
+        ControlAction.Run => d.PadRun,
+        ControlAction.AutoAttack => d.PadAutoAttack,
+        ControlAction.Pause => d.PadPause,
+        ControlAction.Map => d.PadMap,
+        ControlAction.Back => d.PadBack,
         _ => false,
     };
 
@@ -189,10 +190,10 @@ public sealed class DesktopControls
             actions.AddLook(new Vector2(delta.X, -delta.Y) * MouseSensitivity); // screen y grows downward
         if (!down)
         {
-            if (gesture is Gesture.MaybeClick or Gesture.OnSurface) actions.Tap(GameAction.Attack);
+            if (gesture is Gesture.MaybeClick or Gesture.OnSurface) actions.Tap(GameActions.Attack);
             // a click that came and went between two frames: on the interface it is the interface's (the
             // input's tap reaches it), on open ground a strike, as a slower click there would be
-            else if (gesture == Gesture.None && d.MouseLeftQuick && !ui.IsOverUi(d.Mouse)) actions.Tap(GameAction.Attack);
+            else if (gesture == Gesture.None && d.MouseLeftQuick && !ui.IsOverUi(d.Mouse)) actions.Tap(GameActions.Attack);
             gesture = Gesture.None;
         }
     }

@@ -1,16 +1,17 @@
 using Raylib_cs;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Desktop.Controls;
 
 /// <summary>The bound keys as the HUD names them: the first key of each action, as printed on a keyboard.</summary>
 public static class KeyLabels
 {
-    private static readonly (ControlAction Key, GameAction Action)[] Shown =
+    private static readonly (ControlAction Key, ActionId Action)[] Shown =
     {
-        (ControlAction.Attack, GameAction.Attack), (ControlAction.Jump, GameAction.Jump), (ControlAction.Run, GameAction.RunWalk),
-        (ControlAction.AutoAttack, GameAction.AutoAttack), (ControlAction.Pause, GameAction.Pause), (ControlAction.Map, GameAction.Map),
-        (ControlAction.Confirm, GameAction.Confirm), (ControlAction.Back, GameAction.Back),
+        (ControlAction.Attack, GameActions.Attack), (ControlAction.Jump, GameActions.Jump), (ControlAction.Run, GameActions.RunWalk),
+        (ControlAction.AutoAttack, GameActions.AutoAttack), (ControlAction.Pause, GameActions.Pause), (ControlAction.Map, GameActions.Map),
+        (ControlAction.Confirm, ActionId.Confirm), (ControlAction.Back, ActionId.Back), (ControlAction.Wander, GameActions.Wander),
     };
 
     public static void Publish(KeyBindings bindings, ActionLabels labels)
@@ -20,7 +21,7 @@ public static class KeyLabels
             var keys = bindings[key];
             labels[action] = keys.Count > 0 ? Name(keys[0]) : "";
         }
-        labels[GameAction.Move] = string.Concat(First(bindings, ControlAction.MoveForward), First(bindings, ControlAction.MoveLeft),
+        labels[ActionId.Move] = string.Concat(First(bindings, ControlAction.MoveForward), First(bindings, ControlAction.MoveLeft),
             First(bindings, ControlAction.MoveBack), First(bindings, ControlAction.MoveRight));
     }
 

@@ -2,6 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Missions;
 
 using Sablemane.Game.Core;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Bot;
 
@@ -43,13 +44,13 @@ public sealed class MissionShotScript
         }
         if (startedAt < 0) startedAt = frame;
         long t = frame - startedAt;
-        if (t == 20) world.Input.Actions.Tap(GameAction.Map);
+        if (t == 20) world.Input.Actions.Tap(GameActions.Map);
         if (t != 60) return;
         switch (shot)
         {
             case "complete": flow.missionCompleted(); break;
             case "failed": flow.GoToFail(); break;
-            case "pause": world.Input.Actions.Tap(GameAction.Pause); break;
+            case "pause": world.Input.Actions.Tap(GameActions.Pause); break;
         }
     }
 }

@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Bot;
 
@@ -74,20 +75,20 @@ public sealed class NovicePlayer
     {
         var input = world.Input.Actions;
         input.SetMove(Vector2.Zero);
-        input.Set(GameAction.Attack, false);
-        input.Set(GameAction.Jump, false);
+        input.Set(GameActions.Attack, false);
+        input.Set(GameActions.Jump, false);
         if (!FindScene() || player == null) return;
         if (career.HandlePanels()) { pendingCount = 0; return; }
         if (!setRunning)
         {
             // a newcomer finds the run key at once and keeps running
-            input.Tap(GameAction.RunWalk);
+            input.Tap(GameActions.RunWalk);
             setRunning = true;
         }
         if (StrikesByHand && world.Prefs.GetInt(PrefKeys.AutoAttackInGame) == 1)
         {
             // its button shows it on; one press turns it off
-            input.Tap(GameAction.AutoAttack);
+            input.Tap(GameActions.AutoAttack);
         }
         if (controller is { Enabled: false })
         {
@@ -115,7 +116,7 @@ public sealed class NovicePlayer
         input.SetMove(lastKeys);
         if (act.Attack)
         {
-            input.Set(GameAction.Attack, true);
+            input.Set(GameActions.Attack, true);
             AttacksPressed++;
         }
     }

@@ -3,6 +3,7 @@ using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
 
 using Sablemane.Game.Core;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Bot;
 
@@ -43,7 +44,7 @@ public sealed class PanelShotScript
         switch (shot)
         {
             case "stats" or "map":
-                if (frame == 40) world.Input.Actions.Tap(GameAction.Map);
+                if (frame == 40) world.Input.Actions.Tap(GameActions.Map);
                 if (shot == "map" && frame == 80 && world.FindComponent<PanelManager>() is { } tabs && tabs.tabs.Length > 1 && tabs.tabs[1] is { } tab)
                     world.Ui.Tap(tab.GameObject.GetComponent<RectTransform>()!.ScreenRect.Center);
                 break;

@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Bot;
 
@@ -58,15 +59,15 @@ public sealed class PlayerBot
     {
         var input = world.Input.Actions;
         input.SetMove(Vector2.Zero);
-        input.Set(GameAction.Attack, false);
-        input.Set(GameAction.Jump, false);
+        input.Set(GameActions.Attack, false);
+        input.Set(GameActions.Jump, false);
         if (!FindScene() || player == null) return;
         if (career.HandlePanels()) return;
 
         if (!setRunning)
         {
             // the bot plays running; one tap of the run/walk control
-            input.Tap(GameAction.RunWalk);
+            input.Tap(GameActions.RunWalk);
             setRunning = true;
         }
 
@@ -102,7 +103,7 @@ public sealed class PlayerBot
                 goal = prey.Transform.Position;
                 if (Vector3.Distance(me, goal) < 3.4f && attackCooldownFrames <= 0)
                 {
-                    input.Set(GameAction.Attack, true);
+                    input.Set(GameActions.Attack, true);
                     AttacksPressed++;
                     attackCooldownFrames = 10;
                 }
@@ -127,7 +128,7 @@ public sealed class PlayerBot
             goal = nearest.Transform.Position;
             if (creatureDistance < 3.2f && attackCooldownFrames <= 0)
             {
-                input.Set(GameAction.Attack, true);
+                input.Set(GameActions.Attack, true);
                 AttacksPressed++;
                 attackCooldownFrames = 10;
             }
@@ -157,7 +158,7 @@ public sealed class PlayerBot
         if (jumpNow)
         {
             // held in among rocks, a hop is what gets a lion out
-            input.Set(GameAction.Jump, true);
+            input.Set(GameActions.Jump, true);
             jumpNow = false;
         }
     }

@@ -4,6 +4,7 @@ using Sablemane.Game.Camera;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Bot;
 
@@ -74,7 +75,7 @@ public sealed class ShotScript
         if (shot is "side" or "strike")
         {
             // the strike's lunge is at its reach about a third of a second after the press
-            if (shot == "strike" && frame == lastFrame - StrikeFrames) world.Input.Actions.Tap(GameAction.Attack);
+            if (shot == "strike" && frame == lastFrame - StrikeFrames) world.Input.Actions.Tap(GameActions.Attack);
             if (frame == lastFrame - TurnFrames) TurnSideOn(player);
             return;
         }
@@ -92,7 +93,7 @@ public sealed class ShotScript
         if (frame == BringAt) Bring();
         if (foe == null) return;
         var actions = world.Input.Actions;
-        if (frame % 35 == 0) actions.Tap(GameAction.Attack);
+        if (frame % 35 == 0) actions.Tap(GameActions.Attack);
         var health = player.GameObject.GetComponent<PlayerHealther>();
         // and a blow from the right, where a second animal would have struck from
         var camera = SceneLookup.TaggedTransform(Tags.MainCamera);

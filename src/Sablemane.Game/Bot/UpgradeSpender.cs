@@ -1,6 +1,7 @@
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Bot;
 
@@ -43,7 +44,7 @@ public sealed class UpgradeSpender
             case Step.Idle:
                 if (now < nextVisit || !calm || tween.open) return;
                 if (progress.upgradePoint <= 0 && Visits > 0) { nextVisit = now + Every; return; }
-                world.Input.Actions.Tap(GameAction.Map);
+                world.Input.Actions.Tap(GameActions.Map);
                 Visits++;
                 Go(Step.Opening, now);
                 break;
@@ -72,7 +73,7 @@ public sealed class UpgradeSpender
             case Step.Map:
                 if (now - stepAt < 2f) return;
                 Tap(tabs.tabs.Length > 0 ? tabs.tabs[0] : null);
-                world.Input.Actions.Tap(GameAction.Map);
+                world.Input.Actions.Tap(GameActions.Map);
                 Go(Step.Closing, now);
                 break;
             case Step.Closing:

@@ -9,6 +9,7 @@ using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Creatures;
 
@@ -103,7 +104,7 @@ public sealed class Creature : Component
     protected override void OnUpdate()
     {
         // read before the early way out: a creature held from wandering may be striking or lying dead
-        if (Actions.Pressed(GameAction.Wander)) flag = true;
+        if (Actions.Pressed(GameActions.Wander)) flag = true;
         if (attacking || dead) return;
 
         if (type == Type.Companion && player != null)

@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
 using Sablemane.Game.Player;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Hud;
 
@@ -29,6 +30,9 @@ public sealed class ControlHints : Component
     private readonly Dictionary<(string Key, string What, string? State), string> lines = new();
 
     public bool TouchControlsShown => touchShown;
+
+    // the hints fall back on the desktop's keys where no host has named the keys bound
+    protected override void OnCreate() => GameKeyCaps.Declare(World.Input.Labels);
 
     protected override void OnStart() => Show(touch: false);
 
@@ -63,14 +67,14 @@ public sealed class ControlHints : Component
         language = lang;
         walking = walk;
         autoOn = on;
-        Line(attack, labels[GameAction.Attack], ControlTexts.Attack.In(lang), null);
-        Line(jump, labels[GameAction.Jump], ControlTexts.Jump.In(lang), null);
+        Line(attack, labels[GameActions.Attack], ControlTexts.Attack.In(lang), null);
+        Line(jump, labels[GameActions.Jump], ControlTexts.Jump.In(lang), null);
         // the key toggles the gait, so the hint offers the other one
-        Line(run, labels[GameAction.RunWalk], (walk ? ControlTexts.Run : ControlTexts.Walk).In(lang), null);
-        Line(auto, labels[GameAction.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.On : ControlTexts.Off).In(lang));
+        Line(run, labels[GameActions.RunWalk], (walk ? ControlTexts.Run : ControlTexts.Walk).In(lang), null);
+        Line(auto, labels[GameActions.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.On : ControlTexts.Off).In(lang));
         // the other gait and switch are made now too, as the player flips them in play
-        Kept(labels[GameAction.RunWalk], (walk ? ControlTexts.Walk : ControlTexts.Run).In(lang), null);
-        Kept(labels[GameAction.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.Off : ControlTexts.On).In(lang));
+        Kept(labels[GameActions.RunWalk], (walk ? ControlTexts.Walk : ControlTexts.Run).In(lang), null);
+        Kept(labels[GameActions.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.Off : ControlTexts.On).In(lang));
     }
 
     private void Line(UiLabel? label, string key, string what, string? state)

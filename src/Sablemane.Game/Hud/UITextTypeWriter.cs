@@ -50,7 +50,7 @@ public sealed class UITextTypeWriter : Component
     private bool SkipPressed()
     {
         var input = World.Input;
-        if (Actions.Pressed(GameAction.Confirm) || input.GetMouseButtonDown(MouseButton.Left)) return true;
+        if (Actions.Pressed(ActionId.Confirm) || input.GetMouseButtonDown(MouseButton.Left)) return true;
         for (int i = 0; i < input.TouchCount; i++)
             if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
         return false;

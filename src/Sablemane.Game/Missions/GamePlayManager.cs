@@ -1,6 +1,7 @@
 using System.Collections;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Missions;
 
@@ -119,7 +120,7 @@ public class GamePlayManager : Component
 
     protected override void OnUpdate()
     {
-        if (!Actions.Pressed(GameAction.Pause) || !Playing || Completing || failed) return;
+        if (!Actions.Pressed(GameActions.Pause) || !Playing || Completing || failed) return;
         if (pausePanal is { ActiveSelf: true }) resume();
         else pause();
     }

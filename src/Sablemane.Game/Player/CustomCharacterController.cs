@@ -4,6 +4,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Player;
 
@@ -88,7 +89,7 @@ public sealed class CustomCharacterController : BaseCharacterController
     {
         var stick = Actions.Move;
         var move = MathX.ClampMagnitude(new Vector3(stick.X, 0f, stick.Y), 1f);
-        Jump = Actions.Held(GameAction.Jump);
+        Jump = Actions.Held(GameActions.Jump);
         if (playerCamera != null)
         {
             // the orbit camera says which heading the keys steer by while it turns by itself

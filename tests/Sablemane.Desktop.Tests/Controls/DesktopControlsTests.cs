@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sablemane.Desktop.Controls;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Desktop.Tests.Controls;
 
@@ -20,14 +21,14 @@ public sealed class DesktopControlsTests
             MouseX = Actions.Look.X;
             MouseY = Actions.Look.Y;
             Zoom = Actions.Zoom;
-            Jump = Actions.Held(GameAction.Jump);
-            AttackDown = Actions.Pressed(GameAction.Attack);
-            Run = Actions.Held(GameAction.RunWalk);
-            Pause = Actions.Held(GameAction.Pause);
-            Map = Actions.Held(GameAction.Map);
-            Auto = Actions.Held(GameAction.AutoAttack);
-            Confirm = Actions.Held(GameAction.Confirm);
-            Back = Actions.Held(GameAction.Back);
+            Jump = Actions.Held(GameActions.Jump);
+            AttackDown = Actions.Pressed(GameActions.Attack);
+            Run = Actions.Held(GameActions.RunWalk);
+            Pause = Actions.Held(GameActions.Pause);
+            Map = Actions.Held(GameActions.Map);
+            Auto = Actions.Held(GameActions.AutoAttack);
+            Confirm = Actions.Held(ActionId.Confirm);
+            Back = Actions.Held(ActionId.Back);
             KeyFDown = World.Input.GetKeyDown(Key.F);
         }
     }
@@ -95,7 +96,7 @@ public sealed class DesktopControlsTests
     {
         var rig = new Rig();
         var probe = rig.World.CreateObject("Presses").AddComponent<PressCounter>();
-        probe.Action = key == KeyboardKey.F ? GameAction.Attack : GameAction.Jump;
+        probe.Action = key == KeyboardKey.F ? GameActions.Attack : GameActions.Jump;
         rig.Devices.PressedKeys.Add(key); // in the device's queue, but no longer down when the frame is read
         rig.Frame();
         rig.Devices.PressedKeys.Clear();
@@ -107,7 +108,7 @@ public sealed class DesktopControlsTests
 
     private sealed class PressCounter : Component
     {
-        public GameAction Action;
+        public ActionId Action;
         public int Presses, HeldFrames;
         protected override void OnUpdate()
         {
@@ -266,20 +267,25 @@ public sealed class DesktopControlsTests
 
 public sealed class KeyLabelsTests
 {
+    // the game's actions by name: an attribute cannot hold one
+    private static readonly Dictionary<string, ActionId> ByName = new[] { GameActions.Attack, GameActions.RunWalk, GameActions.Pause, GameActions.Jump, GameActions.AutoAttack }
+        .ToDictionary(a => a.Name);
+
     [Theory]
-    [InlineData(ControlAction.Attack, new[] { KeyboardKey.J }, GameAction.Attack, "J")]
-    [InlineData(ControlAction.Run, new[] { KeyboardKey.RightShift, KeyboardKey.LeftShift }, GameAction.RunWalk, "Shift")]
-    [InlineData(ControlAction.Pause, new[] { KeyboardKey.Escape }, GameAction.Pause, "Esc")]
-    [InlineData(ControlAction.Jump, new[] { KeyboardKey.Two }, GameAction.Jump, "2")]
-    [InlineData(ControlAction.AutoAttack, new KeyboardKey[0], GameAction.AutoAttack, "")]
-    public void The_hud_names_the_first_key_really_bound(ControlAction bound, KeyboardKey[] keys, GameAction action, string shown)
+    [InlineData(ControlAction.Attack, new[] { KeyboardKey.J }, "Attack", "J")]
+    [InlineData(ControlAction.Run, new[] { KeyboardKey.RightShift, KeyboardKey.LeftShift }, "RunWalk", "Shift")]
+    [InlineData(ControlAction.Pause, new[] { KeyboardKey.Escape }, "Pause", "Esc")]
+    [InlineData(ControlAction.Jump, new[] { KeyboardKey.Two }, "Jump", "2")]
+    [InlineData(ControlAction.AutoAttack, new KeyboardKey[0], "AutoAttack", "")]
+    public void The_hud_names_the_first_key_really_bound(ControlAction bound, KeyboardKey[] keys, string actionName, string shown)
     {
+        var action = ByName[actionName];
         var bindings = new KeyBindings();
         bindings.Bind(bound, keys);
         var labels = new ActionLabels();
         KeyLabels.Publish(bindings, labels);
         Assert.Equal(shown, labels[action]);
-        Assert.Equal("WASD", labels[GameAction.Move]);
+        Assert.Equal("WASD", labels[ActionId.Move]);
     }
 }
 

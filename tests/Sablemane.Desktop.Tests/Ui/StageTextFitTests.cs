@@ -3,6 +3,7 @@ using Sablemane.Desktop.Text;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Desktop.Tests.Ui;
 
@@ -41,7 +42,7 @@ public sealed class StageTextFitTests
         var misfits = new List<string>();
         Check(world, builder, "hud", misfits);
 
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         for (int i = 0; i < 60; i++) world.Step(Dt);
         Check(world, builder, "stats tab", misfits);
 

@@ -123,7 +123,7 @@ public class StartSceneTests
         m.Run(1.1f);
         Assert.True(help.open);
         Assert.Equal("Help", m.Front!.Name);
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
         Assert.False(help.open);
 
         m.World.Prefs.SetInt(PrefKeys.Level, 3);

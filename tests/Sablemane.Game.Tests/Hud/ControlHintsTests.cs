@@ -4,6 +4,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Hud;
 
@@ -29,7 +30,7 @@ public class ControlHintsTests
         Assert.Contains("attack", c.Hints.attack.Text);
         Assert.Contains("Auto attack", c.Hints.auto!.Text);
 
-        world.Input.Labels[GameAction.Attack] = "J"; // rebound in the settings
+        world.Input.Labels[GameActions.Attack] = "J"; // rebound in the settings
         world.Step(1f / 60f);
         Assert.StartsWith("<color=#FFD47AFF>J</color>", c.Hints.attack.Text);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Tests.Fixtures;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Player;
 
@@ -26,19 +27,19 @@ public class ControllerTests
     {
         var (a, p) = Savanna();
 
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(1, Roars(a));
 
         a.Step(5);
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(1, Roars(a));
 
         Assert.True(a.RunUntil(() => p.AttackParam == 0, 2f), "the finishing state never reset the attack");
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(2, Roars(a));
@@ -72,14 +73,14 @@ public class ControllerTests
         a.Run(3f);
         Assert.Equal(4f, FlatSpeed(p), 0.05f);
 
-        input.Actions.Tap(GameAction.RunWalk);
+        input.Actions.Tap(GameActions.RunWalk);
         a.Step();
         Assert.False(p.Controller.walk);
         Assert.Same(Arena.RunSprite, p.RunWalkButton.Picture);
         a.Run(2f);
         Assert.Equal(10f, FlatSpeed(p), 0.05f);
 
-        input.Actions.Tap(GameAction.RunWalk);
+        input.Actions.Tap(GameActions.RunWalk);
         a.Step();
         Assert.True(p.Controller.walk);
         Assert.Same(Arena.WalkSprite, p.RunWalkButton.Picture);
@@ -131,7 +132,7 @@ public class ControllerTests
     {
         var (a, p) = Savanna();
         Assert.True(p.Anim.GetBool("Grounded"));
-        a.World.Input.Actions.Set(GameAction.Jump, true);
+        a.World.Input.Actions.Set(GameActions.Jump, true);
         bool airborne = false;
         for (int i = 0; i < 150; i++)
         {
@@ -142,9 +143,9 @@ public class ControllerTests
         Assert.True(p.Anim.GetBool("Grounded"));
         Assert.Equal(1, a.Audio.CountOf("jump"));
 
-        a.World.Input.Actions.Set(GameAction.Jump, false);
+        a.World.Input.Actions.Set(GameActions.Jump, false);
         a.Step();
-        a.World.Input.Actions.Set(GameAction.Jump, true);
+        a.World.Input.Actions.Set(GameActions.Jump, true);
         a.Run(0.5f);
         Assert.Equal(2, a.Audio.CountOf("jump"));
     }
@@ -161,7 +162,7 @@ public class ControllerTests
 
         Vector3 at = p.Transform.Position;
         a.World.Input.Actions.SetMove(new Vector2(0f, 1f));
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         Assert.True(a.RunUntil(() => p.DeathPanel.ActiveSelf, 3f));
         Assert.InRange(a.Now - died, 2f - 1e-4f, 2f + Arena.Dt);
         Assert.Equal(1, a.Audio.CountOf("lose"));

@@ -5,6 +5,7 @@ using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -104,7 +105,7 @@ public class CareerStageTests
         world.Run(0.3f);
         Assert.True(writer.Typing);
 
-        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Input.Actions.Tap(ActionId.Confirm);
         world.Step(1f / 60f);
         Assert.False(writer.Typing);
         Assert.True(start.ActiveInHierarchy);
@@ -120,7 +121,7 @@ public class CareerStageTests
         Assert.False(tip.ActiveInHierarchy, "tip");
         Assert.False(flow.Playing);
 
-        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Input.Actions.Tap(ActionId.Confirm);
         world.Step(1f / 60f);
         Assert.True(flow.Playing);
         Assert.False(intro.ActiveSelf);
@@ -215,24 +216,24 @@ public class CareerStageTests
         var world = Boot(mission: 1);
         var flow = GamePlayManager.instance!;
         flow.GoToGame();
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f);
         var panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;
         var tip = TipBoxes(world).Single().Transform.Root.GameObject;
         Assert.True(panel.ActiveInHierarchy && tip.ActiveInHierarchy);
 
         // a pause puts both away and a resume brings both back
-        world.Input.Actions.Tap(GameAction.Pause);
+        world.Input.Actions.Tap(GameActions.Pause);
         world.Step(1f / 60f);
         Assert.True(flow.pausePanal!.ActiveSelf);
         Assert.False(panel.ActiveInHierarchy || tip.ActiveInHierarchy);
-        world.Input.Actions.Tap(GameAction.Pause);
+        world.Input.Actions.Tap(GameActions.Pause);
         world.Step(1f / 60f);
         Assert.False(flow.pausePanal.ActiveSelf);
         Assert.True(panel.ActiveInHierarchy && tip.ActiveInHierarchy);
 
         // a restart from the pause panel keeps the tip, which is not yet read
-        world.Input.Actions.Tap(GameAction.Pause);
+        world.Input.Actions.Tap(GameActions.Pause);
         world.Step(1f / 60f);
         flow.Restart();
         world.Run(1.2f);
@@ -242,7 +243,7 @@ public class CareerStageTests
         flow.GoToGame();
         world.Step(1f / 60f);
         Assert.True(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f);
         panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;
         Assert.True(panel.ActiveInHierarchy);
@@ -252,7 +253,7 @@ public class CareerStageTests
         Assert.False(panel.ActiveInHierarchy);
         Assert.False(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
         // and a pause key on the completion panel brings nothing back
-        world.Input.Actions.Tap(GameAction.Pause);
+        world.Input.Actions.Tap(GameActions.Pause);
         world.Step(1f / 60f);
         Assert.False(panel.ActiveInHierarchy || flow.pausePanal!.ActiveSelf);
         Assert.Equal(0, world.Log.ErrorCount);
@@ -264,7 +265,7 @@ public class CareerStageTests
         var world = Boot(mission: 2);
         var flow = GamePlayManager.instance!;
         var actions = world.Input.Actions;
-        void Press(GameAction a)
+        void Press(ActionId a)
         {
             actions.Tap(a);
             world.Step(1f / 60f);
@@ -273,13 +274,13 @@ public class CareerStageTests
         // one key is both back and pause
         void Escape()
         {
-            actions.Tap(GameAction.Back);
-            Press(GameAction.Pause);
+            actions.Tap(ActionId.Back);
+            Press(GameActions.Pause);
         }
 
         // Enter once the story is typed and the start button shows
         for (int i = 0; i < 60 * 30 && GameObject.Find("Start Mission") == null; i++) world.Step(1f / 60f);
-        Press(GameAction.Confirm);
+        Press(ActionId.Confirm);
         Assert.True(flow.Playing);
 
         // Esc opens the pause and Esc closes it, without pausing again behind it
@@ -291,16 +292,16 @@ public class CareerStageTests
         Assert.Equal(1f, world.Clock.TimeScale);
 
         // Enter on the pause panel resumes; the arrows walk down to the restart
-        Press(GameAction.Pause);
-        Press(GameAction.Confirm);
+        Press(GameActions.Pause);
+        Press(ActionId.Confirm);
         Assert.False(flow.pausePanal.ActiveSelf);
-        Press(GameAction.Pause);
+        Press(GameActions.Pause);
         actions.SetMove(new Vector2(0f, -1f));
         world.Step(1f / 60f);
         actions.SetMove(Vector2.Zero);
         world.Step(1f / 60f);
         Assert.Equal("Pause Restart", world.Ui.FocusedButton?.GameObject.Name);
-        Press(GameAction.Confirm);
+        Press(ActionId.Confirm);
         world.Run(1.2f);
         Assert.NotSame(flow, GamePlayManager.instance);
         Assert.Equal(0, world.Log.ErrorCount);

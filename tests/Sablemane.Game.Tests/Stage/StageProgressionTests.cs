@@ -2,6 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -108,7 +109,7 @@ public class StageProgressionTests
         int noticesOrder = notices.SortOrder;
         Assert.True(noticesOrder > hud.SortOrder);
 
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f, Dt);
         Assert.True(tween.open);
         Assert.True(tabs.panels[0]!.ActiveInHierarchy);
@@ -116,7 +117,7 @@ public class StageProgressionTests
         Assert.True(notices.SortOrder < hud.SortOrder);
 
         // from the keyboard alone: the focus starts on a stat's button and Enter spends the point
-        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Input.Actions.Tap(ActionId.Confirm);
         world.Step(Dt);
         Assert.Equal(1, world.Prefs.GetInt("Vitality"));
         Assert.False(PrefsManager._instance!.upButtons[0]!.Interactable);
@@ -127,7 +128,7 @@ public class StageProgressionTests
         Assert.True(camera.ActiveSelf);
 
         // Esc is the panel's way out, and the map and its camera go with it
-        world.Input.Actions.Tap(GameAction.Back);
+        world.Input.Actions.Tap(ActionId.Back);
         world.Run(0.5f, Dt);
         Assert.False(tween.open);
         Assert.False(tween.GameObject.ActiveSelf);
@@ -135,7 +136,7 @@ public class StageProgressionTests
         Assert.Equal(noticesOrder, notices.SortOrder);
 
         // the map key opens it again where it was left, on the map
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f, Dt);
         Assert.True(camera.ActiveSelf);
 
@@ -146,7 +147,7 @@ public class StageProgressionTests
         camera = GameObject.Find("Minimap Camera") ?? FindInactive(world, "Minimap Camera");
         Assert.Equal(PanelManager.MapTab, tabs.activePanel);
         Assert.False(camera.ActiveSelf);
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f, Dt);
         Assert.True(tabs.panels[1]!.ActiveInHierarchy);
         Assert.False(tabs.panels[0]!.ActiveInHierarchy);

@@ -78,7 +78,7 @@ public class StageRunTests
         Assert.True(panel.ActiveInHierarchy);
         Assert.Equal("Restart", world.Ui.FocusedButton?.Name);
 
-        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Input.Actions.Tap(ActionId.Confirm);
         world.Run(0.5f);
         var again = GameObject.FindWithTag(Tags.Player)!;
         Assert.NotSame(player, again);
