@@ -134,12 +134,14 @@ public sealed class GameHost
         }
 
         var renderer = new SceneRenderer();
-        var controls = new DesktopControls(settings.Bindings)
+        // the controls screen rebinds through these; each change is written to desktop.json at once
+        var bindings = new DesktopBindings(settings.Bindings, world.Input.Labels, _ => settings.Save(dataDir, errors));
+        world.Input.Bindings = bindings;
+        var controls = new DesktopControls(settings.Bindings, bindings.Capturing)
         {
             MouseSensitivity = settings.MouseSensitivity,
             StickLookSpeed = settings.StickLookSpeed,
         };
-        KeyLabels.Publish(settings.Bindings, world.Input.Labels);
         var devices = new DeviceSnapshot();
         quickClicks = new QuickClicks(m => world.Log.Host(LogLevel.Warning, m));
         var text = new TextRenderer(m => world.Log.Host(LogLevel.Warning, m));

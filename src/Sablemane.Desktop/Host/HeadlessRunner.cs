@@ -23,6 +23,8 @@ public static class HeadlessRunner
         var fileKinds = new Platform.UnixFileKinds();
         var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher(), fileKinds: fileKinds);
         var world = new World(options.Seed, prefs) { FileKinds = fileKinds };
+        // the default bindings, kept nowhere: no device here to rebind, and desktop.json is the window's
+        world.Input.Bindings = new Controls.DesktopBindings(new Controls.KeyBindings(), world.Input.Labels, keep: null);
         ConsoleLog.Attach(world, output, errors);
         var report = new RunReport { Mode = "headless" };
         var clock = Stopwatch.StartNew();

@@ -230,7 +230,7 @@ public sealed class DesktopControlsTests
         Assert.Equal((0f, 0f), (p.Horizontal, p.Vertical));
         rig.Devices.LeftStick = new Vector2(0f, -1f);
         rig.Devices.RightStick = new Vector2(1f, 0f);
-        rig.Devices.PadJump = true;
+        rig.Devices.SetPadHeld(GamepadButton.RightFaceDown, true); // the pad's A
         p = rig.Frame();
         Assert.Equal(1f, p.Vertical); // pushed away from the player
         Assert.True(p.MouseX > 0f);
