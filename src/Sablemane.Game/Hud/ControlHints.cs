@@ -67,14 +67,14 @@ public sealed class ControlHints : Component
         language = lang;
         walking = walk;
         autoOn = on;
-        Line(attack, labels[GameActions.Attack], ControlTexts.Attack.In(lang), null);
-        Line(jump, labels[GameActions.Jump], ControlTexts.Jump.In(lang), null);
+        Line(attack, KeyCapTexts.In(labels[GameActions.Attack], lang), ControlTexts.Attack.In(lang), null);
+        Line(jump, KeyCapTexts.In(labels[GameActions.Jump], lang), ControlTexts.Jump.In(lang), null);
         // the key toggles the gait, so the hint offers the other one
-        Line(run, labels[GameActions.RunWalk], (walk ? ControlTexts.Run : ControlTexts.Walk).In(lang), null);
-        Line(auto, labels[GameActions.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.On : ControlTexts.Off).In(lang));
+        Line(run, KeyCapTexts.In(labels[GameActions.RunWalk], lang), (walk ? ControlTexts.Run : ControlTexts.Walk).In(lang), null);
+        Line(auto, KeyCapTexts.In(labels[GameActions.AutoAttack], lang), ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.On : ControlTexts.Off).In(lang));
         // the other gait and switch are made now too, as the player flips them in play
-        Kept(labels[GameActions.RunWalk], (walk ? ControlTexts.Walk : ControlTexts.Run).In(lang), null);
-        Kept(labels[GameActions.AutoAttack], ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.Off : ControlTexts.On).In(lang));
+        Kept(KeyCapTexts.In(labels[GameActions.RunWalk], lang), (walk ? ControlTexts.Walk : ControlTexts.Run).In(lang), null);
+        Kept(KeyCapTexts.In(labels[GameActions.AutoAttack], lang), ControlTexts.AutoAttack.In(lang), (on ? ControlTexts.Off : ControlTexts.On).In(lang));
     }
 
     private void Line(UiLabel? label, string key, string what, string? state)

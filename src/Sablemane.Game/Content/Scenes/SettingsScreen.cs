@@ -2,14 +2,15 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Texts;
+using Sablemane.Game.Controls;
 using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Content.Scenes;
 
 /// <summary>
 /// The settings screen: volume, graphics quality, zoom and camera speeds, automatic attack, the four
-/// render resolutions and shadows (each with a tick on the chosen option), the language and the
-/// privacy notice.
+/// render resolutions and shadows (each with a tick on the chosen option), the language, the way to the
+/// controls screen and the privacy notice.
 /// </summary>
 public static class SettingsScreen
 {
@@ -24,6 +25,8 @@ public static class SettingsScreen
 
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -50f), new Vector2(800f, 56f), MenuTexts.Settings, 42f, MenuKit.Gold);
         handler.cashText = MainScene.Coins(kit, t);
+        // across the title from the coins: the card below has no room left in one of the twelve languages
+        s.buttons.Add(kit.Button("Controls", t, MenuKit.TopLeft, new Vector2(150f, -46f), new Vector2(250f, 56f), BindingTexts.Controls, () => screens.Show(screens.Controls), 24f, MenuKit.QuietButton));
         var card = kit.Panel("Card", t, MenuKit.Centre, new Vector2(0f, 40f), new Vector2(1160f, 470f));
         var c = card.Transform;
 
