@@ -255,6 +255,66 @@ public sealed class DesktopControlsTests
     }
 
     [Fact]
+    public void A_mouse_button_bound_to_an_action_holds_it_while_pressed_on_open_ground_only()
+    {
+        var bindings = new KeyBindings();
+        bindings.BindMouse(ControlAction.Jump, Raylib_cs.MouseButton.Middle);
+        bindings.BindMouse(ControlAction.Attack, Raylib_cs.MouseButton.Side);
+        var rig = new Rig(bindings);
+        rig.Devices.MouseMiddle = true;
+        Assert.True(rig.Frame().Jump);
+        rig.Devices.MouseMiddle = false;
+        Assert.False(rig.Frame().Jump);
+        rig.Devices.MouseSide = true;
+        Assert.True(rig.Frame().AttackDown);
+        rig.Devices.MouseSide = false;
+        rig.Frame();
+
+        // pressed on a widget it is the widget's, even when dragged off it
+        ButtonUnderThePointer(rig);
+        rig.Devices.MouseMiddle = true;
+        Assert.False(rig.Frame().Jump);
+        rig.Devices.Mouse = new Vector2(900f, 600f);
+        Assert.False(rig.Frame().Jump);
+    }
+
+    [Fact]
+    public void The_click_on_open_ground_presses_whatever_the_left_button_is_bound_to()
+    {
+        var bindings = new KeyBindings();
+        bindings.BindMouse(ControlAction.Attack);
+        bindings.BindMouse(ControlAction.Map, Raylib_cs.MouseButton.Left);
+        var rig = new Rig(bindings);
+        rig.Devices.MouseLeft = true;
+        rig.Frame();
+        rig.Devices.MouseLeft = false;
+        var p = rig.Frame();
+        Assert.True(p.Map);
+        Assert.False(p.AttackDown);
+    }
+
+    [Fact]
+    public void The_pad_s_buttons_and_cross_follow_their_bindings()
+    {
+        var bindings = new KeyBindings();
+        bindings.BindPad(ControlAction.MoveForward, GamepadButton.RightFaceUp);
+        bindings.BindPad(ControlAction.AutoAttack, GamepadButton.LeftFaceUp);
+        var rig = new Rig(bindings);
+        rig.Devices.HasGamepad = true;
+        rig.Devices.SetPadHeld(GamepadButton.RightFaceUp, true);
+        var p = rig.Frame();
+        Assert.Equal(1f, p.Vertical);
+        Assert.False(p.Auto);
+        rig.Devices.SetPadHeld(GamepadButton.RightFaceUp, false);
+        rig.Devices.SetPadHeld(GamepadButton.LeftFaceUp, true);
+        p = rig.Frame();
+        Assert.Equal(0f, p.Vertical);
+        Assert.True(p.Auto);
+        rig.Devices.SetPadHeld(GamepadButton.LeftFaceRight, true); // the cross's right still walks right
+        Assert.Equal(1f, rig.Frame().Horizontal);
+    }
+
+    [Fact]
     public void Host_keys_report_the_frame_they_went_down_only()
     {
         var rig = new Rig();

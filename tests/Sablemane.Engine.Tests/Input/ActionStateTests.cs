@@ -146,3 +146,21 @@ public sealed class ActionStateTests
         Assert.Equal(Vector2.Zero, next.Move);
     }
 }
+
+public sealed class ActionLabelsTests
+{
+    [Fact]
+    public void A_game_s_default_caption_shows_until_the_host_names_the_key_even_when_that_is_none()
+    {
+        var labels = new ActionLabels();
+        labels.Default(TestActions.Jump, "Space");
+        Assert.Equal("Space", labels[TestActions.Jump]);
+        int version = labels.Version;
+        labels[TestActions.Jump] = "";
+        Assert.Equal("", labels[TestActions.Jump]); // bound to nothing, not the default
+        Assert.NotEqual(version, labels.Version);
+        labels.Default(TestActions.Jump, "J");
+        Assert.Equal("", labels[TestActions.Jump]);
+        Assert.Equal("", labels[new ActionId(ActionId.Limit, "Past the table")]);
+    }
+}

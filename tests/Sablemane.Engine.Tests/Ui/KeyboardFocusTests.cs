@@ -107,6 +107,28 @@ public class KeyboardFocusTests
         Assert.Equal(new[] { false, false, false, false, false, true }, jumps.Held.Skip(jumps.Held.Count - 6));
     }
 
+    private sealed class PauseReader : Component
+    {
+        public int Pauses;
+        protected internal override void OnUpdate() { if (Actions.Pressed(TestActions.Pause)) Pauses++; }
+    }
+
+    [Fact]
+    public void The_key_that_is_both_back_and_pause_closes_the_panel_without_pausing_and_pauses_with_none()
+    {
+        var m = new Menu();
+        var pauses = m.Scene.World.CreateObject("game").AddComponent<PauseReader>();
+        m.Frame();
+        m.Frame(i => { i.Actions.Tap(ActionId.Back); i.Actions.Tap(TestActions.Pause); });
+        Assert.Equal(new[] { "close" }, m.Pressed);
+        Assert.Equal(0, pauses.Pauses);
+
+        m.Panel.SetActive(false);
+        m.Frame();
+        m.Frame(i => { i.Actions.Tap(ActionId.Back); i.Actions.Tap(TestActions.Pause); });
+        Assert.Equal(1, pauses.Pauses);
+    }
+
     [Fact]
     public void A_default_button_takes_focus_as_it_comes_into_reach_and_loses_it_when_covered_or_gone()
     {
