@@ -36,6 +36,21 @@ public class ControlHintsTests
     }
 
     [Fact]
+    public void The_panel_button_names_the_map_s_key_as_bound()
+    {
+        var world = new World(2);
+        world.MakeCurrent();
+        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string>());
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        world.Step(1f / 60f);
+        var cap = world.FindComponent<Sablemane.Game.Controls.KeyCapLabel>()!.label!;
+        Assert.Equal("M", cap.Text);
+        world.Input.Labels[GameActions.Map] = "N";
+        world.Step(1f / 60f);
+        Assert.Equal("N", cap.Text);
+    }
+
+    [Fact]
     public void Switching_the_auto_attack_back_and_forth_shows_each_hint_without_building_it_in_play()
     {
         var (world, c) = Build();

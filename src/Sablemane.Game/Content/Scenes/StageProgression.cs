@@ -8,6 +8,7 @@ using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Content.Scenes;
 
@@ -118,7 +119,9 @@ public static class StageProgression
         texts.Add(new Obje(caption, HudTexts.StatsAndMap.Texts));
         var key = UiFactory.Image(world, "Key", button.Transform, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(50f, 32f), new Color(0f, 0f, 0f, 0.45f), HudPictures.Panel);
         key.RaycastTarget = false;
-        UiFactory.Label(world, "Key Name", key.Transform, Centre, Vector2.Zero, new Vector2(50f, 30f), "Tab", 16f, Gold);
+        var cap = key.GameObject.AddComponent<KeyCapLabel>();
+        cap.label = UiFactory.Label(world, "Key Name", key.Transform, Centre, Vector2.Zero, new Vector2(50f, 30f), "", 16f, Gold);
+        cap.action = GameActions.Map;
 
         // the arrow that says points wait to be spent sits on the way to the stats
         var arrow = UiFactory.Image(world, "Up Arrow", button.Transform, TopLeft, new Vector2(-4f, 6f), new Vector2(30f, 30f), new Color(0.45f, 0.95f, 0.35f), MapPictures.UpArrow);
