@@ -8,13 +8,15 @@ namespace Sablemane.Desktop.Controls;
 /// Listens for the press a player makes to rebind a control: the next key, mouse button or pad button
 /// (whichever the slot takes) that goes down after listening began, taken once it is let go again so the
 /// game, which gets the devices back then, never sees it as a press of its own. Esc gives up, also once let
-/// go, so it does not back out of the screen behind. What was already held when listening began (the key or
-/// button that chose the slot) counts only if pressed anew.
+/// go, so it does not back out of the screen behind; so does the pad's B while listening for a key or a mouse
+/// button, so a player with the pad alone is never stuck there. What was already held when listening began
+/// (the key or button that chose the slot) counts only if pressed anew.
 /// </summary>
 public sealed class BindingCapture
 {
     private InputDevice device;
-    private bool primed, giveUp;
+    private bool primed, giveUp, giveUpByPad;
+    private const GamepadButton PadBack = GamepadButton.RightFaceRight;
     private KeyboardKey key;
     private MouseButton? button;
     private GamepadButton? padButton;
@@ -32,7 +34,7 @@ public sealed class BindingCapture
         device = on;
         Status = CaptureStatus.Listening;
         Caught = default;
-        primed = giveUp = false;
+        primed = giveUp = giveUpByPad = false;
         key = KeyboardKey.Null;
         button = null;
         padButton = null;
@@ -49,9 +51,10 @@ public sealed class BindingCapture
     {
         if (!Listening) return;
         if (!giveUp && d.WasPressed(KeyboardKey.Escape)) giveUp = true;
+        if (!giveUp && device != InputDevice.Pad && primed && d.HasGamepad && d.IsPadHeld(PadBack) && !padWas[(int)PadBack]) giveUp = giveUpByPad = true;
         if (giveUp)
         {
-            if (!d.IsHeld(KeyboardKey.Escape)) Status = CaptureStatus.Cancelled;
+            if (!d.IsHeld(KeyboardKey.Escape) && !(giveUpByPad && d.IsPadHeld(PadBack))) Status = CaptureStatus.Cancelled;
             return;
         }
         switch (device)
@@ -60,6 +63,7 @@ public sealed class BindingCapture
             case InputDevice.Mouse: ReadMouse(d); break;
             default: ReadPad(d); break;
         }
+        if (device != InputDevice.Pad) padWas[(int)PadBack] = d.HasGamepad && d.IsPadHeld(PadBack);
         primed = true;
     }
 

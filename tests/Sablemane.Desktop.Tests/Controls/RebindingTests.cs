@@ -177,6 +177,24 @@ public sealed class RebindingTests
     }
 
     [Fact]
+    public void The_pad_s_B_gives_up_listening_for_a_key_so_a_player_with_the_pad_alone_is_not_stuck()
+    {
+        var rig = new Rig();
+        rig.Devices.HasGamepad = true;
+        rig.Choose("Map Key");
+        Assert.True(rig.Menu.Listening);
+        rig.Watch();
+        rig.Devices.SetPadHeld(GamepadButton.RightFaceRight, true);
+        rig.Frames(2);
+        Assert.True(rig.Menu.Listening);
+        rig.Devices.SetPadHeld(GamepadButton.RightFaceRight, false);
+        rig.Frames(2);
+        Assert.False(rig.Menu.Listening);
+        Assert.Equal(("Controls", 0), (rig.Front, rig.Saw.Backs));
+        Assert.Equal(new[] { KeyboardKey.M, KeyboardKey.Tab }, rig.Bindings.Bindings[ControlAction.Map]);
+    }
+
+    [Fact]
     public void A_clash_asks_and_Enter_on_the_swap_trades_the_keys_between_the_two_controls()
     {
         var rig = new Rig();
