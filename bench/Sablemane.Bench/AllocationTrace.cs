@@ -1,5 +1,6 @@
 using System.Diagnostics.Tracing;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Bench;
 

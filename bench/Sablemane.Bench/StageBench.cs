@@ -2,6 +2,8 @@ using System.Collections;
 using System.Diagnostics;
 using System.Reflection;
 using Sablemane.Engine;
+using Sablemane.Game;
+using Sablemane.Game.Content.Scenes;
 
 namespace Sablemane.Bench;
 
@@ -13,7 +15,7 @@ namespace Sablemane.Bench;
 internal static class StageBench
 {
     private const string BootType = "Sablemane.Game.Boot";
-    private const string StageType = "Sablemane.Game.Content.StageScene";
+    private const string StageType = "Sablemane.Game.Content.Scenes.StageScene";
     private const string StageName = "Stage";
 
     /// <summary>

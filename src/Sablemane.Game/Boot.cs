@@ -6,6 +6,9 @@ using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
+using Sablemane.Game.Frontend;
+using Sablemane.Game.Missions;
+using Sablemane.Game.Progression;
 
 namespace Sablemane.Game;
 

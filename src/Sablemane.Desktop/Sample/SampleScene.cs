@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Desktop.Sample;
 

@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Bot;
 

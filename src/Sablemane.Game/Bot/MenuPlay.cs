@@ -4,6 +4,7 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Skins;
 
 namespace Sablemane.Game.Bot;
 

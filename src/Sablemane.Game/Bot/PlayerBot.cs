@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
+using Sablemane.Game.Camera;
 
 namespace Sablemane.Game.Bot;
 

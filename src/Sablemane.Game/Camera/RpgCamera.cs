@@ -99,7 +99,7 @@ public sealed class RpgCamera : Component
     protected override void OnStart()
     {
         target = SceneLookup.TaggedTransform(Tags.Player);
-        Frontend.CameraSpeeds.Apply(this);
+        CameraSpeeds.Apply(this);
         _angle = originRotation;
         _t = Transform;
         _oldDistance = distance;

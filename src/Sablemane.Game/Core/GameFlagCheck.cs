@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Core;
 

@@ -9,6 +9,8 @@ using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Frontend;
+using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Creatures;
 

@@ -10,6 +10,7 @@ using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Creatures;
 

@@ -1,6 +1,6 @@
 using Sablemane.Engine;
-using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
+using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Frontend;
 

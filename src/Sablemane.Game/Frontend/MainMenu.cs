@@ -1,6 +1,8 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Settings;
 
 namespace Sablemane.Game.Frontend;
 

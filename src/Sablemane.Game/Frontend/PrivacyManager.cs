@@ -1,5 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Frontend;
 

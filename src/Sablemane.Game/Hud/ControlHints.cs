@@ -1,8 +1,8 @@
 using System.Text;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
 using Sablemane.Game.Player;
+using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Hud;
 

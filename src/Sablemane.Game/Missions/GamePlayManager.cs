@@ -1,6 +1,7 @@
 using System.Collections;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Missions;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
 using Sablemane.Game.Progression;
 

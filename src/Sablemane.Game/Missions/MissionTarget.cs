@@ -2,6 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
+using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Missions;
 

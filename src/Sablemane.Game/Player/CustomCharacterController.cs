@@ -4,6 +4,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Player;
 

@@ -6,6 +6,8 @@ using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
+using Sablemane.Game.Frontend;
+using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Progression;
 

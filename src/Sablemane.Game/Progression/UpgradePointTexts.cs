@@ -1,3 +1,5 @@
+using Sablemane.Game.Localization;
+
 namespace Sablemane.Game.Progression;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Sablemane.Desktop.Host;
 using Sablemane.Engine;
+using Sablemane.Game;
 
 namespace Sablemane.Desktop.Tests.Host;
 

@@ -6,6 +6,7 @@ using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Camera = Sablemane.Engine.Camera;
 using Sablemane.Engine;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Desktop.Tests.Rendering;
 

@@ -2,6 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
+using Sablemane.Game.Settings;
 
 namespace Sablemane.Game.Tests.Camera;
 
@@ -50,7 +51,7 @@ public class StageCameraTests
         }
         for (int i = 0; i < 30; i++) Frame();
         var orbit = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<RpgCamera>()!;
-        float range = Sablemane.Game.Frontend.RenderSteps.Factor(step) * 720f / 1.8f;
+        float range = Sablemane.Game.Settings.RenderSteps.Factor(step) * 720f / 1.8f;
         Assert.Equal(range, orbit.minRange, 3);
         Assert.Equal(range, orbit.pinchArea!.PinchRange, 3);
 

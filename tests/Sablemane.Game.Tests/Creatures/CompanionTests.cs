@@ -1,8 +1,9 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Tests.Fixtures;
 using State = Sablemane.Game.Creatures.Creature.State;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Tests.Creatures;
 

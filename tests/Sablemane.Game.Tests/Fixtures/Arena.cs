@@ -11,6 +11,8 @@ using Sablemane.Game.Localization;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
 using Sablemane.Game.Progression;
+using Sablemane.Game.Camera;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

@@ -1,4 +1,5 @@
 using Sablemane.Game.Creatures;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

@@ -1,4 +1,5 @@
 using Sablemane.Game.Missions;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

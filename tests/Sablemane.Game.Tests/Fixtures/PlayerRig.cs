@@ -1,5 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Player;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

@@ -4,6 +4,9 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Core;
+using Sablemane.Game.Frontend;
+using Sablemane.Game.Player;
 
 namespace Sablemane.Game.Tests.Hud;
 

@@ -1,8 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Tests.Fixtures;
-
+using Sablemane.Game.Creatures;
 namespace Sablemane.Game.Tests.Hud;
 
 public class FightMusicTests

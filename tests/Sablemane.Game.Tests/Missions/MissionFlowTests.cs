@@ -1,8 +1,7 @@
+using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
-using Sablemane.Game.Tests.Fixtures;
-
 namespace Sablemane.Game.Tests.Missions;
 
 public class MissionFlowTests

@@ -1,7 +1,6 @@
+using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Tests.Fixtures;
-
 namespace Sablemane.Game.Tests.PlayMode;
 
 public class FirstRunTests

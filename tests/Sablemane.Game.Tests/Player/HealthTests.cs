@@ -1,8 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Tests.Fixtures;
-
+using Sablemane.Game.Hud;
 namespace Sablemane.Game.Tests.Player;
 
 public class HealthTests

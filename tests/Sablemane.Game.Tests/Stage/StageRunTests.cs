@@ -6,6 +6,7 @@ using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
+using Sablemane.Game.Player;
 
 namespace Sablemane.Game.Tests.Stage;
 

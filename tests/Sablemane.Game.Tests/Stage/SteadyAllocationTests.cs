@@ -1,6 +1,10 @@
 using Sablemane.Engine;
 using Sablemane.Game.Bot;
 using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
+using Sablemane.Game.Hud;
+using Sablemane.Game.Progression;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -72,7 +76,7 @@ public class SteadyAllocationTests
         var world = Stage();
         world.Run(2f);
         var progress = world.FindComponent<Sablemane.Game.Progression.PrefsManager>()!;
-        var banner = world.FindComponent<Sablemane.Game.Hud.LevelUpBanner>(includeInactive: true)!;
+        var banner = world.FindComponent<Sablemane.Game.Progression.LevelUpBanner>(includeInactive: true)!;
         void LevelUp()
         {
             progress.GetExp(progress.experience - progress.currentExperience);

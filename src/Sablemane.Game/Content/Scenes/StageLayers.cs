@@ -1,4 +1,5 @@
 using Sablemane.Engine;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Content.Scenes;
 

@@ -1,5 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Creatures;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Content.Scenes;
 

@@ -12,6 +12,9 @@ using Sablemane.Game.Progression;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Minimap;
+using Sablemane.Game.QuestChain;
+using Sablemane.Game.Settings;
 
 namespace Sablemane.Game.Content.Scenes;
 
@@ -60,7 +63,7 @@ public static class StageScene
         StageCreatures.BuildAmbient(world, savanna, sounds);
         var items = CollectibleModels.PlaceItems(world, savanna, seed: 2027);
         controller.AddComponent<CollectLocalizer>().questObjects.AddRange(items);
-        world.CreateObject("Display Settings").AddComponent<Frontend.ResolutionSetter>().cam = orbit;
+        world.CreateObject("Display Settings").AddComponent<Settings.ResolutionSetter>().cam = orbit;
         StageMissions.BuildTables(world, savanna, sounds, controller, player);
         // the quests' own items are named in the player's language like every other item
         var questItems = StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);

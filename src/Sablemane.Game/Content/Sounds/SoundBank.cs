@@ -6,6 +6,7 @@ using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Creatures;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Content.Sounds;
 

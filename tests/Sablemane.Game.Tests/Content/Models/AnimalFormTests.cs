@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
+using Sablemane.Game.Skins;
 
 namespace Sablemane.Game.Tests.Content.Models;
 
