@@ -1,6 +1,5 @@
 using System.Diagnostics.Tracing;
 using Sablemane.Engine;
-using Sablemane.Game.Core;
 
 namespace Sablemane.Bench;
 

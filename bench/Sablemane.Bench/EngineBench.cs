@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Bench;
 

@@ -2,8 +2,6 @@ using System.Collections;
 using System.Diagnostics;
 using System.Reflection;
 using Sablemane.Engine;
-using Sablemane.Game;
-using Sablemane.Game.Content.Scenes;
 
 namespace Sablemane.Bench;
 

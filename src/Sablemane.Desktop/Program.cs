@@ -1,4 +1,2 @@
-using Sablemane.Game;
-
 Sablemane.Desktop.Host.GameEntry.Game = new Sablemane.Game.Boot();
 return Sablemane.Desktop.Host.GameHost.Run(args, Console.Out, Console.Error);

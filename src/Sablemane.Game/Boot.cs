@@ -1,14 +1,8 @@
 using Sablemane.Engine;
 using Sablemane.Game.Bot;
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
-using Sablemane.Game.Frontend;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Progression;
 
 namespace Sablemane.Game;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sablemane.Engine;
-using Sablemane.Game.Core;
 
 namespace Sablemane.Desktop.Audio;
 

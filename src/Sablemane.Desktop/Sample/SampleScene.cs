@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Desktop.Sample;
 

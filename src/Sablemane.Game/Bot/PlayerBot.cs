@@ -3,7 +3,6 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
-using Sablemane.Game.Camera;
 
 namespace Sablemane.Game.Bot;
 

@@ -1,4 +1,3 @@
-using Sablemane.Game.Camera;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Content.Scenes;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Core;
 

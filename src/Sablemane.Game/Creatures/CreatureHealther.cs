@@ -2,15 +2,8 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Progression;
-
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Creatures;
 

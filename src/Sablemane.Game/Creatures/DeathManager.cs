@@ -3,13 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
-
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Creatures;

@@ -1,13 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
 
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-
 namespace Sablemane.Game.Creatures;
 
 /// <summary>An authoring tool: fills the map with copies of creature templates at random spots under one "Enemies" object.</summary>

@@ -2,13 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Sablemane.Engine;
 
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-
 namespace Sablemane.Game.Creatures;
 
 /// <summary>An ambient animal's wandering: a new spot on the ground near a fixed centre every 10 to 15 seconds.</summary>

@@ -1,13 +1,11 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Creatures;
 
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Content.Scenes;
 
 namespace Sablemane.Game.Creatures;

@@ -1,6 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Core;
-using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Frontend;
 

@@ -1,7 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Settings;
 
 namespace Sablemane.Game.Frontend;

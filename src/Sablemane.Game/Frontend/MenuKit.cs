@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Loading;

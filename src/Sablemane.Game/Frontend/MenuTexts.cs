@@ -1,5 +1,4 @@
 using Sablemane.Game.Localization;
-using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Frontend;
 

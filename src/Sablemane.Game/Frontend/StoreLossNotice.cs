@@ -1,5 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 

@@ -2,7 +2,6 @@ using System.Text;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Player;
-using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Hud;
 

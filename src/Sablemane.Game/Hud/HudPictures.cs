@@ -1,12 +1,5 @@
 using Sablemane.Engine;
 
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
-
 namespace Sablemane.Game.Hud;
 
 /// <summary>Pictures for the interface drawn in code: soft-edged discs and rounded panels, white so a tint colours them.</summary>

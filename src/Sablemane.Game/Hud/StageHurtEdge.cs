@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Hud;

@@ -1,9 +1,5 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Camera;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Frontend;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Sablemane.Engine;
-using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Loading;
 

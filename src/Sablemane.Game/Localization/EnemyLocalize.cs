@@ -1,5 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Localization;
 

@@ -1,6 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Localization;
 using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Localization;

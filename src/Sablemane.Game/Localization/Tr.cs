@@ -1,5 +1,3 @@
-using Sablemane.Game.Localization;
-
 namespace Sablemane.Game.Localization;
 
 /// <summary>

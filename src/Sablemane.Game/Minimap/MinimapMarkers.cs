@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 

@@ -1,5 +1,3 @@
-using Sablemane.Engine;
-using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Frontend;

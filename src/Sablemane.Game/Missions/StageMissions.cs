@@ -8,7 +8,6 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Frontend;

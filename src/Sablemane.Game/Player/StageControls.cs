@@ -1,9 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Player;
 using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Player;

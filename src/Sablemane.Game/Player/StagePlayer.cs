@@ -2,16 +2,12 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Player;
 
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.QuestChain;
-using Sablemane.Game.Skins;
 
 namespace Sablemane.Game.Player;
 

@@ -1,8 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Progression;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Progression;
 

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
@@ -7,7 +6,6 @@ using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Progression;
 

@@ -1,15 +1,10 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Progression;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.QuestChain;
-using Sablemane.Game.Skins;
 
 namespace Sablemane.Game.Progression;
 

@@ -2,11 +2,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
-
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Content.Models;
 

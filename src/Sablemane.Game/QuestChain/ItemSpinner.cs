@@ -1,13 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
 
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Creatures;
-
 namespace Sablemane.Game.QuestChain;
 
 /// <summary>Turns and bobs a pick-up over the grass so it catches the eye from afar.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;

@@ -1,5 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
 

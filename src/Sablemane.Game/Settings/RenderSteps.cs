@@ -1,5 +1,3 @@
-using Sablemane.Game.Core;
-
 namespace Sablemane.Game.Settings;
 
 /// <summary>

@@ -4,7 +4,6 @@ using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Creatures;
 using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Skins;

@@ -1,7 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Skins;
 

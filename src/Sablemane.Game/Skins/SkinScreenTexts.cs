@@ -1,5 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 

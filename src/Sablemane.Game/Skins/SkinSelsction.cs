@@ -1,6 +1,5 @@
 using System.Globalization;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Skins;

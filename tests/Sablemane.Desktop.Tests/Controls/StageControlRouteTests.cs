@@ -4,10 +4,6 @@ using Sablemane.Desktop.Controls;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
-using Sablemane.Game;
-using Sablemane.Game.Creatures;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
 
 namespace Sablemane.Desktop.Tests.Controls;
 

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Sablemane.Desktop.Host;
 using Sablemane.Engine;
-using Sablemane.Game;
 
 namespace Sablemane.Desktop.Tests.Host;
 

@@ -1,12 +1,9 @@
 using System.Numerics;
 using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Camera = Sablemane.Engine.Camera;
 using Sablemane.Engine;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Desktop.Tests.Rendering;
 

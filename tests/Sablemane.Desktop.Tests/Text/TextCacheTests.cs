@@ -3,7 +3,6 @@ using Raylib_cs;
 using Sablemane.Desktop.Text;
 using Sablemane.Engine;
 using SkiaSharp;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Desktop.Tests.Text;
 

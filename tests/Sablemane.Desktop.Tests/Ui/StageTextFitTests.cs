@@ -3,8 +3,6 @@ using Sablemane.Desktop.Text;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
-using Sablemane.Game;
-using Sablemane.Game.Player;
 
 namespace Sablemane.Desktop.Tests.Ui;
 

@@ -2,7 +2,6 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Camera;
-using Sablemane.Game.Creatures;
 using Sablemane.Game.Skins;
 namespace Sablemane.Game.Tests.Camera;
 

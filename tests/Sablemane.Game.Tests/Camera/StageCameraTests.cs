@@ -2,7 +2,6 @@ using Sablemane.Engine;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
-using Sablemane.Game.Settings;
 
 namespace Sablemane.Game.Tests.Camera;
 

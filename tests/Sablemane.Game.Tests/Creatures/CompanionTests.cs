@@ -3,7 +3,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using State = Sablemane.Game.Creatures.Creature.State;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Tests.Creatures;
 

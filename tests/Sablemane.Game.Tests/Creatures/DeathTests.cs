@@ -1,9 +1,6 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
-using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Creatures;
 namespace Sablemane.Game.Tests.Creatures;
 
 public class DeathTests

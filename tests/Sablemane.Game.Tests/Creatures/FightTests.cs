@@ -2,8 +2,6 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using State = Sablemane.Game.Creatures.Creature.State;
-using Sablemane.Game.Core;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Tests.Creatures;
 

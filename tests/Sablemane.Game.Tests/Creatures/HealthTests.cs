@@ -1,9 +1,7 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
-using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Creatures;
 using Sablemane.Game.Frontend;
 namespace Sablemane.Game.Tests.Creatures;
 

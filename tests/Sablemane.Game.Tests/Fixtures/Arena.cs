@@ -1,17 +1,12 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Camera;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Fixtures;

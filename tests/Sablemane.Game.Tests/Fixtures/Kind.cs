@@ -1,5 +1,4 @@
 using Sablemane.Game.Creatures;
-using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

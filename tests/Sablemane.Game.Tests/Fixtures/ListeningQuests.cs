@@ -1,4 +1,3 @@
-using Sablemane.Game.Missions;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Fixtures;

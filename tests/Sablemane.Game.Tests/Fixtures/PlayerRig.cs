@@ -1,6 +1,5 @@
 using Sablemane.Engine;
 using Sablemane.Game.Player;
-using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

@@ -3,7 +3,6 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Loading;
 using Sablemane.Game.Missions;
 namespace Sablemane.Game.Tests.Frontend;
 

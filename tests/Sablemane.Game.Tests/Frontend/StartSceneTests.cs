@@ -2,10 +2,7 @@ using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Loading;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
 namespace Sablemane.Game.Tests.Frontend;
 
 public class StartSceneTests

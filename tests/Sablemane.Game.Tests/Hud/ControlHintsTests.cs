@@ -1,10 +1,8 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Player;
 

@@ -2,7 +2,6 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Creatures;
 namespace Sablemane.Game.Tests.Hud;
 
 public class FightMusicTests

@@ -1,7 +1,5 @@
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Hud;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Hud;

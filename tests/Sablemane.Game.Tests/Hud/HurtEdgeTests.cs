@@ -1,7 +1,6 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 namespace Sablemane.Game.Tests.Hud;

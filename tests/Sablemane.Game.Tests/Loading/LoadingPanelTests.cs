@@ -1,7 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Loading;
 
 namespace Sablemane.Game.Tests.Loading;

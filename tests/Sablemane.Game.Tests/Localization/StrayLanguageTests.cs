@@ -3,9 +3,6 @@ using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Progression;
-using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Localization;
 

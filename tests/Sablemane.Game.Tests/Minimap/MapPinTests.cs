@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Minimap;
 
 namespace Sablemane.Game.Tests.Minimap;

@@ -1,7 +1,6 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Camera;
 using Sablemane.Game.Minimap;
 namespace Sablemane.Game.Tests.Minimap;
 

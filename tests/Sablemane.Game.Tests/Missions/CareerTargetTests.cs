@@ -1,6 +1,5 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
-using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;

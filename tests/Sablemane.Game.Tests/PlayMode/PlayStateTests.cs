@@ -1,8 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Tests.PlayMode;
 

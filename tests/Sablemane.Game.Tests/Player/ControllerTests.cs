@@ -2,8 +2,6 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.QuestChain;
 namespace Sablemane.Game.Tests.Player;
 
 public class ControllerTests

@@ -2,7 +2,6 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Hud;
 namespace Sablemane.Game.Tests.Player;
 
 public class HealthTests

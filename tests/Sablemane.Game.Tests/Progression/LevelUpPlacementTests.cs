@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Progression;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Progression;

@@ -5,7 +5,6 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Player;
 namespace Sablemane.Game.Tests.Progression;
 
 public class PrefsManagerTests

@@ -3,7 +3,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
 using Sablemane.Game.QuestChain;
 namespace Sablemane.Game.Tests.QuestChain;

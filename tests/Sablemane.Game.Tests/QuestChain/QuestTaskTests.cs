@@ -1,6 +1,4 @@
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.QuestChain;

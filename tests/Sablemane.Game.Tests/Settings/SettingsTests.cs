@@ -3,7 +3,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Core;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Settings;
 namespace Sablemane.Game.Tests.Settings;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Skins;

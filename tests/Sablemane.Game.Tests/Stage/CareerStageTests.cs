@@ -6,9 +6,6 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Minimap;
-using Sablemane.Game.Player;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Stage;

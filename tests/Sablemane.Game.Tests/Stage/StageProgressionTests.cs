@@ -2,10 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Core;
-using Sablemane.Game.Player;
 using Sablemane.Game.QuestChain;
-using Sablemane.Game.Skins;
 
 namespace Sablemane.Game.Tests.Stage;
 

@@ -1,12 +1,8 @@
 using Sablemane.Engine;
-using Sablemane.Game;
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
-using Sablemane.Game.Player;
 
 namespace Sablemane.Game.Tests.Stage;
 

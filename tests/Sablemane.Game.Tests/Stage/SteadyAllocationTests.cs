@@ -1,10 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Bot;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Core;
-using Sablemane.Game.Creatures;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Progression;
 
 namespace Sablemane.Game.Tests.Stage;
 

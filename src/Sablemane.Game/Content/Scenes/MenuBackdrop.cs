@@ -3,7 +3,6 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Content.Scenes;
 

@@ -1,5 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Content.Scenes;
 

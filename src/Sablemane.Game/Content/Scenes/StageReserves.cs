@@ -1,6 +1,5 @@
 using Sablemane.Engine;
 using Sablemane.Game.Creatures;
-using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Content.Scenes;
 

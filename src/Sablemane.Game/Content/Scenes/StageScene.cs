@@ -11,10 +11,8 @@ using Sablemane.Game.Progression;
 
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Minimap;
 using Sablemane.Game.QuestChain;
-using Sablemane.Game.Settings;
 
 namespace Sablemane.Game.Content.Scenes;
 

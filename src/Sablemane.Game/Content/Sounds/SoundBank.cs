@@ -1,12 +1,6 @@
 using Sablemane.Engine;
-
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Creatures;
-using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Content.Sounds;
 
