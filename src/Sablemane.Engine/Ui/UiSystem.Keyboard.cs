@@ -118,23 +118,11 @@ public sealed partial class UiSystem
     public bool FocusFirstIn(Transform root)
     {
         Layout(ScreenWidth, ScreenHeight); // a panel switched on this frame has not been laid out yet
-        UiElement? first = null;
-        for (int c = canvases.Count - 1; c >= 0; c--)
-        {
-            if (canvases[c].WorldSpace) continue;
-            var list = canvases[c].elements;
-            for (int i = 0; i < list.Count; i++)
-            {
-                var e = list[i];
-                if (!Focusable(e) || !e.Transform.IsChildOf(root) || !CanReach(e)) continue;
-                if (e is UiButton { IsDefault: true })
-                {
-                    Focused = e;
-                    return true;
-                }
-                if (first == null || ReadsBefore(e.ScreenRect, first.ScreenRect)) first = e;
-            }
-        }
+        UiElement? first = FirstReachable(defaultOnly: true, root);
+        // the reading order runs on across the canvases, so a panel spread over two still starts top left
+        if (first == null)
+            for (int c = canvases.Count - 1; c >= 0; c--)
+                if (!canvases[c].WorldSpace) first = ReadingFirst(canvases[c].elements, root, first);
         if (first == null) return false;
         Focused = first;
         return true;
@@ -163,17 +151,22 @@ public sealed partial class UiSystem
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             if (canvases[c].OverPlay || canvases[c].WorldSpace) continue;
-            var list = canvases[c].elements;
-            UiElement? best = null;
-            for (int i = 0; i < list.Count; i++)
-            {
-                var e = list[i];
-                if (!Focusable(e) || !CanReach(e)) continue;
-                if (best == null || ReadsBefore(e.ScreenRect, best.ScreenRect)) best = e;
-            }
-            if (best != null) return best;
+            if (ReadingFirst(canvases[c].elements, null, null) is { } best) return best;
         }
         return null;
+    }
+
+    // The reachable control of a canvas's list (under root, if one is given) that reads before the others and
+    // before best, which a walk over several canvases carries from one to the next; best when none does.
+    private UiElement? ReadingFirst(List<UiElement> list, Transform? root, UiElement? best)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!Focusable(e) || root != null && !e.Transform.IsChildOf(root) || !CanReach(e)) continue;
+            if (best == null || ReadsBefore(e.ScreenRect, best.ScreenRect)) best = e;
+        }
+        return best;
     }
 
     // Two controls whose middles lie within each other's height share a row; otherwise the higher one comes first.
@@ -186,14 +179,14 @@ public sealed partial class UiSystem
 
     // Buttons in the order the keyboard walks them: the frontmost canvas first, then tree order.
     // nothing on a world-space canvas is ever reachable (see CanReach), so a herd's bars are passed over whole
-    private UiButton? FirstReachable(bool defaultOnly)
+    private UiButton? FirstReachable(bool defaultOnly, Transform? root = null)
     {
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             if (canvases[c].WorldSpace) continue;
             var list = canvases[c].elements;
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is UiButton b && (!defaultOnly || b.IsDefault) && CanReach(b)) return b;
+                if (list[i] is UiButton b && (!defaultOnly || b.IsDefault) && (root == null || b.Transform.IsChildOf(root)) && CanReach(b)) return b;
         }
         return null;
     }
