@@ -9,9 +9,10 @@ namespace Sablemane.Desktop.Host;
 /// (the devices, or none). Captures, the draw bench, the figures and the report watch it as observers.
 /// <para>
 /// The step of frame N+1 runs while frame N is with the rasteriser, between its scene and its present; only the
-/// first frame, with nothing drawn to overlap with, is stepped before it is drawn. So every frame shown has been
-/// stepped once, and a run of N frames steps the game N times. A throw in a step or a drawing is counted in
-/// <see cref="Faults"/>, never fatal.
+/// first frame, with nothing drawn to overlap with, is stepped before it is drawn. A run that reaches its frame
+/// limit or the game's quit has stepped the game once for each frame it showed, the quitting frame shown too; a
+/// closed window stops at once, its next frame stepped and never shown. A throw in a step or a drawing is counted
+/// in <see cref="Faults"/>, never fatal.
 /// </para>
 /// </summary>
 public sealed class FrameLoop
@@ -53,7 +54,7 @@ public sealed class FrameLoop
     /// <summary>Frames begun so far; after the run, the frames it played.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Whether the frame in hand is the last: the frame limit, a closed window or the game's own quit.</summary>
+    /// <summary>Whether the frame in hand is the last: the frame limit or the game's own quit.</summary>
     public bool IsLastFrame { get; private set; }
 
     /// <summary>Whether the frame in hand is the one the frame limit asked for (a closed window or a quit ends a run short of it).</summary>
@@ -70,8 +71,8 @@ public sealed class FrameLoop
     public void Run()
     {
         Stamps.PreviousPresented = Stamps.Now;
-        bool stop = output.CloseRequested || world.QuitRequested;
-        while (!stop)
+        bool stop = world.QuitRequested;
+        while (!stop && !output.CloseRequested)
         {
             output.FrameStarting(world);
             if (Frames == 0) StepAndPrepare();
@@ -82,7 +83,7 @@ public sealed class FrameLoop
             output.DrawScene(world, Frame);
             Stamps.SceneDrawn = Stamps.Now;
             Frames++;
-            IsLastFrame = AtFrameLimit || output.CloseRequested || world.QuitRequested;
+            IsLastFrame = AtFrameLimit || world.QuitRequested;
             stop = IsLastFrame;
 
             Stamps.Stepped = Stamps.SceneDrawn;
