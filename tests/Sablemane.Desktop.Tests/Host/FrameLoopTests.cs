@@ -120,4 +120,31 @@ public sealed class FrameLoopTests
         loop.Run();
         Assert.Equal(new[] { 5, 5, 5, 5 }, seen.Levels);
     }
+
+    /// <summary>The bytes the loop's thread allocated between two frames of the run.</summary>
+    private sealed class AllocationProbe(long from, long to) : IFrameObserver
+    {
+        private long start;
+        public long Bytes = -1;
+
+        public void FrameEnded(FrameLoop loop)
+        {
+            if (loop.Frame == from) start = GC.GetAllocatedBytesForCurrentThread();
+            else if (loop.Frame == to) Bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+    }
+
+    [Fact]
+    public void Steady_frames_of_the_loop_and_its_figures_allocate_nothing()
+    {
+        var world = new World();
+        world.Scenes.Add("S", w => w.CreateObject("stepper").AddComponent<Stepper>());
+        world.Scenes.LoadNow("S");
+        var loop = new FrameLoop(world, new NoOutput(), new FixedFrameClock(1f / 60), new NoInput(), new RenderOverrides(), 1400, new FaultLog(), TextWriter.Null);
+        // from frame 200 to 1300: the summary's first block of figures closes inside the stretch
+        var probe = new AllocationProbe(200, 1300);
+        loop.Watch(new WindowSummary(new FrameTimings(settleFrames: 300), new Sablemane.Desktop.Rendering.DrawStats(), null, plainBlocks: false, TextWriter.Null), probe);
+        loop.Run();
+        Assert.Equal(0, probe.Bytes);
+    }
 }
