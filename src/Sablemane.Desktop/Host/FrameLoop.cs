@@ -51,10 +51,10 @@ public sealed class FrameLoop
     /// <summary>The frame in hand, counted from 0.</summary>
     public long Frame { get; private set; }
 
-    /// <summary>Frames begun so far; after the run, the frames it played.</summary>
+    /// <summary>Frames drawn so far, the frame in hand counted once its scene is handed over; after the run, the frames it played.</summary>
     public long Frames { get; private set; }
 
-    /// <summary>Whether the frame in hand is the last: the frame limit or the game's own quit.</summary>
+    /// <summary>Whether the frame in hand is the last (the frame limit or the game's own quit), known once its scene is handed over.</summary>
     public bool IsLastFrame { get; private set; }
 
     /// <summary>Whether the frame in hand is the one the frame limit asked for (a closed window or a quit ends a run short of it).</summary>
