@@ -267,16 +267,12 @@ public sealed partial class World
         }
     }
 
-    private readonly Stack<List<GameObject>> objectLists = new();
+    private readonly Pool<List<GameObject>> objectLists = new(static () => new List<GameObject>(), static list => list.Clear());
 
     // activation nests (a wake-up may switch on another branch), so each level borrows its own list
-    internal List<GameObject> RentObjectList() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+    internal List<GameObject> RentObjectList() => objectLists.Take();
 
-    internal void ReturnObjectList(List<GameObject> list)
-    {
-        list.Clear();
-        objectLists.Push(list);
-    }
+    internal void ReturnObjectList(List<GameObject> list) => objectLists.Return(list);
 
     // Registration and lifecycle, called by objects and components.
     internal void Register(GameObject go)
