@@ -116,11 +116,11 @@ public sealed class Scheduler
                     e.Due += e.Interval;
                     if (e.Due <= now) e.Due = now + e.Interval - ((now - e.Due) % e.Interval);
                 }
-                if (world.AllocationSpy is { } spy)
+                if (world.AllocationListener is { } listener)
                 {
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     e.Action!.Invoke(e.Owner);
-                    if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) spy($"{e.Owner.GetType().Name}.{e.Name} (delayed)", spent);
+                    if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) listener.Allocated($"{e.Owner.GetType().Name}.{e.Name} (delayed)", spent);
                 }
                 else e.Action!.Invoke(e.Owner);
             }

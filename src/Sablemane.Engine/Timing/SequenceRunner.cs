@@ -116,15 +116,15 @@ public sealed class SequenceRunner
         {
             var top = s.Top;
             bool more;
-            long before = world.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long before = world.AllocationListener != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try { more = top.MoveNext(); }
             catch
             {
                 s.IsRunning = false;
                 throw;
             }
-            if (world.AllocationSpy is { } spy && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
-                spy($"{s.Owner.GetType().Name} sequence", spent);
+            if (world.AllocationListener is { } listener && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
+                listener.Allocated($"{s.Owner.GetType().Name} sequence", spent);
             if (!s.IsRunning) return; // it stopped itself
             if (!more)
             {
