@@ -67,6 +67,9 @@ public sealed partial class World
     public RenderSettings Render { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>What this world's layers are called; the game names its own as it sets the world up.</summary>
+    public LayerNames LayerNames { get; } = new();
+
     /// <summary>How links reach the system; set by the host, null where nothing can open them.</summary>
     public ILinkOpener? LinkOpener { get; set; }
 

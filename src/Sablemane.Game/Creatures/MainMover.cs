@@ -6,6 +6,7 @@ using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 
@@ -28,7 +29,7 @@ public sealed class MainMover : Component
     {
         anim = GetComponent<Animator>();
         agent = GetComponent<NavAgent>();
-        ground = Layers.Mask("Ground");
+        ground = 1 << GameLayers.Ground;
         StartSequence(Wander());
     }
 

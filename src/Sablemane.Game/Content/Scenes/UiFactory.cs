@@ -4,6 +4,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Creatures;
@@ -16,7 +17,7 @@ public static class UiFactory
     public static GameObject Canvas(World world, string name, int sortOrder = 0)
     {
         var go = world.CreateObject(name);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         var c = go.AddComponent<Canvas>();
         c.ReferenceWidth = 1280f;
         c.ReferenceHeight = 720f;
@@ -30,7 +31,7 @@ public static class UiFactory
     public static GameObject Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var go = world.CreateObject(name, parent: parent);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         RectTransform.Of(go).Place(anchor, position, size, pivot ?? new Vector2(0.5f, 0.5f));
         return go;
     }
@@ -38,7 +39,7 @@ public static class UiFactory
     public static GameObject Stretched(World world, string name, Transform parent)
     {
         var go = world.CreateObject(name, parent: parent);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         RectTransform.Of(go).Stretch();
         return go;
     }
