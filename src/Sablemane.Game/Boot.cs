@@ -19,6 +19,7 @@ public sealed class Boot : IGameEntry
 
     public void Configure(World world, IReadOnlyDictionary<string, string> args)
     {
+        GameLayers.Name(world);
         world.Scenes.Add(StartScene.Name, StartScene.Build);
         world.Scenes.Add(MainScene.Name, MainScene.Build);
         world.Scenes.Add(StageScene.Name, StageScene.Build);

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Sablemane.Engine;
-
+using Sablemane.Game.Core;
 namespace Sablemane.Game.Creatures;
 
 /// <summary>An ambient animal's wandering: a new spot on the ground near a fixed centre every 10 to 15 seconds.</summary>
@@ -21,7 +21,7 @@ public sealed class MainMover : Component
     {
         anim = GetComponent<Animator>();
         agent = GetComponent<NavAgent>();
-        ground = Layers.Mask("Ground");
+        ground = 1 << GameLayers.Ground;
         StartSequence(Wander());
     }
 

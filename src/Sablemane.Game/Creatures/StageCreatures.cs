@@ -136,7 +136,7 @@ public static class StageCreatures
         var root = world.CreateTemplate(kind.Name);
         root.Tag = tag;
         bool companion = type == Creature.Type.Companion;
-        root.Layer = companion ? StageLayers.Companion : Layers.Creature;
+        root.Layer = companion ? StageLayers.Companion : GameLayers.Creature;
         float height = kind.Body.Height;
         float length = kind.Body.BodyLength;
 

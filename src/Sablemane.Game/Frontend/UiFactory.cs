@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Frontend;
@@ -10,7 +11,7 @@ public static class UiFactory
     public static GameObject Canvas(World world, string name, int sortOrder = 0)
     {
         var go = world.CreateObject(name);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         var c = go.AddComponent<Canvas>();
         c.ReferenceWidth = 1280f;
         c.ReferenceHeight = 720f;
@@ -24,7 +25,7 @@ public static class UiFactory
     public static GameObject Rect(World world, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var go = world.CreateObject(name, parent: parent);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         RectTransform.Of(go).Place(anchor, position, size, pivot ?? new Vector2(0.5f, 0.5f));
         return go;
     }
@@ -32,7 +33,7 @@ public static class UiFactory
     public static GameObject Stretched(World world, string name, Transform parent)
     {
         var go = world.CreateObject(name, parent: parent);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         RectTransform.Of(go).Stretch();
         return go;
     }

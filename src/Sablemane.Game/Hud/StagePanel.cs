@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Frontend;
@@ -185,7 +186,7 @@ public sealed class StagePanel
         cam.FarClip = 400f;
         cam.ClearColor = new Color(0.55f, 0.5f, 0.36f);
         // the interface's own world-space pieces (bars, floating texts) stay off the map
-        cam.CullingMask = Layers.All & ~(1 << Layers.UI);
+        cam.CullingMask = Layers.All & ~(1 << GameLayers.UI);
         cam.TargetTexture = new RenderTexture("Minimap", 512, 512);
         go.AddComponent<MinimapMover>();
         go.AddComponent<MinimapRotater>();

@@ -94,7 +94,7 @@ public sealed class MinimapMarkers : Component
     private UiImage MakeDot()
     {
         var go = World.CreateObject("Marker", default, dotLayer ?? view!.Transform);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         RectTransform.Of(go).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(markerSize, markerSize));
         var img = go.AddComponent<UiImage>();
         img.Picture = HudPictures.Disc;

@@ -23,7 +23,7 @@ public static class StagePlayer
         var root = world.CreateObject("Player", start);
         root.SetActive(false);
         root.Tag = Tags.Player;
-        root.Layer = Layers.Player;
+        root.Layer = GameLayers.Player;
 
         root.AddComponent<AudioSource>();
         var body = root.AddComponent<CharacterMovement>();
@@ -55,7 +55,7 @@ public static class StagePlayer
 
         var volume = world.CreateObject("Attack Volume", parent: root.Transform);
         volume.Transform.LocalPosition = new Vector3(0f, 0.8f, 1.6f);
-        volume.Layer = Layers.Trigger;
+        volume.Layer = GameLayers.Trigger;
         var sphere = volume.AddComponent<SphereCollider>();
         sphere.IsTrigger = true;
         sphere.Radius = 1.6f;

@@ -250,7 +250,7 @@ public class PrefsManager : Component
     public int LevelsGained { get; private set; }
 
     /// <summary>The kill reward: experience at once, its text later, then a small heal with its text.</summary>
-    public virtual void AddBonuses(float h, Transform t) => StartSequence(Bonuses().Free().For(t, h));
+    public virtual void AddBonuses(float h, Transform t) => StartSequence(Bonuses().Take().For(t, h));
 
     // a kill's waits are the same every time: one pair serves every kill
     private static readonly WaitSeconds XpTextDelay = new(2.5f), HealDelay = new(0.5f);
@@ -260,12 +260,12 @@ public class PrefsManager : Component
     // as many are kept from the start. A copied manager makes its own.
     private BonusPool? bonuses;
 
-    private RoutinePool<Bonus> Bonuses() => (bonuses?.Owner == this ? bonuses : bonuses = new BonusPool(this)).Pool;
+    private Pool<Bonus> Bonuses() => (bonuses?.Owner == this ? bonuses : bonuses = new BonusPool(this)).Pool;
 
     private sealed class BonusPool(PrefsManager owner)
     {
         public readonly PrefsManager Owner = owner;
-        public readonly RoutinePool<Bonus> Pool = new(() => new Bonus(owner), capacity: 12);
+        public readonly Pool<Bonus> Pool = Routine.PoolOf(() => new Bonus(owner), ready: 12);
     }
 
     // experience at once, its text 2.5 s later, the heal and its text half a second after that

@@ -167,7 +167,7 @@ public static class StageProgression
     private static void BuildFightMusic(World world, Transform player)
     {
         var music = player.Find("Fight Music")?.GameObject ?? world.CreateObject("Fight Music", default, player);
-        music.Layer = Layers.Trigger;
+        music.Layer = GameLayers.Trigger;
         var source = music.GetComponent<AudioSource>() ?? music.AddComponent<AudioSource>();
         source.Loop = true;
         // the first fight of a scene fades in from silence like every later one
@@ -185,7 +185,7 @@ public static class StageProgression
         var holder = GameObject.Find(DamageManager.CanvasName) ?? MakeWorldCanvas(world);
         var number = world.CreateObject("Number", default, holder.Transform);
         number.SetActive(false);
-        number.Layer = Layers.UI;
+        number.Layer = GameLayers.UI;
         var canvas = number.AddComponent<Canvas>();
         canvas.WorldSpace = true;
         canvas.ReferenceWidth = 300f;

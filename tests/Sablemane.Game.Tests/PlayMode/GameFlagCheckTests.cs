@@ -52,4 +52,14 @@ public class GameFlagCheckTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_boot_names_the_game_s_layers_in_its_world()
+    {
+        var world = new World(1);
+        new Sablemane.Game.Boot().Configure(world, Args());
+        Assert.Equal(1 << GameLayers.Ground | 1 << GameLayers.Creature, world.LayerNames.Mask("Ground", "Creature"));
+        Assert.Equal(GameLayers.Map, world.LayerNames.NameToLayer("Map"));
+        Assert.Equal("Ignore Raycast", world.LayerNames.LayerToName(GameLayers.IgnoreRaycast));
+    }
 }

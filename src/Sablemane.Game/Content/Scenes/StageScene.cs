@@ -114,9 +114,9 @@ public static class StageScene
         cam.CullingMask = MapMarkers.WorldMask;
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
-        orbit.collisionLayers = Layers.Mask("Ground");
+        orbit.collisionLayers = 1 << GameLayers.Ground;
         // it keeps out of the companions' bodies as it does the wild animals'
-        orbit.bodyLayers = Layers.Mask("Creature") | 1 << StageLayers.Companion;
+        orbit.bodyLayers = 1 << GameLayers.Creature | 1 << StageLayers.Companion;
         return orbit;
     }
 }
