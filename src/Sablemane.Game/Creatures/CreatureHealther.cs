@@ -85,7 +85,7 @@ public sealed class CreatureHealther : Component, IHealth
             int index = prefs.levelNumber - 1;
             if (index >= 0 && index < prefs.hd.Count && TargetName(prefs.hd[index].name) == GameObject.Name) prefs.enemyDied();
         }
-        deathManager?.CreatureDead(Transform, byPlayersSide, health);
+        deathManager?.CreatureDead(Transform, byPlayersSide, health, attacker);
     }
 
     /// <summary>

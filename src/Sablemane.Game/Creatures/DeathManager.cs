@@ -11,6 +11,8 @@ namespace Sablemane.Game.Creatures;
 /// <summary>
 /// The creature population of the game scene: parks creatures far from the player and brings them
 /// back, spreads every death to all creatures, places pooled blood splats and pays for kills.
+/// Beyond the calls the game's rules name, a death is told to the <see cref="IKillListener"/>s that
+/// signed up, in the order they did.
 /// </summary>
 public sealed class DeathManager : Component
 {
@@ -26,6 +28,27 @@ public sealed class DeathManager : Component
     public SliderEnabler? sliderEnabler;
 
     private readonly List<GameObject> companionScratch = new();
+    private readonly List<IKillListener?> killListeners = new();
+    private bool telling;
+
+    // The run's record outlives every scene and so every population: each one signs it up as it is
+    // made, where anything else signs itself up.
+    protected override void OnCreate() => Listen(RunStats.Of(World));
+
+    /// <summary>Signs <paramref name="listener"/> up for every later death; signing up twice changes nothing.</summary>
+    public void Listen(IKillListener listener)
+    {
+        if (!killListeners.Contains(listener)) killListeners.Add(listener);
+    }
+
+    public void StopListening(IKillListener listener)
+    {
+        int i = killListeners.IndexOf(listener);
+        if (i < 0) return;
+        // a listener that leaves while a death is being told keeps the others' places until the telling ends
+        if (telling) killListeners[i] = null;
+        else killListeners.RemoveAt(i);
+    }
 
     protected override void OnEnable()
     {
@@ -81,18 +104,37 @@ public sealed class DeathManager : Component
         }
     }
 
-    public void CreatureDead(Transform t, bool killedPlayer, float h)
+    /// <summary>
+    /// <paramref name="t"/> died: <paramref name="killedPlayer"/> when the player's side struck the last
+    /// blow, <paramref name="h"/> its maximum health; <paramref name="killer"/> who struck, when known.
+    /// </summary>
+    public void CreatureDead(Transform t, bool killedPlayer, float h, Transform? killer = null)
     {
         for (int i = 0; i < creatures.Count; i++) creatures[i]?.TargetDead(t);
         for (int i = 0; i < companions.Length; i++) companions[i]?.TargetDead(t);
         sliderEnabler?.EnemyDead(t);
+        if (killedPlayer)
+        {
+            quester?.KilledEnemy(t.Name);
+            prefser?.AddBonuses(h, t);
+        }
+        TellListeners(new Kill(t, t.Name, killer, killedPlayer, t.Position));
+    }
 
-        var stats = RunStats.Of(World);
-        if (t.Tag == Tags.Player) stats.PlayerDeaths++;
-        if (!killedPlayer) return;
-        stats.CountKill(t.Name);
-        quester?.KilledEnemy(t.Name);
-        prefser?.AddBonuses(h, t);
+    private void TellListeners(in Kill kill)
+    {
+        telling = true;
+        // one that signs up while this death is told hears the next one
+        int count = killListeners.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var listener = killListeners[i];
+            // a component destroyed since it signed up is let go untold
+            if (listener is Component { IsDestroyed: true }) killListeners[i] = null;
+            else listener?.Killed(kill);
+        }
+        telling = false;
+        killListeners.RemoveAll(static l => l == null);
     }
 
     /// <summary>

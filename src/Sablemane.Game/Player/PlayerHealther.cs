@@ -77,7 +77,7 @@ public sealed class PlayerHealther : Component, IHealth
         RunStats.Of(World).HitsTaken++;
         if (currentHealth <= 0f)
         {
-            deathManager?.CreatureDead(Transform, false, 0f);
+            deathManager?.CreatureDead(Transform, false, 0f, blow.Striker);
             currentHealth = 0f;
             controller?.Death();
             CancelInvoke(nameof(Regen));
