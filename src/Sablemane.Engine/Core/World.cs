@@ -74,9 +74,6 @@ public sealed partial class World
     public IFileKinds? FileKinds { get; set; }
     public SceneManager Scenes { get; }
 
-    /// <summary>Play state that outlives a scene change (class-wide fields of the game live here).</summary>
-    public Dictionary<string, object?> State { get; } = new(StringComparer.Ordinal);
-
     private readonly Dictionary<Type, object> holders = new();
 
     /// <summary>
