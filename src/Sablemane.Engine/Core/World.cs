@@ -466,7 +466,7 @@ public sealed partial class World
         return includeInactive || go.ActiveInHierarchy;
     }
 
-    internal GameObject? FindByName(string name)
+    public GameObject? FindByName(string name)
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -476,7 +476,7 @@ public sealed partial class World
         return null;
     }
 
-    internal GameObject? FindByTag(string tag)
+    public GameObject? FindByTag(string tag)
     {
         for (int i = 0; i < objects.Count; i++)
         {

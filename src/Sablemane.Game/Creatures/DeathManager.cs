@@ -55,11 +55,11 @@ public sealed class DeathManager : Component
         prefser = GetComponent<PrefsManager>();
         quester = GetComponent<QuestManager>();
         localizer = GetComponent<EnemyLocalize>();
-        player = SceneLookup.TaggedTransform(Tags.Player);
+        player = SceneLookup.TaggedTransform(World, Tags.Player);
         sliderEnabler = player?.GameObject.GetComponentInChildren<SliderEnabler>();
         InvokeRepeating(nameof(Check), 0f, 1f);
         FindCompanions();
-        if (Localization.Languages.Stored() != Localization.Languages.English && localizer != null)
+        if (Localization.Languages.Stored(World) != Localization.Languages.English && localizer != null)
             foreach (var c in creatures)
                 if (c != null) c.GameObject.Name = localizer.SetName(c.GameObject.Name);
     }
@@ -70,7 +70,7 @@ public sealed class DeathManager : Component
     {
         if (player == null)
         {
-            player = SceneLookup.TaggedTransform(Tags.Player);
+            player = SceneLookup.TaggedTransform(World, Tags.Player);
             sliderEnabler = player?.GameObject.GetComponentInChildren<SliderEnabler>();
         }
         if (companions[0] == null || companions[1] == null) FindCompanions();
@@ -82,8 +82,7 @@ public sealed class DeathManager : Component
     private void FindCompanions()
     {
         companions = new Creature?[2];
-        companionScratch.Clear();
-        companionScratch.AddRange(GameObject.FindAllWithTag(Tags.Companion));
+        SceneLookup.AllTagged(World, Tags.Companion, companionScratch);
         for (int i = 0; i < 2 && i < companionScratch.Count; i++) companions[i] = companionScratch[i].GetComponent<Creature>();
     }
 
@@ -162,7 +161,7 @@ public sealed class DeathManager : Component
             splat = World.Instantiate(splatPrefab);
             splats.Add(splat);
         }
-        splat.Transform.Position = position + new Vector3(Dice.Range(-0.5f, 0.5f), Dice.Range(-0.5f, 0.5f), Dice.Range(-0.5f, 0.5f));
+        splat.Transform.Position = position + new Vector3(World.Random.Range(-0.5f, 0.5f), World.Random.Range(-0.5f, 0.5f), World.Random.Range(-0.5f, 0.5f));
         splat.SetActive(true);
     }
 }

@@ -9,12 +9,12 @@ public sealed class Forautoattack : Component
     public Picture? on;
     public Picture? off;
 
-    protected override void OnCreate() => Show(Prefs.GetInt(PrefKeys.AutoAttackInGame) != 0);
+    protected override void OnCreate() => Show(World.Prefs.GetInt(PrefKeys.AutoAttackInGame) != 0);
 
     public void onclick()
     {
-        bool nowOn = Prefs.GetInt(PrefKeys.AutoAttackInGame) != 1;
-        Prefs.SetInt(PrefKeys.AutoAttackInGame, nowOn ? 1 : 0);
+        bool nowOn = World.Prefs.GetInt(PrefKeys.AutoAttackInGame) != 1;
+        World.Prefs.SetInt(PrefKeys.AutoAttackInGame, nowOn ? 1 : 0);
         Show(nowOn);
     }
 
