@@ -12,8 +12,6 @@ namespace Sablemane.Game;
 /// </summary>
 public sealed class Boot : IGameEntry
 {
-    private const string BotKey = "Boot.Bot";
-
     /// <summary>With <c>--bot</c>: the bot plays as a newcomer at the keyboard instead of as a practised hand.</summary>
     public const string NoviceFlag = "--game-novice";
 
@@ -40,13 +38,13 @@ public sealed class Boot : IGameEntry
             {
                 // "--game-novice manual": the newcomer turns the automatic attack off and strikes by the key alone
                 var novice = new NovicePlayer(world, seed) { StrikesByHand = GameFlags.Value(args, NoviceFlag) == "manual" };
-                world.State[BotKey] = novice;
+                world.Shared<BotPlayers>().Novice = novice;
                 world.FrameStarting += novice.BeforeFrame;
             }
             else
             {
                 var player = new PlayerBot(world, seed);
-                world.State[BotKey] = player;
+                world.Shared<BotPlayers>().Standard = player;
                 world.FrameStarting += player.BeforeFrame;
             }
             // a mission given on the command line skips the menus, and the career play takes the panels
@@ -85,13 +83,14 @@ public sealed class Boot : IGameEntry
             report["splatPool"] = population.splats.Count;
         }
         Missions.CareerLaunch.Report(world, report);
-        if (world.State.TryGetValue(BotKey, out var nb) && nb is NovicePlayer novice)
+        var bots = world.Shared<BotPlayers>();
+        if (bots.Novice is { } novice)
         {
             report["botProfile"] = "novice";
             report["botAttacks"] = novice.AttacksPressed;
             report["botRestarts"] = novice.Restarts;
         }
-        if (world.State.TryGetValue(BotKey, out var b) && b is PlayerBot bot)
+        if (bots.Standard is { } bot)
         {
             report["botProfile"] = "standard";
             report["botAttacks"] = bot.AttacksPressed;

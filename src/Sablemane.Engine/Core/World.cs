@@ -77,9 +77,6 @@ public sealed partial class World
     public IFileKinds? FileKinds { get; set; }
     public SceneManager Scenes { get; }
 
-    /// <summary>Play state that outlives a scene change (class-wide fields of the game live here).</summary>
-    public Dictionary<string, object?> State { get; } = new(StringComparer.Ordinal);
-
     private readonly Dictionary<Type, object> holders = new();
 
     /// <summary>
@@ -468,7 +465,7 @@ public sealed partial class World
         return includeInactive || go.ActiveInHierarchy;
     }
 
-    internal GameObject? FindByName(string name)
+    public GameObject? FindByName(string name)
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -478,7 +475,7 @@ public sealed partial class World
         return null;
     }
 
-    internal GameObject? FindByTag(string tag)
+    public GameObject? FindByTag(string tag)
     {
         for (int i = 0; i < objects.Count; i++)
         {

@@ -31,7 +31,7 @@ public sealed class MainMover : Component
         while (true)
         {
             SetRandomPath();
-            wait.Seconds = Dice.Range(10f, 15f);
+            wait.Seconds = World.Random.Range(10f, 15f);
             yield return wait;
         }
     }
@@ -40,7 +40,7 @@ public sealed class MainMover : Component
     {
         for (int i = 0; i < MaxGroundTries; i++)
         {
-            Vector2 c = Dice.InsideUnitCircle * range;
+            Vector2 c = World.Random.InsideUnitCircle * range;
             var p = firstPoss + new Vector3(c.X, 0f, c.Y);
             var from = p - new Vector3(0f, 25f, 0f);
             var to = new Vector3(p.X, firstPoss.Y + 25f, p.Z);

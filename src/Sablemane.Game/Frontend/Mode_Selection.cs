@@ -15,8 +15,8 @@ public sealed class Mode_Selection : Component
     /// <summary>2 is a career mission; every other value plays as free mode.</summary>
     public static int mode_Number
     {
-        get => World.Current.Shared<PlayState>().ModeNumber;
-        set => World.Current.Shared<PlayState>().ModeNumber = value;
+        get => ClassWide.Of<PlayState>().ModeNumber;
+        set => ClassWide.Of<PlayState>().ModeNumber = value;
     }
 
     public static bool IsCareer => mode_Number == 2;

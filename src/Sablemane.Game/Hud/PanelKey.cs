@@ -13,6 +13,6 @@ public sealed class PanelKey : Component
 
     protected override void OnUpdate()
     {
-        if (tween != null && Actions.Pressed(GameAction.Map)) tween.ChangePos();
+        if (tween != null && World.Input.Actions.Pressed(GameAction.Map)) tween.ChangePos();
     }
 }

@@ -33,14 +33,14 @@ public sealed class MinimapMarkers : Component
 
     protected override void OnEnable() => nextGather = 0f;
 
-    protected override void OnStart() => player ??= SceneLookup.TaggedTransform(Tags.Player);
+    protected override void OnStart() => player ??= SceneLookup.TaggedTransform(World, Tags.Player);
 
     protected override void OnLateUpdate()
     {
         if (view == null || mapCamera == null) return;
-        if (Time.RealTime >= nextGather)
+        if (World.Clock.RealTime >= nextGather)
         {
-            nextGather = Time.RealTime + GatherInterval;
+            nextGather = World.Clock.RealTime + GatherInterval;
             Gather();
         }
 

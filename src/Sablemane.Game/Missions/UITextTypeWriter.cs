@@ -51,7 +51,7 @@ public sealed class UITextTypeWriter : Component
     private bool SkipPressed()
     {
         var input = World.Input;
-        if (Actions.Pressed(GameAction.Confirm) || input.GetMouseButtonDown(MouseButton.Left)) return true;
+        if (World.Input.Actions.Pressed(GameAction.Confirm) || input.GetMouseButtonDown(MouseButton.Left)) return true;
         for (int i = 0; i < input.TouchCount; i++)
             if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
         return false;

@@ -17,8 +17,8 @@ public sealed class PlayerButtons : Component
     protected override void OnUpdate()
     {
         if (controller == null || !controller.Enabled) return;
-        if (Actions.Pressed(GameAction.Attack)) controller.Attack();
-        if (Actions.Pressed(GameAction.RunWalk)) controller.ChangeWalk();
-        if (Actions.Pressed(GameAction.AutoAttack)) autoAttack?.onclick();
+        if (World.Input.Actions.Pressed(GameAction.Attack)) controller.Attack();
+        if (World.Input.Actions.Pressed(GameAction.RunWalk)) controller.ChangeWalk();
+        if (World.Input.Actions.Pressed(GameAction.AutoAttack)) autoAttack?.onclick();
     }
 }

@@ -44,7 +44,7 @@ public static class StagePlayer
         // the player's animal is always in the foreground: it never goes coarse
         var lion = AnimalModel.Build(world, AnimalKinds.Lion, root.Transform, "Lion", coarseWhenFar: false).GameObject;
         var lioness = AnimalModel.Build(world, AnimalKinds.Lioness, root.Transform, "Lioness", coarseWhenFar: false).GameObject;
-        bool female = Prefs.GetInt(PrefKeys.LionSelected) != 1;
+        bool female = world.Prefs.GetInt(PrefKeys.LionSelected) != 1;
         var shown = female ? lioness : lion;
         (female ? lion : lioness).SetActive(false);
         var animator = shown.GetComponent<Animator>() ?? shown.AddComponent<Animator>();

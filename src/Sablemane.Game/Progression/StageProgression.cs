@@ -30,7 +30,7 @@ public static class StageProgression
     public static void Build(World world, GameObject controller, StageHud hud, GameObject player)
     {
         // the menu writes the first-run values; a store that reaches the savanna without them starts at level 1
-        FirstRun.StepA();
+        FirstRun.StepA(world);
 
         var progress = controller.GetComponent<PrefsManager>()!;
         var canvas = hud.Root.Transform;
@@ -182,7 +182,7 @@ public static class StageProgression
     /// <summary>The floating-text template under "World Canvas": it rises, fades and switches itself off.</summary>
     private static void BuildNumbers(World world, GameObject controller)
     {
-        var holder = GameObject.Find(DamageManager.CanvasName) ?? MakeWorldCanvas(world);
+        var holder = world.FindByName(DamageManager.CanvasName) ?? MakeWorldCanvas(world);
         var number = world.CreateObject("Number", default, holder.Transform);
         number.SetActive(false);
         number.Layer = GameLayers.UI;

@@ -66,8 +66,8 @@ public class QuestManager : Component
         prefser = GetComponent<PrefsManager>();
         localizer = GetComponent<EnemyLocalize>();
         // a damaged store must not send the chain backwards or index outside it
-        activeQuest = Math.Clamp(Prefs.GetInt(PrefKeys.QuestActive), 0, ChainLength);
-        language = Languages.Stored();
+        activeQuest = Math.Clamp(World.Prefs.GetInt(PrefKeys.QuestActive), 0, ChainLength);
+        language = Languages.Stored(World);
         FillMarkers();
         texts.Prepare(quests, RewardStep);
         texts.PrepareTasks(quests, language);
@@ -149,7 +149,7 @@ public class QuestManager : Component
             prefser?.GetExp(prizeExp);
             QuestRecord.Of(World).Add(activeQuest);
             activeQuest++;
-            Prefs.SetInt(PrefKeys.QuestActive, activeQuest);
+            World.Prefs.SetInt(PrefKeys.QuestActive, activeQuest);
             activeProgress = 0;
             SetQuestDetails();
         }

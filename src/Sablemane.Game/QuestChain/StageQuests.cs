@@ -116,7 +116,7 @@ public static class StageQuests
     private static void BuildHud(World world, QuestManager quests)
     {
         bool career = Mode_Selection.IsCareer;
-        int language = Languages.Stored();
+        int language = Languages.Stored(world);
         var canvas = UiFactory.Canvas(world, HudCanvasName, sortOrder: 15);
         var c = canvas.Transform;
 

@@ -41,7 +41,7 @@ public class GameFlagCheckTests
             File.WriteAllText(file, "");
             var world = new World(1);
             world.Log.Enabled = false; // as the start scene does for the whole run
-            var log = new AnalyticsLog { FilePath = Path.Combine(file, AnalyticsLog.FileName) };
+            var log = new AnalyticsLog { FilePath = Path.Combine(file, AnalyticsLog.FileName), Warnings = world.Log };
             log.Add("LevelStarted 1");
             log.Add("LevelFailed 1");
             Assert.Equal(1, world.Log.WarningCount);

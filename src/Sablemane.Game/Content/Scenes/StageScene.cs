@@ -43,7 +43,7 @@ public static class StageScene
 
         // a store that reaches the savanna without passing the start screen (a shortcut run on a new data
         // folder) gets the start screen's first-run choices, so it plays as a new player's would
-        if (!Prefs.HasKey(PrefKeys.LionSelected)) FirstRun.StepB();
+        if (!world.Prefs.HasKey(PrefKeys.LionSelected)) FirstRun.StepB(world);
 
         var sounds = SoundBank.Shared;
         var controller = BuildGameController(world, sounds);
