@@ -13,7 +13,7 @@ namespace Sablemane.Bench;
 internal static class StageBench
 {
     private const string BootType = "Sablemane.Game.Boot";
-    private const string StageType = "Sablemane.Game.Content.StageScene";
+    private const string StageType = "Sablemane.Game.Content.Scenes.StageScene";
     private const string StageName = "Stage";
 
     /// <summary>

@@ -1,9 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Bot;
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 
@@ -15,13 +12,12 @@ namespace Sablemane.Game;
 /// </summary>
 public sealed class Boot : IGameEntry
 {
-    private const string BotKey = "Boot.Bot";
-
     /// <summary>With <c>--bot</c>: the bot plays as a newcomer at the keyboard instead of as a practised hand.</summary>
     public const string NoviceFlag = "--game-novice";
 
     public void Configure(World world, IReadOnlyDictionary<string, string> args)
     {
+        GameLayers.Name(world);
         world.Scenes.Add(StartScene.Name, StartScene.Build);
         world.Scenes.Add(MainScene.Name, MainScene.Build);
         world.Scenes.Add(StageScene.Name, StageScene.Build);
@@ -42,13 +38,13 @@ public sealed class Boot : IGameEntry
             {
                 // "--game-novice manual": the newcomer turns the automatic attack off and strikes by the key alone
                 var novice = new NovicePlayer(world, seed) { StrikesByHand = GameFlags.Value(args, NoviceFlag) == "manual" };
-                world.State[BotKey] = novice;
+                world.Shared<BotPlayers>().Novice = novice;
                 world.FrameStarting += novice.BeforeFrame;
             }
             else
             {
                 var player = new PlayerBot(world, seed);
-                world.State[BotKey] = player;
+                world.Shared<BotPlayers>().Standard = player;
                 world.FrameStarting += player.BeforeFrame;
             }
             // a mission given on the command line skips the menus, and the career play takes the panels
@@ -87,13 +83,14 @@ public sealed class Boot : IGameEntry
             report["splatPool"] = population.splats.Count;
         }
         Missions.CareerLaunch.Report(world, report);
-        if (world.State.TryGetValue(BotKey, out var nb) && nb is NovicePlayer novice)
+        var bots = world.Shared<BotPlayers>();
+        if (bots.Novice is { } novice)
         {
             report["botProfile"] = "novice";
             report["botAttacks"] = novice.AttacksPressed;
             report["botRestarts"] = novice.Restarts;
         }
-        if (world.State.TryGetValue(BotKey, out var b) && b is PlayerBot bot)
+        if (bots.Standard is { } bot)
         {
             report["botProfile"] = "standard";
             report["botAttacks"] = bot.AttacksPressed;

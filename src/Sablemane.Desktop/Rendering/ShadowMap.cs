@@ -54,7 +54,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>A point's place in the far box from its place in the near one (both 0..1 on each axis): times scale, plus offset.</summary>
     public Vector3 CascadeScale { get; private set; }
     public Vector3 CascadeOffset { get; private set; }
-    /// <summary>The size the last <see cref="Fit"/> planned for; the target follows it when the map is drawn.</summary>
+    /// <summary>The size the last <see cref="Fit(Vector3, Vector3, float, Vector3, int)"/> planned for; the target follows it when the map is drawn.</summary>
     public int PlannedSize { get; private set; }
     public float TexelWorld => PlannedSize > 0 ? 2f * Radius / PlannedSize : 0f;
     public float DepthRange => 2f * Radius + ExtraDepth;

@@ -22,10 +22,10 @@ internal interface IUiPainter
     /// <summary>A picture (white when null) over <paramref name="rect"/>, showing the part <paramref name="uv"/> (u0, v0, u1, v1) of it.</summary>
     void Picture(Picture? picture, in UiRect rect, Vector4 uv, RColor tint);
 
-    /// <summary>A triangle fan (centre first), textured as if the picture covered <paramref name="uvSpace"/>.</summary>
     /// <summary>What a camera drew into a render texture, over <paramref name="rect"/>.</summary>
     void Texture(Sablemane.Engine.RenderTexture texture, in UiRect rect, RColor tint);
 
+    /// <summary>A triangle fan (centre first), textured as if the picture covered <paramref name="uvSpace"/>.</summary>
     void Fan(Picture? picture, in UiRect uvSpace, ReadOnlySpan<Vector2> fan, RColor tint);
 
     void Text(string text, in UiRect rect, float size, RColor colour, Vector2 alignment, bool wrap);

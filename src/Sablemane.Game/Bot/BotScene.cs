@@ -18,16 +18,16 @@ internal sealed class BotScene
     public Transform? Camera { get; private set; }
 
     /// <summary>Whether a savanna's lion is at hand; <paramref name="fresh"/> when it was found anew by this call.</summary>
-    public bool Find(out bool fresh)
+    public bool Find(World world, out bool fresh)
     {
         fresh = false;
         if (Player != null && !Player.GameObject.IsDestroyed) return true;
-        var go = GameObject.FindWithTag(Tags.Player);
+        var go = world.FindByTag(Tags.Player);
         if (go == null) return false;
         Player = go.Transform;
         Controller = go.GetComponent<CustomCharacterController>();
-        Population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
-        Camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        Population = SceneLookup.OnTagged<DeathManager>(world, Tags.GameController);
+        Camera = SceneLookup.TaggedTransform(world, Tags.MainCamera);
         fresh = true;
         return true;
     }

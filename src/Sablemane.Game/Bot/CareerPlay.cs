@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Bot;
 
@@ -60,14 +61,14 @@ public sealed class CareerPlay
     {
         if (GamePlayManager.instance is { Playing: true, Completing: false } && MissionTarget.Current() is { Amount: > 0 } target)
             return MissionTarget.LocalName(target);
-        return SceneLookup.OnTagged<QuestManager>(Tags.GameController)?.Current?.progressName;
+        return SceneLookup.OnTagged<QuestManager>(world, Tags.GameController)?.Current?.progressName;
     }
 
     /// <summary>Where to look when the wanted kind is nowhere in sight: the hunting ground, else the nearest quest marker.</summary>
     public Vector3? WhereToLook(Vector3 me)
     {
-        if (GamePlayManager.IsCareer && GameObject.Find("Hunting Ground") is { } ground && WantedIsMissionTarget()) return ground.Transform.Position;
-        var quests = SceneLookup.OnTagged<QuestManager>(Tags.GameController);
+        if (GamePlayManager.IsCareer && world.FindByName("Hunting Ground") is { } ground && WantedIsMissionTarget()) return ground.Transform.Position;
+        var quests = SceneLookup.OnTagged<QuestManager>(world, Tags.GameController);
         if (quests == null) return null;
         if (quests.activeQuest != markersOfQuest || quests != markersOf)
         {

@@ -4,6 +4,7 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Skins;
 
 namespace Sablemane.Game.Bot;
 
@@ -86,7 +87,7 @@ public sealed class MenuPlay
             case "Home":
                 if (!playedMission) return Press(front, "Play");
                 if (!shopped || !dressed) return Press(front, "Character");
-                if (!spoke && Languages.Stored() == Languages.English) return Press(front, "Settings");
+                if (!spoke && Languages.Stored(world) == Languages.English) return Press(front, "Settings");
                 spoke = true;
                 return Press(front, "Play");
             case "Mode Selection":
@@ -97,7 +98,7 @@ public sealed class MenuPlay
                 if (playedMission) return Press(front, "Back");
                 MissionsStarted++;
                 playedMission = true;
-                return Press(front, "Mission " + Math.Min(LevelSelection.UnlockStatus + 1, LevelSelection.Missions));
+                return Press(front, "Mission " + Math.Min(LevelSelection.UnlockStatus(world) + 1, LevelSelection.Missions));
             case "Character": return Shop(front);
             case "Settings":
                 if (!spoke)
@@ -124,7 +125,7 @@ public sealed class MenuPlay
                 return Press(front, "Next Skin");
             }
             shopped = true;
-            if (Prefs.GetInt(PrefKeys.TotalCash) < skins.CurrentPrice) return false;
+            if (world.Prefs.GetInt(PrefKeys.TotalCash) < skins.CurrentPrice) return false;
             SkinsBought++;
             return Press(front, "Buy");
         }
@@ -134,7 +135,7 @@ public sealed class MenuPlay
 
     private bool PressNamed(string name)
     {
-        var rect = GameObject.Find(name)?.GetComponent<RectTransform>();
+        var rect = world.FindByName(name)?.GetComponent<RectTransform>();
         if (rect == null || !rect.GameObject.ActiveInHierarchy) return false;
         var ui = world.Ui;
         ui.Layout(ui.ScreenWidth, ui.ScreenHeight);

@@ -39,7 +39,7 @@ public sealed class MissionShotScript
         long frame = world.Clock.FrameCount;
         if (!flow.Playing)
         {
-            if (GameObject.Find("Start Mission")?.GetComponent<RectTransform>() is { } start) world.Ui.Tap(start.ScreenRect.Center);
+            if (world.FindByName("Start Mission")?.GetComponent<RectTransform>() is { } start) world.Ui.Tap(start.ScreenRect.Center);
             return;
         }
         if (startedAt < 0) startedAt = frame;

@@ -199,7 +199,7 @@ public sealed class NovicePlayer
 
     private bool FindScene()
     {
-        if (!scene.Find(out bool fresh)) return false;
+        if (!scene.Find(world, out bool fresh)) return false;
         if (fresh)
         {
             setRunning = false;

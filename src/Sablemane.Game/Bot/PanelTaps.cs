@@ -8,7 +8,7 @@ internal static class PanelTaps
     /// <summary>Taps the object named <paramref name="name"/>; false when no such object has a place on screen.</summary>
     public static bool Tap(World world, string name)
     {
-        var rect = GameObject.Find(name)?.GetComponent<RectTransform>();
+        var rect = world.FindByName(name)?.GetComponent<RectTransform>();
         if (rect == null) return false;
         world.Ui.Tap(rect.ScreenRect.Center);
         return true;

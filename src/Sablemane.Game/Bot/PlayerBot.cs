@@ -208,7 +208,7 @@ public sealed class PlayerBot
 
     private bool FindScene()
     {
-        if (!scene.Find(out bool fresh)) return false;
+        if (!scene.Find(world, out bool fresh)) return false;
         if (!fresh) return true;
         var go = scene.Player!.GameObject;
         homeSpot = go.Transform.Position;

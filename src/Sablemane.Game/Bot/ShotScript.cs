@@ -49,7 +49,7 @@ public sealed class ShotScript
     public void BeforeFrame()
     {
         frame++;
-        player ??= GameObject.FindWithTag(Tags.Player)?.Transform;
+        player ??= world.FindByTag(Tags.Player)?.Transform;
         if (player == null) return;
         if (shot == "paused")
         {
@@ -60,7 +60,7 @@ public sealed class ShotScript
         if (shot == "touch")
         {
             // a thumb on the stick, pushing it up and to the right
-            var stick = GameObject.Find("Joystick")?.GetComponent<RectTransform>();
+            var stick = world.FindByName("Joystick")?.GetComponent<RectTransform>();
             if (stick == null || frame < 20) return;
             var c = stick.ScreenRect.Center;
             var phase = frame == 20 ? TouchPhase.Began : TouchPhase.Moved;
@@ -96,7 +96,7 @@ public sealed class ShotScript
         if (frame % 35 == 0) actions.Tap(GameActions.Attack);
         var health = player.GameObject.GetComponent<PlayerHealther>();
         // and a blow from the right, where a second animal would have struck from
-        var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        var camera = SceneLookup.TaggedTransform(world, Tags.MainCamera);
         if (frame == lastFrame - 3 && health != null && camera != null)
             health.TakeBlow(new Blow(null, health.health * LastBlowShare, player.Position + camera.Right * 3f));
     }
@@ -136,7 +136,7 @@ public sealed class ShotScript
 
     private void TurnSideOn(Transform animal)
     {
-        var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        var camera = SceneLookup.TaggedTransform(world, Tags.MainCamera);
         if (camera == null) return;
         var right = camera.Right;
         right.Y = 0f;
@@ -148,8 +148,8 @@ public sealed class ShotScript
 
     private void BringHerd(string name, int count)
     {
-        var population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
-        var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        var population = SceneLookup.OnTagged<DeathManager>(world, Tags.GameController);
+        var camera = SceneLookup.TaggedTransform(world, Tags.MainCamera);
         if (population == null || camera == null || player == null) return;
         var ahead = camera.Forward;
         ahead.Y = 0f;
@@ -173,8 +173,8 @@ public sealed class ShotScript
 
     private void Bring()
     {
-        var population = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
-        var camera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        var population = SceneLookup.OnTagged<DeathManager>(world, Tags.GameController);
+        var camera = SceneLookup.TaggedTransform(world, Tags.MainCamera);
         if (population == null || camera == null || player == null) return;
         var lion = player.GameObject.GetComponent<PlayerHealther>();
         float budget = lion == null ? float.MaxValue : lion.currentHealth * BudgetShare - lion.health * LastBlowShare;

@@ -1,4 +1,4 @@
-using Sablemane.Game.Content.Texts;
+using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Controls;
 
@@ -31,7 +31,7 @@ public static class BindingTexts
         ["Attack"] = new("Attack", "Atacar", "Атака", "Atacar", "攻撃", "攻击", "हमला", "Angreifen", "공격", "Saldırı", "Attaquer", "Attacca"),
         ["Jump"] = new("Jump", "Saltar", "Прыжок", "Pular", "ジャンプ", "跳跃", "छलांग", "Springen", "점프", "Zıpla", "Sauter", "Salta"),
         ["Run"] = new("Run / walk", "Correr / caminar", "Бег / шаг", "Correr / andar", "走る／歩く", "奔跑/行走", "दौड़ / चाल", "Rennen / gehen", "달리기/걷기", "Koş / yürü", "Courir / marcher", "Corri / cammina"),
-        ["AutoAttack"] = ControlTexts.AutoAttack,
+        ["AutoAttack"] = new("Auto attack", "Ataque automático", "Автоатака", "Ataque automático", "自動攻撃", "自动攻击", "स्वचालित हमला", "Auto-Angriff", "자동 공격", "Otomatik saldırı", "Attaque auto", "Attacco automatico"),
         ["Wander"] = new("Let animals roam", "Soltar a los animales", "Отпустить животных", "Soltar os animais", "動物を放す", "放开动物", "जानवरों को छोड़ें", "Tiere ziehen lassen", "동물 풀어 주기", "Hayvanları salıver", "Libérer les animaux", "Libera gli animali"),
         ["Map"] = new("Map and stats", "Mapa y estadísticas", "Карта и характеристики", "Mapa e atributos", "マップとステータス", "地图与属性", "नक्शा और आँकड़े", "Karte und Werte", "지도와 능력치", "Harita ve özellikler", "Carte et stats", "Mappa e statistiche"),
         ["Pause"] = new("Pause", "Pausa", "Пауза", "Pausa", "ポーズ", "暂停", "रोकें", "Pause", "일시 정지", "Duraklat", "Pause", "Pausa"),

@@ -55,7 +55,7 @@ public sealed class ControlsMenu : Component
     protected override void OnUpdate()
     {
         if (listening) Hear();
-        int lang = Languages.Stored();
+        int lang = Languages.Stored(World);
         if (Bindings.Table.Version != version || lang != language) Refresh();
     }
 
@@ -67,7 +67,7 @@ public sealed class ControlsMenu : Component
         pendingSlot = slot;
         listening = true;
         var device = BindingTable.DeviceOf(slot);
-        int lang = Languages.Stored();
+        int lang = Languages.Stored(World);
         if (promptText != null) promptText.Text = (device switch
         {
             InputDevice.Key => BindingTexts.PressKey,
@@ -112,7 +112,7 @@ public sealed class ControlsMenu : Component
             Settle(swap: false);
             return;
         }
-        int lang = Languages.Stored();
+        int lang = Languages.Stored(World);
         if (clashInput != null) clashInput.Text = Shown(input, lang);
         if (clashText != null) clashText.Text = string.Format(BindingTexts.AlreadyUsed.In(lang), ControlName(other, lang));
         clash?.SetActive(true);
@@ -143,7 +143,7 @@ public sealed class ControlsMenu : Component
     {
         var table = Bindings.Table;
         version = table.Version;
-        language = Languages.Stored();
+        language = Languages.Stored(World);
         foreach (var row in rows)
         {
             if ((uint)row.control >= (uint)table.Count) continue;

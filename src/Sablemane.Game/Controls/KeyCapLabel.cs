@@ -16,7 +16,7 @@ public sealed class KeyCapLabel : Component
     protected override void OnUpdate()
     {
         var labels = World.Input.Labels;
-        int lang = Languages.Stored();
+        int lang = Languages.Stored(World);
         if (labels.Version == version && lang == language) return;
         version = labels.Version;
         language = lang;

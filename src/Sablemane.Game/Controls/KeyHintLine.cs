@@ -1,5 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Localization;
 
 namespace Sablemane.Game.Controls;
@@ -23,7 +22,7 @@ public sealed class KeyHintLine : Component
     protected override void OnUpdate()
     {
         var labels = World.Input.Labels;
-        int lang = Languages.Stored();
+        int lang = Languages.Stored(World);
         if (labels.Version == version && lang == language) return;
         version = labels.Version;
         language = lang;

@@ -1,13 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-
 namespace Sablemane.Game.Creatures;
 
 /// <summary>Deals a creature's blows to whatever target its behaviour chose; the strike animation calls <see cref="NewEvent"/>.</summary>
@@ -21,7 +14,7 @@ public sealed class CreatureDamager : Component
 
     public void SetTarget(IHealth? t) => target = t;
 
-    public int RandomDamage() => (int)Dice.Range(0.9f * damage, 1.1f * damage);
+    public int RandomDamage() => (int)World.Random.Range(0.9f * damage, 1.1f * damage);
 
     public void NewEvent()
     {

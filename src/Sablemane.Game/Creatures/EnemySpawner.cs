@@ -1,13 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
 
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-
 namespace Sablemane.Game.Creatures;
 
 /// <summary>An authoring tool: fills the map with copies of creature templates at random spots under one "Enemies" object.</summary>
@@ -20,7 +13,7 @@ public sealed class EnemySpawner : Component
 
     public void SpawnAnimals()
     {
-        var old = GameObject.Find("Enemies");
+        var old = World.FindByName("Enemies");
         if (old != null) GameObject.DestroyImmediate(old);
         holder = World.CreateObject("Enemies").Transform;
         foreach (var a in animals)
@@ -30,7 +23,7 @@ public sealed class EnemySpawner : Component
             string name = a.animal.Name.Replace("0", "", StringComparison.Ordinal);
             for (int i = 0; i < n; i++)
             {
-                var pos = new Vector3(Dice.Range(-poss, poss), 0f, Dice.Range(-poss, poss));
+                var pos = new Vector3(World.Random.Range(-poss, poss), 0f, World.Random.Range(-poss, poss));
                 var copy = World.Instantiate(a.animal, pos, Quaternion.Identity, holder);
                 copy.Name = name;
             }

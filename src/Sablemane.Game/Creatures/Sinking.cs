@@ -1,13 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
 
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-
 namespace Sablemane.Game.Creatures;
 
 /// <summary>Lowers a dead creature into the ground for a second, then takes it out of the scene.</summary>
@@ -17,7 +10,7 @@ public sealed class Sinking : Component
 
     protected override void OnEnable() => Invoke(nameof(DisableObject), 1f);
 
-    protected override void OnUpdate() => Transform.Translate(speed * Time.DeltaTime);
+    protected override void OnUpdate() => Transform.Translate(speed * World.Clock.DeltaTime);
 
     public void DisableObject()
     {

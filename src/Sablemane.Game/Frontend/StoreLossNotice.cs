@@ -1,6 +1,4 @@
 using Sablemane.Engine;
-using Sablemane.Game.Content.Texts;
-using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 
@@ -36,7 +34,7 @@ public sealed class StoreLossNotice : Component
 
     protected override void OnUpdate()
     {
-        int language = Languages.Stored();
+        int language = Languages.Stored(World);
         if (language == shownLanguage) return;
         shownLanguage = language;
         if (title != null) title.Text = MenuTexts.StoreLostTitle.In(language);

@@ -1,6 +1,5 @@
 using System.Text;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
 using Sablemane.Game.Player;
 using Sablemane.Game.Controls;
@@ -38,7 +37,7 @@ public sealed class ControlHints : Component
 
     protected override void OnUpdate()
     {
-        bool touch = Actions.LastSource == ActionSource.Screen;
+        bool touch = World.Input.Actions.LastSource == ActionSource.Screen;
         bool open = panel is { open: true };
         if (touch != touchShown || open != panelOpen)
         {
@@ -59,9 +58,9 @@ public sealed class ControlHints : Component
     private void Refresh()
     {
         var labels = World.Input.Labels;
-        int lang = Localization.Languages.Stored();
+        int lang = Localization.Languages.Stored(World);
         bool walk = controller?.walk ?? true;
-        bool on = Prefs.GetInt(PrefKeys.AutoAttackInGame) == 1;
+        bool on = World.Prefs.GetInt(PrefKeys.AutoAttackInGame) == 1;
         if (labels.Version == labelsVersion && lang == language && walk == walking && on == autoOn) return;
         labelsVersion = labels.Version;
         language = lang;

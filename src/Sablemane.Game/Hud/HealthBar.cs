@@ -1,12 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
-
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Hud;
 
@@ -32,7 +27,7 @@ public static class HealthBar
     {
         var bar = world.CreateObject("Health Bar", Vector3.Zero, creature);
         bar.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        bar.Layer = Layers.UI;
+        bar.Layer = GameLayers.UI;
         var canvas = bar.AddComponent<Canvas>();
         canvas.WorldSpace = true;
         canvas.ReferenceWidth = CanvasWidth;
@@ -60,7 +55,7 @@ public static class HealthBar
     {
         var go = world.CreateObject(name, Vector3.Zero, parent);
         go.Transform.LocalPosition = Vector3.Zero;
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         var image = go.AddComponent<UiImage>();
         image.Color = color;
         image.RaycastTarget = false;

@@ -14,6 +14,6 @@ public sealed class PanelKey : Component
 
     protected override void OnUpdate()
     {
-        if (tween != null && Actions.Pressed(GameActions.Map)) tween.ChangePos();
+        if (tween != null && World.Input.Actions.Pressed(GameActions.Map)) tween.ChangePos();
     }
 }

@@ -1,5 +1,3 @@
-using Sablemane.Game.Content.Texts;
-
 namespace Sablemane.Game.Localization;
 
 /// <summary>Fills a name localizer with the game's creature and item names.</summary>

@@ -32,9 +32,18 @@ public sealed class AnalyticsLog
     public IReadOnlyCollection<string> Recent => recent;
     public int Count { get; private set; }
 
-    public static AnalyticsLog Of(World world) => world.Shared<AnalyticsLog>();
+    /// <summary>Where a file that cannot be written is told: the world's debug log once the log is the world's.</summary>
+    public DebugLog? Warnings { get; set; }
 
-    public static void Report(string eventText) => World.CurrentOrNull?.Shared<AnalyticsLog>().Add(eventText);
+    /// <summary>The world's log, telling its debug log of a file that cannot be written.</summary>
+    public static AnalyticsLog Of(World world)
+    {
+        var log = world.Shared<AnalyticsLog>();
+        log.Warnings ??= world.Log;
+        return log;
+    }
+
+    public static void Report(World world, string eventText) => Of(world).Add(eventText);
 
     public void Add(string eventText)
     {
@@ -50,7 +59,7 @@ public sealed class AnalyticsLog
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException)
         {
             writeFailed = true;
-            Log.Warning($"analytics: cannot write {FilePath} ({e.Message}); events are kept in memory only");
+            Warnings?.Warning($"analytics: cannot write {FilePath} ({e.Message}); events are kept in memory only");
         }
     }
 }

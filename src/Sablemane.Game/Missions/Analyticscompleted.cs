@@ -6,5 +6,5 @@ namespace Sablemane.Game.Missions;
 public sealed class Analyticscompleted : Component
 {
     protected override void OnEnable() =>
-        AnalyticsLog.Report("LevelCompleted" + GamePlayManager.MissionNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AnalyticsLog.Report(World, "LevelCompleted" + GamePlayManager.MissionNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

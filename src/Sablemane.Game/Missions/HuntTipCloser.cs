@@ -28,7 +28,7 @@ public sealed class HuntTipCloser : Component
 
     private void OnLoaded(Scene scene)
     {
-        if (scene.Name == CareerLaunch.StageName && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) return;
+        if (scene.Name == CareerLaunch.StageName && World.Prefs.GetInt(PrefKeys.UnlockStatus) == 0) return;
         dialogue?.OK();
     }
 }

@@ -18,8 +18,8 @@ public sealed class PlayerButtons : Component
     protected override void OnUpdate()
     {
         if (controller == null || !controller.Enabled) return;
-        if (Actions.Pressed(GameActions.Attack)) controller.Attack();
-        if (Actions.Pressed(GameActions.RunWalk)) controller.ChangeWalk();
-        if (Actions.Pressed(GameActions.AutoAttack)) autoAttack?.onclick();
+        if (World.Input.Actions.Pressed(GameActions.Attack)) controller.Attack();
+        if (World.Input.Actions.Pressed(GameActions.RunWalk)) controller.ChangeWalk();
+        if (World.Input.Actions.Pressed(GameActions.AutoAttack)) autoAttack?.onclick();
     }
 }

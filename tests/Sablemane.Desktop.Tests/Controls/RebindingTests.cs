@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sablemane.Desktop.Controls;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Player;
 using Sablemane.Game.Controls;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;

@@ -1,16 +1,18 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Sablemane.Desktop.Tests.Host;
 
 /// <summary>The README's play command publishes the game compiled ahead, as the README says it does.</summary>
 public sealed class PublishSettingsTests
 {
+    /// <summary>The host's project file, as the build of these tests saw it: the build's output may be anywhere.</summary>
     private static string Project()
     {
-        var root = new DirectoryInfo(AppContext.BaseDirectory);
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Sablemane.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        return Path.Combine(root!.FullName, "src", "Sablemane.Desktop", "Sablemane.Desktop.csproj");
+        string? project = typeof(PublishSettingsTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "HostProject")?.Value;
+        Assert.True(project != null && File.Exists(project), $"the host's project is not at '{project}'");
+        return project!;
     }
 
     [Theory]

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sablemane.Desktop.Rendering;
-using Sablemane.Engine;
 
 namespace Sablemane.Desktop.Tests.Rendering;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Camera = Sablemane.Engine.Camera;

@@ -1,5 +1,3 @@
-using Sablemane.Engine;
-
 namespace Sablemane.Engine.Tests.Animation;
 
 /// <summary>A world with one animated object and a sibling that records the operations events call on it.</summary>

@@ -1,5 +1,3 @@
-using Sablemane.Engine;
-
 namespace Sablemane.Engine.Tests.Animation;
 
 public class AnimatorParameterTests

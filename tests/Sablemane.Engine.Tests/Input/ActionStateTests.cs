@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sablemane.Engine;
 
 namespace Sablemane.Engine.Tests.Input;
 

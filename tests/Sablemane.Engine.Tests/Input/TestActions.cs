@@ -1,5 +1,3 @@
-using Sablemane.Engine;
-
 namespace Sablemane.Engine.Tests.Input;
 
 /// <summary>Actions a game would declare, for the engine's own tests: the engine knows none beyond move, look, zoom, confirm and back.</summary>

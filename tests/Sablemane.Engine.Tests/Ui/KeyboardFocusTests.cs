@@ -1,5 +1,4 @@
 using System.Numerics;
-using Sablemane.Engine;
 using Sablemane.Engine.Tests.Input;
 
 namespace Sablemane.Engine.Tests.Ui;

@@ -1,5 +1,3 @@
-using Sablemane.Engine;
-
 namespace Sablemane.Engine.Tests.Ui;
 
 public class LabelTests

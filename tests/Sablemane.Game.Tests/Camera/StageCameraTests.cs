@@ -22,7 +22,7 @@ public class StageCameraTests
         var missed = new List<string>();
         foreach (var collider in colliders)
         {
-            if (collider.IsTrigger || collider.Layer == Layers.Player) continue;
+            if (collider.IsTrigger || collider.Layer == GameLayers.Player) continue;
             if ((kept & 1 << collider.Layer) == 0) missed.Add($"{collider.GameObject.Name} on layer {collider.Layer}");
         }
         Assert.True(missed.Count == 0, "the camera passes through: " + string.Join(", ", missed.Distinct().Take(10)));
@@ -50,7 +50,7 @@ public class StageCameraTests
         }
         for (int i = 0; i < 30; i++) Frame();
         var orbit = GameObject.FindWithTag(Tags.MainCamera)!.GetComponent<RpgCamera>()!;
-        float range = Sablemane.Game.Frontend.RenderSteps.Factor(step) * 720f / 1.8f;
+        float range = Sablemane.Game.Settings.RenderSteps.Factor(step) * 720f / 1.8f;
         Assert.Equal(range, orbit.minRange, 3);
         Assert.Equal(range, orbit.pinchArea!.PinchRange, 3);
 

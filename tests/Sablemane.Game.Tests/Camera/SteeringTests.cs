@@ -1,8 +1,7 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Camera;
-using Sablemane.Game.Tests.Fixtures;
-
 namespace Sablemane.Game.Tests.Camera;
 
 /// <summary>The move keys against a camera that turns by itself: a held key keeps the heading it was pressed with.</summary>

@@ -1,8 +1,6 @@
-using System.Numerics;
-using Sablemane.Engine;
-using Sablemane.Game.Core;
 using Sablemane.Game.Tests.Fixtures;
-
+using System.Numerics;
+using Sablemane.Game.Core;
 namespace Sablemane.Game.Tests.Creatures;
 
 public class DeathTests

@@ -1,6 +1,6 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Tests.Fixtures;
 using State = Sablemane.Game.Creatures.Creature.State;
 
 namespace Sablemane.Game.Tests.Creatures;

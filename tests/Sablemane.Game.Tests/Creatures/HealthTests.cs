@@ -1,9 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
-using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Tests.Fixtures;
-
+using Sablemane.Game.Frontend;
 namespace Sablemane.Game.Tests.Creatures;
 
 public class HealthTests

@@ -1,12 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Creatures;
-using Sablemane.Game.Tests.Fixtures;
-
 namespace Sablemane.Game.Tests.Creatures;
 
 public class MainMoverTests

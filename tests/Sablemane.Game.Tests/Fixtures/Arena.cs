@@ -1,16 +1,13 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
 using Sablemane.Game.Progression;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Fixtures;
 
@@ -38,6 +35,8 @@ internal sealed class Arena
     public Arena(float size = 400f, float height = 0f, Vector3? centre = null, bool ground = true, int seed = 7)
     {
         World = new World(seed);
+        // the game's layer names, as its boot gives every world
+        GameLayers.Name(World);
         Audio = new HeadlessAudioBackend(capacity: 4096);
         World.Audio.Backend = Audio;
 
@@ -47,7 +46,7 @@ internal sealed class Arena
             int resolution = (int)(size / 10f) + 1;
             var field = new HeightField(resolution, size, new Vector3(c.X - size / 2f, height, c.Z - size / 2f), new float[resolution * resolution]);
             var go = World.CreateObject("Terrain");
-            go.Layer = Layers.Ground;
+            go.Layer = GameLayers.Ground;
             Ground = go.AddComponent<Terrain>();
             Ground.Field = field;
             World.Navigation.Build(field, float.NaN, Array.Empty<(Vector3, float)>());
@@ -77,7 +76,7 @@ internal sealed class Arena
         var root = w.CreateObject("Lion", at);
         root.SetActive(false);
         root.Tag = Tags.Player;
-        root.Layer = Layers.Player;
+        root.Layer = GameLayers.Player;
 
         var hud = w.CreateObject("HUD");
         var bar = w.CreateObject("Health Bar", default, hud.Transform).AddComponent<UiImage>();
@@ -180,7 +179,7 @@ internal sealed class Arena
         var root = w.CreateObject(kind.Name, at);
         root.SetActive(false);
         root.Tag = kind.Tag ?? kind.Name;
-        root.Layer = Layers.Creature;
+        root.Layer = GameLayers.Creature;
 
         var brain = root.AddComponent<Creature>();
         brain.type = kind.Type;
@@ -208,7 +207,7 @@ internal sealed class Arena
         damager.damage = kind.Damage;
 
         var eyes = w.CreateObject("Detection", at, root.Transform);
-        eyes.Layer = Layers.Trigger;
+        eyes.Layer = GameLayers.Trigger;
         var sight = eyes.AddComponent<SphereCollider>();
         sight.IsTrigger = true;
         sight.Radius = kind.Sight;

@@ -1,4 +1,4 @@
-using Sablemane.Game.Missions;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

@@ -3,6 +3,7 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
+using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

@@ -1,8 +1,7 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Tests.Fixtures;
-
 namespace Sablemane.Game.Tests.Frontend;
 
 /// <summary>Where the keyboard's focus goes on the real screens: the arrows over the layout, the mouse's clicks, and the quit question.</summary>

@@ -1,9 +1,9 @@
+using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Tests.Fixtures;
-
+using Sablemane.Game.Missions;
 namespace Sablemane.Game.Tests.Frontend;
 
 public class MenuTests
@@ -50,7 +50,7 @@ public class MenuTests
         if (highestOpen < 20)
         {
             m.Click("Mission " + (highestOpen + 1));
-            Assert.False(m.Find<Sablemane.Game.Hud.Loadingpercentage>().GameObject.ActiveInHierarchy);
+            Assert.False(m.Find<Sablemane.Game.Loading.Loadingpercentage>().GameObject.ActiveInHierarchy);
         }
         m.Click("Mission " + highestOpen);
         Assert.Equal(highestOpen, GameMenuManager.instance!.missionId);

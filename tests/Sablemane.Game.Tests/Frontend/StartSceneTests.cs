@@ -1,8 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Tests.Fixtures;
-
+using Sablemane.Game.Localization;
 namespace Sablemane.Game.Tests.Frontend;
 
 public class StartSceneTests
@@ -75,7 +75,7 @@ public class StartSceneTests
         m.Click("Accept");
         Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
         Assert.Contains("PrivacyAccepted", Sablemane.Game.Missions.AnalyticsLog.Of(m.World).Recent);
-        Assert.True(m.World.FindComponent<Sablemane.Game.Hud.Loadingpercentage>() != null, "the loading panel shows");
+        Assert.True(m.World.FindComponent<Sablemane.Game.Loading.Loadingpercentage>() != null, "the loading panel shows");
 
         // a stopped clock holds the five game seconds
         m.World.Clock.TimeScale = 0f;
@@ -165,7 +165,7 @@ public class StartSceneTests
         Assert.Equal("Privacy Notice", m.Front!.Name);
         Assert.Equal(Sablemane.Game.Localization.Languages.German, m.World.Prefs.GetInt(PrefKeys.Language));
         var title = m.Screen("Privacy Notice").Transform.Find("Card")!.Find("Title")!.GameObject.GetComponent<UiLabel>()!;
-        Assert.Equal(Sablemane.Game.Content.Texts.MenuTexts.PrivacyTitle.In(Sablemane.Game.Localization.Languages.German), title.Text);
+        Assert.Equal(Sablemane.Game.Frontend.MenuTexts.PrivacyTitle.In(Sablemane.Game.Localization.Languages.German), title.Text);
         m.Step();
         var flag = m.Screen("Privacy Notice").Transform.Find("Languages")!.Find("Flag")!.GameObject.GetComponent<UiImage>()!;
         Assert.Same(LanguageTiles.Pictures()[Sablemane.Game.Localization.Languages.German], flag.Picture);

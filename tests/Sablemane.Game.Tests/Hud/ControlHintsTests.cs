@@ -1,9 +1,10 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Frontend;
+using Sablemane.Game.Player;
 using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Hud;
@@ -41,9 +42,9 @@ public class ControlHintsTests
         var world = new World(2);
         world.MakeCurrent();
         new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string>());
-        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        Assert.True(world.Scenes.LoadNow(Sablemane.Game.Content.Scenes.StageScene.Name));
         world.Step(1f / 60f);
-        var cap = world.FindComponent<Sablemane.Game.Controls.KeyCapLabel>()!.label!;
+        var cap = world.FindComponent<KeyCapLabel>()!.label!;
         Assert.Equal("M", cap.Text);
         world.Input.Labels[GameActions.Map] = "N";
         world.Step(1f / 60f);

@@ -1,7 +1,6 @@
+using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Tests.Fixtures;
-
 namespace Sablemane.Game.Tests.Hud;
 
 public class CountersTests

@@ -1,8 +1,7 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Tests.Fixtures;
-
 namespace Sablemane.Game.Tests.Hud;
 
 public class FloatingTextTests

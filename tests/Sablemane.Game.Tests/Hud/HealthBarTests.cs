@@ -1,8 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 
 using Sablemane.Game.Hud;

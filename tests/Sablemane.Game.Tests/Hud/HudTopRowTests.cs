@@ -1,6 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Missions;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Hud;
 

@@ -1,10 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
-using Sablemane.Game.Tests.Fixtures;
-
 namespace Sablemane.Game.Tests.Hud;
 
 public class HurtEdgeTests

@@ -68,7 +68,7 @@ public class LocalizerTests
     [Fact]
     public void A_text_with_line_breaks_asked_for_again_is_the_one_made_the_first_time()
     {
-        var tr = new Sablemane.Game.Content.Texts.Tr("a//b", "es", "ru", "pt", "ja", "zh", "hi", "de", "ko", "tr", "c//d//e", "it");
+        var tr = new Sablemane.Game.Localization.Tr("a//b", "es", "ru", "pt", "ja", "zh", "hi", "de", "ko", "tr", "c//d//e", "it");
         Assert.Equal("a\nb", tr.In(0));
         Assert.Equal("c\nd\ne", tr.In(10));
         Assert.Equal("a\nb", tr.In(99));

@@ -1,14 +1,13 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Reflection;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Tests.Fixtures;
-
+using Sablemane.Game.Missions;
+using Sablemane.Game.QuestChain;
 namespace Sablemane.Game.Tests.Localization;
 
 /// <summary>Every text the game ships, in every language: nothing empty, nothing "ERROR".</summary>

@@ -3,7 +3,6 @@ using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Tests.Localization;
 
@@ -90,6 +89,6 @@ public class StrayLanguageTests
         Assert.Equal("Giraffe", names.SetName("Giraffe"));
         Assert.Equal("Heart", names.SetCollect("Heart"));
         Assert.Equal("Upgrade points: ", Sablemane.Game.Progression.UpgradePointTexts.Prefix(15));
-        Assert.Equal("New quest", Sablemane.Game.Content.Texts.QuestTexts.NewQuest.In(-2));
+        Assert.Equal("New quest", Sablemane.Game.QuestChain.QuestTexts.NewQuest.In(-2));
     }
 }

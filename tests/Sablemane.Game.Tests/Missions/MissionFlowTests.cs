@@ -1,9 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
-using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Game.Controls;
-
 namespace Sablemane.Game.Tests.Missions;
 
 public class MissionFlowTests

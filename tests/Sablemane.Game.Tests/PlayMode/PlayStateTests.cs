@@ -1,5 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Tests.PlayMode;
 

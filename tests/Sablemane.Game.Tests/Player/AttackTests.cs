@@ -1,9 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Player;
-using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Game.Controls;
-
 namespace Sablemane.Game.Tests.Player;
 
 public class AttackTests

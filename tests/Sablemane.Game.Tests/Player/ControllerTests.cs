@@ -1,9 +1,8 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Game.Controls;
-
 namespace Sablemane.Game.Tests.Player;
 
 public class ControllerTests
@@ -188,7 +187,7 @@ public class ControllerTests
         var gem = a.World.CreateObject("Gem", new Vector3(0f, 1.5f, 4f), diamond.Transform);
         gem.AddComponent<Animator>().Controller = Sablemane.Game.Content.Tables.AnimationControllers.Ambient("Gem");
 
-        a.Quests!.quests.Add(new Sablemane.Game.Missions.Quests { progressName = "Diamond", count = 5 });
+        a.Quests!.quests.Add(new Sablemane.Game.QuestChain.Quests { progressName = "Diamond", count = 5 });
         a.World.Input.Actions.SetMove(new Vector2(0f, 1f));
         a.Run(3f);
 

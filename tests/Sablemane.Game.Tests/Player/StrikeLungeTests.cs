@@ -1,10 +1,9 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
-using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Game.Controls;
-
 namespace Sablemane.Game.Tests.Player;
 
 public class StrikeLungeTests

@@ -1,10 +1,10 @@
+using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Tests.Fixtures;
-
+using Sablemane.Game.Frontend;
 namespace Sablemane.Game.Tests.Progression;
 
 public class PrefsManagerTests

@@ -5,6 +5,8 @@ using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Frontend;
+using Sablemane.Game.QuestChain;
 using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Stage;
@@ -95,7 +97,7 @@ public class CareerStageTests
         var world = Boot(mission: 1);
         var flow = GamePlayManager.instance!;
         var intro = flow.levelsIntro[0]!;
-        var writer = intro.GetComponentInChildren<Sablemane.Game.Hud.UITextTypeWriter>()!;
+        var writer = intro.GetComponentInChildren<Sablemane.Game.Missions.UITextTypeWriter>()!;
         var start = intro.GetComponentsInChildren<UiButton>(includeInactive: true).Single(b => b.Name == "Start Mission").GameObject;
         var canvases = new List<Canvas>();
         world.FindComponents(canvases, includeInactive: true);
@@ -110,7 +112,7 @@ public class CareerStageTests
         Assert.False(writer.Typing);
         Assert.True(start.ActiveInHierarchy);
         Assert.False(flow.Playing);
-        var story = intro.GetComponentsInChildren<UiLabel>(includeInactive: true).Single(l => l.Name == Sablemane.Game.Hud.UITextTypeWriter.SecondLabelName);
+        var story = intro.GetComponentsInChildren<UiLabel>(includeInactive: true).Single(l => l.Name == Sablemane.Game.Missions.UITextTypeWriter.SecondLabelName);
         Assert.True(story.GameObject.ActiveInHierarchy);
         Assert.Contains("gazelles", story.Text);
 
@@ -173,7 +175,7 @@ public class CareerStageTests
     public void A_click_ends_the_typing_too()
     {
         var world = Boot(mission: 1);
-        var writer = GamePlayManager.instance!.levelsIntro[0]!.GetComponentInChildren<Sablemane.Game.Hud.UITextTypeWriter>()!;
+        var writer = GamePlayManager.instance!.levelsIntro[0]!.GetComponentInChildren<Sablemane.Game.Missions.UITextTypeWriter>()!;
         world.Run(0.2f);
         world.Input.TapMouseButton(MouseButton.Left);
         world.Step(1f / 60f);
@@ -349,9 +351,9 @@ public class CareerStageTests
         Assert.True(MathX.HorizontalDistance(ground, start) > 200f);
         // the map shows the ground; the world's camera does not, and leaves out nothing else a scene object stands on
         int mask = Sablemane.Engine.Camera.Main(world)!.CullingMask;
-        Assert.Equal(0, mask & (1 << Sablemane.Game.Content.Models.MapMarkers.Layer));
+        Assert.Equal(0, mask & (1 << Sablemane.Game.Minimap.MapMarkers.Layer));
         foreach (var go in world.Objects)
-            if (go.GetComponent<MeshRenderer>() != null && go.Layer != Sablemane.Game.Content.Models.MapMarkers.Layer)
+            if (go.GetComponent<MeshRenderer>() != null && go.Layer != Sablemane.Game.Minimap.MapMarkers.Layer)
                 Assert.True((mask & (1 << go.Layer)) != 0, $"{go.Name} on layer {go.Layer} is hidden from the main camera");
     }
 

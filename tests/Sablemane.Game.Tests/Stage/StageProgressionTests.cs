@@ -2,6 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
+using Sablemane.Game.QuestChain;
 using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Stage;
@@ -25,7 +26,7 @@ public class StageProgressionTests
     public void The_savanna_shows_the_player_s_name_and_the_stats_tab_changes_it()
     {
         var world = Savanna(before: s => s.SetString("Name", "Asha"));
-        var naming = world.FindComponent<Sablemane.Game.Frontend.CustomizeManager>()!;
+        var naming = world.FindComponent<Sablemane.Game.Skins.CustomizeManager>()!;
         Assert.Equal("Asha", naming.nameText!.Text);
         Assert.True(naming.nameText.GameObject.ActiveInHierarchy);
 
@@ -45,7 +46,7 @@ public class StageProgressionTests
 
         // with no name kept, no empty plate stands on the view
         var nameless = Savanna();
-        Assert.False(nameless.FindComponent<Sablemane.Game.Frontend.CustomizeManager>()!.nameText!.GameObject.ActiveInHierarchy);
+        Assert.False(nameless.FindComponent<Sablemane.Game.Skins.CustomizeManager>()!.nameText!.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
@@ -197,7 +198,7 @@ public class StageProgressionTests
         Assert.InRange(texts.LargestPool, 2, 20);
         var heard = (HeadlessAudioBackend)world.Audio.Backend;
         int fights = 0;
-        foreach (var clip in Sablemane.Game.Content.Sounds.ProgressionSounds.FightMusics) fights += heard.CountOf(clip.Name);
+        foreach (var clip in Sablemane.Game.Progression.ProgressionSounds.FightMusics) fights += heard.CountOf(clip.Name);
         Assert.True(fights > 0, "a fight should have brought the music in");
         Assert.Equal(0, world.Log.ErrorCount);
     }

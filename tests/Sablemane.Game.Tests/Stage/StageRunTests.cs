@@ -1,9 +1,6 @@
 using Sablemane.Engine;
-using Sablemane.Game;
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 

@@ -72,7 +72,7 @@ public class SteadyAllocationTests
         var world = Stage();
         world.Run(2f);
         var progress = world.FindComponent<Sablemane.Game.Progression.PrefsManager>()!;
-        var banner = world.FindComponent<Sablemane.Game.Hud.LevelUpBanner>(includeInactive: true)!;
+        var banner = world.FindComponent<Sablemane.Game.Progression.LevelUpBanner>(includeInactive: true)!;
         void LevelUp()
         {
             progress.GetExp(progress.experience - progress.currentExperience);

@@ -1,10 +1,3 @@
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
-
 namespace Sablemane.Game.Content.Models;
 
 /// <summary>The extra parts that make a kind read at a glance.</summary>

@@ -1,11 +1,5 @@
 using Sablemane.Engine;
-
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Content.Models;
 

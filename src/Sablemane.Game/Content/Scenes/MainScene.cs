@@ -1,10 +1,14 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Texts;
+using Sablemane.Game.Controls;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Hud;
+using Sablemane.Game.Loading;
+using Sablemane.Game.Localization;
+using Sablemane.Game.Missions;
+using Sablemane.Game.Settings;
+using Sablemane.Game.Skins;
 
 namespace Sablemane.Game.Content.Scenes;
 

@@ -2,11 +2,7 @@ using System.Numerics;
 using Sablemane.Engine;
 
 using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Content.Scenes;
 

@@ -11,7 +11,8 @@ using Sablemane.Game.Progression;
 
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Minimap;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Content.Scenes;
 
@@ -42,7 +43,7 @@ public static class StageScene
 
         // a store that reaches the savanna without passing the start screen (a shortcut run on a new data
         // folder) gets the start screen's first-run choices, so it plays as a new player's would
-        if (!Prefs.HasKey(PrefKeys.LionSelected)) FirstRun.StepB();
+        if (!world.Prefs.HasKey(PrefKeys.LionSelected)) FirstRun.StepB(world);
 
         var sounds = SoundBank.Shared;
         var controller = BuildGameController(world, sounds);
@@ -60,7 +61,7 @@ public static class StageScene
         StageCreatures.BuildAmbient(world, savanna, sounds);
         var items = CollectibleModels.PlaceItems(world, savanna, seed: 2027);
         controller.AddComponent<CollectLocalizer>().questObjects.AddRange(items);
-        world.CreateObject("Display Settings").AddComponent<Frontend.ResolutionSetter>().cam = orbit;
+        world.CreateObject("Display Settings").AddComponent<Settings.ResolutionSetter>().cam = orbit;
         StageMissions.BuildTables(world, savanna, sounds, controller, player);
         // the quests' own items are named in the player's language like every other item
         var questItems = StageQuests.Build(world, savanna, sounds, controller, herds, seed: 2028);
@@ -113,9 +114,9 @@ public static class StageScene
         cam.CullingMask = MapMarkers.WorldMask;
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
-        orbit.collisionLayers = Layers.Mask("Ground");
+        orbit.collisionLayers = 1 << GameLayers.Ground;
         // it keeps out of the companions' bodies as it does the wild animals'
-        orbit.bodyLayers = Layers.Mask("Creature") | 1 << StageLayers.Companion;
+        orbit.bodyLayers = 1 << GameLayers.Creature | 1 << StageLayers.Companion;
         return orbit;
     }
 }

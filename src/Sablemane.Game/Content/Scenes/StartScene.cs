@@ -1,11 +1,10 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Loading;
 
 namespace Sablemane.Game.Content.Scenes;
 

@@ -1,10 +1,3 @@
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
-
 namespace Sablemane.Game.Content.Sounds;
 
 /// <summary>The kind of call a creature makes when it gives chase, strikes or dies.</summary>

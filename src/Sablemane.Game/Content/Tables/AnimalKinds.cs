@@ -1,11 +1,7 @@
 using Sablemane.Engine;
 
 using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Content.Tables;
 

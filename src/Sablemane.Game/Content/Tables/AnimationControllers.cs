@@ -2,12 +2,6 @@ using Sablemane.Engine;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
 
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-
 namespace Sablemane.Game.Content.Tables;
 
 /// <summary>

@@ -1,12 +1,5 @@
 using System.Numerics;
 
-using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Content.Sounds;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Missions;
-using Sablemane.Game.Creatures;
-
 namespace Sablemane.Game.Content.Tables;
 
 /// <summary>

@@ -1,6 +1,6 @@
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Content.Texts;
 using Sablemane.Game.Missions;
+using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Content.Tables;
 

@@ -1,4 +1,0 @@
-namespace Sablemane.Game.Content.Tables;
-
-/// <summary>One quest of the chain as the scene builds it: what counts (an item kind or a creature kind's name) and how many.</summary>
-public sealed record QuestPlan(string Name, int Count);
