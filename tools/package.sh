@@ -52,6 +52,8 @@ for rid in "${rids[@]}"; do
   folder="$root/stage/$name"
   rm -rf "$publish" "$folder"
   echo "== $name"
+  # one file, its native libraries left beside it rather than unpacked to a temporary folder at each start;
+  # not trimmed: the engine reaches components' operations by name through reflection, which trimming cuts
   dotnet publish "$project" -c Release -r "$rid" --self-contained true \
     -p:PublishSingleFile=true -p:DebugType=embedded -o "$publish" -v quiet -nologo
 
@@ -83,7 +85,9 @@ for rid in "${rids[@]}"; do
     osx-*)
       app="$folder/Sablemane.app/Contents"
       mkdir -p "$app/MacOS" "$app/Resources"
-      # the game looks for its libraries and its privacy page beside itself, so all of it goes in MacOS
+      # the game looks for its libraries and its privacy page beside itself, so all of it goes in MacOS.
+      # The SDK signs the executable ad hoc, without which Apple silicon will not run it; a Developer ID
+      # signature and notarisation need Apple's own tools and an account
       cp -p "$publish"/* "$app/MacOS/"
       sed "s/@VERSION@/$version/g" packaging/Info.plist > "$app/Info.plist"
       png2icns "$app/Resources/Sablemane.icns" packaging/sablemane.png >/dev/null
