@@ -53,9 +53,10 @@ for rid in "${rids[@]}"; do
   rm -rf "$publish" "$folder"
   echo "== $name"
   # one file, its native libraries left beside it rather than unpacked to a temporary folder at each start;
-  # not trimmed: the engine reaches components' operations by name through reflection, which trimming cuts
+  # not trimmed: the engine reaches components' operations by name through reflection, which trimming cuts.
+  # The doc comments' XML files are for the compiler's checks, not for players
   dotnet publish "$project" -c Release -r "$rid" --self-contained true \
-    -p:PublishSingleFile=true -p:DebugType=embedded -o "$publish" -v quiet -nologo
+    -p:PublishSingleFile=true -p:DebugType=embedded -p:PublishDocumentationFiles=false -o "$publish" -v quiet -nologo
 
   for f in "$exe" "${natives[@]}" PRIVACY.md LICENSE.txt THIRD-PARTY-NOTICES.txt; do
     [ -f "$publish/$f" ] || { echo "package.sh: $rid build lacks $f" >&2; exit 1; }
