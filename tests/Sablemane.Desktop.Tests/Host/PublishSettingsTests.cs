@@ -29,4 +29,19 @@ public sealed class PublishSettingsTests
         Assert.True(p.ExitCode == 0, p.StandardError.ReadToEnd() + output);
         Assert.Equal(expected, output.Trim());
     }
+
+    [Theory]
+    [InlineData("win-x64", "WinExe")] // started from Explorer, a console program opens a console window behind the game
+    [InlineData("linux-x64", "Exe")]
+    [InlineData("osx-arm64", "Exe")]
+    public void A_Windows_build_is_a_window_program_and_the_others_stay_as_they_are(string rid, string expected)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "msbuild", Project(), "-getProperty:OutputType", "-p:Configuration=Release", "-p:RuntimeIdentifier=" + rid }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(120_000);
+        Assert.True(p.ExitCode == 0, p.StandardError.ReadToEnd() + output);
+        Assert.Equal(expected, output.Trim());
+    }
 }
