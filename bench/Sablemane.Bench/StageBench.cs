@@ -66,7 +66,7 @@ internal static class StageBench
     {
         skipped = null;
         var world = new World(seed: 7);
-        world.Shared<Sablemane.Game.Content.Scenes.StageTuning>().HerdMultiplier = herds;
+        world.Shared<Sablemane.Game.Creatures.StageTuning>().HerdMultiplier = herds;
         string source;
         try
         {

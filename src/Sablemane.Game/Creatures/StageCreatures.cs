@@ -5,7 +5,6 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Content.Scenes;
 
 namespace Sablemane.Game.Creatures;

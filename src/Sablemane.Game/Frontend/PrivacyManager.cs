@@ -33,7 +33,7 @@ public sealed class PrivacyManager : Component
     public void Accept()
     {
         Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
-        Missions.AnalyticsLog.Report("PrivacyAccepted");
+        AnalyticsLog.Report("PrivacyAccepted");
         Invoke(nameof(loadads), 1f);
     }
 

@@ -8,6 +8,7 @@ using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Player;
 

@@ -3,7 +3,6 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Progression;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;

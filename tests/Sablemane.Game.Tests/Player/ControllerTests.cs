@@ -184,7 +184,7 @@ public class ControllerTests
         shape.IsTrigger = true;
         shape.Center = new Vector3(0f, 1f, 0f);
         var gem = a.World.CreateObject("Gem", new Vector3(0f, 1.5f, 4f), diamond.Transform);
-        gem.AddComponent<Animator>().Controller = Sablemane.Game.Content.Tables.AnimationControllers.Ambient("Gem");
+        gem.AddComponent<Animator>().Controller = Sablemane.Game.Creatures.AnimationControllers.Ambient("Gem");
 
         a.Quests!.quests.Add(new Sablemane.Game.QuestChain.Quests { progressName = "Diamond", count = 5 });
         a.World.Input.Actions.SetMove(new Vector2(0f, 1f));

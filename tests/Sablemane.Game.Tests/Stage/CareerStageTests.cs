@@ -5,7 +5,6 @@ using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Missions;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Tests.Stage;
@@ -308,9 +307,9 @@ public class CareerStageTests
         Assert.Equal(0, world.Log.ErrorCount);
     }
 
-    private static List<Sablemane.Game.Hud.DMDialogueScript> TipBoxes(World world)
+    private static List<Sablemane.Game.Missions.DMDialogueScript> TipBoxes(World world)
     {
-        var found = new List<Sablemane.Game.Hud.DMDialogueScript>();
+        var found = new List<Sablemane.Game.Missions.DMDialogueScript>();
         world.FindComponents(found, includeInactive: true);
         return found;
     }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Hud;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Creatures;
 
 /// <summary>
 /// Builds a creature's own health bar: a small world-space canvas over the animal holding the dark

@@ -1,6 +1,6 @@
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Content.Scenes;
+namespace Sablemane.Game.Creatures;
 
 /// <summary>
 /// The game scene's own physics layers beside the engine's. The companions' bodies and each side's
