@@ -6,6 +6,7 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Missions;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.Bot;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -17,7 +18,7 @@ public class CareerStageTests
         var world = new World(5);
         var args = new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = "5", ["argv"] = string.Join('\n', argv) };
         if (mission is int m) args["mission"] = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        new Sablemane.Game.Boot().Configure(world, args);
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, args);
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         world.Step(1f / 60f);
         return world;
