@@ -1,6 +1,7 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 namespace Sablemane.Game.Tests.Hud;
 
@@ -23,8 +24,7 @@ public class FightMusicTests
         var music = go.AddComponent<SliderEnabler>();
         music.fightMusics = new AudioClip?[] { Arena.Clip("march"), Arena.Clip("charge"), Arena.Clip("stomp") };
         // as on the savanna: the volume meets bodies, not the creatures' own senses
-        a.World.Physics.SetLayerCollision(Layers.Trigger, Layers.Creature, true);
-        a.World.Physics.SetLayerCollision(Layers.Trigger, Layers.Trigger, false);
+        StageLayers.Configure(a.World.Physics);
         go.SetActive(true);
         a.Step();
         return (a, music, source);

@@ -24,6 +24,8 @@ public class ControllerTests
     public void An_attack_is_refused_while_one_plays_and_accepted_once_it_has_finished()
     {
         var (a, p) = Savanna();
+        // the lion picks between its two strikes; with one, the parameter says which is playing
+        p.Controller.attack = 1;
 
         a.World.Input.Actions.Tap(GameAction.Attack);
         a.Step();
