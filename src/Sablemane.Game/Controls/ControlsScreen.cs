@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Controls;
 

@@ -3,7 +3,7 @@ using Sablemane.Engine;
 namespace Sablemane.Game.Core;
 
 /// <summary>
-/// The game's layers beside the engine's <see cref="Layers.Default"/>, and their names. <see cref="Boot"/>
+/// The game's layers beside the engine's <see cref="Layers.Default"/>, and their names. The boot
 /// names them in every world it sets up; a test that looks a layer up by name names them in its own world
 /// the same way. The Stage's animals have three more of their own, which nothing looks up by name
 /// (see <c>StageLayers</c>).

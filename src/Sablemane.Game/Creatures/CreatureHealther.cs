@@ -2,8 +2,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Creatures;
 

@@ -33,7 +33,7 @@ public sealed class PrivacyManager : Component
     public void Accept()
     {
         World.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
-        Missions.AnalyticsLog.Report(World, "PrivacyAccepted");
+        AnalyticsLog.Report(World, "PrivacyAccepted");
         Invoke(nameof(loadads), 1f);
     }
 

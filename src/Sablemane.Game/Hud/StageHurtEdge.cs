@@ -1,6 +1,5 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Hud;

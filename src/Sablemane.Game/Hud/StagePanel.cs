@@ -219,7 +219,7 @@ public sealed class StagePanel
         Legend(world, area, 3, HudTexts.Prey, PreyMarker, HudPictures.Disc, texts);
         // the goal's pin (the mission's flag, or the quest's ring in free mode) gets its row as well;
         // its name may take two lines
-        bool career = Frontend.Mode_Selection.IsCareer;
+        bool career = Mode_Selection.IsCareer;
         Legend(world, area, 4, career ? MissionTexts.HuntingGround : HudTexts.QuestGoal, Color.White,
             QuestIcons.For(career ? StageMissions.HuntingGroundName : "Quest Pin"), texts, lines: 2);
         return view;

@@ -1,4 +1,5 @@
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Missions;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Missions;

@@ -1,6 +1,6 @@
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Frontend;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Missions;
 

@@ -10,7 +10,6 @@ using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Minimap;
 using Sablemane.Game.QuestChain;
 

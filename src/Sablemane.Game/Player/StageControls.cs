@@ -2,7 +2,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Player;

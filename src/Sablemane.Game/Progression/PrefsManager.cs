@@ -5,7 +5,6 @@ using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
-using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Progression;
 

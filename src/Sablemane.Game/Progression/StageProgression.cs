@@ -4,7 +4,6 @@ using Sablemane.Game.Controls;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Progression;

@@ -4,9 +4,9 @@ using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Minimap;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.QuestChain;
 

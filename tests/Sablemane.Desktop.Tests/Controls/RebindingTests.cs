@@ -8,6 +8,7 @@ using Sablemane.Game.Controls;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using MouseButton = Raylib_cs.MouseButton;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Desktop.Tests.Controls;
 

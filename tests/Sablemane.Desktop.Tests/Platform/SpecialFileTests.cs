@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Sablemane.Desktop.Host;
 using Sablemane.Desktop.Platform;
 using Sablemane.Engine;
-using Sablemane.Game.Missions;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Desktop.Tests.Platform;
 

@@ -2,6 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Tests.Camera;
 

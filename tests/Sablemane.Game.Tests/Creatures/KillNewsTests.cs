@@ -39,7 +39,7 @@ public class KillNewsTests
         a.Step();
 
         zebra.Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
-        Assert.Equal(new[] { "music Zebra", "quest Zebra", "bonus 100 Zebra", "first Zebra by Lion side", "second Zebra by Lion side" }, journal);
+        Assert.Equal(new[] { "music Zebra", "quest Zebra", "bonus 100 Zebra", "first Zebra by Player side", "second Zebra by Player side" }, journal);
         Assert.Equal(1, RunStats.Of(a.World).KillsByKind["Zebra"]);
     }
 
@@ -54,7 +54,7 @@ public class KillNewsTests
 
         zebra.Health.TakeBlow(Blow.From(hyena.Transform, 1000f));
         a.Me.Health.TakeBlow(Blow.From(hyena.Transform, 100000f));
-        Assert.Equal(new[] { "music Zebra", "heard Zebra by Hyena wild", "music Lion", "heard Lion by Hyena wild" }, journal);
+        Assert.Equal(new[] { "music Zebra", "heard Zebra by Hyena wild", "music Player", "heard Player by Hyena wild" }, journal);
         var stats = RunStats.Of(a.World);
         Assert.Equal(1, stats.PlayerDeaths);
         Assert.Equal(0, stats.TotalKills);
@@ -80,6 +80,6 @@ public class KillNewsTests
         journal.Clear();
 
         zebras[1].Health.TakeBlow(Blow.From(a.Me.Transform, 1000f));
-        Assert.Equal(new[] { "music Zebra", "quest Zebra", "bonus 100 Zebra", "after Zebra by Lion side", "late Zebra by Lion side" }, journal);
+        Assert.Equal(new[] { "music Zebra", "quest Zebra", "bonus 100 Zebra", "after Zebra by Player side", "late Zebra by Player side" }, journal);
     }
 }

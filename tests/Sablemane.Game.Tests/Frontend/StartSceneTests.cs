@@ -74,7 +74,7 @@ public class StartSceneTests
         var m = new Menus().Open("Start");
         m.Click("Accept");
         Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
-        Assert.Contains("PrivacyAccepted", Sablemane.Game.Missions.AnalyticsLog.Of(m.World).Recent);
+        Assert.Contains("PrivacyAccepted", Sablemane.Game.Core.AnalyticsLog.Of(m.World).Recent);
         Assert.True(m.World.FindComponent<Sablemane.Game.Loading.Loadingpercentage>() != null, "the loading panel shows");
 
         // a stopped clock holds the five game seconds

@@ -3,7 +3,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Player;
 using Sablemane.Game.Controls;
 

@@ -2,6 +2,7 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 namespace Sablemane.Game.Tests.Hud;
 
@@ -24,8 +25,7 @@ public class FightMusicTests
         var music = go.AddComponent<SliderEnabler>();
         music.fightMusics = new AudioClip?[] { Arena.Clip("march"), Arena.Clip("charge"), Arena.Clip("stomp") };
         // as on the savanna: the volume meets bodies, not the creatures' own senses
-        a.World.Physics.SetLayerCollision(GameLayers.Trigger, GameLayers.Creature, true);
-        a.World.Physics.SetLayerCollision(GameLayers.Trigger, GameLayers.Trigger, false);
+        StageLayers.Configure(a.World.Physics);
         go.SetActive(true);
         a.Step();
         return (a, music, source);

@@ -63,9 +63,8 @@ public class MinimapTests
     {
         var m = Build();
         var near = m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(30f, 0f, 10f));
-        near.Root.AddComponent<MinimapItem>().Color = Color.Yellow;
-        var far = m.A.AddCreature(Kind.Hyena.Rooted(), new Vector3(200f, 0f, 10f));
-        far.Root.AddComponent<MinimapItem>();
+        near.Root.GetComponent<MinimapItem>()!.Color = Color.Yellow;
+        m.A.AddCreature(Kind.Hyena.Rooted(), new Vector3(200f, 0f, 10f));
         m.View.SetActive(true);
         m.A.Step(2);
         Assert.Equal(1, m.Markers.Showing);
@@ -89,9 +88,7 @@ public class MinimapTests
         var herd = new List<CreatureRig>();
         for (int i = 0; i < 12; i++)
         {
-            var c = m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(300f + 3f * i, 0f, 10f));
-            c.Root.AddComponent<MinimapItem>();
-            herd.Add(c);
+            herd.Add(m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(300f + 3f * i, 0f, 10f)));
         }
         m.Markers.Gather();
         m.View.SetActive(true);

@@ -1,5 +1,5 @@
 using Sablemane.Engine;
-using Sablemane.Game.Missions;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Tests.Missions;
 

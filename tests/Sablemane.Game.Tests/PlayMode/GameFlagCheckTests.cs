@@ -1,6 +1,5 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Tests.PlayMode;
 

@@ -25,6 +25,8 @@ public class ControllerTests
     public void An_attack_is_refused_while_one_plays_and_accepted_once_it_has_finished()
     {
         var (a, p) = Savanna();
+        // the lion picks between its two strikes; with one, the parameter says which is playing
+        p.Controller.attack = 1;
 
         a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
@@ -185,7 +187,7 @@ public class ControllerTests
         shape.IsTrigger = true;
         shape.Center = new Vector3(0f, 1f, 0f);
         var gem = a.World.CreateObject("Gem", new Vector3(0f, 1.5f, 4f), diamond.Transform);
-        gem.AddComponent<Animator>().Controller = Sablemane.Game.Content.Tables.AnimationControllers.Ambient("Gem");
+        gem.AddComponent<Animator>().Controller = Sablemane.Game.Creatures.AnimationControllers.Ambient("Gem");
 
         a.Quests!.quests.Add(new Sablemane.Game.QuestChain.Quests { progressName = "Diamond", count = 5 });
         a.World.Input.Actions.SetMove(new Vector2(0f, 1f));

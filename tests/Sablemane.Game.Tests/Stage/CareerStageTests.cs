@@ -5,9 +5,9 @@ using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Missions;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.QuestChain;
 using Sablemane.Game.Controls;
+using Sablemane.Game.Bot;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -19,7 +19,7 @@ public class CareerStageTests
         var world = new World(5);
         var args = new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = "5", ["argv"] = string.Join('\n', argv) };
         if (mission is int m) args["mission"] = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        new Sablemane.Game.Boot().Configure(world, args);
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, args);
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         world.Step(1f / 60f);
         return world;
@@ -309,9 +309,9 @@ public class CareerStageTests
         Assert.Equal(0, world.Log.ErrorCount);
     }
 
-    private static List<Sablemane.Game.Hud.DMDialogueScript> TipBoxes(World world)
+    private static List<Sablemane.Game.Missions.DMDialogueScript> TipBoxes(World world)
     {
-        var found = new List<Sablemane.Game.Hud.DMDialogueScript>();
+        var found = new List<Sablemane.Game.Missions.DMDialogueScript>();
         world.FindComponents(found, includeInactive: true);
         return found;
     }

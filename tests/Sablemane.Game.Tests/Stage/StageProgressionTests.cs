@@ -4,6 +4,7 @@ using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
 using Sablemane.Game.QuestChain;
 using Sablemane.Game.Controls;
+using Sablemane.Game.Bot;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -187,7 +188,7 @@ public class StageProgressionTests
     public void Two_minutes_of_the_bot_pay_experience_show_the_texts_and_bring_the_fight_music()
     {
         var world = new World(7);
-        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "7" });
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "7" });
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         world.Run(120f, Dt);
         var texts = world.Shared<FloatingTextTally>();

@@ -3,6 +3,7 @@ using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
+using Sablemane.Game.Bot;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -12,7 +13,7 @@ public class StageRunTests
     private static World Boot(bool bot, int seed = 7)
     {
         var world = new World(seed);
-        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = seed.ToString() });
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = seed.ToString() });
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         return world;
     }

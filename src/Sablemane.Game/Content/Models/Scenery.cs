@@ -1,10 +1,9 @@
 using System.Numerics;
 using Sablemane.Engine;
 
-using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Tables;
 
-namespace Sablemane.Game.Content.Scenes;
+namespace Sablemane.Game.Content.Models;
 
 /// <summary>
 /// Scatters the scenery table over the savanna with a seed: never in water, never on ground steeper

@@ -1,10 +1,10 @@
 using System.Text;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Player;
 using Sablemane.Game.Controls;
+using Sablemane.Game.Hud;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Player;
 
 /// <summary>
 /// Shows the controls the player is using: on a keyboard or gamepad a few compact key hints with the

@@ -1,8 +1,9 @@
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Bot;
 
-namespace Sablemane.Game.Tests.Stage;
+namespace Sablemane.Game.Tests.Bot;
 
 /// <summary>The first hunt as a newcomer at the keyboard plays it: late, rough, by the keys alone.</summary>
 public class NoviceHuntTests
@@ -19,7 +20,7 @@ public class NoviceHuntTests
         {
             ["bot"] = "true", ["seed"] = "3", ["mission"] = "1", ["argv"] = string.Join('\n', flags.Split(' ')),
         };
-        var boot = new Sablemane.Game.Boot();
+        var boot = new BotEntry(new Sablemane.Game.Boot());
         boot.Configure(world, args);
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         var career = CareerRecord.Of(world);

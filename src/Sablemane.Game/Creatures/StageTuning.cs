@@ -1,4 +1,4 @@
-namespace Sablemane.Game.Content.Scenes;
+namespace Sablemane.Game.Creatures;
 
 /// <summary>
 /// Knobs for measuring the game scene under load, held by the world (<c>world.Shared&lt;StageTuning&gt;()</c>)

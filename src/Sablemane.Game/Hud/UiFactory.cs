@@ -1,9 +1,8 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Hud;
 
-namespace Sablemane.Game.Frontend;
+namespace Sablemane.Game.Hud;
 
 /// <summary>Small helpers for building interface objects in code: a rectangle, a picture, a label, a button.</summary>
 public static class UiFactory

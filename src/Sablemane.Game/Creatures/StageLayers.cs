@@ -1,7 +1,7 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 
-namespace Sablemane.Game.Content.Scenes;
+namespace Sablemane.Game.Creatures;
 
 /// <summary>
 /// The game scene's own physics layers beside the game's shared ones (<see cref="GameLayers"/>). The

@@ -3,8 +3,9 @@ using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
+using Sablemane.Game.Bot;
 
-namespace Sablemane.Game.Tests.Stage;
+namespace Sablemane.Game.Tests.Bot;
 
 /// <summary>The staged fight a screenshot run asks for ends on a fight still going, whatever the length of the run.</summary>
 public class FightShotTests
@@ -15,7 +16,7 @@ public class FightShotTests
     public void A_fresh_lion_is_hurt_but_standing_against_a_live_foe_on_the_last_frame(int frames)
     {
         var world = new World(7);
-        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string>
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, new Dictionary<string, string>
         {
             ["bot"] = "false",
             ["seed"] = "7",

@@ -1,6 +1,6 @@
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Creatures;
 
 /// <summary>
 /// A creature's bar over its head: its fill shows the share of health left, and its size in the world

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.QuestChain;
 
-namespace Sablemane.Game.Minimap;
+namespace Sablemane.Game.Missions;
 
 /// <summary>
 /// A pin on the map view for where the player is meant to go: the mission's hunting ground, or else the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Missions;
+namespace Sablemane.Game.Core;
 
 /// <summary>
 /// The game's events (a mission started, completed, failed), kept on this machine only: each is one

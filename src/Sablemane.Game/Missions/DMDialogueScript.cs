@@ -1,6 +1,6 @@
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Missions;
 
 /// <summary>Keeps its dialogue box alive across scene loads until the player presses its button (<see cref="OK"/>).</summary>
 public sealed class DMDialogueScript : Component

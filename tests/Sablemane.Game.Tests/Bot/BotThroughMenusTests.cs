@@ -3,7 +3,7 @@ using Sablemane.Game.Bot;
 using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 
-namespace Sablemane.Game.Tests.Frontend;
+namespace Sablemane.Game.Tests.Bot;
 
 /// <summary>The bot plays the way a new player does, through the same screens and pointer, on one store across two starts.</summary>
 public class BotThroughMenusTests
@@ -12,7 +12,7 @@ public class BotThroughMenusTests
     {
         var world = new World(3, store);
         world.MakeCurrent();
-        new Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "3" });
+        new BotEntry(new Game.Boot()).Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "3" });
         Assert.True(world.Scenes.LoadNow(world.Scenes.BuildList[0]));
         return (world, world.Shared<BotMenus>().Play!);
     }

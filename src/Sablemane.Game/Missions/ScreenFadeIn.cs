@@ -1,6 +1,6 @@
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Missions;
 
 /// <summary>
 /// The savanna comes up out of black when play starts: the cover thins over <see cref="seconds"/> of

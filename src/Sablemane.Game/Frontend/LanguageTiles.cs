@@ -1,7 +1,8 @@
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
+using Sablemane.Game.Localization;
 
-namespace Sablemane.Game.Localization;
+namespace Sablemane.Game.Frontend;
 
 /// <summary>
 /// The picture that stands for each language in the menus: a tile in that language's own colour. The

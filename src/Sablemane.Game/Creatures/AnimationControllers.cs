@@ -1,8 +1,7 @@
 using Sablemane.Engine;
-using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
 
-namespace Sablemane.Game.Content.Tables;
+namespace Sablemane.Game.Creatures;
 
 /// <summary>
 /// The animation controllers of the player and of the creatures: their parameters, states, the strike

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Content.Scenes;
+namespace Sablemane.Game.Content.Models;
 
 /// <summary>
 /// What <see cref="Scenery.Build"/> scattered: the "Scenery" object (one child group per kind, named as

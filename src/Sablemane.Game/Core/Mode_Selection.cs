@@ -1,7 +1,6 @@
 using Sablemane.Engine;
-using Sablemane.Game.Core;
 
-namespace Sablemane.Game.Frontend;
+namespace Sablemane.Game.Core;
 
 /// <summary>
 /// The mode-choice panel: free mode starts the savanna after the loading panel's five seconds; career

@@ -1,6 +1,7 @@
 using System.Globalization;
+using Sablemane.Game.Core;
 
-namespace Sablemane.Game.Core;
+namespace Sablemane.Game;
 
 /// <summary>
 /// Says which of the game's own flags carry a value the game does not know. Each flag's reader simply

@@ -2,8 +2,9 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
+using Sablemane.Game.Hud;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Creatures;
 
 /// <summary>
 /// Builds a creature's own health bar: a small world-space canvas over the animal holding the dark
