@@ -1,3 +1,4 @@
+using Sablemane.Game.Controls;
 using System.Globalization;
 using System.Numerics;
 using Sablemane.Engine;
@@ -144,6 +145,12 @@ public static class StageMissions
     /// A tip box for a first career hunt, beside the play and out of its way. It stays through restarts
     /// of the mission until the player closes it, so a box already kept from an earlier visit is not doubled.
     /// </summary>
+    private static string HuntTipWords(World world, int language)
+    {
+        GameKeyCaps.Declare(world.Input.Labels);
+        return MissionTexts.HuntTipText(world.Input.Labels, language);
+    }
+
     private static void FirstHuntTip(World world, int language)
     {
         if (world.Shared<HuntTipState>().Closed || world.FindComponent<DMDialogueScript>(includeInactive: true) != null) return;
@@ -151,7 +158,7 @@ public static class StageMissions
         // the tip stays up while the lion hunts: the arrows steer the lion, not the focus onto "Got it"
         canvas.GetComponent<Canvas>()!.OverPlay = true;
         var box = UiFactory.Image(world, "Box", canvas.Transform, new Vector2(0f, 0.5f), new Vector2(190f, 40f), new Vector2(340f, 210f), new Color(0.1f, 0.08f, 0.06f, 0.82f), HudPictures.Panel);
-        var text = UiFactory.Label(world, "Tip", box.Transform, Centre, new Vector2(0f, 28f), new Vector2(310f, 140f), TextWrap.Wrap(MissionTexts.HuntTip.In(language), 30), 18f, Sand, UiTextAlignment.TopLeft);
+        var text = UiFactory.Label(world, "Tip", box.Transform, Centre, new Vector2(0f, 28f), new Vector2(310f, 140f), TextWrap.Wrap(HuntTipWords(world, language), 30), 18f, Sand, UiTextAlignment.TopLeft);
         var dialogue = text.GameObject.AddComponent<DMDialogueScript>();
         canvas.AddComponent<HuntTipCloser>().dialogue = dialogue;
         var ok = UiFactory.Button(world, "Tip OK", box.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 34f), new Vector2(160f, 46f), MissionTexts.GotIt.English, Calm, dialogue.OK, 20f);
