@@ -39,8 +39,11 @@ public static class DisplayScreen
         s.Default(setter.modes[0]!);
 
         Row(kit, c, 1, DisplayTexts.VerticalSync);
-        setter.vsyncOn = Option(kit, s, c, "VSync On", 1, 0f, OptionSize, MenuTexts.On, () => setter.ChangeVSync(true));
-        setter.vsyncOff = Option(kit, s, c, "VSync Off", 1, Spacing, OptionSize, MenuTexts.Off, () => setter.ChangeVSync(false));
+        // two wide buttons under the three modes, so that Up and Down from any mode or cap land on one of them
+        float gap = Spacing - OptionSize.X, half = (2f * Spacing + OptionSize.X - gap) / 2f, onX = (half - OptionSize.X) / 2f;
+        var wide = new Vector2(half, OptionSize.Y);
+        setter.vsyncOn = Option(kit, s, c, "VSync On", 1, onX, wide, MenuTexts.On, () => setter.ChangeVSync(true));
+        setter.vsyncOff = Option(kit, s, c, "VSync Off", 1, onX + half + gap, wide, MenuTexts.Off, () => setter.ChangeVSync(false));
 
         Row(kit, c, 2, DisplayTexts.FrameRateLimit);
         for (int i = 0; i < FrameCaps.Choices.Length; i++)
