@@ -18,6 +18,8 @@ public sealed class Boot : IGameEntry
         world.Scenes.Add(StartScene.Name, StartScene.Build);
         world.Scenes.Add(MainScene.Name, MainScene.Build);
         world.Scenes.Add(StageScene.Name, StageScene.Build);
+        // the player's frame cap and vertical sync hold from the first screen, not only once the savanna's HUD is up
+        world.Render.Follow(world.Display);
         foreach (var problem in GameFlagCheck.Problems(args)) world.Log.Warning(problem);
         // "--game-screen Character" opens the menu on that screen, for scripted runs and pictures
         if (GameFlags.Value(args, "--game-screen") is { } screen) world.Shared<Frontend.MenuOpening>().Screen = screen;

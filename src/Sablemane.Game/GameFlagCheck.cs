@@ -10,7 +10,7 @@ namespace Sablemane.Game;
 public static class GameFlagCheck
 {
     /// <summary>The menu's screens that "--game-screen" opens on.</summary>
-    public static readonly string[] Screens = { "Home", "Mode Selection", "Missions", "Character", "Settings", "Controls" };
+    public static readonly string[] Screens = { "Home", "Mode Selection", "Missions", "Character", "Settings", "Controls", "Display" };
 
     /// <summary>The moments "--game-shot" stages: the savanna's, the stats panel's and the mission panels'.</summary>
     public static readonly string[] Shots =

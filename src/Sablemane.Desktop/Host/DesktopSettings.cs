@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using Sablemane.Desktop.Controls;
 using Sablemane.Engine;
@@ -7,10 +8,11 @@ namespace Sablemane.Desktop.Host;
 
 /// <summary>
 /// The host's own settings in &lt;data dir&gt;/desktop.json: pausing when the window loses focus, mouse
-/// feel and the bindings of keys, mouse buttons and gamepad buttons. Written with the defaults on first run
-/// so there is something to edit, and again whenever the controls screen rebinds something; a file that
-/// cannot be read is left alone (not overwritten) at start and the defaults are used, and a rebinding
-/// keeps it aside before writing the new one.
+/// feel, the bindings of keys, mouse buttons and gamepad buttons, and the display choices. Written with the
+/// defaults on first run so there is something to edit, and again whenever the controls or display screen
+/// changes something. A file that cannot be read is left alone at start and the defaults are used; the
+/// first change keeps it aside (desktop.json.unreadable) before writing the new one, so neither the
+/// player's edit nor the change is lost.
 /// </summary>
 public sealed class DesktopSettings
 {
@@ -29,10 +31,15 @@ public sealed class DesktopSettings
     /// <summary>Action name → gamepad button names (RightFaceDown is the pad's A, LeftFaceUp the cross pad's up, ...).</summary>
     public Dictionary<string, string[]>? PadButtons { get; set; }
 
-    // the file there could not be read: the first write keeps it aside rather than losing it
-    private bool unreadable;
+    /// <summary>Window mode, vertical sync and frame cap; see <see cref="DisplayChoices"/>.</summary>
+    public DisplayChoices Display { get; set; } = new();
 
     [JsonIgnore] public KeyBindings Bindings { get; private set; } = new();
+
+    // where Load found the file, and whether what is there could be read (else the first write keeps it aside)
+    private string? path;
+    private bool unreadable;
+    private IFileKinds? kinds;
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -42,6 +49,8 @@ public sealed class DesktopSettings
         AllowTrailingCommas = true,
     };
 
+    private static readonly JsonDocumentOptions Document = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
     /// <summary>A settings file is a few hundred bytes; what is larger is not one.</summary>
     public const long MaxFileBytes = 1024 * 1024;
 
@@ -49,6 +58,7 @@ public sealed class DesktopSettings
     {
         string path = Path.Combine(dataDir, FileName);
         DesktopSettings? s = null;
+        bool unreadable = false;
         bool fresh = !File.Exists(path);
         if (!fresh)
         {
@@ -57,44 +67,54 @@ public sealed class DesktopSettings
             {
                 errors.WriteLine($"Sablemane: {path} could not be read ({e.Message}); using the default settings");
             }
-            if (s == null) s = new DesktopSettings { unreadable = true };
+            unreadable = s == null;
         }
         s ??= new DesktopSettings();
         if (!float.IsFinite(s.MouseSensitivity) || s.MouseSensitivity <= 0f) s.MouseSensitivity = 0.1f;
         if (!float.IsFinite(s.StickLookSpeed) || s.StickLookSpeed <= 0f) s.StickLookSpeed = 700f;
-        var problems = new List<string>();
+        var problems = new List<string>(s.Display.Problems);
         s.Bindings = KeyBindings.From(s.Keys, problems, s.MouseButtons, s.PadButtons);
         foreach (var p in problems) errors.WriteLine($"Sablemane: {FileName}: {p}");
-        if (fresh) s.Save(dataDir, errors);
+        s.path = path;
+        s.kinds = kinds;
+        s.unreadable = unreadable;
+        if (fresh) s.Save(errors);
         return s;
     }
 
     /// <summary>
-    /// Writes the settings with the bindings as they stand, through a temporary file renamed over the old
-    /// one, so a crash mid-write leaves the old file whole. Every action is written, one with nothing bound
-    /// as an empty list, so nothing falls back to a default the player took away.
+    /// Writes the settings as they stand over what the file holds, keeping the values this build does not know
+    /// (a newer build's, though not comments), through a temporary file renamed over the old one, so a crash
+    /// mid-write leaves the old file whole. Every action is written, one with nothing bound as an empty list,
+    /// so nothing falls back to a default the player took away.
     /// </summary>
-    public void Save(string dataDir, TextWriter errors)
+    public void Save(TextWriter errors)
     {
-        string path = Path.Combine(dataDir, FileName);
+        if (path == null) return;
         Keys = Bindings.ToTable();
         MouseButtons = Bindings.MouseTable();
         PadButtons = Bindings.PadTable();
         try
         {
             if (unreadable && File.Exists(path)) File.Copy(path, path + ".unreadable", overwrite: true);
+            var root = !unreadable && File.Exists(path)
+                ? JsonNode.Parse(BoundedFiles.ReadText(path, MaxFileBytes, kinds ?? new Platform.UnixFileKinds()), documentOptions: Document) as JsonObject
+                    ?? throw new JsonException("it no longer holds a section of settings")
+                : new JsonObject();
+            foreach (var (name, value) in JsonSerializer.SerializeToNode(this, Json)!.AsObject().ToArray())
+                root[name] = value?.DeepClone();
             unreadable = false;
             string temporary = path + ".tmp";
             using (var f = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             using (var w = new StreamWriter(f))
             {
-                w.Write(JsonSerializer.Serialize(this, Json));
+                w.Write(root.ToJsonString(Json));
                 w.Flush();
                 f.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             errors.WriteLine($"Sablemane: could not write {path} ({e.Message})");
         }

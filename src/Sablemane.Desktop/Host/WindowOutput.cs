@@ -24,14 +24,18 @@ internal sealed class WindowOutput : IFrameOutput
     private readonly UiRenderer ui;
     private readonly RaylibAudioBackend? audio;
     private readonly FaultLog faults;
+    private readonly WindowDisplay display;
+    private readonly RaylibWindowModes modes;
     private readonly TextWriter output, errors;
     private readonly bool capturing, timed, plainBlocks;
     private int fps = int.MinValue, askedW, askedH, scenesLoaded;
     private bool vsync;
 
-    private WindowOutput(HostOptions options, World world, FrameTimings timings, FaultLog faults, TextWriter output, TextWriter errors)
+    private WindowOutput(HostOptions options, World world, WindowDisplay display, RaylibWindowModes modes, FrameTimings timings, FaultLog faults, TextWriter output, TextWriter errors)
     {
         this.faults = faults;
+        this.display = display;
+        this.modes = modes;
         this.output = output;
         this.errors = errors;
         Timings = timings;
@@ -39,7 +43,7 @@ internal sealed class WindowOutput : IFrameOutput
         plainBlocks = options.BenchDrawPath != null;
         // a capture or a timed run measures the machine, so it is not held to a frame rate
         timed = capturing || options.Frames > 0 || plainBlocks;
-        vsync = world.Render.VSync && !capturing;
+        vsync = display.VSync && !capturing;
         try
         {
             audio = new RaylibAudioBackend(m => world.Log.Host(LogLevel.Warning, m));
@@ -60,12 +64,13 @@ internal sealed class WindowOutput : IFrameOutput
         scenesLoaded = world.Scenes.LoadCount;
     }
 
-    /// <summary>Opens the window the options ask for; null, with the reason on <paramref name="errors"/>, where it cannot be opened.</summary>
-    public static WindowOutput? Open(HostOptions options, World world, FrameTimings timings, FaultLog faults, TextWriter output, TextWriter errors)
+    /// <summary>Opens the window the options ask for, in the mode <paramref name="display"/> starts in; null, with the reason on <paramref name="errors"/>, where it cannot be opened.</summary>
+    public static WindowOutput? Open(HostOptions options, World world, WindowDisplay display, FrameTimings timings, FaultLog faults, TextWriter output, TextWriter errors)
     {
         SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (world.Render.VSync && options.ScreenshotPath == null) flags |= ConfigFlags.VSyncHint;
+        // the player's choice, which the game's own settings follow once it starts
+        if (display.VSync && options.ScreenshotPath == null) flags |= ConfigFlags.VSyncHint;
         SetConfigFlags(flags);
         InitWindow(options.Width, options.Height, GameHost.Title);
         if (!IsWindowReady())
@@ -75,8 +80,9 @@ internal sealed class WindowOutput : IFrameOutput
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause key, not ours to close the window with
         SetWindowMinSize(320, 200);
-        if (options.Fullscreen) ToggleBorderlessWindowed();
-        return new WindowOutput(options, world, timings, faults, output, errors);
+        var modes = new RaylibWindowModes();
+        display.Apply(modes);
+        return new WindowOutput(options, world, display, modes, timings, faults, output, errors);
     }
 
     public QuickClicks QuickClicks { get; }
@@ -93,6 +99,7 @@ internal sealed class WindowOutput : IFrameOutput
 
     public void FrameStarting(World world)
     {
+        display.Apply(modes);
         var rs = world.Render;
         int wantFps = timed ? 0 : Math.Max(0, rs.TargetFrameRate);
         if (wantFps != fps) { SetTargetFPS(wantFps); fps = wantFps; }
@@ -101,7 +108,7 @@ internal sealed class WindowOutput : IFrameOutput
             vsync = rs.VSync;
             if (vsync) SetWindowState(ConfigFlags.VSyncHint); else ClearWindowState(ConfigFlags.VSyncHint);
         }
-        if ((rs.RequestedWidth != askedW || rs.RequestedHeight != askedH) && rs.RequestedWidth > 0 && rs.RequestedHeight > 0 && !IsWindowFullscreen())
+        if ((rs.RequestedWidth != askedW || rs.RequestedHeight != askedH) && rs.RequestedWidth > 0 && rs.RequestedHeight > 0 && display.Shown == DisplayMode.Windowed)
         {
             askedW = rs.RequestedWidth;
             askedH = rs.RequestedHeight;

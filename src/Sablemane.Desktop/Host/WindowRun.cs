@@ -12,14 +12,18 @@ public static class WindowRun
     {
         var settings = DesktopSettings.Load(dataDir, errors, new Platform.UnixFileKinds());
         var world = HostWorld.Create(options, dataDir, output, errors);
+        bool fixedPicture = options.ScreenshotPath != null || options.BenchDrawPath != null;
+        var display = new WindowDisplay(settings.Display, WindowDisplay.StartMode(settings.Display, options.Fullscreen, fixedPicture), () => settings.Save(errors));
+        // before the game is configured, which takes its frame cap and vertical sync from here
+        world.Display = display;
         var faults = new FaultLog();
         // percentiles from the sixth second on: the first frames are uploads and the shaders' first use
         var timings = new FrameTimings(settleFrames: 300);
-        using var window = WindowOutput.Open(options, world, timings, faults, output, errors);
+        using var window = WindowOutput.Open(options, world, display, timings, faults, output, errors);
         if (window == null) return 2;
 
         // the controls screen rebinds through these; each change is written to desktop.json at once
-        var bindings = new DesktopBindings(settings.Bindings, world.Input.Labels, _ => settings.Save(dataDir, errors));
+        var bindings = new DesktopBindings(settings.Bindings, world.Input.Labels, _ => settings.Save(errors));
         world.Input.Bindings = bindings;
         var controls = new DesktopControls(settings.Bindings, bindings.Capturing)
         {
@@ -34,7 +38,7 @@ public static class WindowRun
 
         bool capturing = options.ScreenshotPath != null;
         var focusPause = new FocusPause { Enabled = settings.PauseWhenUnfocused && !capturing };
-        var input = new DeviceInput(controls, focusPause, window.QuickClicks, window.Overlay);
+        var input = new DeviceInput(controls, focusPause, window.QuickClicks, window.Overlay, display);
         var loop = new FrameLoop(world, window, new WindowFrameClock(), input, options.Overrides, options.Frames, faults, errors);
         // at the end the report comes first, then the bench's figures, then the summary lines
         var watchers = new List<IFrameObserver> { new ScreenCaptures(options.ScreenshotPath, dataDir, controls, errors) };

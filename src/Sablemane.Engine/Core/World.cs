@@ -75,6 +75,9 @@ public sealed partial class World
 
     /// <summary>Tells a regular file from a pipe or a device before the game opens one; set by the host, null where unknown.</summary>
     public IFileKinds? FileKinds { get; set; }
+
+    /// <summary>The player's window mode, vertical sync and frame cap; the host puts its own in, kept between starts.</summary>
+    public IDisplayOptions Display { get; set; } = new MemoryDisplayOptions();
     public SceneManager Scenes { get; }
 
     private readonly Dictionary<Type, object> holders = new();

@@ -17,6 +17,13 @@ public sealed class RenderSettings
     public int TargetFrameRate { get; set; } = 60;
     public bool VSync { get; set; }
 
+    /// <summary>Takes the player's vertical sync and frame cap over whatever was asked before.</summary>
+    public void Follow(IDisplayOptions display)
+    {
+        TargetFrameRate = FrameCaps.TargetFrameRate(display.FrameCap);
+        VSync = display.VSync;
+    }
+
     /// <summary>The 3D view is drawn at this fraction of the window size, then upscaled (0.25..1).</summary>
     public float RenderScale { get => renderScale; set => renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f; }
 

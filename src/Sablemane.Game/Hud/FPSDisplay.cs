@@ -4,12 +4,14 @@ using Sablemane.Engine;
 namespace Sablemane.Game.Hud;
 
 /// <summary>
-/// Holds the game to 60 frames a second with vertical sync off, and shows the frame rate, smoothed
-/// over roughly the last ten frames, as "FPS n".
+/// Holds the game to the player's frame cap and vertical sync, which are the game's own 60 frames a second
+/// with vertical sync off until the player chooses otherwise, and shows the frame rate, smoothed over roughly
+/// the last ten frames, as "FPS n", never above the cap.
 /// </summary>
 public sealed class FPSDisplay : Component
 {
-    public const int Cap = 60;
+    /// <summary>The most the label shows with no cap.</summary>
+    public const int MostShown = 999;
 
     public float deltaTime;
     public float Fontsize = 2f;
@@ -20,19 +22,20 @@ public sealed class FPSDisplay : Component
     private UiLabel? label;
     private int shown = -1;
 
-    // "FPS 0" to "FPS 60", made once: the label changes every few frames and must not allocate
+    // "FPS 0" to "FPS 999", made once: the label changes every few frames and must not allocate
     private static readonly string[] Texts = MakeTexts();
 
     protected override void OnCreate()
     {
-        World.Render.TargetFrameRate = Cap;
-        World.Render.VSync = false;
+        World.Render.Follow(World.Display);
     }
 
     protected override void OnUpdate()
     {
         deltaTime += (World.Clock.DeltaTime - deltaTime) * 0.1f;
-        float rate = deltaTime > 0f ? MathF.Min(1f / deltaTime, Cap) : Cap;
+        int target = World.Render.TargetFrameRate;
+        float ceiling = target > 0 ? Math.Min(target, MostShown) : MostShown;
+        float rate = deltaTime > 0f ? MathF.Min(1f / deltaTime, ceiling) : ceiling;
         int n = Math.Max(0, (int)rate);
         if (n == shown) return;
         label ??= ui?.GetComponent<UiLabel>();
@@ -43,8 +46,8 @@ public sealed class FPSDisplay : Component
 
     private static string[] MakeTexts()
     {
-        var t = new string[Cap + 1];
-        for (int i = 0; i <= Cap; i++) t[i] = "FPS " + i.ToString(CultureInfo.InvariantCulture);
+        var t = new string[MostShown + 1];
+        for (int i = 0; i <= MostShown; i++) t[i] = "FPS " + i.ToString(CultureInfo.InvariantCulture);
         return t;
     }
 }

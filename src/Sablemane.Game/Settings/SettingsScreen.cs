@@ -11,8 +11,8 @@ namespace Sablemane.Game.Settings;
 
 /// <summary>
 /// The settings screen: volume, graphics quality, zoom and camera speeds, automatic attack, the four
-/// render resolutions and shadows (each with a tick on the chosen option), the language, the way to the
-/// controls screen and the privacy notice.
+/// render resolutions and shadows (each with a tick on the chosen option), the ways to the controls and the
+/// display screens, the language and the privacy notice.
 /// </summary>
 public static class SettingsScreen
 {
@@ -65,6 +65,13 @@ public static class SettingsScreen
         s.buttons.Add(kit.Button("Shadows On", lights.Transform, MenuKit.Centre, resolution.lightPoses[0] + OptionShift, OptionSize, MenuTexts.On, () => resolution.ChangeLight(1), 24f, MenuKit.QuietButton));
         s.buttons.Add(kit.Button("Shadows Off", lights.Transform, MenuKit.Centre, resolution.lightPoses[1] + OptionShift, OptionSize, MenuTexts.Off, () => resolution.ChangeLight(0), 24f, MenuKit.QuietButton));
         resolution.tickLight = Tick(world, lights.Transform);
+
+        // the display choices have a screen of their own: this one has no room left for three more rows
+        UiButton? openDisplay = null;
+        var display = DisplayScreen.Build(kit, screens, () => openDisplay!);
+        screens.All.Add(display);
+        openDisplay = kit.Button(DisplayScreen.Name, c, MenuKit.TopLeft, new Vector2(160f, -435f), new Vector2(280f, 48f), DisplayTexts.Display, () => screens.Show(display), 22f, MenuKit.QuietButton);
+        s.buttons.Add(openDisplay);
 
         s.buttons.Add(kit.Button("Privacy", c, MenuKit.BottomRight, new Vector2(-180f, 40f), new Vector2(280f, 50f), MenuTexts.PrivacyNotice, () => urls.openURL(BuildSettings.PrivacyPage), 22f, MenuKit.QuietButton));
 

@@ -20,7 +20,7 @@ public sealed class BindingsFileTests : IDisposable
     private string FilePath => Path.Combine(dir, DesktopSettings.FileName);
 
     private DesktopBindings Screen(DesktopSettings settings) =>
-        new(settings.Bindings, new ActionLabels(), _ => settings.Save(dir, errors));
+        new(settings.Bindings, new ActionLabels(), _ => settings.Save(errors));
 
     [Fact]
     public void What_the_screen_rebinds_is_written_at_once_and_read_back_the_same_on_the_next_start()
