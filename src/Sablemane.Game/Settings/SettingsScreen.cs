@@ -45,6 +45,7 @@ public static class SettingsScreen
         var autoMark = go.AddComponent<AutoFireMarks>();
         autoMark.on = autoOn.GameObject.GetComponent<UiImage>();
         autoMark.off = autoOff.GameObject.GetComponent<UiImage>();
+        Captions.CaptionSettingRow.Add(kit, s, c, -430f);
 
         // the option grid: two columns, the ticks moving to the chosen one
         kit.Text("Resolution", c, MenuKit.TopRight, new Vector2(-420f, -40f), new Vector2(300f, 36f), MenuTexts.Resolution, 24f, MenuKit.Gold);
