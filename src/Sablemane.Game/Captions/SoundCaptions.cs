@@ -18,7 +18,7 @@ public sealed class SoundCaptions : Component, ISoundWatcher
 {
     public const int MaxLines = 4;
     public const float ShowSeconds = 2.6f, FadeSeconds = 0.6f;
-    public const float LineHeight = 34f, FontSize = 21f, BoxWidth = 560f;
+    public const float LineHeight = 34f, FontSize = 21f, BoxWidth = 480f;
 
     /// <summary>How wide a column of text is drawn, against the font size; a wide character takes two.</summary>
     public const float ColumnWidth = 0.56f;

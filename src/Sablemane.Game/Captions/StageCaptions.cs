@@ -5,18 +5,20 @@ using Sablemane.Game.Frontend;
 namespace Sablemane.Game.Captions;
 
 /// <summary>
-/// The captions' box on the game's HUD: bottom centre, just above the key hints' height so neither
-/// covers the other, with <see cref="SoundCaptions.MaxLines"/> rows made now and reused for every sound.
+/// The captions' box on the game's HUD: at the foot of the screen, a little left of its middle, in the
+/// gap between the on-screen stick and the key hints (or the round buttons), and under the level-up
+/// banner, so nothing the HUD shows covers a caption or is covered by one. Its
+/// <see cref="SoundCaptions.MaxLines"/> rows are made now and reused for every sound.
 /// </summary>
 public static class StageCaptions
 {
-    /// <summary>The box's bottom edge over the screen's, clear of the key hints and the on-screen buttons' row.</summary>
-    public const float Lift = 172f;
+    /// <summary>Where the box's bottom middle sits from the screen's bottom middle (1280 by 720 units).</summary>
+    public static readonly Vector2 Place = new(-100f, 24f);
 
     public static SoundCaptions Build(World world, Transform hud, CaptionTable table)
     {
         var bottom = new Vector2(0.5f, 0f);
-        var box = UiFactory.Rect(world, "Captions", hud, bottom, new Vector2(0f, Lift),
+        var box = UiFactory.Rect(world, "Captions", hud, bottom, Place,
             new Vector2(SoundCaptions.BoxWidth, SoundCaptions.MaxLines * SoundCaptions.LineHeight), bottom);
         // the lines are handed over before the captions wake, which sizes their state by them
         box.SetActive(false);

@@ -70,18 +70,18 @@ public static class MissionTexts
 
     /// <summary>The tip box of a first career mission, kept on screen across restarts until it is closed.</summary>
     public static readonly Tr HuntTip = new(
-        "Tip: press Tab for the map. The red flag marks your hunting ground: run there with Shift and strike with F or the left mouse button.",
-        "Consejo: pulsa Tab para ver el mapa. La bandera roja marca tu zona de caza: corre hacia allí con Mayús y ataca con F o el botón izquierdo del ratón.",
-        "Совет: нажми Tab, чтобы открыть карту. Красный флажок отмечает охотничьи угодья: беги туда с Shift и атакуй клавишей F или левой кнопкой мыши.",
-        "Dica: aperte Tab para ver o mapa. A bandeira vermelha marca sua área de caça: corra até lá com Shift e ataque com F ou o botão esquerdo do mouse.",
-        "ヒント: Tabキーで地図を開こう。赤い旗が狩り場の目印だ。Shiftで走って向かい、Fキーか左クリックで攻撃しよう。",
-        "提示: 按Tab打开地图。红旗标出你的狩猎场：按住Shift跑过去，用F键或鼠标左键攻击。",
-        "सुझाव: नक्शा देखने के लिए Tab दबाइए। लाल झंडा आपकी शिकारगाह दिखाता है: Shift से दौड़कर वहाँ पहुँचिए और F या माउस के बाएँ बटन से वार कीजिए।",
-        "Tipp: Mit Tab öffnest du die Karte. Die rote Fahne zeigt dein Jagdrevier: Lauf mit Umschalt hin und schlag mit F oder der linken Maustaste zu.",
-        "팁: Tab 키로 지도를 여세요. 빨간 깃발이 사냥터를 표시합니다. Shift로 달려가서 F 키나 마우스 왼쪽 버튼으로 공격하세요.",
-        "İpucu: Haritayı açmak için Tab'a bas. Kırmızı bayrak av sahanı gösterir: Shift ile oraya koş, F tuşu ya da farenin sol tuşuyla saldır.",
-        "Astuce : appuie sur Tab pour ouvrir la carte. Le drapeau rouge marque ton terrain de chasse : cours-y avec Maj et frappe avec F ou le clic gauche.",
-        "Suggerimento: premi Tab per aprire la mappa. La bandierina rossa indica il tuo terreno di caccia: corri lì con Maiusc e colpisci con F o il tasto sinistro del mouse.");
+        "Tip: press Tab for the map. The flag marks your hunting ground: run there with Shift and strike with F or the left mouse button.",
+        "Consejo: pulsa Tab para ver el mapa. La bandera marca tu zona de caza: corre hacia allí con Mayús y ataca con F o el botón izquierdo del ratón.",
+        "Совет: нажми Tab, чтобы открыть карту. Флажок отмечает охотничьи угодья: беги туда с Shift и атакуй клавишей F или левой кнопкой мыши.",
+        "Dica: aperte Tab para ver o mapa. A bandeira marca sua área de caça: corra até lá com Shift e ataque com F ou o botão esquerdo do mouse.",
+        "ヒント: Tabキーで地図を開こう。旗が狩り場の目印だ。Shiftで走って向かい、Fキーか左クリックで攻撃しよう。",
+        "提示: 按Tab打开地图。旗帜标出你的狩猎场：按住Shift跑过去，用F键或鼠标左键攻击。",
+        "सुझाव: नक्शा देखने के लिए Tab दबाइए। झंडा आपकी शिकारगाह दिखाता है: Shift से दौड़कर वहाँ पहुँचिए और F या माउस के बाएँ बटन से वार कीजिए।",
+        "Tipp: Mit Tab öffnest du die Karte. Die Fahne zeigt dein Jagdrevier: Lauf mit Umschalt hin und schlag mit F oder der linken Maustaste zu.",
+        "팁: Tab 키로 지도를 여세요. 깃발이 사냥터를 표시합니다. Shift로 달려가서 F 키나 마우스 왼쪽 버튼으로 공격하세요.",
+        "İpucu: Haritayı açmak için Tab'a bas. Bayrak av sahanı gösterir: Shift ile oraya koş, F tuşu ya da farenin sol tuşuyla saldır.",
+        "Astuce : appuie sur Tab pour ouvrir la carte. Le drapeau marque ton terrain de chasse : cours-y avec Maj et frappe avec F ou le clic gauche.",
+        "Suggerimento: premi Tab per aprire la mappa. La bandierina indica il tuo terreno di caccia: corri lì con Maiusc e colpisci con F o il tasto sinistro del mouse.");
 
     public static readonly Tr GotIt = new("Got it", "Entendido", "Понятно", "Entendi", "了解", "知道了",
         "समझ गया", "Verstanden", "알겠어요", "Anladım", "Compris", "Capito");
