@@ -206,6 +206,7 @@ public class CaptionTests
     [Fact]
     public void Every_caption_fits_its_line_in_every_language_with_its_mark_and_the_setting_fits_its_label()
     {
+        Assert.Equal(Enum.GetValues<CaptionKind>().Length, CaptionTexts.Lines.Length);
         float room = SoundCaptions.BoxWidth - 16f;
         foreach (var line in CaptionTexts.Lines)
             for (int l = 0; l < Languages.Count; l++)

@@ -122,4 +122,20 @@ public class MinimapTests
         Assert.Equal(herd.Count, m.Markers.Showing);
         Assert.Equal(0, allocated);
     }
+    [Fact]
+    public void A_marker_is_drawn_in_its_items_shape_and_an_item_without_one_as_a_disc()
+    {
+        var m = Build();
+        var hyena = m.A.AddCreature(Kind.Hyena.Rooted(), new Vector3(20f, 0f, 10f));
+        var item = hyena.Root.AddComponent<MinimapItem>();
+        item.Icon = Sablemane.Game.Hud.MapSymbols.Triangle;
+        var zebra = m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(0f, 0f, 30f));
+        zebra.Root.AddComponent<MinimapItem>();
+        m.View.SetActive(true);
+        m.A.Step(2);
+        var dots = m.View.GetComponentsInChildren<Engine.UiImage>();
+        Assert.Equal(2, m.Markers.Showing);
+        Assert.Contains(dots, d => ReferenceEquals(d.Picture, Sablemane.Game.Hud.MapSymbols.Triangle));
+        Assert.Contains(dots, d => ReferenceEquals(d.Picture, Sablemane.Game.Hud.MapSymbols.Disc));
+    }
 }
