@@ -28,10 +28,10 @@ public static class CaptionSettingRow
         return switcher;
     }
 
-    // in the button's right end, clear of its word
+    // in the button's top right corner, clear of its word however long the language makes it
     private static GameObject TickOn(World world, Transform button)
     {
-        var tick = UiFactory.Image(world, "Tick", button, new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(12f, 12f), Tick, HudPictures.Disc);
+        var tick = UiFactory.Image(world, "Tick", button, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(10f, 10f), Tick, HudPictures.Disc);
         tick.RaycastTarget = false;
         return tick.GameObject;
     }
