@@ -6,9 +6,10 @@ namespace Sablemane.Bench;
 /// <summary>
 /// Finds what a steady frame allocates: runs more frames with the runtime's allocation sampling on (an
 /// event about every 100 KB allocated, naming the type of the object that crossed the mark) and adds
-/// up the types, so the allocating paths can be found without a profiler.
+/// up the types, so the allocating paths can be found without a profiler. As the world's allocation
+/// listener it also hears which component call or engine stretch allocated.
 /// </summary>
-internal sealed class AllocationTrace : EventListener
+internal sealed class AllocationTrace : EventListener, IAllocationListener
 {
     private const EventKeywords GcKeyword = (EventKeywords)0x1;
     private readonly Dictionary<string, long> bytesByType = new(StringComparer.Ordinal);
@@ -33,6 +34,10 @@ internal sealed class AllocationTrace : EventListener
     // frames that allocated, by what else happened in them
     private readonly Dictionary<string, (int Frames, long Bytes)> byEvent = new(StringComparer.Ordinal);
     private readonly Dictionary<string, long> bySource = new(StringComparer.Ordinal);
+    // what each component call and engine system allocated in the frame being run
+    private readonly Dictionary<string, long> spied = new(StringComparer.Ordinal);
+
+    void IAllocationListener.Allocated(string source, long bytes) => spied[source] = spied.GetValueOrDefault(source) + bytes;
 
     /// <summary>Runs <paramref name="count"/> more frames of the warmed-up world with sampling on.</summary>
     public void Record(World world, int count)
@@ -40,9 +45,9 @@ internal sealed class AllocationTrace : EventListener
         long a0 = GC.GetAllocatedBytesForCurrentThread();
         listening = true;
         var stats = Sablemane.Game.Core.RunStats.Of(world);
-        // what each component call and engine system allocated, outside the frames that load a scene
-        var spied = new Dictionary<string, long>(StringComparer.Ordinal);
-        world.AllocationSpy = (what, b) => spied[what] = spied.GetValueOrDefault(what) + b;
+        // what each component call and engine system allocated counts outside the frames that load a scene
+        spied.Clear();
+        world.AllocationListener = this;
         for (int i = 0; i < count; i++)
         {
             int kills = stats.TotalKills, deaths = stats.PlayerDeaths, hits = stats.HitsTaken, items = stats.ItemsCollected;
@@ -64,7 +69,7 @@ internal sealed class AllocationTrace : EventListener
             byEvent[what] = (n + 1, b + spent);
         }
         listening = false;
-        world.AllocationSpy = null;
+        world.AllocationListener = null;
         allocated = GC.GetAllocatedBytesForCurrentThread() - a0;
         frames = count;
     }

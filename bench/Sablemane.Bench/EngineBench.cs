@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Bench;
 
@@ -111,7 +112,7 @@ internal static class EngineBench
                 heights[z * res + x] = 4f * MathF.Sin(x * 0.07f) * MathF.Cos(z * 0.05f);
         var field = new HeightField(res, size, Vector3.Zero, heights);
         var ground = world.CreateObject("Ground");
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         ground.AddComponent<Terrain>().Field = field;
 
         var rng = new GameRandom(3 + layout);
@@ -140,7 +141,7 @@ internal static class EngineBench
             }
             var start = goal.Position + new Vector3(rng.Range(-8f, 8f), 0f, rng.Range(-8f, 8f));
             var animal = world.CreateObject("Animal", start);
-            animal.Layer = Layers.Creature;
+            animal.Layer = GameLayers.Creature;
             var body = animal.AddComponent<CapsuleCollider>();
             body.Radius = 0.6f;
             body.Height = 1.6f;
@@ -157,7 +158,7 @@ internal static class EngineBench
 
             // the position given to CreateObject is a world one: the volume sits on its animal, not at the origin
             var sense = world.CreateObject("Sense", start, animal.Transform);
-            sense.Layer = Layers.Trigger;
+            sense.Layer = GameLayers.Trigger;
             var sphere = sense.AddComponent<SphereCollider>();
             sphere.Radius = 6f;
             sphere.IsTrigger = true;
@@ -165,7 +166,7 @@ internal static class EngineBench
 
             chaser.Bar = BuildHealthBar(world, animal.Transform);
         }
-        world.Physics.SetLayerCollision(Layers.Trigger, Layers.Trigger, false);
+        world.Physics.SetLayerCollision(GameLayers.Trigger, GameLayers.Trigger, false);
         return new Herd(senses, chasers);
     }
 
@@ -174,7 +175,7 @@ internal static class EngineBench
     {
         var bar = world.CreateObject("Health Bar", animal.Position, animal);
         bar.Transform.LocalPosition = new Vector3(0f, 2.2f, 0f);
-        bar.Layer = Layers.UI;
+        bar.Layer = GameLayers.UI;
         var canvas = bar.AddComponent<Canvas>();
         canvas.WorldSpace = true;
         canvas.ReferenceWidth = 100f;
@@ -186,7 +187,7 @@ internal static class EngineBench
         {
             var part = world.CreateObject(name, animal.Position, bar.Transform);
             part.Transform.LocalPosition = Vector3.Zero;
-            part.Layer = Layers.UI;
+            part.Layer = GameLayers.UI;
             var image = part.AddComponent<UiImage>();
             image.RaycastTarget = false;
             RectTransform.Of(part).Stretch().SizeDelta = new Vector2(-2f * inset, -2f * inset);

@@ -66,7 +66,7 @@ internal static class StageBench
     {
         skipped = null;
         var world = new World(seed: 7);
-        world.Shared<Sablemane.Game.Content.Scenes.StageTuning>().HerdMultiplier = herds;
+        world.Shared<Sablemane.Game.Creatures.StageTuning>().HerdMultiplier = herds;
         string source;
         try
         {
@@ -137,8 +137,8 @@ internal static class StageBench
     /// <summary>Lets the game put its scenes on the build list; the name of what was used, or "" when nothing was found.</summary>
     private static string Register(Assembly game, World world, bool bot)
     {
-        // the game's typed entry, as the desktop host starts it
-        IGameEntry? configure = new Sablemane.Game.Boot();
+        // the game's typed entry with the bot on top, as the desktop host starts it
+        IGameEntry? configure = new Sablemane.Game.Bot.BotEntry(new Sablemane.Game.Boot());
         {
             string dataDir = Path.Combine(Path.GetTempPath(), "sablemane-bench-" + Environment.ProcessId);
             Directory.CreateDirectory(dataDir);

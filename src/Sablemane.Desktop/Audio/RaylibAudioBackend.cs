@@ -20,7 +20,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<SoundDescription, ClipData> clips = new();
     private readonly Dictionary<int, Voice> voices = new();
     private readonly List<int> ended = new();
-    private readonly Stack<Voice> spare = new();
+    private readonly Pool<Voice> spare = new(static () => new Voice());
     private readonly Action<string> log;
     private readonly bool ownsDevice;
     private int lastVoice;
@@ -93,7 +93,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         float v = Math.Clamp(volume, 0f, 1f);
         float p = pitch > 0f && float.IsFinite(pitch) ? pitch : 1f;
         // footsteps start voices many times a second; keep the records instead of making new ones
-        var voice = spare.Count > 0 ? spare.Pop() : new Voice();
+        var voice = spare.Take();
         voice.Clip = data;
         voice.Alias = -1;
         voice.Streams = false;
@@ -104,7 +104,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             fixed (byte* type = ".wav\0"u8) music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, data.Wav, data.WavBytes);
             if (music.Stream.Buffer == IntPtr.Zero)
             {
-                spare.Push(voice);
+                spare.Return(voice);
                 return 0;
             }
             music.Looping = true;
@@ -121,7 +121,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             if (Raylib.IsSoundPlaying(sound))
             {
                 Raylib.StopSound(sound);
-                if (voices.Remove(data.AliasVoice[alias], out var old)) spare.Push(old);
+                if (voices.Remove(data.AliasVoice[alias], out var old)) spare.Return(old);
             }
             data.AliasVoice[alias] = id;
             data.AliasStarted[alias] = id;
@@ -138,7 +138,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!voices.Remove(voice, out var v)) return;
         Halt(v, voice);
-        spare.Push(v);
+        spare.Return(v);
     }
 
     public void SetVolume(int voice, float volume)
@@ -173,7 +173,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             else if (!Raylib.IsSoundPlaying(v.Clip.Aliases[v.Alias])) ended.Add(id);
         }
         for (int i = 0; i < ended.Count; i++)
-            if (voices.Remove(ended[i], out var v)) spare.Push(v);
+            if (voices.Remove(ended[i], out var v)) spare.Return(v);
     }
 
     public void Dispose()

@@ -1,17 +1,21 @@
 using System.Numerics;
 using Raylib_cs;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 using EMouseButton = Sablemane.Engine.MouseButton;
+using MouseButton = Raylib_cs.MouseButton;
 
 namespace Sablemane.Desktop.Controls;
 
 /// <summary>
 /// Turns the desktop's devices into the game's actions: bound keys, the left stick and the cross pad
 /// move; a drag on open ground or the right stick is the camera's look; the wheel zooms; a click on
-/// open ground attacks; the bound keys and pad buttons press the rest. A key that went down and came
-/// back up between two frames still presses its action once. The mouse reaches the interface first:
-/// a press that lands on a widget belongs to the widget and never also turns the camera or attacks.
-/// While a text field has the keyboard, typing is text and does not walk the player about.
+/// open ground presses what the left button is bound to (the attack); the bound keys, mouse buttons and pad
+/// buttons press the rest. A key that went down and came back up between two frames still presses its
+/// action once. The mouse reaches the interface first: a press that lands on a widget belongs to the widget
+/// and never also turns the camera or attacks. While a text field has the keyboard, typing is text and does
+/// not walk the player about. While the player picks a new binding, the devices are the capture's and the
+/// world gets none of them.
 /// <para>The raw keys, mouse and touches are written too, for the interface's own use (text editing,
 /// presses on widgets, focus moves); game components read only the actions.</para>
 /// </summary>
@@ -24,32 +28,39 @@ public sealed class DesktopControls
     // OnSurface: a left press on the game's own drag area, which turns the camera itself; we only watch for a click
     private enum Gesture { None, OnUi, OnSurface, MaybeClick, Drag }
 
-    private static readonly (ControlAction Key, GameAction Action)[] Buttons =
+    private static readonly (ControlAction Key, ActionId Action)[] Buttons =
     {
-        (ControlAction.Jump, GameAction.Jump), (ControlAction.Attack, GameAction.Attack), (ControlAction.Run, GameAction.RunWalk),
-        (ControlAction.AutoAttack, GameAction.AutoAttack), (ControlAction.Pause, GameAction.Pause), (ControlAction.Map, GameAction.Map),
-        (ControlAction.Confirm, GameAction.Confirm), (ControlAction.Back, GameAction.Back), (ControlAction.Wander, GameAction.Wander),
+        (ControlAction.Jump, GameActions.Jump), (ControlAction.Attack, GameActions.Attack), (ControlAction.Run, GameActions.RunWalk),
+        (ControlAction.AutoAttack, GameActions.AutoAttack), (ControlAction.Pause, GameActions.Pause), (ControlAction.Map, GameActions.Map),
+        (ControlAction.Confirm, ActionId.Confirm), (ControlAction.Back, ActionId.Back), (ControlAction.Wander, GameActions.Wander),
     };
 
     private static readonly int ActionCount = Enum.GetValues<ControlAction>().Length;
+    private const int MouseButtons = (int)KeyBindings.LastMouseButton + 1;
+
+    // every key there is: a rebinding may name any of them, and the capture waits for any one's release
+    private static readonly KeyboardKey[] EveryKey = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
 
     private readonly KeyBindings bindings;
-    private readonly List<KeyboardKey> watched = new();
+    private readonly BindingCapture? capture;
+    private readonly DeviceSnapshot quiet = new();
     private readonly bool[] wasHeld = new bool[ActionCount];
     private readonly bool[] pressedNow = new bool[ActionCount];
-    private readonly bool[] tappedNow = new bool[ActionCount];
+    private readonly bool[] keyHeld = new bool[ActionCount];
+    private readonly bool[] keyTapped = new bool[ActionCount];
+    private readonly bool[] otherHeld = new bool[ActionCount];
+    private readonly bool[] clicked = new bool[ActionCount];
+    // a mouse button held down since a press on open ground: only then is it the game's
+    private readonly bool[] mouseWas = new bool[MouseButtons];
+    private readonly bool[] mouseOnGround = new bool[MouseButtons];
     private Gesture gesture;
     private Vector2 pressAt, lastMouse;
     private bool mouseSeen;
 
-    public DesktopControls(KeyBindings bindings)
+    public DesktopControls(KeyBindings bindings, BindingCapture? capture = null)
     {
         this.bindings = bindings;
-        var set = new HashSet<KeyboardKey>();
-        foreach (var (_, p) in KeyTable.Pairs) set.Add(p);
-        foreach (var action in Enum.GetValues<ControlAction>())
-            foreach (var k in bindings[action]) set.Add(k);
-        watched.AddRange(set);
+        this.capture = capture;
     }
 
     /// <summary>The keys behind each action, for the HUD's key hints.</summary>
@@ -61,10 +72,10 @@ public sealed class DesktopControls
     /// <summary>The right stick pushed all the way turns as fast as a mouse moving this many pixels a second.</summary>
     public float StickLookSpeed { get; set; } = 700f;
 
-    /// <summary>The keys worth asking the keyboard about each frame.</summary>
-    public IReadOnlyList<KeyboardKey> WatchedKeys => watched;
+    /// <summary>The keys worth asking the keyboard about each frame: all of them.</summary>
+    public IReadOnlyList<KeyboardKey> WatchedKeys => EveryKey;
 
-    /// <summary>Whether a bound key went down this frame (after <see cref="Apply"/>), however briefly.</summary>
+    /// <summary>Whether a bound input went down this frame (after <see cref="Apply"/>), however briefly.</summary>
     public bool Pressed(ControlAction action) => pressedNow[(int)action];
 
     public bool Held(DeviceSnapshot d, ControlAction action)
@@ -81,22 +92,56 @@ public sealed class DesktopControls
         return false;
     }
 
+    // the bound pad buttons, and the bound mouse buttons pressed on open ground (the left one clicks instead: see Mouse)
+    private bool OtherHolds(DeviceSnapshot d, ControlAction action)
+    {
+        if (d.HasGamepad)
+        {
+            var pad = bindings.Pad(action);
+            for (int i = 0; i < pad.Count; i++) if (d.IsPadHeld(pad[i])) return true;
+        }
+        var mouse = bindings.Mouse(action);
+        for (int i = 0; i < mouse.Count; i++)
+            if (mouse[i] != MouseButton.Left && mouseOnGround[(int)mouse[i]] && d.MouseHeld(mouse[i])) return true;
+        return false;
+    }
+
     /// <summary>Writes this frame's controls into the world's input, before the world steps.</summary>
     public void Apply(DeviceSnapshot d, World world)
     {
+        if (capture is { Listening: true })
+        {
+            capture.Read(d);
+            // the world gets a still pointer and nothing pressed, so the pick presses nothing of its own
+            quiet.Mouse = d.Mouse;
+            quiet.DeltaTime = d.DeltaTime;
+            d = quiet;
+        }
         var input = world.Input;
         var actions = input.Actions;
         var ui = world.Ui;
         bool typing = ui.WantsKeyboard;
 
+        for (var b = MouseButton.Left; b <= KeyBindings.LastMouseButton; b++)
+        {
+            bool down = d.MouseHeld(b);
+            if (down && !mouseWas[(int)b]) mouseOnGround[(int)b] = !ui.IsOverUi(d.Mouse);
+            else if (!down) mouseOnGround[(int)b] = false;
+            mouseWas[(int)b] = down;
+        }
+
         for (int i = 0; i < ActionCount; i++)
         {
             var a = (ControlAction)i;
-            bool held = Held(d, a);
+            bool keys = Held(d, a);
             // a key that came and went within the frame is in the queue though no longer down
-            bool tapped = !held && Tapped(d, a);
+            bool tapped = !keys && Tapped(d, a);
+            bool other = OtherHolds(d, a);
+            bool held = keys || other;
             pressedNow[i] = (held && !wasHeld[i]) || tapped;
-            tappedNow[i] = tapped;
+            keyHeld[i] = keys;
+            keyTapped[i] = tapped;
+            otherHeld[i] = other;
             wasHeld[i] = held;
         }
 
@@ -108,28 +153,22 @@ public sealed class DesktopControls
             if (!d.IsHeld(physical) && d.WasPressed(physical)) input.TapKey(key);
         }
 
-        bool pad = d.HasGamepad;
         for (int i = 0; i < Buttons.Length; i++)
         {
             var (key, action) = Buttons[i];
             // while typing, only the keys that are not text reach the game
             bool fromKeys = !typing || key is ControlAction.Pause or ControlAction.Back;
-            bool held = fromKeys && wasHeld[(int)key];
-            if (pad) held |= PadHolds(d, action);
-            actions.Set(action, held);
-            if (fromKeys && tappedNow[(int)key]) actions.Tap(action);
+            actions.Set(action, (fromKeys && keyHeld[(int)key]) || otherHeld[(int)key]);
+            if (fromKeys && keyTapped[(int)key]) actions.Tap(action);
         }
 
         var move = Vector2.Zero;
-        if (!typing)
-        {
-            move.X = (wasHeld[(int)ControlAction.MoveRight] ? 1f : 0f) - (wasHeld[(int)ControlAction.MoveLeft] ? 1f : 0f);
-            move.Y = (wasHeld[(int)ControlAction.MoveForward] ? 1f : 0f) - (wasHeld[(int)ControlAction.MoveBack] ? 1f : 0f);
-        }
-        if (pad)
+        move.X = Axis(ControlAction.MoveRight, typing) - Axis(ControlAction.MoveLeft, typing);
+        move.Y = Axis(ControlAction.MoveForward, typing) - Axis(ControlAction.MoveBack, typing);
+        if (d.HasGamepad)
         {
             var stick = DeadZone(d.LeftStick);
-            move += new Vector2(stick.X, -stick.Y) + d.PadCross; // pushing the stick away reads negative
+            move += new Vector2(stick.X, -stick.Y); // pushing the stick away reads negative
             move = Vector2.Clamp(move, -Vector2.One, Vector2.One);
         }
         actions.SetMove(move);
@@ -146,9 +185,9 @@ public sealed class DesktopControls
             input.AddScroll(d.Wheel);
             if (!ui.IsOverUi(d.Mouse)) actions.AddZoom(d.Wheel);
         }
-        Mouse(d, actions, ui);
+        if (Mouse(d, actions, ui)) Click(actions);
 
-        if (pad)
+        if (d.HasGamepad)
         {
             var look = DeadZone(d.RightStick) * (StickLookSpeed * d.DeltaTime * MouseSensitivity);
             if (look != Vector2.Zero) actions.AddLook(new Vector2(look.X, -look.Y));
@@ -156,19 +195,27 @@ public sealed class DesktopControls
         if (d.Typed.Length > 0) ui.TypeText(d.Typed);
     }
 
-    private static bool PadHolds(DeviceSnapshot d, GameAction action) => action switch
-    {
-        GameAction.Jump or GameAction.Confirm => d.PadJump,
-        GameAction.Attack => d.PadAttack,
-        GameAction.RunWalk => d.PadRun,
-        GameAction.AutoAttack => d.PadAutoAttack,
-        GameAction.Pause => d.PadPause,
-        GameAction.Map => d.PadMap,
-        GameAction.Back => d.PadBack,
-        _ => false,
-    };
+    private float Axis(ControlAction half, bool typing) => (!typing && keyHeld[(int)half]) || otherHeld[(int)half] ? 1f : 0f;
 
-    private void Mouse(DeviceSnapshot d, ActionState actions, UiSystem ui)
+    // a left click on open ground presses once what the left button is bound to
+    private void Click(ActionState actions)
+    {
+        Array.Clear(clicked);
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            var (key, action) = Buttons[i];
+            var mouse = bindings.Mouse(key);
+            for (int m = 0; m < mouse.Count; m++)
+                if (mouse[m] == MouseButton.Left && !clicked[(int)key])
+                {
+                    clicked[(int)key] = true;
+                    actions.Tap(action);
+                }
+        }
+    }
+
+    /// <summary>Follows the pointer's press, drag and release; true when this frame ended a click on open ground.</summary>
+    private bool Mouse(DeviceSnapshot d, ActionState actions, UiSystem ui)
     {
         Vector2 delta = mouseSeen ? d.Mouse - lastMouse : Vector2.Zero;
         lastMouse = d.Mouse;
@@ -187,14 +234,13 @@ public sealed class DesktopControls
         if (gesture == Gesture.OnSurface && moved) gesture = Gesture.OnUi;
         if (gesture == Gesture.Drag && delta != Vector2.Zero)
             actions.AddLook(new Vector2(delta.X, -delta.Y) * MouseSensitivity); // screen y grows downward
-        if (!down)
-        {
-            if (gesture is Gesture.MaybeClick or Gesture.OnSurface) actions.Tap(GameAction.Attack);
+        if (down) return false;
+        bool click = gesture is Gesture.MaybeClick or Gesture.OnSurface
             // a click that came and went between two frames: on the interface it is the interface's (the
-            // input's tap reaches it), on open ground a strike, as a slower click there would be
-            else if (gesture == Gesture.None && d.MouseLeftQuick && !ui.IsOverUi(d.Mouse)) actions.Tap(GameAction.Attack);
-            gesture = Gesture.None;
-        }
+            // input's tap reaches it), on open ground a click, as a slower click there would be
+            || (gesture == Gesture.None && d.MouseLeftQuick && !ui.IsOverUi(d.Mouse));
+        gesture = Gesture.None;
+        return click;
     }
 
     private static Vector2 DeadZone(Vector2 s)

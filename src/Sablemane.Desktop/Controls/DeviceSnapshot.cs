@@ -38,18 +38,38 @@ public sealed class DeviceSnapshot
     public bool MouseMiddleQuick { get; set; }
     public float Wheel { get; set; }
 
+    /// <summary>The two side buttons, which some mice have (back and forward).</summary>
+    public bool MouseSide { get; set; }
+    public bool MouseExtra { get; set; }
+
+    public bool MouseHeld(MouseButton button) => button switch
+    {
+        MouseButton.Left => MouseLeft,
+        MouseButton.Right => MouseRight,
+        MouseButton.Middle => MouseMiddle,
+        MouseButton.Side => MouseSide,
+        MouseButton.Extra => MouseExtra,
+        _ => false,
+    };
+
+    public bool MouseQuick(MouseButton button) => button switch
+    {
+        MouseButton.Left => MouseLeftQuick,
+        MouseButton.Right => MouseRightQuick,
+        MouseButton.Middle => MouseMiddleQuick,
+        _ => false,
+    };
+
     public bool HasGamepad { get; set; }
     public Vector2 LeftStick { get; set; }
     public Vector2 RightStick { get; set; }
-    /// <summary>The cross pad, x right, y up.</summary>
-    public Vector2 PadCross { get; set; }
-    public bool PadJump { get; set; }
-    public bool PadAttack { get; set; }
-    public bool PadPause { get; set; }
-    public bool PadRun { get; set; }
-    public bool PadAutoAttack { get; set; }
-    public bool PadMap { get; set; }
-    public bool PadBack { get; set; }
+
+    public const int PadSlots = 32;
+    private readonly bool[] padHeld = new bool[PadSlots];
+
+    /// <summary>A button of the first gamepad, the cross pad's four included.</summary>
+    public bool IsPadHeld(GamepadButton button) => (uint)button < PadSlots && padHeld[(int)button];
+    public void SetPadHeld(GamepadButton button, bool down) { if ((uint)button < PadSlots) padHeld[(int)button] = down; }
 
     /// <summary>Text typed this frame (already in the order typed).</summary>
     public string Typed { get; set; } = "";

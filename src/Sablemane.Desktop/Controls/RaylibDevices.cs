@@ -8,6 +8,7 @@ namespace Sablemane.Desktop.Controls;
 public static class RaylibDevices
 {
     private static readonly StringBuilder typed = new();
+    private static readonly int PadButtons = (int)Enum.GetValues<GamepadButton>().Max() + 1;
 
     public static void Read(DeviceSnapshot s, IReadOnlyList<KeyboardKey> watched, QuickClicks? quick = null)
     {
@@ -26,6 +27,8 @@ public static class RaylibDevices
         s.MouseLeft = IsMouseButtonDown(MouseButton.Left);
         s.MouseRight = IsMouseButtonDown(MouseButton.Right);
         s.MouseMiddle = IsMouseButtonDown(MouseButton.Middle);
+        s.MouseSide = IsMouseButtonDown(MouseButton.Side);
+        s.MouseExtra = IsMouseButtonDown(MouseButton.Extra);
         s.MouseLeftQuick = quick?.Take(0) ?? false;
         s.MouseRightQuick = quick?.Take(1) ?? false;
         s.MouseMiddleQuick = quick?.Take(2) ?? false;
@@ -36,16 +39,7 @@ public static class RaylibDevices
         {
             s.LeftStick = new(GetGamepadAxisMovement(0, GamepadAxis.LeftX), GetGamepadAxisMovement(0, GamepadAxis.LeftY));
             s.RightStick = new(GetGamepadAxisMovement(0, GamepadAxis.RightX), GetGamepadAxisMovement(0, GamepadAxis.RightY));
-            s.PadJump = IsGamepadButtonDown(0, GamepadButton.RightFaceDown);
-            s.PadAttack = IsGamepadButtonDown(0, GamepadButton.RightFaceLeft);
-            s.PadPause = IsGamepadButtonDown(0, GamepadButton.MiddleRight);
-            s.PadRun = IsGamepadButtonDown(0, GamepadButton.LeftTrigger1) || IsGamepadButtonDown(0, GamepadButton.LeftThumb);
-            s.PadAutoAttack = IsGamepadButtonDown(0, GamepadButton.RightFaceUp);
-            s.PadMap = IsGamepadButtonDown(0, GamepadButton.MiddleLeft);
-            s.PadBack = IsGamepadButtonDown(0, GamepadButton.RightFaceRight);
-            s.PadCross = new(
-                (IsGamepadButtonDown(0, GamepadButton.LeftFaceRight) ? 1f : 0f) - (IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft) ? 1f : 0f),
-                (IsGamepadButtonDown(0, GamepadButton.LeftFaceUp) ? 1f : 0f) - (IsGamepadButtonDown(0, GamepadButton.LeftFaceDown) ? 1f : 0f));
+            for (int b = 1; b < PadButtons; b++) s.SetPadHeld((GamepadButton)b, IsGamepadButtonDown(0, (GamepadButton)b));
         }
         typed.Clear();
         for (int c = GetCharPressed(); c > 0; c = GetCharPressed())

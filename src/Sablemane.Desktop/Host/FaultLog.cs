@@ -19,4 +19,11 @@ public sealed class FaultLog
         string where = e.StackTrace?.Split('\n', 2)[0].Trim() ?? "";
         first.Add($"frame {frame}: {e.GetType().Name}: {e.Message} {where}".TrimEnd());
     }
+
+    /// <summary>Counts the exception and, while few have been seen, tells it whole on <paramref name="errors"/> ("Sablemane: drawing frame 12 threw: ...").</summary>
+    public void Add(Exception e, long frame, string doing, TextWriter errors)
+    {
+        if (Count < Kept) errors.WriteLine($"Sablemane: {doing} {frame} threw: {e}");
+        Add(e, frame);
+    }
 }

@@ -1,11 +1,9 @@
-using System.Diagnostics;
-using Sablemane.Engine;
-
 namespace Sablemane.Desktop.Host;
 
 /// <summary>
-/// Runs the game with no window and no sound at a fixed virtual 60 frames a second, as fast as the
-/// machine allows, for scripts, CI and the bot. Nothing here touches a native library.
+/// Runs the game with no window and no sound at a fixed virtual 60 frames a second, as fast as the machine
+/// allows, for scripts, CI and the bot: the frame loop with nothing as its output and no devices as its input.
+/// Nothing here touches a native library.
 /// </summary>
 public static class HeadlessRunner
 {
@@ -20,44 +18,23 @@ public static class HeadlessRunner
 
     public static int Run(HostOptions options, string dataDir, TextWriter output, TextWriter errors)
     {
-        var fileKinds = new Platform.UnixFileKinds();
-        var prefs = new FilePreferenceStore(Path.Combine(dataDir, "prefs.json"), errors.WriteLine, folderFlusher: new Platform.UnixFolderFlusher(), fileKinds: fileKinds);
-        var world = new World(options.Seed, prefs) { FileKinds = fileKinds };
-        ConsoleLog.Attach(world, output, errors);
-        var report = new RunReport { Mode = "headless" };
-        var clock = Stopwatch.StartNew();
-        try
-        {
-            string? problem = GameEntry.Start(world, options, dataDir);
-            if (problem != null) { errors.WriteLine("Sablemane: " + problem); return 2; }
-        }
-        catch (Exception e)
-        {
-            report.Faults.Add(e, 0);
-            errors.WriteLine("Sablemane: the first scene failed to build: " + e);
-        }
-
+        var world = HostWorld.Create(options, dataDir, output, errors);
+        // the default bindings, kept nowhere: no device here to rebind, and desktop.json is the window's
+        world.Input.Bindings = new Controls.DesktopBindings(new Controls.KeyBindings(), world.Input.Labels, keep: null);
+        var faults = new FaultLog();
         long frames = options.Frames > 0 ? options.Frames : FramesFor(options.Seconds);
-        long done = 0;
-        for (; done < frames && !world.QuitRequested; done++)
+        using var nowhere = new NoOutput();
+        // made before the first scene is built, so the run's wall time counts the build as it always has
+        var loop = new FrameLoop(world, nowhere, new FixedFrameClock(FrameSeconds), new NoInput(), options.Overrides, frames, faults, errors);
+        if (HostWorld.Start(world, options, dataDir, faults, errors) is { } problem)
         {
-            try { world.Step(FrameSeconds); }
-            catch (Exception e)
-            {
-                if (report.Faults.Count < FaultLog.Kept) errors.WriteLine($"Sablemane: frame {world.FrameCount} threw: {e}");
-                report.Faults.Add(e, world.FrameCount);
-            }
+            errors.WriteLine("Sablemane: " + problem);
+            return 2;
         }
-        try { prefs.Flush(); }
-        catch (Exception e) { report.Faults.Add(e, world.FrameCount); }
-
-        report.Frames = done;
-        report.GameSeconds = world.Clock.TimeAsDouble;
-        report.WallSeconds = clock.Elapsed.TotalSeconds;
-        report.Fill(world);
-        output.WriteLine($"Sablemane: {report.Frames} frames, {report.GameSeconds:0.##} game s in {report.WallSeconds:0.##} s " +
-                         $"({report.FramesPerWallSecond:0} frames/s), {report.Faults.Count} exceptions");
-        if (options.ReportPath != null) report.SaveOrPrint(options.ReportPath, output, errors);
-        return report.Faults.Count > 0 ? 1 : 0;
+        // the summary line comes before a report that, unable to be saved, follows it on standard output
+        var summary = new HeadlessSummary(output);
+        loop.Watch(options.ReportPath != null ? new IFrameObserver[] { summary, new ReportWriter(options.ReportPath, "headless", null, output, errors) } : new IFrameObserver[] { summary });
+        loop.Run();
+        return loop.ExitCode;
     }
 }

@@ -20,7 +20,7 @@ internal sealed class ParticlePainter : IDisposable
 
     private readonly Dictionary<ParticleEffect, int> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<Burst> bursts = new();
-    private readonly Stack<Burst> spare = new();
+    private readonly Pool<Burst> spare = new(static () => new Burst());
     private readonly List<ParticleEffect> gone = new();
     private readonly ParticleTextures sprites = new();
     private uint nextSeed = 0x9E3779B9u;
@@ -40,7 +40,7 @@ internal sealed class ParticlePainter : IDisposable
                 // a play we only now see, long over, is not worth starting
                 if (now - e.PlayedAt < e.Duration)
                 {
-                    var b = spare.Count > 0 ? spare.Pop() : new Burst();
+                    var b = spare.Take();
                     b.Effect = e;
                     b.Start = e.PlayedAt;
                     b.Origin = e.Transform.Position;
@@ -53,7 +53,7 @@ internal sealed class ParticlePainter : IDisposable
         for (int i = bursts.Count - 1; i >= 0; i--)
         {
             var b = bursts[i];
-            if (now - b.Start > b.Effect.Duration || now < b.Start) { bursts.RemoveAt(i); spare.Push(b); }
+            if (now - b.Start > b.Effect.Duration || now < b.Start) { bursts.RemoveAt(i); spare.Return(b); }
         }
         if (seen.Count > effects.Count + 64)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Desktop.Sample;
 
@@ -29,7 +30,7 @@ public sealed class SampleCameraRig : Component
 
         Vector3 flatForward = Vector3.Transform(Vector3.UnitZ, MathX.Euler(0f, yaw, 0f));
         Vector3 flatRight = Vector3.Transform(Vector3.UnitX, MathX.Euler(0f, yaw, 0f));
-        float speed = Speed * (actions.Held(GameAction.RunWalk) ? 3f : 1f);
+        float speed = Speed * (actions.Held(GameActions.RunWalk) ? 3f : 1f);
         Vector3 p = Transform.Position
             + (flatForward * actions.Move.Y + flatRight * actions.Move.X) * (speed * dt)
             + Vector3.UnitY * (actions.Zoom * 2f);

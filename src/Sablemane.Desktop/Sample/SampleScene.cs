@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Desktop.Sample;
 
@@ -33,7 +34,7 @@ public static class SampleScene
 
         var field = SampleGround.Field(seed);
         var ground = world.CreateObject("Ground");
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         var terrain = ground.AddComponent<Terrain>();
         terrain.Field = field;
         terrain.WaterLevel = SampleGround.WaterLevel;
@@ -43,7 +44,7 @@ public static class SampleScene
             for (int cx = 0; cx < field.Resolution - 1; cx += SampleGround.ChunkCells)
             {
                 var chunk = world.CreateObject($"Ground {cx},{cz}", Vector3.Zero, ground.Transform);
-                chunk.Layer = Layers.Ground;
+                chunk.Layer = GameLayers.Ground;
                 var mr = chunk.AddComponent<MeshRenderer>();
                 var levels = new[] { SampleGround.Chunk(field, cx, cz, seed, 1), SampleGround.Chunk(field, cx, cz, seed, 2), SampleGround.Chunk(field, cx, cz, seed, 4) };
                 mr.Mesh = levels[0];
@@ -176,7 +177,7 @@ public static class SampleScene
             {
                 Vector2 p = home + rng.InsideUnitCircle * 14f;
                 var go = world.CreateObject($"{kind.Material.Name} {made}", field.OnGround(p.X, p.Y), parent.Transform);
-                go.Layer = Layers.Creature;
+                go.Layer = GameLayers.Creature;
                 go.Transform.Rotation = MathX.Euler(0f, rng.Range(0f, 360f), 0f);
                 var mr = go.AddComponent<MeshRenderer>();
                 mr.Mesh = kind.Mesh[0];

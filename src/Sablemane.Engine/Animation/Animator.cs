@@ -363,11 +363,11 @@ public sealed class Animator : Component
 
     private void RunCallback(StateCallback callback, bool enter)
     {
-        long before = World.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        long before = World.AllocationListener != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         if (enter) callback.OnStateEnter(this);
         else callback.OnStateExit(this);
-        if (World.AllocationSpy is { } spy && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
-            spy($"{callback.GetType().Name}.OnState{(enter ? "Enter" : "Exit")}", spent);
+        if (World.AllocationListener is { } listener && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
+            listener.Allocated($"{callback.GetType().Name}.OnState{(enter ? "Enter" : "Exit")}", spent);
     }
 
     /// <summary>Looks up now, while the animal is being built or woken, the operations its events call, so its first footfall in play finds them ready.</summary>

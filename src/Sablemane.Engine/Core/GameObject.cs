@@ -249,11 +249,11 @@ public sealed class GameObject
         {
             var c = components[i];
             if (c.Destroyed) continue;
-            if (World.AllocationSpy is { } spy)
+            if (World.AllocationListener is { } listener)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 c.FindOperation(operation)?.Invoke(c);
-                if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) spy($"{c.GetType().Name}.{operation}", spent);
+                if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) listener.Allocated($"{c.GetType().Name}.{operation}", spent);
                 continue;
             }
             c.FindOperation(operation)?.Invoke(c);

@@ -67,15 +67,15 @@ public sealed partial class World
     public RenderSettings Render { get; }
     public UiSystem Ui { get; }
 
+    /// <summary>What this world's layers are called; the game names its own as it sets the world up.</summary>
+    public LayerNames LayerNames { get; } = new();
+
     /// <summary>How links reach the system; set by the host, null where nothing can open them.</summary>
     public ILinkOpener? LinkOpener { get; set; }
 
     /// <summary>Tells a regular file from a pipe or a device before the game opens one; set by the host, null where unknown.</summary>
     public IFileKinds? FileKinds { get; set; }
     public SceneManager Scenes { get; }
-
-    /// <summary>Play state that outlives a scene change (class-wide fields of the game live here).</summary>
-    public Dictionary<string, object?> State { get; } = new(StringComparer.Ordinal);
 
     private readonly Dictionary<Type, object> holders = new();
 
@@ -145,9 +145,9 @@ public sealed partial class World
             steps++;
             Clock.BeginFixedStep();
             RunPhase(fixedUpdaters, ComponentPhases.FixedUpdate);
-            long f = Spied("physics and trigger calls", 0);
+            long f = Measured("physics and trigger calls", 0);
             Physics.Step(Clock.FixedDeltaTime);
-            Spied("", f);
+            Measured("", f);
             Clock.EndFixedStep();
         }
         if (steps == Clock.MaxFixedStepsPerFrame && fixedAccumulator > Clock.FixedDeltaTime)
@@ -155,47 +155,47 @@ public sealed partial class World
 
         RunStarts();
         RunPhase(updaters, ComponentPhases.Update);
-        long a = Spied("delayed calls", 0);
+        long a = Measured("delayed calls", 0);
         Scheduler.RunDue();
-        a = Spied("timed sequences", a);
+        a = Measured("timed sequences", a);
         Sequences.Resume();
-        a = Spied("animation", a);
+        a = Measured("animation", a);
         Animation.Advance(Clock.DeltaTime);
-        Spied("", a);
+        Measured("", a);
         RunPhase(lateUpdaters, ComponentPhases.LateUpdate);
-        a = Spied("navigation", 0);
+        a = Measured("navigation", 0);
         Navigation.Step(Clock.DeltaTime);
-        a = Spied("interface", a);
+        a = Measured("interface", a);
         Ui.EndFrame();
-        a = Spied("destruction", a);
+        a = Measured("destruction", a);
         FlushDestroyed();
-        a = Spied("audio", a);
+        a = Measured("audio", a);
         Audio.EndFrame();
         Input.EndFrame();
-        a = Spied("preferences", a);
+        a = Measured("preferences", a);
         Prefs.EndFrame();
-        a = Spied("scenes", a);
+        a = Measured("scenes", a);
         Scenes.EndFrame();
-        Spied("", a);
+        Measured("", a);
     }
 
     /// <summary>
-    /// Told what each component call and each system of a frame allocated on the managed heap (the
-    /// bench's allocation trace finds the allocating paths with it); null in play, where it costs a test.
+    /// Told what each component call and each system of a frame allocated on the managed heap; null in
+    /// play, where it costs a test.
     /// </summary>
-    internal Action<string, long>? AllocationSpy;
+    public IAllocationListener? AllocationListener { get; set; }
 
     /// <summary>Reports what was allocated since <paramref name="since"/> (0: nothing open) as the previous stretch, and opens the one called <paramref name="next"/>.</summary>
-    private long Spied(string next, long since)
+    private long Measured(string next, long since)
     {
-        if (AllocationSpy == null) return 0;
+        if (AllocationListener is not { } listener) return 0;
         long now = GC.GetAllocatedBytesForCurrentThread();
-        if (since != 0 && now != since && spiedStretch.Length > 0) AllocationSpy(spiedStretch, now - since);
-        spiedStretch = next;
+        if (since != 0 && now != since && measuredStretch.Length > 0) listener.Allocated(measuredStretch, now - since);
+        measuredStretch = next;
         return now;
     }
 
-    private string spiedStretch = "";
+    private string measuredStretch = "";
 
     /// <summary>Runs frames of a fixed length until <paramref name="seconds"/> of real time have passed.</summary>
     public void Run(float seconds, float frameDelta = 1f / 60f)
@@ -227,9 +227,9 @@ public sealed partial class World
 
     private void RunPhase(List<Component> list, ComponentPhases phase)
     {
-        if (AllocationSpy != null)
+        if (AllocationListener != null)
         {
-            RunPhaseSpied(list, phase);
+            RunPhaseMeasured(list, phase);
             return;
         }
         int count = list.Count;
@@ -248,7 +248,7 @@ public sealed partial class World
         }
     }
 
-    private void RunPhaseSpied(List<Component> list, ComponentPhases phase)
+    private void RunPhaseMeasured(List<Component> list, ComponentPhases phase)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
@@ -263,20 +263,16 @@ public sealed partial class World
                 case ComponentPhases.LateUpdate: c.OnLateUpdate(); break;
             }
             long spent = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (spent != 0) AllocationSpy?.Invoke($"{c.GetType().Name}.On{phase}", spent);
+            if (spent != 0) AllocationListener?.Allocated($"{c.GetType().Name}.On{phase}", spent);
         }
     }
 
-    private readonly Stack<List<GameObject>> objectLists = new();
+    private readonly Pool<List<GameObject>> objectLists = new(static () => new List<GameObject>(), static list => list.Clear());
 
     // activation nests (a wake-up may switch on another branch), so each level borrows its own list
-    internal List<GameObject> RentObjectList() => objectLists.Count > 0 ? objectLists.Pop() : new List<GameObject>();
+    internal List<GameObject> RentObjectList() => objectLists.Take();
 
-    internal void ReturnObjectList(List<GameObject> list)
-    {
-        list.Clear();
-        objectLists.Push(list);
-    }
+    internal void ReturnObjectList(List<GameObject> list) => objectLists.Return(list);
 
     // Registration and lifecycle, called by objects and components.
     internal void Register(GameObject go)
@@ -469,7 +465,7 @@ public sealed partial class World
         return includeInactive || go.ActiveInHierarchy;
     }
 
-    internal GameObject? FindByName(string name)
+    public GameObject? FindByName(string name)
     {
         for (int i = 0; i < objects.Count; i++)
         {
@@ -479,7 +475,7 @@ public sealed partial class World
         return null;
     }
 
-    internal GameObject? FindByTag(string tag)
+    public GameObject? FindByTag(string tag)
     {
         for (int i = 0; i < objects.Count; i++)
         {

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Sablemane.Engine;
 
 /// <summary>
-/// The named actions of one world. Buttons are latched like keys, so a press that starts and ends
+/// The actions of one world, by <see cref="ActionId"/>. Buttons are latched like keys, so a press that starts and ends
 /// between two frames still reads as one frame held with its went-down and went-up; the two-axis
 /// actions hold a value (Move) or sum the frame's deltas (Look, Zoom) and are cleared when the frame ends.
 /// <para>Two kinds of writer hold buttons at once: the devices (host, bot, tests, through <see cref="Set"/>)
@@ -12,7 +12,7 @@ namespace Sablemane.Engine;
 /// </summary>
 public sealed class ActionState
 {
-    private static readonly int Count = Enum.GetValues<GameAction>().Length;
+    private const int Count = ActionId.Limit;
 
     private readonly ButtonLatch[] buttons = new ButtonLatch[Count];
     private readonly bool[] byDevice = new bool[Count];
@@ -23,9 +23,9 @@ public sealed class ActionState
 
     // Writers: the host, the bot and tests.
 
-    public void Set(GameAction action, bool held)
+    public void Set(ActionId action, bool held)
     {
-        int i = (int)action;
+        int i = action.Value;
         if ((uint)i >= (uint)Count) return;
         byDevice[i] = held;
         if (held) LastSource = ActionSource.Device;
@@ -33,11 +33,11 @@ public sealed class ActionState
     }
 
     /// <summary>A press and release that both happened since the last frame.</summary>
-    public void Tap(GameAction action)
+    public void Tap(ActionId action)
     {
-        if ((uint)action >= (uint)Count) return;
+        if ((uint)action.Value >= (uint)Count) return;
         LastSource = ActionSource.Device;
-        buttons[(int)action].Tap();
+        buttons[action.Value].Tap();
     }
 
     /// <summary>The move stick, held to the unit disc; NaN reads as 0. While a thumb holds the on-screen stick, the stick wins.</summary>
@@ -62,18 +62,20 @@ public sealed class ActionState
 
     // Writers: the on-screen controls.
 
-    internal void ScreenHold(GameAction action, bool held)
+    internal void ScreenHold(ActionId action, bool held)
     {
-        int i = (int)action;
+        int i = action.Value;
+        if ((uint)i >= (uint)Count) return;
         byScreen[i] = Math.Max(0, byScreen[i] + (held ? 1 : -1));
         LastSource = ActionSource.Screen;
         buttons[i].Set(byDevice[i] || byScreen[i] > 0);
     }
 
-    internal void ScreenTap(GameAction action)
+    internal void ScreenTap(ActionId action)
     {
+        if ((uint)action.Value >= (uint)Count) return;
         LastSource = ActionSource.Screen;
-        buttons[(int)action].Tap();
+        buttons[action.Value].Tap();
     }
 
     /// <summary>The on-screen stick: held (it then wins over the devices' stick) or let go (back to 0).</summary>
@@ -91,16 +93,21 @@ public sealed class ActionState
     }
 
     /// <summary>
-    /// Takes back this frame's press of <paramref name="action"/>, and its hold until it is let go: the interface
-    /// used the key for something else.
+    /// Takes back every press of this frame but <paramref name="kept"/>'s, and their holds until they are let go:
+    /// the interface used the key for itself, and on most desks one key means a menu's action and a game's
+    /// (Space confirms and jumps, Esc backs out and pauses), so the game must not act on it as well.
     /// </summary>
-    internal void Swallow(GameAction action) => buttons[(int)action].Swallow();
+    internal void SwallowOtherPresses(ActionId kept)
+    {
+        for (int i = 0; i < buttons.Length; i++)
+            if (i != kept.Value && buttons[i].Down) buttons[i].Swallow();
+    }
 
     // Readers: the game.
 
-    public bool Held(GameAction action) => buttons[(int)action].FrameHeld;
-    public bool Pressed(GameAction action) => buttons[(int)action].Down;
-    public bool Released(GameAction action) => buttons[(int)action].Up;
+    public bool Held(ActionId action) => (uint)action.Value < (uint)Count && buttons[action.Value].FrameHeld;
+    public bool Pressed(ActionId action) => (uint)action.Value < (uint)Count && buttons[action.Value].Down;
+    public bool Released(ActionId action) => (uint)action.Value < (uint)Count && buttons[action.Value].Up;
     public Vector2 Move => move;
     public Vector2 Look => look;
     public float Zoom => zoom;

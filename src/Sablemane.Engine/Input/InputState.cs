@@ -32,6 +32,9 @@ public sealed class InputState
     /// <summary>The keys bound to each action, as the HUD names them.</summary>
     public ActionLabels Labels { get; } = new();
 
+    /// <summary>The host's bindings, for the game's controls screen; a world without a host has none.</summary>
+    public IInputBindings Bindings { get; set; } = new NoInputBindings();
+
     // Keys.
 
     public void SetKey(Key key, bool held)

@@ -10,22 +10,22 @@ public sealed partial class PhysicsWorld
 
     internal void Step(float dt)
     {
-        long a = world.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        long a = world.AllocationListener != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         MoveBodies(dt);
-        a = SpiedPhysics("physics: bodies", a);
+        a = MeasuredPhysics("physics: bodies", a);
         Sync();
         MeasureEverything();
-        a = SpiedPhysics("physics: grid", a);
+        a = MeasuredPhysics("physics: grid", a);
         FindContacts();
-        SpiedPhysics("physics: contacts", a);
+        MeasuredPhysics("physics: contacts", a);
         Dispatch();
     }
 
-    private long SpiedPhysics(string stretch, long since)
+    private long MeasuredPhysics(string stretch, long since)
     {
-        if (world.AllocationSpy is not { } spy) return 0;
+        if (world.AllocationListener is not { } listener) return 0;
         long now = GC.GetAllocatedBytesForCurrentThread();
-        if (now != since) spy(stretch, now - since);
+        if (now != since) listener.Allocated(stretch, now - since);
         return now;
     }
 
@@ -244,11 +244,11 @@ public sealed partial class PhysicsWorld
             if (!IsCurrent(in contact)) return;
             var comp = components[i];
             if (!comp.IsRunning) continue;
-            long before = world.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long before = world.AllocationListener != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             if (enter) comp.OnTriggerEnter(other);
             else comp.OnTriggerExit(other);
-            if (world.AllocationSpy is { } spy && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
-                spy($"{comp.GetType().Name}.OnTrigger{(enter ? "Enter" : "Exit")}", spent);
+            if (world.AllocationListener is { } listener && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
+                listener.Allocated($"{comp.GetType().Name}.OnTrigger{(enter ? "Enter" : "Exit")}", spent);
         }
     }
 

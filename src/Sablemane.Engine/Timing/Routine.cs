@@ -31,5 +31,31 @@ public abstract class Routine : IEnumerator
 
     public abstract bool MoveNext();
 
+    // the pool it goes back to once a run of it is over, when it came from one
+    private Action<Routine>? home;
+
+    /// <summary>
+    /// A pool of routines made by <paramref name="make"/>, <paramref name="ready"/> of them from the start,
+    /// for a sequence that may run several times over at once (a reward per kill, a notice per quest). A
+    /// routine taken from it and started goes back by itself once that run is over (ended, stopped, or
+    /// refused for an inactive object), so the pool grows to the most that ever overlap and no further.
+    /// </summary>
+    public static Pool<T> PoolOf<T>(Func<T> make, int ready = 2) where T : Routine
+    {
+        Pool<T>? pool = null;
+        Action<Routine> back = r => pool!.Return((T)r);
+        pool = new Pool<T>(() =>
+        {
+            var made = make();
+            made.home = back;
+            return made;
+        });
+        pool.Reserve(ready);
+        return pool;
+    }
+
+    /// <summary>The runner is done with a run of it: a pooled routine goes back for the next take.</summary>
+    internal void RunOver() => home?.Invoke(this);
+
     void IEnumerator.Reset() => Restart();
 }

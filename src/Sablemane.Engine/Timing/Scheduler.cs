@@ -27,7 +27,12 @@ public sealed class Scheduler
     private readonly World world;
     private readonly List<Entry> entries = new();
     private readonly List<Entry> due = new();
-    private readonly Stack<Entry> spare = new();
+    // an entry waiting in the pool names no component and holds no operation
+    private readonly Pool<Entry> spare = new(static () => new Entry(), static e =>
+    {
+        e.Owner = null!;
+        e.Action = null;
+    });
     private long order;
     private bool running;
 
@@ -45,8 +50,7 @@ public sealed class Scheduler
         if (calls <= 0) return;
         entries.EnsureCapacity(calls);
         due.EnsureCapacity(calls);
-        spare.EnsureCapacity(calls);
-        while (entries.Count + spare.Count < calls) spare.Push(new Entry());
+        spare.Reserve(calls);
     }
 
     internal void Schedule(Component owner, string operation, float delay, float interval)
@@ -57,7 +61,7 @@ public sealed class Scheduler
             world.Log.Warning($"{owner.GetType().Name} has no operation '{operation}' to call later.");
             return;
         }
-        var e = spare.Count > 0 ? spare.Pop() : new Entry();
+        var e = spare.Take();
         e.Owner = owner;
         e.Name = operation;
         e.Action = action;
@@ -112,11 +116,11 @@ public sealed class Scheduler
                     e.Due += e.Interval;
                     if (e.Due <= now) e.Due = now + e.Interval - ((now - e.Due) % e.Interval);
                 }
-                if (world.AllocationSpy is { } spy)
+                if (world.AllocationListener is { } listener)
                 {
                     long before = GC.GetAllocatedBytesForCurrentThread();
                     e.Action!.Invoke(e.Owner);
-                    if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) spy($"{e.Owner.GetType().Name}.{e.Name} (delayed)", spent);
+                    if (GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0) listener.Allocated($"{e.Owner.GetType().Name}.{e.Name} (delayed)", spent);
                 }
                 else e.Action!.Invoke(e.Owner);
             }
@@ -135,8 +139,6 @@ public sealed class Scheduler
         var e = entries[index];
         entries.RemoveAt(index);
         e.Owner.ScheduledCalls--;
-        e.Owner = null!;
-        e.Action = null;
-        spare.Push(e);
+        spare.Return(e);
     }
 }

@@ -11,7 +11,7 @@ public sealed class SequenceRunner
 {
     private readonly World world;
     private readonly List<SequenceSlot> running = new();
-    private readonly Stack<SequenceSlot> spare = new();
+    private readonly Pool<SequenceSlot> spare = new(static () => new SequenceSlot());
 
     internal SequenceRunner(World world) { this.world = world; }
 
@@ -26,8 +26,7 @@ public sealed class SequenceRunner
     {
         if (sequences <= 0) return;
         running.EnsureCapacity(sequences);
-        spare.EnsureCapacity(sequences);
-        while (running.Count + spare.Count < sequences) spare.Push(new SequenceSlot());
+        spare.Reserve(sequences);
     }
 
     internal Sequence Start(Component owner, IEnumerator routine)
@@ -35,9 +34,11 @@ public sealed class SequenceRunner
         if (!owner.GameObject.ActiveInHierarchy)
         {
             world.Log.Warning($"{owner} cannot start a timed sequence while its object is inactive.");
+            // a kept routine that was not running is free again at once; one still running keeps its run
+            if (routine is Routine { IsRunning: false } refused) refused.RunOver();
             return default;
         }
-        var s = spare.Count > 0 ? spare.Pop() : new SequenceSlot();
+        var s = spare.Take();
         s.Owner = owner;
         s.IsRunning = true;
         s.Top = routine;
@@ -45,7 +46,11 @@ public sealed class SequenceRunner
         s.Until = 0;
         s.LastAdvancedFrame = 0;
         var handle = new Sequence(s);
-        if (routine is Routine kept) kept.Running = handle;
+        if (routine is Routine kept)
+        {
+            kept.Running = handle;
+            s.Started = kept;
+        }
         running.Add(s);
         owner.ListedSequences++;
         Advance(s);
@@ -92,11 +97,15 @@ public sealed class SequenceRunner
 
     private void Recycle(SequenceSlot s)
     {
+        var started = s.Started;
+        s.Started = null;
+        // a routine started again since (elsewhere) is still out on that run
+        if (started != null && ReferenceEquals(started.Running.Slot, s)) started.RunOver();
         s.Generation++;
         s.Owner = null!;
         s.Top = null;
         s.Below?.Clear();
-        spare.Push(s);
+        spare.Return(s);
     }
 
     private void Advance(SequenceSlot s)
@@ -107,15 +116,15 @@ public sealed class SequenceRunner
         {
             var top = s.Top;
             bool more;
-            long before = world.AllocationSpy != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+            long before = world.AllocationListener != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try { more = top.MoveNext(); }
             catch
             {
                 s.IsRunning = false;
                 throw;
             }
-            if (world.AllocationSpy is { } spy && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
-                spy($"{s.Owner.GetType().Name} sequence", spent);
+            if (world.AllocationListener is { } listener && GC.GetAllocatedBytesForCurrentThread() - before is var spent and not 0)
+                listener.Allocated($"{s.Owner.GetType().Name} sequence", spent);
             if (!s.IsRunning) return; // it stopped itself
             if (!more)
             {

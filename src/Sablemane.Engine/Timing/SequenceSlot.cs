@@ -10,6 +10,8 @@ internal sealed class SequenceSlot
     // sequence runs another (most never do) and kept with the slot after that
     internal IEnumerator? Top;
     internal Stack<IEnumerator>? Below;
+    // the routine the sequence was started with, when it is a kept one, to be told when its run is over
+    internal Routine? Started;
     internal int WaitKind; // 0 next frame, 1 game time, 2 real time
     internal double Until;
     internal long LastAdvancedFrame;

@@ -3,10 +3,10 @@ using System.Numerics;
 namespace Sablemane.Engine;
 
 /// <summary>
-/// A patch of screen that turns drags into the <see cref="GameAction.Look"/> action (right and up
+/// A patch of screen that turns drags into the <see cref="ActionId.Look"/> action (right and up
 /// positive), in canvas units times <see cref="Sensitivity"/> so a drag across the same share of the
 /// screen turns the camera as far whatever the window size; two fingers on it nearer together than
-/// <see cref="PinchRange"/> pinch, which is <see cref="GameAction.Zoom"/> (spreading zooms in), and two
+/// <see cref="PinchRange"/> pinch, which is <see cref="ActionId.Zoom"/> (spreading zooms in), and two
 /// farther apart turn the camera as the first of them alone would. It stands for the game world, so a
 /// pointer on it does not count as being over the interface.
 /// </summary>

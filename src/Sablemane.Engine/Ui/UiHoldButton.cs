@@ -1,11 +1,12 @@
 namespace Sablemane.Engine;
 
-/// <summary>An on-screen button that holds an action (such as <see cref="GameAction.Jump"/>) down for as long as a pointer presses it.</summary>
+/// <summary>An on-screen button that holds an action (a game's jump, say) down for as long as a pointer presses it.</summary>
 public class UiHoldButton : UiElement
 {
     private int pointersDown;
 
-    public GameAction Action { get; set; } = GameAction.Jump;
+    /// <summary>The action it holds; whoever builds the button names it.</summary>
+    public ActionId Action { get; set; }
     public bool Interactable { get; set; } = true;
 
     public bool IsHeld => pointersDown > 0;

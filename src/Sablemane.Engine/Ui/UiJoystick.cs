@@ -5,7 +5,7 @@ namespace Sablemane.Engine;
 /// <summary>
 /// An on-screen stick. A press inside it takes the pointer; from then on the pointer's offset from the
 /// stick's centre, over the stick's radius (half its smaller side), is the stick's value, at most 1 long,
-/// with up positive. While held it is the <see cref="GameAction.Move"/> action, whatever the keyboard
+/// with up positive. While held it is the <see cref="ActionId.Move"/> action, whatever the keyboard
 /// says; let go, the move is 0 until a device writes it again.
 /// </summary>
 public class UiJoystick : UiElement

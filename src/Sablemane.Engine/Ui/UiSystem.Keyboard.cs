@@ -89,17 +89,17 @@ public sealed partial class UiSystem
         // Tab walks the controls in the order they were built, round the ends as a menu does
         if (step != 0) Focused = Neighbour(Focused, step);
 
-        if (actions.Pressed(GameAction.Confirm) && FocusedButton is { } focused)
+        if (actions.Pressed(ActionId.Confirm) && FocusedButton is { } focused)
         {
             focused.Press();
             // one key is both confirm and jump on most desks: a press that works a panel over play must not also jump
-            actions.Swallow(GameAction.Jump);
+            actions.SwallowOtherPresses(ActionId.Confirm);
         }
-        if (actions.Pressed(GameAction.Back) && FirstCancel() is { } cancel)
+        if (actions.Pressed(ActionId.Back) && FirstCancel() is { } cancel)
         {
             cancel.Press();
             // one key is both back and pause on most desks: backing out of a panel must not pause the game behind it too
-            actions.Swallow(GameAction.Pause);
+            actions.SwallowOtherPresses(ActionId.Back);
         }
     }
 

@@ -13,22 +13,22 @@ public static class CameraSpeeds
     public const float LookDefault = 1.2f, LookMin = 0.2f, LookMax = 3f;
     public const float ZoomDefault = 0.3f, ZoomMin = 0.05f, ZoomMax = 1f;
 
-    public static float Look => Read(PrefKeys.SensitivitySlider, LookDefault, LookMin, LookMax);
-    public static float Zoom => Read(PrefKeys.ZoomSensitivity, ZoomDefault, ZoomMin, ZoomMax);
+    public static float Look(World world) => Read(world, PrefKeys.SensitivitySlider, LookDefault, LookMin, LookMax);
+    public static float Zoom(World world) => Read(world, PrefKeys.ZoomSensitivity, ZoomDefault, ZoomMin, ZoomMax);
 
     public static void Apply(RpgCamera camera)
     {
-        float look = Look / LookDefault;
+        float look = Look(camera.World) / LookDefault;
         camera.rotationSensitivity *= look;
-        float zoom = Zoom / ZoomDefault;
+        float zoom = Zoom(camera.World) / ZoomDefault;
         camera.zoomSpeed *= zoom;
         camera.wheelScale = zoom;
     }
 
-    private static float Read(string key, float fallback, float min, float max)
+    private static float Read(World world, string key, float fallback, float min, float max)
     {
-        if (!Prefs.HasKey(key)) return fallback;
-        float v = Prefs.GetFloat(key);
+        if (!world.Prefs.HasKey(key)) return fallback;
+        float v = world.Prefs.GetFloat(key);
         return float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
     }
 }

@@ -71,7 +71,7 @@ public sealed class RpgCamera : Component
     /// </summary>
     public Vector3 SteeringFor(Vector2 move)
     {
-        LatchSteering(move, move.LengthSquared() > 0.01f, Actions.Look != Vector2.Zero);
+        LatchSteering(move, move.LengthSquared() > 0.01f, World.Input.Actions.Look != Vector2.Zero);
         return steeringForward;
     }
 
@@ -98,7 +98,7 @@ public sealed class RpgCamera : Component
 
     protected override void OnStart()
     {
-        target = SceneLookup.TaggedTransform(Tags.Player);
+        target = SceneLookup.TaggedTransform(World, Tags.Player);
         CameraSpeeds.Apply(this);
         _angle = originRotation;
         _t = Transform;
@@ -121,30 +121,30 @@ public sealed class RpgCamera : Component
         if (pinchArea != null) pinchArea.PinchRange = minRange;
         if (target == null || _focalPoint == null) return;
         // a wheel notch or a pinch's worth of zoom brings the camera this much closer
-        float zoom = Actions.Zoom;
+        float zoom = World.Input.Actions.Zoom;
         if (zoom != 0f) distance = MathX.Clamp(distance - zoom * WheelStep * wheelScale, minDistance, maxDistance);
-        var look = Actions.Look;
+        var look = World.Input.Actions.Look;
         _angle.X += look.X * rotationSensitivity.X;
         _angle.Y = MathX.Clamp(_angle.Y - look.Y * rotationSensitivity.Y, minAngle, maxAngle);
         ClampAngle(ref _angle);
         EaseBehind(look);
-        _currentOffset = Vector3.Lerp(_currentOffset, Vector3.Transform(targetOffset, target.Rotation), MathX.Clamp01(smoothOffsetSpeed * Time.DeltaTime));
+        _currentOffset = Vector3.Lerp(_currentOffset, Vector3.Transform(targetOffset, target.Rotation), MathX.Clamp01(smoothOffsetSpeed * World.Clock.DeltaTime));
         _focalPoint.Position = target.Position + _currentOffset;
     }
 
     private void EaseBehind(Vector2 look)
     {
-        float now = Time.Now, dt = Time.DeltaTime;
+        float now = World.Clock.Time, dt = World.Clock.DeltaTime;
         if (look != Vector2.Zero) lastLookAt = now;
         // the body moves in physics steps, so a frame may pass without a step: keep the last travel seen
         Vector3 step = seenTarget ? target!.Position - lastTargetPosition : Vector3.Zero;
         step.Y = 0f;
         lastTargetPosition = target!.Position;
         seenTarget = true;
-        var move = Actions.Move;
+        var move = World.Input.Actions.Move;
         bool moving = move.LengthSquared() > 0.01f;
         if (!moving) travel = Vector3.Zero;
-        else if (step.LengthSquared() > 1e-8f && dt > 0f) travel = step / MathF.Max(dt, Time.FixedDeltaTime);
+        else if (step.LengthSquared() > 1e-8f && dt > 0f) travel = step / MathF.Max(dt, World.Clock.FixedDeltaTime);
         EasingBehind = moving && now - lastLookAt >= easeDelay && travel.LengthSquared() > 1f;
         if (EasingBehind)
         {
@@ -186,8 +186,8 @@ public sealed class RpgCamera : Component
     {
         if (target == null || _focalPoint == null || _t == null) return;
         rotationSmoothing = MathF.Max(rotationSensitivity.X, rotationSensitivity.Y) + 3f;
-        _oldRotation = MathX.Slerp(_oldRotation, Orbit(_angle), Time.DeltaTime * rotationSmoothing);
-        float d = MathX.Lerp(_oldDistance, distance, Time.DeltaTime * zoomSmoothing);
+        _oldRotation = MathX.Slerp(_oldRotation, Orbit(_angle), World.Clock.DeltaTime * rotationSmoothing);
+        float d = MathX.Lerp(_oldDistance, distance, World.Clock.DeltaTime * zoomSmoothing);
         Vector3 focal = _focalPoint.Position;
         Vector3 back = -Vector3.Transform(Vector3.UnitZ, _oldRotation);
         if (World.Physics.Linecast(focal, focal + back * (distance + collisionBuffer), collisionLayers, out var hit))

@@ -1,6 +1,5 @@
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Content.Scenes;
 
 namespace Sablemane.Game.Camera;
 

@@ -68,7 +68,7 @@ public sealed class SoundCaptions : Component, ISoundWatcher
         return false;
     }
 
-    public static bool SwitchedOn => Prefs.GetInt(PrefKeys.Captions) == 1;
+    public static bool SwitchedOn(World world) => world.Prefs.GetInt(PrefKeys.Captions) == 1;
 
     protected override void OnCreate()
     {
@@ -81,7 +81,7 @@ public sealed class SoundCaptions : Component, ISoundWatcher
         shownAlpha = new float[n];
         shownRank = new int[n];
         // every line in the player's language is made now, not at the first sound of a fight
-        Texts(Languages.Stored());
+        Texts(Languages.Stored(World));
     }
 
     protected override void OnEnable() => World.Audio.Watch(this);
@@ -94,14 +94,14 @@ public sealed class SoundCaptions : Component, ISoundWatcher
 
     public void Started(AudioSource source, AudioClip clip)
     {
-        if (table == null || !table.TryGet(clip, out var kind, out bool placed) || !SwitchedOn) return;
+        if (table == null || !table.TryGet(clip, out var kind, out bool placed) || !SwitchedOn(World)) return;
         Show(kind, placed ? SideOf(source.Transform.Position) : CaptionSide.OnScreen);
     }
 
     private void Show(CaptionKind kind, CaptionSide side)
     {
         if (labels.Length == 0) return;
-        Texts(Languages.Stored());
+        Texts(Languages.Stored(World));
         int line = LineOf(kind);
         kindOf[line] = kind;
         sideOf[line] = side;
@@ -139,7 +139,7 @@ public sealed class SoundCaptions : Component, ISoundWatcher
 
     protected override void OnLateUpdate()
     {
-        bool on = SwitchedOn;
+        bool on = SwitchedOn(World);
         float now = World.Clock.RealTime;
         int showing = 0;
         for (int i = 0; i < busy.Length; i++)

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Frontend;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Captions;
 
@@ -32,7 +32,7 @@ public static class StageCaptions
         {
             var row = UiFactory.Rect(world, "Caption " + (i + 1), box.Transform, bottom, new Vector2(0f, i * SoundCaptions.LineHeight),
                 new Vector2(SoundCaptions.BoxWidth, SoundCaptions.LineHeight), bottom);
-            var plate = UiFactory.Image(world, "Plate", row.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, SoundCaptions.LineHeight - 4f), Color.Clear, Hud.HudPictures.Panel);
+            var plate = UiFactory.Image(world, "Plate", row.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(100f, SoundCaptions.LineHeight - 4f), Color.Clear, HudPictures.Panel);
             plate.RaycastTarget = false;
             var label = UiFactory.Label(world, "Text", row.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero,
                 new Vector2(SoundCaptions.BoxWidth - 16f, SoundCaptions.LineHeight), "", SoundCaptions.FontSize, Color.Clear);

@@ -13,24 +13,25 @@ public static class FirstRun
     /// "Level" is absent. Each key is written only while it is absent too: a store that lost "Level"
     /// alone (a hand edit, a tool) must not have the player's experience, points and settings put back.
     /// </summary>
-    public static void StepA()
+    public static void StepA(World world)
     {
-        if (Prefs.HasKey(PrefKeys.Level)) return;
-        IntIfAbsent(PrefKeys.Language, 0);
-        if (!Prefs.HasKey(PrefKeys.Sound)) Prefs.SetFloat(PrefKeys.Sound, 1f);
-        IntIfAbsent(PrefKeys.Level, 1);
-        IntIfAbsent(PrefKeys.Upgrade, 1);
-        IntIfAbsent(PrefKeys.CurrentExp, 0);
-        IntIfAbsent(PrefKeys.Vitality, 0);
-        IntIfAbsent(PrefKeys.Strenght, 0);
-        IntIfAbsent(PrefKeys.QuestActive, 0);
-        IntIfAbsent(PrefKeys.Resolution, 2);
-        IntIfAbsent(PrefKeys.Shadow, 1);
+        var prefs = world.Prefs;
+        if (prefs.HasKey(PrefKeys.Level)) return;
+        IntIfAbsent(prefs, PrefKeys.Language, 0);
+        if (!prefs.HasKey(PrefKeys.Sound)) prefs.SetFloat(PrefKeys.Sound, 1f);
+        IntIfAbsent(prefs, PrefKeys.Level, 1);
+        IntIfAbsent(prefs, PrefKeys.Upgrade, 1);
+        IntIfAbsent(prefs, PrefKeys.CurrentExp, 0);
+        IntIfAbsent(prefs, PrefKeys.Vitality, 0);
+        IntIfAbsent(prefs, PrefKeys.Strenght, 0);
+        IntIfAbsent(prefs, PrefKeys.QuestActive, 0);
+        IntIfAbsent(prefs, PrefKeys.Resolution, 2);
+        IntIfAbsent(prefs, PrefKeys.Shadow, 1);
     }
 
-    private static void IntIfAbsent(string key, int value)
+    private static void IntIfAbsent(IPreferenceStore prefs, string key, int value)
     {
-        if (!Prefs.HasKey(key)) Prefs.SetInt(key, value);
+        if (!prefs.HasKey(key)) prefs.SetInt(key, value);
     }
 
     /// <summary>
@@ -39,47 +40,49 @@ public static class FirstRun
     /// a character and an owned skin stays chosen: a consent value that is not 1 (lost, or stored as
     /// text) must not take purchases away. Only what is missing or out of range gets its first value.
     /// </summary>
-    public static void StepB()
+    public static void StepB(World world)
     {
-        if (Prefs.GetInt(PrefKeys.PrivacyAccepted) == 1) return;
-        KeepIfOneOf(PrefKeys.AutoAttackInGame, 1);
-        KeepIfOneOf(PrefKeys.LionSelected, 1);
-        KeepChosenSkin(PrefKeys.LionSkinSelected, PrefKeys.LionSkins);
-        KeepChosenSkin(PrefKeys.LionessSkinSelected, PrefKeys.LionessSkins);
-        FirstSkinsOwned(PrefKeys.LionSkins);
-        FirstSkinsOwned(PrefKeys.LionessSkins);
+        var prefs = world.Prefs;
+        if (prefs.GetInt(PrefKeys.PrivacyAccepted) == 1) return;
+        KeepIfOneOf(prefs, PrefKeys.AutoAttackInGame, 1);
+        KeepIfOneOf(prefs, PrefKeys.LionSelected, 1);
+        KeepChosenSkin(prefs, PrefKeys.LionSkinSelected, PrefKeys.LionSkins);
+        KeepChosenSkin(prefs, PrefKeys.LionessSkinSelected, PrefKeys.LionessSkins);
+        FirstSkinsOwned(prefs, PrefKeys.LionSkins);
+        FirstSkinsOwned(prefs, PrefKeys.LionessSkins);
     }
 
     /// <summary>A switch stored as an integer 0 or 1 stays; anything else becomes <paramref name="first"/>.</summary>
-    private static void KeepIfOneOf(string key, int first)
+    private static void KeepIfOneOf(IPreferenceStore prefs, string key, int first)
     {
-        if (IsInt(key) && Prefs.GetInt(key) is 0 or 1) return;
-        Prefs.SetInt(key, first);
+        if (IsInt(prefs, key) && prefs.GetInt(key) is 0 or 1) return;
+        prefs.SetInt(key, first);
     }
 
-    private static void KeepChosenSkin(string key, string[] owned)
+    private static void KeepChosenSkin(IPreferenceStore prefs, string key, string[] owned)
     {
-        int chosen = Prefs.GetInt(key);
-        bool valid = IsInt(key) && chosen >= 0 && chosen < owned.Length && (chosen == 0 || Prefs.GetInt(owned[chosen]) == 1);
-        if (!valid) Prefs.SetInt(key, 0);
+        int chosen = prefs.GetInt(key);
+        bool valid = IsInt(prefs, key) && chosen >= 0 && chosen < owned.Length && (chosen == 0 || prefs.GetInt(owned[chosen]) == 1);
+        if (!valid) prefs.SetInt(key, 0);
     }
 
-    private static void FirstSkinsOwned(string[] keys)
+    private static void FirstSkinsOwned(IPreferenceStore prefs, string[] keys)
     {
-        Prefs.SetInt(keys[0], 1);
+        prefs.SetInt(keys[0], 1);
         for (int i = 1; i < keys.Length; i++)
-            if (Prefs.GetInt(keys[i]) != 1) Prefs.SetInt(keys[i], 0);
+            if (prefs.GetInt(keys[i]) != 1) prefs.SetInt(keys[i], 0);
     }
 
     // a key stored as text or a float reads as 0 as an integer; that is not a choice the player made
-    private static bool IsInt(string key) => Prefs.GetInt(key, 0) == Prefs.GetInt(key, 1);
+    private static bool IsInt(IPreferenceStore prefs, string key) => prefs.GetInt(key, 0) == prefs.GetInt(key, 1);
 
     /// <summary>Step C, the settings defaults: each key written only while it is absent.</summary>
-    public static void StepC()
+    public static void StepC(World world)
     {
-        if (!Prefs.HasKey(PrefKeys.SoundSlider)) Prefs.SetFloat(PrefKeys.SoundSlider, 0.6f);
-        if (!Prefs.HasKey(PrefKeys.ZoomSensitivity)) Prefs.SetFloat(PrefKeys.ZoomSensitivity, 0.3f);
-        if (!Prefs.HasKey(PrefKeys.QualitySlider)) Prefs.SetFloat(PrefKeys.QualitySlider, 1f);
-        if (!Prefs.HasKey(PrefKeys.SensitivitySlider)) Prefs.SetFloat(PrefKeys.SensitivitySlider, 1.2f);
+        var prefs = world.Prefs;
+        if (!prefs.HasKey(PrefKeys.SoundSlider)) prefs.SetFloat(PrefKeys.SoundSlider, 0.6f);
+        if (!prefs.HasKey(PrefKeys.ZoomSensitivity)) prefs.SetFloat(PrefKeys.ZoomSensitivity, 0.3f);
+        if (!prefs.HasKey(PrefKeys.QualitySlider)) prefs.SetFloat(PrefKeys.QualitySlider, 1f);
+        if (!prefs.HasKey(PrefKeys.SensitivitySlider)) prefs.SetFloat(PrefKeys.SensitivitySlider, 1.2f);
     }
 }

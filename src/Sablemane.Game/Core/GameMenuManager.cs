@@ -21,30 +21,30 @@ public sealed class GameMenuManager : Component
     /// <summary>The menu manager that was enabled last.</summary>
     public static GameMenuManager? instance
     {
-        get => World.CurrentOrNull?.Shared<PlayState>().MenuManager;
-        set => World.Current.Shared<PlayState>().MenuManager = value;
+        get => ClassWide.Find<PlayState>()?.MenuManager;
+        set => ClassWide.Of<PlayState>().MenuManager = value;
     }
 
     protected override void OnEnable()
     {
-        if (!Prefs.HasKey(PrefKeys.SoundSlider)) Prefs.SetFloat(PrefKeys.SoundSlider, 0.6f);
-        Audio.MasterVolume = Prefs.GetFloat(PrefKeys.SoundSlider);
-        if (cashText != null) cashText.Text = Prefs.GetInt(PrefKeys.TotalCash).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (!World.Prefs.HasKey(PrefKeys.SoundSlider)) World.Prefs.SetFloat(PrefKeys.SoundSlider, 0.6f);
+        World.Audio.MasterVolume = World.Prefs.GetFloat(PrefKeys.SoundSlider);
+        if (cashText != null) cashText.Text = World.Prefs.GetInt(PrefKeys.TotalCash).ToString(System.Globalization.CultureInfo.InvariantCulture);
         instance = this;
-        FirstRun.StepC();
-        ApplyQuality(Prefs.GetFloat(PrefKeys.QualitySlider));
+        FirstRun.StepC(World);
+        ApplyQuality(World, World.Prefs.GetFloat(PrefKeys.QualitySlider));
     }
 
     /// <summary>The settings' quality slider picks an engine level by exact value; anything else leaves it alone.</summary>
-    public static void ApplyQuality(float slider)
+    public static void ApplyQuality(World world, float slider)
     {
         int? level = slider switch { 1f => 1, 2f => 4, 3f => 6, _ => null };
-        if (level is int l) World.Current.Render.QualityLevel = l;
+        if (level is int l) world.Render.QualityLevel = l;
     }
 
     public void Play()
     {
-        Prefs.SetInt(PrefKeys.SetAdsNow, 1);
+        World.Prefs.SetInt(PrefKeys.SetAdsNow, 1);
         modeSelectionPanal?.SetActive(true);
     }
 

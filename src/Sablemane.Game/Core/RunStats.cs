@@ -3,10 +3,8 @@ using Sablemane.Engine;
 namespace Sablemane.Game.Core;
 
 /// <summary>What happened in this run, for the headless report and the bot: kills by kind, deaths, pickups.</summary>
-public sealed class RunStats
+public sealed class RunStats : IKillListener
 {
-    private const string Key = "RunStats";
-
     // room for every kind of the savanna from the start (a dozen, under two languages' names in one
     // run), so the first kill of a kind does not grow the table in the middle of a fight
     public Dictionary<string, int> KillsByKind { get; } = new(48, StringComparer.Ordinal);
@@ -14,15 +12,15 @@ public sealed class RunStats
     public int ItemsCollected { get; set; }
     public int HitsTaken { get; set; }
 
-    public static RunStats Of(World world)
+    public static RunStats Of(World world) => world.Shared<RunStats>();
+
+    public void Killed(in Kill kill)
     {
-        if (world.State.TryGetValue(Key, out var v) && v is RunStats s) return s;
-        s = new RunStats();
-        world.State[Key] = s;
-        return s;
+        if (kill.PlayerDied) PlayerDeaths++;
+        if (kill.ByPlayersSide) CountKill(kill.KindName);
     }
 
-    public void CountKill(string kind)
+    private void CountKill(string kind)
     {
         KillsByKind.TryGetValue(kind, out int n);
         KillsByKind[kind] = n + 1;

@@ -8,7 +8,7 @@ public static class Sounds
     public static void PlayRandom(AudioSource? source, IReadOnlyList<AudioClip?>? clips, float volume = 1f)
     {
         if (source == null || clips == null || clips.Count == 0) return;
-        var clip = clips[Dice.Range(0, clips.Count)];
+        var clip = clips[source.World.Random.Range(0, clips.Count)];
         if (clip != null) source.PlayOneShot(clip, volume);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Creatures;
 
@@ -67,8 +68,8 @@ public sealed class Creature : Component
         // room for the animals a crowded herd brings into its senses at once, made as it wakes rather
         // than at the first sight in play (a copied list keeps no room of its own)
         if (targets.Capacity < SightRoom) targets.Capacity = SightRoom;
-        attackRange *= Dice.Range(0.95f, 1.05f);
-        if (type == Type.Companion) player = SceneLookup.TaggedTransform(Tags.Player);
+        attackRange *= World.Random.Range(0.95f, 1.05f);
+        if (type == Type.Companion) player = SceneLookup.TaggedTransform(World, Tags.Player);
     }
 
     protected override void OnEnable()
@@ -87,7 +88,7 @@ public sealed class Creature : Component
     // The lion may wake after its companions; by the first frame it is awake.
     protected override void OnStart()
     {
-        if (type == Type.Companion) player ??= SceneLookup.TaggedTransform(Tags.Player);
+        if (type == Type.Companion) player ??= SceneLookup.TaggedTransform(World, Tags.Player);
     }
 
     protected override void OnDisable() => minimapItem?.Hide();
@@ -95,7 +96,7 @@ public sealed class Creature : Component
     protected override void OnUpdate()
     {
         // read before the early way out: a creature held from wandering may be striking or lying dead
-        if (Actions.Pressed(GameAction.Wander)) flag = true;
+        if (World.Input.Actions.Pressed(GameActions.Wander)) flag = true;
         if (attacking || dead) return;
 
         if (type == Type.Companion && player != null)
@@ -135,7 +136,7 @@ public sealed class Creature : Component
         switch (state)
         {
             case State.Idle:
-                idleTimer -= Time.DeltaTime;
+                idleTimer -= World.Clock.DeltaTime;
                 if (idleTimer < 0f) Walk();
                 break;
             case State.Walk:
@@ -181,11 +182,11 @@ public sealed class Creature : Component
         Quaternion desired = flat.LengthSquared() > 1e-8f ? MathX.LookRotation(flat) : Transform.Rotation;
         if (HeadingOff(Transform.Rotation, desired) < attackAngle - AngleSlack)
         {
-            if (Time.Now > nextAttack) Strike();
+            if (World.Clock.Time > nextAttack) Strike();
         }
         else
         {
-            Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, rotationSpeed * Time.DeltaTime);
+            Transform.Rotation = MathX.Slerp(Transform.Rotation, desired, rotationSpeed * World.Clock.DeltaTime);
         }
     }
 
@@ -205,8 +206,8 @@ public sealed class Creature : Component
     private void Strike()
     {
         anim?.SetInteger(StateParam, 5);
-        anim?.Play(AttackStates[Dice.Range(0, 2)]);
-        nextAttack = Time.Now + attackSpeed + Dice.Range(0f, 1f);
+        anim?.Play(AttackStates[World.Random.Range(0, 2)]);
+        nextAttack = World.Clock.Time + attackSpeed + World.Random.Range(0f, 1f);
         Sounds.PlayRandom(sounder, attackSounds);
         attacking = true;
     }
@@ -257,7 +258,7 @@ public sealed class Creature : Component
         agent?.SetDestination(Transform.Position);
         anim?.Play("Idle");
         anim?.SetInteger(StateParam, 0);
-        idleTimer = Dice.Range(6f, 15f);
+        idleTimer = World.Random.Range(6f, 15f);
     }
 
     public void RunDetails()
@@ -269,7 +270,7 @@ public sealed class Creature : Component
     public void SetRandomPath()
     {
         if (!flag || agent == null) return;
-        Vector3 point = Transform.Position + Dice.InsideUnitSphere * walkRange;
+        Vector3 point = Transform.Position + World.Random.InsideUnitSphere * walkRange;
         if (World.Navigation.SamplePosition(point, 1f, out var hit)) agent.SetDestination(hit.Position);
     }
 
@@ -279,7 +280,7 @@ public sealed class Creature : Component
         return targets.Count > 0;
     }
 
-    private Transform? RandomTarget() => targets.Count == 0 ? null : targets[Dice.Range(0, targets.Count)];
+    private Transform? RandomTarget() => targets.Count == 0 ? null : targets[World.Random.Range(0, targets.Count)];
 
     public void SetNewTarget(Transform? t)
     {
@@ -332,7 +333,7 @@ public sealed class Creature : Component
     public void AttackedBy(Transform? attacker)
     {
         if (state != State.Chase) return;
-        if (attacker != target && Dice.Value > 0.5f && targets.Count > 0) SetNewTarget(RandomTarget());
+        if (attacker != target && World.Random.Value > 0.5f && targets.Count > 0) SetNewTarget(RandomTarget());
     }
 
     public void TargetDead(Transform t)
@@ -350,7 +351,7 @@ public sealed class Creature : Component
         targetHealth = null;
         attacking = false;
         if (HasTarget()) SetNewTarget(RandomTarget());
-        else if (Dice.Value > 0.4f) Walk();
+        else if (World.Random.Value > 0.4f) Walk();
         else
         {
             state = State.Idle;
@@ -363,7 +364,7 @@ public sealed class Creature : Component
         Sounds.PlayRandom(sounder, deathSounds);
         dead = true;
         if (agent != null) agent.Enabled = false;
-        anim?.SetInteger(StateParam, Dice.Range(3, 5));
+        anim?.SetInteger(StateParam, World.Random.Range(3, 5));
         if (capsule != null) capsule.Enabled = false;
         if (sphere != null) sphere.Enabled = false;
         Invoke(nameof(EnableSikning), 5f);

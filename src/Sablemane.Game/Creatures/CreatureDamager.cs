@@ -14,7 +14,7 @@ public sealed class CreatureDamager : Component
 
     public void SetTarget(IHealth? t) => target = t;
 
-    public int RandomDamage() => (int)Dice.Range(0.9f * damage, 1.1f * damage);
+    public int RandomDamage() => (int)World.Random.Range(0.9f * damage, 1.1f * damage);
 
     public void NewEvent()
     {

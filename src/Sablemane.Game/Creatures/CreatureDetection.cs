@@ -53,7 +53,7 @@ public sealed class CreatureDetection : Component
         if (creature is { type: Creature.Type.Companion }) return;
         if (System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position) >= 4f) return;
         if (health.currentHealth == 0f) return;
-        if (Prefs.GetInt("autoattackingame") != 1) return;
+        if (World.Prefs.GetInt(PrefKeys.AutoAttackInGame) != 1) return;
         playerController ??= player.GetComponent<CustomCharacterController>();
         playerController?.Attack();
     }

@@ -2,8 +2,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Hud;
-using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Creatures;
 
@@ -45,12 +43,12 @@ public sealed class CreatureHealther : Component, IHealth
     }
 
     // The game controller may wake after this creature; by the first frame it is awake.
-    protected override void OnStart() => deathManager ??= SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+    protected override void OnStart() => deathManager ??= SceneLookup.OnTagged<DeathManager>(World, Tags.GameController);
 
     private void FindParts()
     {
         foundOnce = true;
-        deathManager = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+        deathManager = SceneLookup.OnTagged<DeathManager>(World, Tags.GameController);
         creature = GetComponent<Creature>();
         flash ??= GetComponent<HitFlash>();
         offset = creature?.GetHeight() ?? 0f;
@@ -85,7 +83,7 @@ public sealed class CreatureHealther : Component, IHealth
             int index = prefs.levelNumber - 1;
             if (index >= 0 && index < prefs.hd.Count && TargetName(prefs.hd[index].name) == GameObject.Name) prefs.enemyDied();
         }
-        deathManager?.CreatureDead(Transform, byPlayersSide, health);
+        deathManager?.CreatureDead(Transform, byPlayersSide, health, attacker);
     }
 
     /// <summary>
@@ -95,7 +93,7 @@ public sealed class CreatureHealther : Component, IHealth
     private string TargetName(string english)
     {
         var names = deathManager?.localizer;
-        return names != null && Localization.Languages.Stored() != Localization.Languages.English ? names.SetName(english) : english;
+        return names != null && Localization.Languages.Stored(World) != Localization.Languages.English ? names.SetName(english) : english;
     }
 
     public void SetCompanionHealth(int value, int h)

@@ -11,6 +11,8 @@ namespace Sablemane.Game.Creatures;
 /// <summary>
 /// The creature population of the game scene: parks creatures far from the player and brings them
 /// back, spreads every death to all creatures, places pooled blood splats and pays for kills.
+/// Beyond the calls the game's rules name, a death is told to the <see cref="IKillListener"/>s that
+/// signed up, in the order they did.
 /// </summary>
 public sealed class DeathManager : Component
 {
@@ -26,17 +28,38 @@ public sealed class DeathManager : Component
     public SliderEnabler? sliderEnabler;
 
     private readonly List<GameObject> companionScratch = new();
+    private readonly List<IKillListener?> killListeners = new();
+    private bool telling;
+
+    // The run's record outlives every scene and so every population: each one signs it up as it is
+    // made, where anything else signs itself up.
+    protected override void OnCreate() => Listen(RunStats.Of(World));
+
+    /// <summary>Signs <paramref name="listener"/> up for every later death; signing up twice changes nothing.</summary>
+    public void Listen(IKillListener listener)
+    {
+        if (!killListeners.Contains(listener)) killListeners.Add(listener);
+    }
+
+    public void StopListening(IKillListener listener)
+    {
+        int i = killListeners.IndexOf(listener);
+        if (i < 0) return;
+        // a listener that leaves while a death is being told keeps the others' places until the telling ends
+        if (telling) killListeners[i] = null;
+        else killListeners.RemoveAt(i);
+    }
 
     protected override void OnEnable()
     {
         prefser = GetComponent<PrefsManager>();
         quester = GetComponent<QuestManager>();
         localizer = GetComponent<EnemyLocalize>();
-        player = SceneLookup.TaggedTransform(Tags.Player);
+        player = SceneLookup.TaggedTransform(World, Tags.Player);
         sliderEnabler = player?.GameObject.GetComponentInChildren<SliderEnabler>();
         InvokeRepeating(nameof(Check), 0f, 1f);
         FindCompanions();
-        if (Localization.Languages.Stored() != Localization.Languages.English && localizer != null)
+        if (Localization.Languages.Stored(World) != Localization.Languages.English && localizer != null)
             foreach (var c in creatures)
                 if (c != null) c.GameObject.Name = localizer.SetName(c.GameObject.Name);
     }
@@ -47,7 +70,7 @@ public sealed class DeathManager : Component
     {
         if (player == null)
         {
-            player = SceneLookup.TaggedTransform(Tags.Player);
+            player = SceneLookup.TaggedTransform(World, Tags.Player);
             sliderEnabler = player?.GameObject.GetComponentInChildren<SliderEnabler>();
         }
         if (companions[0] == null || companions[1] == null) FindCompanions();
@@ -59,8 +82,7 @@ public sealed class DeathManager : Component
     private void FindCompanions()
     {
         companions = new Creature?[2];
-        companionScratch.Clear();
-        companionScratch.AddRange(GameObject.FindAllWithTag(Tags.Companion));
+        SceneLookup.AllTagged(World, Tags.Companion, companionScratch);
         for (int i = 0; i < 2 && i < companionScratch.Count; i++) companions[i] = companionScratch[i].GetComponent<Creature>();
     }
 
@@ -81,18 +103,37 @@ public sealed class DeathManager : Component
         }
     }
 
-    public void CreatureDead(Transform t, bool killedPlayer, float h)
+    /// <summary>
+    /// <paramref name="t"/> died: <paramref name="killedPlayer"/> when the player's side struck the last
+    /// blow, <paramref name="h"/> its maximum health; <paramref name="killer"/> who struck, when known.
+    /// </summary>
+    public void CreatureDead(Transform t, bool killedPlayer, float h, Transform? killer = null)
     {
         for (int i = 0; i < creatures.Count; i++) creatures[i]?.TargetDead(t);
         for (int i = 0; i < companions.Length; i++) companions[i]?.TargetDead(t);
         sliderEnabler?.EnemyDead(t);
+        if (killedPlayer)
+        {
+            quester?.KilledEnemy(t.Name);
+            prefser?.AddBonuses(h, t);
+        }
+        TellListeners(new Kill(t, t.Name, killer, killedPlayer, t.Position));
+    }
 
-        var stats = RunStats.Of(World);
-        if (t.Tag == Tags.Player) stats.PlayerDeaths++;
-        if (!killedPlayer) return;
-        stats.CountKill(t.Name);
-        quester?.KilledEnemy(t.Name);
-        prefser?.AddBonuses(h, t);
+    private void TellListeners(in Kill kill)
+    {
+        telling = true;
+        // one that signs up while this death is told hears the next one
+        int count = killListeners.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var listener = killListeners[i];
+            // a component destroyed since it signed up is let go untold
+            if (listener is Component { IsDestroyed: true }) killListeners[i] = null;
+            else listener?.Killed(kill);
+        }
+        telling = false;
+        killListeners.RemoveAll(static l => l == null);
     }
 
     /// <summary>
@@ -120,7 +161,7 @@ public sealed class DeathManager : Component
             splat = World.Instantiate(splatPrefab);
             splats.Add(splat);
         }
-        splat.Transform.Position = position + new Vector3(Dice.Range(-0.5f, 0.5f), Dice.Range(-0.5f, 0.5f), Dice.Range(-0.5f, 0.5f));
+        splat.Transform.Position = position + new Vector3(World.Random.Range(-0.5f, 0.5f), World.Random.Range(-0.5f, 0.5f), World.Random.Range(-0.5f, 0.5f));
         splat.SetActive(true);
     }
 }

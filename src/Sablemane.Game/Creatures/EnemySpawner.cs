@@ -13,7 +13,7 @@ public sealed class EnemySpawner : Component
 
     public void SpawnAnimals()
     {
-        var old = GameObject.Find("Enemies");
+        var old = World.FindByName("Enemies");
         if (old != null) GameObject.DestroyImmediate(old);
         holder = World.CreateObject("Enemies").Transform;
         foreach (var a in animals)
@@ -23,7 +23,7 @@ public sealed class EnemySpawner : Component
             string name = a.animal.Name.Replace("0", "", StringComparison.Ordinal);
             for (int i = 0; i < n; i++)
             {
-                var pos = new Vector3(Dice.Range(-poss, poss), 0f, Dice.Range(-poss, poss));
+                var pos = new Vector3(World.Random.Range(-poss, poss), 0f, World.Random.Range(-poss, poss));
                 var copy = World.Instantiate(a.animal, pos, Quaternion.Identity, holder);
                 copy.Name = name;
             }

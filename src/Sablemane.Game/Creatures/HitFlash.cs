@@ -86,12 +86,12 @@ public sealed class HitFlash : Component
                 r.Material = TwinOf(own, twins);
             }
         }
-        until = Time.Now + Seconds;
+        until = World.Clock.Time + Seconds;
     }
 
     protected override void OnUpdate()
     {
-        if (IsFlashing && Time.Now >= until) GiveBack();
+        if (IsFlashing && World.Clock.Time >= until) GiveBack();
     }
 
     protected override void OnDisable()

@@ -5,5 +5,5 @@ namespace Sablemane.Game.Creatures;
 /// <summary>Varies the idle animation each time its state begins.</summary>
 public sealed class RandomNumber : StateCallback
 {
-    public override void OnStateEnter(Animator animator) => animator.SetInteger("RandomIdle", Dice.Range(0, 2));
+    public override void OnStateEnter(Animator animator) => animator.SetInteger("RandomIdle", animator.World.Random.Range(0, 2));
 }

@@ -10,7 +10,7 @@ public sealed class Sinking : Component
 
     protected override void OnEnable() => Invoke(nameof(DisableObject), 1f);
 
-    protected override void OnUpdate() => Transform.Translate(speed * Time.DeltaTime);
+    protected override void OnUpdate() => Transform.Translate(speed * World.Clock.DeltaTime);
 
     public void DisableObject()
     {

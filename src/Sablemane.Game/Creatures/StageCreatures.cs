@@ -1,11 +1,11 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Hud;
 
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Content.Scenes;
 
 namespace Sablemane.Game.Creatures;
@@ -27,10 +27,7 @@ public static class StageCreatures
             var side = new Vector3(i == 0 ? -2.8f : 2.8f, 0f, 1.5f);
             var at = ground.Field.OnGround(player.Position.X + side.X, player.Position.Z + side.Z);
             var template = Template(world, kinds[i], sounds, Creature.Type.Companion, Tags.Companion, CompanionTargets);
-            var health = template.GetComponent<CreatureHealther>()!;
-            health.health = 300f;
-            // an empty pool makes the first waking fill it, as a companion back from death does
-            health.currentHealth = 0f;
+            template.GetComponent<CreatureHealther>()!.health = 300f;
             template.GetComponentInChildren<CreatureDamager>(includeInactive: true)!.damage = 20f;
             world.Instantiate(template, at, Quaternion.Identity);
         }
@@ -129,14 +126,25 @@ public static class StageCreatures
         }
     }
 
-    /// <summary>A creature template: root with brain, agent, body, health and sinking; model, senses and health bar as children 0, 1 and 2.</summary>
+    /// <summary>A creature template, copied for each animal of the kind.</summary>
     private static GameObject Template(World world, AnimalKind kind, SoundBank sounds, Creature.Type type, string tag, string[] targets)
     {
-        var s = kind.Stats;
         var root = world.CreateTemplate(kind.Name);
+        Assemble(world, root, kind, sounds.For(kind), type, tag, targets);
+        return root;
+    }
+
+    /// <summary>
+    /// One creature of <paramref name="kind"/> put together on <paramref name="root"/> (a template, or an
+    /// object of its own left asleep): brain, agent, body, health and sinking on the root; model, senses and
+    /// health bar as children 0, 1 and 2. The fight tests build their animals with it too.
+    /// </summary>
+    public static void Assemble(World world, GameObject root, AnimalKind kind, CreatureSounds voice, Creature.Type type, string tag, string[] targets)
+    {
+        var s = kind.Stats;
         root.Tag = tag;
         bool companion = type == Creature.Type.Companion;
-        root.Layer = companion ? StageLayers.Companion : Layers.Creature;
+        root.Layer = companion ? StageLayers.Companion : GameLayers.Creature;
         float height = kind.Body.Height;
         float length = kind.Body.BodyLength;
 
@@ -147,7 +155,6 @@ public static class StageCreatures
         creature.walkRange = s.WalkRange;
         creature.attackRange = s.AttackRange + length * 0.5f;
         creature.attackSpeed = s.AttackSpeed;
-        var voice = sounds.For(kind);
         creature.chaseSounds.AddRange(voice.Chase);
         creature.attackSounds.AddRange(voice.Attack);
         creature.deathSounds.AddRange(voice.Death);
@@ -167,7 +174,8 @@ public static class StageCreatures
 
         var health = root.AddComponent<CreatureHealther>();
         health.health = s.Health;
-        health.currentHealth = s.Health;
+        // a companion's empty pool makes its first waking fill it, as a companion back from death does
+        health.currentHealth = companion ? 0f : s.Health;
         var sinking = root.AddComponent<Sinking>();
         sinking.Enabled = false;
         root.AddComponent<AudioSource>();
@@ -196,6 +204,5 @@ public static class StageCreatures
         // the health bar over its head, handed to the health that fills it
         health.bar = HealthBar.Build(world, root.Transform, kind, companion ? HealthBar.FriendFill : HealthBar.WildFill, sign);
         health.flash = root.AddComponent<HitFlash>();
-        return root;
     }
 }

@@ -40,7 +40,7 @@ public sealed class BackdropCamera : Component
 
     protected override void OnLateUpdate()
     {
-        float dt = Time.RealDeltaTime;
+        float dt = World.Clock.RealDeltaTime;
         angle = (angle + degreesPerSecond * dt) % 360f;
         if (subject != null)
         {

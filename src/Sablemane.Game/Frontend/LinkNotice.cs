@@ -27,10 +27,10 @@ public sealed class LinkNotice : Component
     protected override void OnCreate() => Shown?.SetActive(false);
 
     /// <summary>Opens <paramref name="link"/>; false (and the notice shown) when nothing could.</summary>
-    public static bool Open(string link)
+    public static bool Open(World world, string link)
     {
         if (Links.Open(link)) return true;
-        World.Current.FindComponent<LinkNotice>()?.Show(link);
+        world.FindComponent<LinkNotice>()?.Show(link);
         return false;
     }
 
@@ -41,7 +41,7 @@ public sealed class LinkNotice : Component
     {
         Failures++;
         if (message == null) return;
-        int language = Localization.Languages.Stored();
+        int language = Localization.Languages.Stored(World);
         string place = link == null ? "" : PlaceOf(link);
         message.Text = place.Length == 0
             ? MenuTexts.LinkFailed.In(language)

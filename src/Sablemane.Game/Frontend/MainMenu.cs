@@ -40,9 +40,9 @@ public sealed class MainMenu : Component
 
     protected override void OnCreate()
     {
-        if (!Prefs.HasKey(PrefKeys.Level))
+        if (!World.Prefs.HasKey(PrefKeys.Level))
         {
-            FirstRun.StepA();
+            FirstRun.StepA(World);
             Invoke(nameof(OpenHudTween), 1f);
         }
         ApplyResolution();
@@ -52,9 +52,9 @@ public sealed class MainMenu : Component
     /// "Resolution" holds a step, 0 to 3, so the menu applies that step's share of the window to the 3D
     /// view; it never asks for another window size.
     /// </summary>
-    public static void ApplyResolution()
+    public void ApplyResolution()
     {
-        World.Current.Render.RenderScale = RenderSteps.Factor(Prefs.GetInt(PrefKeys.Resolution));
+        World.Render.RenderScale = RenderSteps.Factor(World.Prefs.GetInt(PrefKeys.Resolution));
     }
 
     public void OpenHudTween()
@@ -69,7 +69,7 @@ public sealed class MainMenu : Component
 
     protected override void OnStart()
     {
-        language = Languages.Stored();
+        language = Languages.Stored(World);
         localizer = GetComponent<Localizer>();
         if (language > 0)
         {
@@ -84,7 +84,7 @@ public sealed class MainMenu : Component
         if (i == language) return;
         ShowFlag(i);
         language = i;
-        Prefs.SetInt(PrefKeys.Language, i);
+        World.Prefs.SetInt(PrefKeys.Language, i);
         localizer?.SetTexts(i);
         LanguageChanged?.Invoke(i);
     }
@@ -101,7 +101,7 @@ public sealed class MainMenu : Component
     {
         // one load at a time: a second press while the first runs would start the same scene again
         if (load != null) return;
-        if (!Prefs.HasKey(PrefKeys.Name)) Prefs.SetString(PrefKeys.Name, playerNames[Languages.Of(language)]);
+        if (!World.Prefs.HasKey(PrefKeys.Name)) World.Prefs.SetString(PrefKeys.Name, playerNames[Languages.Of(language)]);
         GetComponent<AudioSource>()?.PlayOneShot(startSound);
         loadingPanel?.SetActive(true);
         load = World.Scenes.LoadAsync(1);
@@ -119,7 +119,7 @@ public sealed class MainMenu : Component
 
     public void Exit()
     {
-        Prefs.SetFloat(PrefKeys.Sound, Audio.MasterVolume);
+        World.Prefs.SetFloat(PrefKeys.Sound, World.Audio.MasterVolume);
         World.Quit();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Loading;
@@ -82,7 +83,12 @@ public sealed class MenuKit
     {
         var band = UiFactory.Image(World, "Keys Band", parent, Bottom, new Vector2(0f, y), new Vector2(660f, fontSize + 12f), new Color(0.08f, 0.06f, 0.04f, 0.72f), HudPictures.Panel);
         band.RaycastTarget = false;
-        return Text("Keys", parent, Bottom, new Vector2(0f, y), new Vector2(1100f, fontSize + 10f), MenuTexts.KeyHints, fontSize, Cream);
+        // not the localizer's: the line puts the bound keys in itself, in the language of the moment
+        var label = Plain("Keys", parent, Bottom, new Vector2(0f, y), new Vector2(1100f, fontSize + 10f), "", fontSize, Cream);
+        var line = label.GameObject.AddComponent<KeyHintLine>();
+        line.label = label;
+        line.text = MenuTexts.KeyHints;
+        return label;
     }
 
     public void Veil(Transform screen, float alpha = 0.55f)

@@ -52,7 +52,8 @@ public static class MenuTexts
         "Muoversi: W A S D o frecce//Correre o camminare: Maiusc//Attaccare: clic sinistro o F//Saltare: Spazio//Telecamera: trascina il mouse, rotella per lo zoom//Mappa e statistiche: Tab//Pausa: Esc");
     public static readonly Tr Close = new("Close", "Cerrar", "Закрыть", "Fechar", "閉じる", "关闭", "बंद करें", "Schließen", "닫기", "Kapat", "Fermer", "Chiudi");
     public static readonly Tr Language = new("Language", "Idioma", "Язык", "Idioma", "言語", "语言", "भाषा", "Sprache", "언어", "Dil", "Langue", "Lingua");
-    public static readonly Tr KeyHints = new("Arrows: move   Enter: choose   Esc: back", "Flechas: mover   Intro: elegir   Esc: atrás", "Стрелки: выбор   Enter: нажать   Esc: назад", "Setas: mover   Enter: escolher   Esc: voltar", "矢印キー：移動　Enter：決定　Esc：戻る", "方向键：移动　Enter：确认　Esc：返回", "तीर: चुनें   Enter: दबाएँ   Esc: वापस", "Pfeiltasten: wählen   Eingabe: bestätigen   Esc: zurück", "방향키: 이동   Enter: 선택   Esc: 뒤로", "Oklar: gez   Enter: seç   Esc: geri", "Flèches : naviguer   Entrée : valider   Échap : retour", "Frecce: muoversi   Invio: scegliere   Esc: indietro");
+    /// <summary>{0} the key that confirms, {1} the key that goes back, as bound.</summary>
+    public static readonly Tr KeyHints = new("Arrows: move   {0}: choose   {1}: back", "Flechas: mover   {0}: elegir   {1}: atrás", "Стрелки: выбор   {0}: нажать   {1}: назад", "Setas: mover   {0}: escolher   {1}: voltar", "矢印キー：移動　{0}：決定　{1}：戻る", "方向键：移动　{0}：确认　{1}：返回", "तीर: चुनें   {0}: दबाएँ   {1}: वापस", "Pfeiltasten: wählen   {0}: bestätigen   {1}: zurück", "방향키: 이동   {0}: 선택   {1}: 뒤로", "Oklar: gez   {0}: seç   {1}: geri", "Flèches : naviguer   {0} : valider   {1} : retour", "Frecce: muoversi   {0}: scegliere   {1}: indietro");
 
     // main menu
     public static readonly Tr Play = new("Play", "Jugar", "Играть", "Jogar", "プレイ", "开始游戏", "खेलें", "Spielen", "플레이", "Oyna", "Jouer", "Gioca");

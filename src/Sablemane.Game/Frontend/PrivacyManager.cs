@@ -20,26 +20,26 @@ public sealed class PrivacyManager : Component
     protected override void OnStart()
     {
         World.Log.Enabled = false;
-        if (Prefs.GetInt(PrefKeys.PrivacyAccepted) == 1)
+        if (World.Prefs.GetInt(PrefKeys.PrivacyAccepted) == 1)
         {
             privacypanal?.SetActive(false);
             Invoke(nameof(loadads), 1f);
             return;
         }
         privacypanal?.SetActive(true);
-        FirstRun.StepB();
+        FirstRun.StepB(World);
     }
 
     public void Accept()
     {
-        Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
-        Missions.AnalyticsLog.Report("PrivacyAccepted");
+        World.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        AnalyticsLog.Report(World, "PrivacyAccepted");
         Invoke(nameof(loadads), 1f);
     }
 
     public void loadads() => AdsStarted = true;
 
-    public void OpenPrivacy() => LinkNotice.Open(BuildSettings.PrivacyPage);
+    public void OpenPrivacy() => LinkNotice.Open(World, BuildSettings.PrivacyPage);
 
     public void GoToMain()
     {

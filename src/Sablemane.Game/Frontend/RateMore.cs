@@ -26,6 +26,6 @@ public sealed class RateMore : Component
     private void Open(string link)
     {
         LastLink = link;
-        LinkNotice.Open(link);
+        LinkNotice.Open(World, link);
     }
 }

@@ -34,7 +34,7 @@ public sealed class StoreLossNotice : Component
 
     protected override void OnUpdate()
     {
-        int language = Languages.Stored();
+        int language = Languages.Stored(World);
         if (language == shownLanguage) return;
         shownLanguage = language;
         if (title != null) title.Text = MenuTexts.StoreLostTitle.In(language);

@@ -20,6 +20,6 @@ public sealed class Bobbing : Component
 
     protected override void OnUpdate()
     {
-        if (rect != null) rect.AnchoredPosition = home + new Vector2(0f, height * MathF.Sin(Time.RealTime * speed));
+        if (rect != null) rect.AnchoredPosition = home + new Vector2(0f, height * MathF.Sin(World.Clock.RealTime * speed));
     }
 }

@@ -23,7 +23,7 @@ public sealed class DamageFollow : Component
 
     protected override void OnCreate()
     {
-        if (cameraReference == null) cameraReference = SceneLookup.OnTagged<Engine.Camera>(worldCamera);
+        if (cameraReference == null) cameraReference = SceneLookup.OnTagged<Engine.Camera>(World, worldCamera);
         followText = GetComponentInChildren<UiLabel>(includeInactive: true);
     }
 
@@ -46,7 +46,7 @@ public sealed class DamageFollow : Component
         if (followObject == null) return;
         Vector3 at = followObject.Position + offset;
         Transform.Position = at;
-        if (cameraReference == null || cameraReference.IsDestroyed) cameraReference = SceneLookup.OnTagged<Engine.Camera>(worldCamera);
+        if (cameraReference == null || cameraReference.IsDestroyed) cameraReference = SceneLookup.OnTagged<Engine.Camera>(World, worldCamera);
         if (cameraReference == null) return;
         Vector3 look = at - cameraReference.Transform.Position;
         if (look.LengthSquared() > 1e-8f) Transform.Rotation = MathX.LookRotation(look, Vector3.UnitY);

@@ -23,7 +23,7 @@ public sealed class DamageManager : Component
 
     protected override void OnStart()
     {
-        canvas = GameObject.Find(CanvasName)?.Transform;
+        canvas = World.FindByName(CanvasName)?.Transform;
         if (number != null && !numberPool.Contains(number)) numberPool.Add(number);
         // the copies are made with the scene rather than in the first fights, as they would be by
         // demand; a member is still the first free one in the list, as before

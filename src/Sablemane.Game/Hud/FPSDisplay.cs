@@ -31,7 +31,7 @@ public sealed class FPSDisplay : Component
 
     protected override void OnUpdate()
     {
-        deltaTime += (Time.DeltaTime - deltaTime) * 0.1f;
+        deltaTime += (World.Clock.DeltaTime - deltaTime) * 0.1f;
         float rate = deltaTime > 0f ? MathF.Min(1f / deltaTime, Cap) : Cap;
         int n = Math.Max(0, (int)rate);
         if (n == shown) return;

@@ -32,7 +32,7 @@ public sealed class FloatingTextRise : Component
 
     protected override void OnEnable()
     {
-        shownAt = Time.Now;
+        shownAt = World.Clock.Time;
         if (label != null) baseColor = label.Color with { A = 1f };
         if (rect != null) rect.AnchoredPosition = home;
         if (label != null) label.Color = baseColor;
@@ -40,7 +40,7 @@ public sealed class FloatingTextRise : Component
 
     protected override void OnUpdate()
     {
-        float age = Time.Now - shownAt;
+        float age = World.Clock.Time - shownAt;
         if (rect != null) rect.AnchoredPosition = home + new Vector2(0f, riseSpeed * age);
         if (label == null) return;
         float fadeFrom = duration * (1f - fadeShare);

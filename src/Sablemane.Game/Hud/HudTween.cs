@@ -34,7 +34,7 @@ public sealed class HudTween : Component
 
     protected override void OnCreate()
     {
-        if (!mainmenu) panel = SceneLookup.OnTagged<PanelManager>(Tags.GameController);
+        if (!mainmenu) panel = SceneLookup.OnTagged<PanelManager>(World, Tags.GameController);
         rect = GetComponent<RectTransform>();
         newPos = closePos;
     }
@@ -44,7 +44,7 @@ public sealed class HudTween : Component
         if (rect == null) return;
         Vector2 at = rect.AnchoredPosition;
         if (at == newPos) return;
-        rect.AnchoredPosition = MoveTowards(at, newPos, speed * Time.DeltaTime);
+        rect.AnchoredPosition = MoveTowards(at, newPos, speed * World.Clock.DeltaTime);
     }
 
     /// <summary>Opens a closed panel and closes an open one.</summary>

@@ -43,7 +43,7 @@ public sealed class HurtEdge : Component
 
     protected override void OnStart()
     {
-        view ??= SceneLookup.TaggedTransform(Tags.MainCamera);
+        view ??= SceneLookup.TaggedTransform(World, Tags.MainCamera);
         Paint();
     }
 
@@ -84,7 +84,7 @@ public sealed class HurtEdge : Component
     protected override void OnUpdate()
     {
         if (l + r + t + b <= 0f) return;
-        float fade = Time.DeltaTime / FadeSeconds;
+        float fade = World.Clock.DeltaTime / FadeSeconds;
         l = MathF.Max(0f, l - fade);
         r = MathF.Max(0f, r - fade);
         t = MathF.Max(0f, t - fade);

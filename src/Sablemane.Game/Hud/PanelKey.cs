@@ -1,4 +1,5 @@
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Hud;
 
@@ -13,6 +14,6 @@ public sealed class PanelKey : Component
 
     protected override void OnUpdate()
     {
-        if (tween != null && Actions.Pressed(GameAction.Map)) tween.ChangePos();
+        if (tween != null && World.Input.Actions.Pressed(GameActions.Map)) tween.ChangePos();
     }
 }

@@ -29,7 +29,7 @@ public class SliderEnabler : Component
         if (detecteds.Count != 1) return;
         if (sounder != null && fightMusics.Length > 0)
         {
-            var clip = fightMusics[Dice.Range(0, fightMusics.Length)];
+            var clip = fightMusics[World.Random.Range(0, fightMusics.Length)];
             sounder.Clip = clip;
             if (clip != null) sounder.Play();
         }
@@ -76,7 +76,7 @@ public class SliderEnabler : Component
         {
             var sounder = owner.sounder;
             if (sounder == null || sounder.Volume >= 1f) return false;
-            sounder.Volume += Time.DeltaTime;
+            sounder.Volume += owner.World.Clock.DeltaTime;
             return true;
         }
     }
@@ -90,7 +90,7 @@ public class SliderEnabler : Component
             var sounder = owner.sounder;
             if (sounder != null && sounder.Volume > 0f)
             {
-                sounder.Volume -= 0.5f * Time.DeltaTime;
+                sounder.Volume -= 0.5f * owner.World.Clock.DeltaTime;
                 return true;
             }
             Step = 1;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Player;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Hud;
 

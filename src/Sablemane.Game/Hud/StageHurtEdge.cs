@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Frontend;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Hud;
 
@@ -39,7 +39,7 @@ public static class StageHurtEdge
     private static UiImage Strip(World world, Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Picture fade)
     {
         var go = world.CreateObject(name, parent: parent);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         var rect = RectTransform.Of(go);
         rect.AnchorMin = anchorMin;
         rect.AnchorMax = anchorMax;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Frontend;
@@ -183,7 +184,7 @@ public sealed class StagePanel
         cam.FarClip = 400f;
         cam.ClearColor = new Color(0.55f, 0.5f, 0.36f);
         // the interface's own world-space pieces (bars, floating texts) stay off the map
-        cam.CullingMask = Layers.All & ~(1 << Layers.UI);
+        cam.CullingMask = Layers.All & ~(1 << GameLayers.UI);
         cam.TargetTexture = new RenderTexture("Minimap", 512, 512);
         go.AddComponent<MinimapMover>();
         go.AddComponent<MinimapRotater>();
@@ -217,7 +218,7 @@ public sealed class StagePanel
         Legend(world, area, 3, HudTexts.Prey, MarkerKind.Prey, texts);
         // the goal's pin (the mission's flag, or the quest's pin in free mode) gets its row as well;
         // its name may take two lines
-        if (Frontend.Mode_Selection.IsCareer)
+        if (Mode_Selection.IsCareer)
             Legend(world, area, 4, MissionTexts.HuntingGround, Color.White, QuestIcons.For(StageMissions.HuntingGroundName), texts, lines: 2);
         else
             Legend(world, area, 4, HudTexts.QuestGoal, MapSymbols.Colour(MarkerKind.Goal), MapSymbols.Shape(MarkerKind.Goal), texts, lines: 2);

@@ -30,7 +30,7 @@ public sealed class LoadingMakesRoom : Component
         float target = cardOut ? aside : 0f;
         var at = content.AnchoredPosition;
         if (at.X == target) return;
-        float x = jump ? target : MathX.MoveTowards(at.X, target, speed * Time.DeltaTime);
+        float x = jump ? target : MathX.MoveTowards(at.X, target, speed * World.Clock.DeltaTime);
         content.AnchoredPosition = new Vector2(x, at.Y);
     }
 }

@@ -13,7 +13,7 @@ public sealed class LoadingTip : Component
     protected override void OnEnable()
     {
         if (label == null || MenuTexts.Tips.Length == 0) return;
-        Shown = Dice.Range(0, MenuTexts.Tips.Length);
-        label.Text = MenuTexts.Tips[Shown].In(Localization.Languages.Stored());
+        Shown = World.Random.Range(0, MenuTexts.Tips.Length);
+        label.Text = MenuTexts.Tips[Shown].In(Localization.Languages.Stored(World));
     }
 }

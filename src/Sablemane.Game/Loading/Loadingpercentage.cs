@@ -50,9 +50,9 @@ public sealed class Loadingpercentage : Component
             }
             else
             {
-                a = Dice.Range(1, 3);
+                a = World.Random.Range(1, 3);
                 percentage += a;
-                if (filler != null) filler.FillAmount += Time.DeltaTime * (100f - percentage) / 120f;
+                if (filler != null) filler.FillAmount += World.Clock.DeltaTime * (100f - percentage) / 120f;
             }
             yield return new WaitRealSeconds(0.1f);
             if (percentage > 100f) percentage = 100f;

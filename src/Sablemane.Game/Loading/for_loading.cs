@@ -33,7 +33,7 @@ public sealed class for_loading : Component
         textind?.GameObject.SetActive(true);
         currntamount = 2f;
         StartSequence(crossButtonTrue());
-        if (Time.TimeScale == 0f)
+        if (World.Clock.TimeScale == 0f)
         {
             timer?.GameObject.SetActive(true);
             StartSequence(Countdown(2));
@@ -46,11 +46,11 @@ public sealed class for_loading : Component
     {
         if (currntamount > 1f)
         {
-            currntamount -= speed * Time.DeltaTime;
+            currntamount -= speed * World.Clock.DeltaTime;
             if (textind != null)
             {
-                if (Time.TimeScale == 1f) textind.Text = ((int)currntamount).ToString(CultureInfo.InvariantCulture);
-                else if (Time.TimeScale == 0f) textind.Text = "";
+                if (World.Clock.TimeScale == 1f) textind.Text = ((int)currntamount).ToString(CultureInfo.InvariantCulture);
+                else if (World.Clock.TimeScale == 0f) textind.Text = "";
             }
         }
         else
@@ -72,11 +72,11 @@ public sealed class for_loading : Component
     {
         while (seconds > 0)
         {
-            Log.Info(seconds.ToString(CultureInfo.InvariantCulture));
+            World.Log.Info(seconds.ToString(CultureInfo.InvariantCulture));
             seconds--;
             if (timer != null) timer.Text = seconds.ToString(CultureInfo.InvariantCulture);
             yield return new WaitRealSeconds(1f);
         }
-        Log.Info("Countdown Complete!");
+        World.Log.Info("Countdown Complete!");
     }
 }

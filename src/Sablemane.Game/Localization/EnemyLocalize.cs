@@ -14,7 +14,7 @@ public class EnemyLocalize : Component
     public List<Loc> collects = new();
     public int lang;
 
-    protected override void OnCreate() => lang = Languages.Stored();
+    protected override void OnCreate() => lang = Languages.Stored(World);
 
     /// <summary>A creature's name in the current language; "ERROR" when the name is not in the list.</summary>
     public virtual string SetName(string name) => Find(creatures, name) ?? "ERROR";
@@ -24,7 +24,7 @@ public class EnemyLocalize : Component
     {
         var found = Find(collects, name);
         if (found != null) return found;
-        Log.Error("Error");
+        World.Log.Error("Error");
         return "ERROR";
     }
 

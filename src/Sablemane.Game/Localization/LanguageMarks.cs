@@ -17,7 +17,7 @@ public sealed class LanguageMarks : Component
 
     protected override void OnUpdate()
     {
-        int language = Localization.Languages.Stored();
+        int language = Localization.Languages.Stored(World);
         if (language == shown) return;
         shown = language;
         for (int i = 0; i < captions.Count; i++) captions[i].Color = i == language ? chosen : other;

@@ -26,5 +26,5 @@ public static class Languages
     public static int Of(int stored) => (uint)stored < Count ? stored : English;
 
     /// <summary>The language the store holds, read as <see cref="Of"/> does.</summary>
-    public static int Stored() => Of(Prefs.GetInt(PrefKeys.Language));
+    public static int Stored(World world) => Of(world.Prefs.GetInt(PrefKeys.Language));
 }

@@ -15,7 +15,7 @@ public sealed class Localizer : Component
     protected override void OnStart()
     {
         if (!game) return;
-        int language = Languages.Stored();
+        int language = Languages.Stored(World);
         if (language > 0) SetTexts(language);
         GameObject.Destroy(this);
     }

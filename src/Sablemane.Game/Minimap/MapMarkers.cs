@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Minimap;
@@ -11,8 +12,7 @@ namespace Sablemane.Game.Minimap;
 public static class MapMarkers
 {
     /// <summary>The layer only the map's camera draws.</summary>
-    public const int Layer = 20;
-    public const string LayerName = "Map";
+    public const int Layer = GameLayers.Map;
 
     /// <summary>A marker's side in world units once the quest manager has scaled it by 100.</summary>
     public const float MarkerSide = 14f;
@@ -23,8 +23,6 @@ public static class MapMarkers
     private static readonly object Gate = new();
     private static Mesh? quad;
     private static Picture? ring;
-
-    static MapMarkers() => Layers.Define(LayerName, Layer);
 
     /// <summary>Every layer but the map's, for the cameras that show the world itself.</summary>
     public static int WorldMask => Layers.All & ~(1 << Layer);

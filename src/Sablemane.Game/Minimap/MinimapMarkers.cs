@@ -34,14 +34,14 @@ public sealed class MinimapMarkers : Component
 
     protected override void OnEnable() => nextGather = 0f;
 
-    protected override void OnStart() => player ??= SceneLookup.TaggedTransform(Tags.Player);
+    protected override void OnStart() => player ??= SceneLookup.TaggedTransform(World, Tags.Player);
 
     protected override void OnLateUpdate()
     {
         if (view == null || mapCamera == null) return;
-        if (Time.RealTime >= nextGather)
+        if (World.Clock.RealTime >= nextGather)
         {
-            nextGather = Time.RealTime + GatherInterval;
+            nextGather = World.Clock.RealTime + GatherInterval;
             Gather();
         }
 
@@ -97,7 +97,7 @@ public sealed class MinimapMarkers : Component
     private UiImage MakeDot()
     {
         var go = World.CreateObject("Marker", default, dotLayer ?? view!.Transform);
-        go.Layer = Layers.UI;
+        go.Layer = GameLayers.UI;
         RectTransform.Of(go).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(markerSize, markerSize));
         var img = go.AddComponent<UiImage>();
         img.Picture = MapSymbols.Disc;

@@ -11,7 +11,7 @@ public sealed class MinimapMover : Component
 
     public Transform? player;
 
-    protected override void OnStart() => player = SceneLookup.TaggedTransform(Tags.Player);
+    protected override void OnStart() => player = SceneLookup.TaggedTransform(World, Tags.Player);
 
     protected override void OnLateUpdate()
     {

@@ -1,4 +1,5 @@
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Missions;
 
@@ -6,5 +7,5 @@ namespace Sablemane.Game.Missions;
 public sealed class AnalyticsFailed : Component
 {
     protected override void OnEnable() =>
-        AnalyticsLog.Report("LevelFailed" + GamePlayManager.MissionNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        AnalyticsLog.Report(World, "LevelFailed" + GamePlayManager.MissionNumber.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

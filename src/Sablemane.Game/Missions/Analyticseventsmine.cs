@@ -1,4 +1,5 @@
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Missions;
 
@@ -6,5 +7,5 @@ namespace Sablemane.Game.Missions;
 public sealed class Analyticseventsmine : Component
 {
     protected override void OnEnable() =>
-        AnalyticsLog.Report(GamePlayManager.IsCareer ? "LevelStarted" + GamePlayManager.MissionNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) : "FreeModeStarted");
+        AnalyticsLog.Report(World, GamePlayManager.IsCareer ? "LevelStarted" + GamePlayManager.MissionNumber.ToString(System.Globalization.CultureInfo.InvariantCulture) : "FreeModeStarted");
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Missions;

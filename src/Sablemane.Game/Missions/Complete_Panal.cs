@@ -22,10 +22,10 @@ public sealed class Complete_Panal : Component
         if (earnedText != null) earnedText.Text = "+" + Reward.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (paid) return;
         paid = true;
-        long cash = (long)Prefs.GetInt(PrefKeys.TotalCash) + Reward;
-        Prefs.SetInt(PrefKeys.TotalCash, (int)Math.Min(cash, int.MaxValue));
+        long cash = (long)World.Prefs.GetInt(PrefKeys.TotalCash) + Reward;
+        World.Prefs.SetInt(PrefKeys.TotalCash, (int)Math.Min(cash, int.MaxValue));
         int mission = GamePlayManager.MissionNumber;
-        if (Prefs.GetInt(PrefKeys.UnlockStatus) < mission && mission < GamePlayManager.LastMission)
-            Prefs.SetInt(PrefKeys.UnlockStatus, mission);
+        if (World.Prefs.GetInt(PrefKeys.UnlockStatus) < mission && mission < GamePlayManager.LastMission)
+            World.Prefs.SetInt(PrefKeys.UnlockStatus, mission);
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Frontend;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Missions;
 
@@ -61,10 +61,10 @@ public class GamePlayManager : Component
 
     public static GamePlayManager? instance
     {
-        get => World.CurrentOrNull?.Shared<MissionFlowState>().Flow;
+        get => ClassWide.Find<MissionFlowState>()?.Flow;
         set
         {
-            if (World.CurrentOrNull is { } w) w.Shared<MissionFlowState>().Flow = value;
+            if (ClassWide.Find<MissionFlowState>() is { } flow) flow.Flow = value;
         }
     }
 
@@ -100,12 +100,12 @@ public class GamePlayManager : Component
 
     protected override void OnEnable()
     {
-        Time.TimeScale = 1f;
+        World.Clock.TimeScale = 1f;
         completed = false;
-        Audio.MasterVolume = PlayersVolume();
+        World.Audio.MasterVolume = PlayersVolume(World);
         instance = this;
         // a note for whoever reads the log, not a fault: it must not count among the errors
-        Log.Info(Mode_Selection.mode_Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "M");
+        World.Log.Info(Mode_Selection.mode_Number.ToString(System.Globalization.CultureInfo.InvariantCulture) + "M");
         if (IsCareer)
         {
             int index = MissionNumber - 1;
@@ -120,7 +120,7 @@ public class GamePlayManager : Component
 
     protected override void OnUpdate()
     {
-        if (!Actions.Pressed(GameAction.Pause) || !Playing || Completing || failed) return;
+        if (!World.Input.Actions.Pressed(GameActions.Pause) || !Playing || Completing || failed) return;
         if (pausePanal is { ActiveSelf: true }) resume();
         else pause();
     }
@@ -150,7 +150,7 @@ public class GamePlayManager : Component
         {
             Enemies?.SetActive(true);
         }
-        Audio.MasterVolume = PlayersVolume();
+        World.Audio.MasterVolume = PlayersVolume(World);
     }
 
     /// <summary>
@@ -158,7 +158,7 @@ public class GamePlayManager : Component
     /// keeps, or full volume while it was never set. Forcing it back to full at every mission would
     /// undo the player's own choice.
     /// </summary>
-    public static float PlayersVolume() => Prefs.HasKey(PrefKeys.Sound) ? Math.Clamp(Prefs.GetFloat(PrefKeys.Sound), 0f, 1f) : 1f;
+    public static float PlayersVolume(World world) => world.Prefs.HasKey(PrefKeys.Sound) ? Math.Clamp(world.Prefs.GetFloat(PrefKeys.Sound), 0f, 1f) : 1f;
 
     /// <summary>The mission's kills are done (called by the progression manager).</summary>
     public virtual void missionCompleted()
@@ -181,14 +181,14 @@ public class GamePlayManager : Component
 
     public void pause()
     {
-        Time.TimeScale = 0f;
+        World.Clock.TimeScale = 0f;
         PutAwayCovered();
         pausePanal?.SetActive(true);
     }
 
     public void resume()
     {
-        Time.TimeScale = 1f;
+        World.Clock.TimeScale = 1f;
         pausePanal?.SetActive(false);
         // only a pause brings them back: after an outcome the visit ends on its panel
         if (Completing || failed) return;
@@ -208,19 +208,19 @@ public class GamePlayManager : Component
 
     public void Next()
     {
-        Time.TimeScale = 1f;
+        World.Clock.TimeScale = 1f;
         StartSequence(GoToNext());
     }
 
     public void Restart()
     {
-        Time.TimeScale = 1f;
+        World.Clock.TimeScale = 1f;
         StartSequence(GoToRestart());
     }
 
     public void Menu()
     {
-        Time.TimeScale = 1f;
+        World.Clock.TimeScale = 1f;
         StartSequence(GoToMain());
     }
 
@@ -235,7 +235,7 @@ public class GamePlayManager : Component
         yield return new WaitRealSeconds(2f);
         PutAwayCovered();
         pausePanal?.SetActive(false);
-        Time.TimeScale = 1f;
+        World.Clock.TimeScale = 1f;
         completedText?.SetActive(true);
         yield return new WaitRealSeconds(2f);
         completed = true;

@@ -1,6 +1,5 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Missions;
 
@@ -28,7 +27,7 @@ public sealed class HuntTipCloser : Component
 
     private void OnLoaded(Scene scene)
     {
-        if (scene.Name == CareerLaunch.StageName && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) return;
+        if (scene.Name == CareerLaunch.StageName && World.Prefs.GetInt(PrefKeys.UnlockStatus) == 0) return;
         dialogue?.OK();
     }
 }

@@ -21,13 +21,13 @@ public sealed class LevelSelection : Component
     public UiLabel? cashText;
 
     /// <summary>"unlockstatus" as the screen reads it: a stored value outside 0..19 is taken as the nearest valid one.</summary>
-    public static int UnlockStatus => Math.Clamp(Prefs.GetInt(PrefKeys.UnlockStatus), 0, Missions - 1);
+    public static int UnlockStatus(World world) => Math.Clamp(world.Prefs.GetInt(PrefKeys.UnlockStatus), 0, Missions - 1);
 
     protected override void OnEnable()
     {
-        if (cashText != null) cashText.Text = Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+        if (cashText != null) cashText.Text = World.Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
         foreach (var b in levels) Mark(b, lockedImage, false);
-        int u = UnlockStatus;
+        int u = UnlockStatus(World);
         for (int n = 0; n <= u && n < levels.Length; n++) Mark(levels[n], playedImage, true);
         if (u < levels.Length) Mark(levels[u], currentlevelImage, true);
     }
@@ -46,7 +46,7 @@ public sealed class LevelSelection : Component
 
     public void levelSelection(int levelnum)
     {
-        if (UnlockStatus + 1 < levelnum) return;
+        if (UnlockStatus(World) + 1 < levelnum) return;
         if (levelnum < 1) return;
         if (GameMenuManager.instance is { } menu)
         {

@@ -67,7 +67,7 @@ public sealed class MissionObjective : Component
     {
         if (goal == null) return (-1, -1);
         // found once: the lion and the camera live as long as the savanna this line is part of
-        player ??= GameObject.FindWithTag(Tags.Player)?.Transform;
+        player ??= World.FindByTag(Tags.Player)?.Transform;
         view ??= Sablemane.Engine.Camera.Main(World);
         if (player == null || view == null) return (-1, -1);
         var to = goal.Position - player.Position;

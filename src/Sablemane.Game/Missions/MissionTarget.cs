@@ -1,6 +1,6 @@
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Frontend;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Missions;
 
@@ -23,8 +23,9 @@ public static class MissionTarget
     /// <summary>The target's name in the current language, as the creatures of its kind are named.</summary>
     public static string LocalName(CreatureDetail target)
     {
-        if (Languages.Stored() == Languages.English) return target.name;
-        var names = PrefsManager._instance?.GetComponent<EnemyLocalize>();
+        var progress = PrefsManager._instance;
+        if (progress == null || Languages.Stored(progress.World) == Languages.English) return target.name;
+        var names = progress.GetComponent<EnemyLocalize>();
         return names != null ? names.SetName(target.name) : target.name;
     }
 }

@@ -10,7 +10,6 @@ using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Minimap;
 using Sablemane.Game.QuestChain;
 
@@ -43,7 +42,7 @@ public static class StageMissions
     /// <summary>The flow manager and its panels; after the game controller is awake, since the flow starts at once.</summary>
     public static GamePlayManager BuildFlow(World world, SoundBank sounds, GameObject controller, GameObject player, StageHud hud, GameObject? enemies)
     {
-        int language = Languages.Stored();
+        int language = Languages.Stored(world);
         bool career = Mode_Selection.IsCareer;
 
         var flowGo = world.CreateObject("Game Flow");
@@ -52,8 +51,8 @@ public static class StageMissions
         flowGo.AddComponent<Analyticseventsmine>();
         flow.cheerSound = flowGo.AddComponent<AudioSource>();
         flow.player = player;
-        flow.player_Cam = SceneLookup.TaggedTransform(Tags.MainCamera)?.GameObject;
-        flow.worldCanvas = GameObject.Find(DamageManager.CanvasName);
+        flow.player_Cam = SceneLookup.TaggedTransform(world, Tags.MainCamera)?.GameObject;
+        flow.worldCanvas = world.FindByName(DamageManager.CanvasName);
         flow.Fade_In = FadeIn(world);
         flow.GameManager = controller;
         flow.control_Panal = hud.Root;
@@ -88,7 +87,7 @@ public static class StageMissions
         flow.instruction_Panal = flow.levelsIntro[GamePlayManager.MissionNumber - 1];
 
         PinOnMap(world, controller);
-        if (career && GamePlayManager.MissionNumber == 1 && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
+        if (career && GamePlayManager.MissionNumber == 1 && world.Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
         // the in-game panel and the tip box would show beside (and, dimmed, through) a mission panel
         if (hud.Root.GetComponentInChildren<HudTween>(includeInactive: true) is { } ingamePanel) flow.coveredByPanels.Add(ingamePanel.GameObject);
         if (world.FindComponent<HuntTipCloser>(includeInactive: true) is { } tip)

@@ -1,7 +1,6 @@
 using System.Collections;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Missions;
 
@@ -51,7 +50,7 @@ public sealed class UITextTypeWriter : Component
     private bool SkipPressed()
     {
         var input = World.Input;
-        if (Actions.Pressed(GameAction.Confirm) || input.GetMouseButtonDown(MouseButton.Left)) return true;
+        if (World.Input.Actions.Pressed(ActionId.Confirm) || input.GetMouseButtonDown(MouseButton.Left)) return true;
         for (int i = 0; i < input.TouchCount; i++)
             if (input.GetTouch(i).Phase == TouchPhase.Began) return true;
         return false;

@@ -5,6 +5,7 @@ using Sablemane.Game.Camera;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Player;
 
@@ -49,7 +50,7 @@ public sealed class CustomCharacterController : BaseCharacterController
         anim = GetComponentInChildren<Animator>();
         walkSpeed = _walkSpeed;
         runSpeed = _runSpeed;
-        playerCamera = SceneLookup.TaggedTransform(Tags.MainCamera);
+        playerCamera = SceneLookup.TaggedTransform(World, Tags.MainCamera);
         orbit = playerCamera?.GameObject.GetComponent<RpgCamera>();
         lunge ??= GetComponent<StrikeLunge>();
         walk = true;
@@ -58,7 +59,7 @@ public sealed class CustomCharacterController : BaseCharacterController
             var copy = World.Instantiate(collectPrefab);
             collect = copy.GetComponent<ParticleEffect>() ?? copy.GetComponentInChildren<ParticleEffect>(includeInactive: true);
         }
-        quester = SceneLookup.OnTagged<QuestManager>(Tags.GameController);
+        quester = SceneLookup.OnTagged<QuestManager>(World, Tags.GameController);
     }
 
     // share of the way from the body's velocity to the lunge's taken each physics step
@@ -87,9 +88,9 @@ public sealed class CustomCharacterController : BaseCharacterController
 
     protected override void HandleInput()
     {
-        var stick = Actions.Move;
+        var stick = World.Input.Actions.Move;
         var move = MathX.ClampMagnitude(new Vector3(stick.X, 0f, stick.Y), 1f);
-        Jump = Actions.Held(GameAction.Jump);
+        Jump = World.Input.Actions.Held(GameActions.Jump);
         if (playerCamera != null)
         {
             // the orbit camera says which heading the keys steer by while it turns by itself
@@ -106,7 +107,7 @@ public sealed class CustomCharacterController : BaseCharacterController
     protected override void Animate()
     {
         if (Anim == null || Movement == null) return;
-        Anim.SetFloat("Forward", MathX.InverseLerp(0f, runSpeed, Movement.ForwardSpeed), 0.1f, Time.DeltaTime);
+        Anim.SetFloat("Forward", MathX.InverseLerp(0f, runSpeed, Movement.ForwardSpeed), 0.1f, World.Clock.DeltaTime);
         Anim.SetBool("Grounded", Movement.IsGrounded);
     }
 
@@ -121,14 +122,14 @@ public sealed class CustomCharacterController : BaseCharacterController
         // a fallen animal does not strike, whoever asks
         if (!Enabled || Anim == null) return;
         if (Anim.GetInteger("Attack") != 0) return;
-        Anim.SetInteger("Attack", attack <= 2 ? 1 : Dice.Range(1, attack));
+        Anim.SetInteger("Attack", attack <= 2 ? 1 : World.Random.Range(1, attack));
         Sounds.PlayRandom(sounder, attackSounds, 1f);
         lunge?.Begin();
     }
 
     public void Death()
     {
-        Anim?.SetInteger("Death", Dice.Range(1, 3));
+        Anim?.SetInteger("Death", World.Random.Range(1, 3));
         Sounds.PlayRandom(sounder, deathSounds);
         Invoke(nameof(EnableDeathPanel), 2f);
         Enabled = false;
@@ -143,7 +144,7 @@ public sealed class CustomCharacterController : BaseCharacterController
         Sounds.Play(sounder, looseSound, 1f);
     }
 
-    public int RandomDamage() => (int)Dice.Range(5.9f * damage, 6.1f * damage);
+    public int RandomDamage() => (int)World.Random.Range(5.9f * damage, 6.1f * damage);
 
     protected override void OnTriggerEnter(Collider other)
     {

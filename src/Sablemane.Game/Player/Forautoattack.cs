@@ -1,21 +1,20 @@
 using Sablemane.Engine;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Player;
 
 /// <summary>The automatic-attack toggle button: flips the stored setting and shows its picture.</summary>
 public sealed class Forautoattack : Component
 {
-    private const string Key = "autoattackingame";
-
     public Picture? on;
     public Picture? off;
 
-    protected override void OnCreate() => Show(Prefs.GetInt(Key) != 0);
+    protected override void OnCreate() => Show(World.Prefs.GetInt(PrefKeys.AutoAttackInGame) != 0);
 
     public void onclick()
     {
-        bool nowOn = Prefs.GetInt(Key) != 1;
-        Prefs.SetInt(Key, nowOn ? 1 : 0);
+        bool nowOn = World.Prefs.GetInt(PrefKeys.AutoAttackInGame) != 1;
+        World.Prefs.SetInt(PrefKeys.AutoAttackInGame, nowOn ? 1 : 0);
         Show(nowOn);
     }
 

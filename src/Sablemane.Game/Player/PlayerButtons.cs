@@ -1,4 +1,5 @@
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Player;
 
@@ -17,8 +18,8 @@ public sealed class PlayerButtons : Component
     protected override void OnUpdate()
     {
         if (controller == null || !controller.Enabled) return;
-        if (Actions.Pressed(GameAction.Attack)) controller.Attack();
-        if (Actions.Pressed(GameAction.RunWalk)) controller.ChangeWalk();
-        if (Actions.Pressed(GameAction.AutoAttack)) autoAttack?.onclick();
+        if (World.Input.Actions.Pressed(GameActions.Attack)) controller.Attack();
+        if (World.Input.Actions.Pressed(GameActions.RunWalk)) controller.ChangeWalk();
+        if (World.Input.Actions.Pressed(GameActions.AutoAttack)) autoAttack?.onclick();
     }
 }

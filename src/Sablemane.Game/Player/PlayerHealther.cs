@@ -23,7 +23,7 @@ public sealed class PlayerHealther : Component, IHealth
     protected override void OnStart()
     {
         controller = GetComponent<CustomCharacterController>();
-        deathManager = SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+        deathManager = SceneLookup.OnTagged<DeathManager>(World, Tags.GameController);
     }
 
     protected override void OnEnable()
@@ -77,7 +77,7 @@ public sealed class PlayerHealther : Component, IHealth
         RunStats.Of(World).HitsTaken++;
         if (currentHealth <= 0f)
         {
-            deathManager?.CreatureDead(Transform, false, 0f);
+            deathManager?.CreatureDead(Transform, false, 0f, blow.Striker);
             currentHealth = 0f;
             controller?.Death();
             CancelInvoke(nameof(Regen));
@@ -99,6 +99,6 @@ public sealed class PlayerHealther : Component, IHealth
     protected override void OnUpdate()
     {
         if (healthSlider != null)
-            healthSlider.FillAmount = MathX.MoveTowards(healthSlider.FillAmount, healthValue, burnSpeed * Time.DeltaTime);
+            healthSlider.FillAmount = MathX.MoveTowards(healthSlider.FillAmount, healthValue, burnSpeed * World.Clock.DeltaTime);
     }
 }

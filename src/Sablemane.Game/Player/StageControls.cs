@@ -2,7 +2,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Frontend;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Player;
 
@@ -34,19 +34,19 @@ public sealed class StageControls
         ring.Color = new Color(1f, 1f, 1f, 0.55f);
         c.Stick = stick.AddComponent<UiJoystick>();
 
-        c.AttackButton = Round(world, touch.Transform, "Attack", new Vector2(-140f, 140f), 150f, "Attack", new Color(0.75f, 0.25f, 0.15f, 0.85f), 28f, GameAction.Attack, HudPictures.Disc);
-        c.JumpButton = Round(world, touch.Transform, "Jump", new Vector2(-300f, 90f), 110f, "Jump", new Color(0.3f, 0.5f, 0.75f, 0.85f), 24f, GameAction.Jump, HudPictures.Disc);
+        c.AttackButton = Round(world, touch.Transform, "Attack", new Vector2(-140f, 140f), 150f, "Attack", new Color(0.75f, 0.25f, 0.15f, 0.85f), 28f, GameActions.Attack, HudPictures.Disc);
+        c.JumpButton = Round(world, touch.Transform, "Jump", new Vector2(-300f, 90f), 110f, "Jump", new Color(0.3f, 0.5f, 0.75f, 0.85f), 24f, GameActions.Jump, HudPictures.Disc);
 
         // each pair of states differs in shape, filled or hollow, as well as in colour: green against
         // orange, or green against grey, can look alike to a player who does not see red and green apart
         c.WalkSprite = HudPictures.InColor(HudPictures.HollowPanel, "Walk", new Color(0.35f, 0.6f, 0.35f, 0.9f));
         c.RunSprite = HudPictures.InColor(HudPictures.Panel, "Run", new Color(0.85f, 0.55f, 0.2f, 0.9f));
-        c.RunWalkButton = Round(world, touch.Transform, "Run Walk", new Vector2(-120f, 300f), new Vector2(120f, 70f), "Run/Walk", Color.White, 20f, GameAction.RunWalk, c.WalkSprite);
+        c.RunWalkButton = Round(world, touch.Transform, "Run Walk", new Vector2(-120f, 300f), new Vector2(120f, 70f), "Run/Walk", Color.White, 20f, GameActions.RunWalk, c.WalkSprite);
         c.RunWalkImage = c.RunWalkButton.GameObject.GetComponent<UiImage>()!;
 
         var autoOn = HudPictures.InColor(HudPictures.Panel, "Auto On", new Color(0.25f, 0.65f, 0.3f, 0.9f));
         var autoOff = HudPictures.InColor(HudPictures.HollowPanel, "Auto Off", new Color(0.4f, 0.4f, 0.4f, 0.9f));
-        c.AutoAttackButton = Round(world, touch.Transform, "Auto Attack", new Vector2(-260f, 300f), new Vector2(130f, 70f), "Auto", Color.White, 22f, GameAction.AutoAttack, autoOff);
+        c.AutoAttackButton = Round(world, touch.Transform, "Auto Attack", new Vector2(-260f, 300f), new Vector2(130f, 70f), "Auto", Color.White, 22f, GameActions.AutoAttack, autoOff);
         // the toggle reads the stored setting when it wakes: give it its pictures first
         var autoGo = c.AutoAttackButton.GameObject;
         autoGo.SetActive(false);
@@ -87,10 +87,10 @@ public sealed class StageControls
         if (buttons != null) buttons.autoAttack = AutoAttack;
     }
 
-    private static UiHoldButton Round(World world, Transform parent, string name, Vector2 position, float side, string caption, Color color, float fontSize, GameAction action, Picture shape) =>
+    private static UiHoldButton Round(World world, Transform parent, string name, Vector2 position, float side, string caption, Color color, float fontSize, ActionId action, Picture shape) =>
         Round(world, parent, name, position, new Vector2(side, side), caption, color, fontSize, action, shape);
 
-    private static UiHoldButton Round(World world, Transform parent, string name, Vector2 position, Vector2 size, string caption, Color color, float fontSize, GameAction action, Picture shape)
+    private static UiHoldButton Round(World world, Transform parent, string name, Vector2 position, Vector2 size, string caption, Color color, float fontSize, ActionId action, Picture shape)
     {
         var go = UiFactory.Rect(world, name, parent, BottomRight, position, size);
         var image = go.AddComponent<UiImage>();

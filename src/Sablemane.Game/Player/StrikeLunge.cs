@@ -50,7 +50,7 @@ public sealed class StrikeLunge : Component
     /// <summary>The animal the running lunge goes for, or null.</summary>
     public Creature? Prey => Running() ? prey : null;
 
-    protected override void OnStart() => population ??= SceneLookup.OnTagged<DeathManager>(Tags.GameController);
+    protected override void OnStart() => population ??= SceneLookup.OnTagged<DeathManager>(World, Tags.GameController);
 
     protected override void OnDisable() => prey = null;
 
@@ -59,7 +59,7 @@ public sealed class StrikeLunge : Component
     {
         prey = NearestAhead();
         if (prey == null) return false;
-        startedAt = Time.Now;
+        startedAt = World.Clock.Time;
         endsAt = startedAt + duration;
         return true;
     }
@@ -72,7 +72,7 @@ public sealed class StrikeLunge : Component
     {
         velocity = Vector3.Zero;
         if (!Running()) return false;
-        float now = Time.Now;
+        float now = World.Clock.Time;
         var me = Transform.Position;
         var to = prey!.Transform.Position - me;
         to.Y = 0f;
@@ -103,7 +103,7 @@ public sealed class StrikeLunge : Component
     private bool Running()
     {
         if (prey == null) return false;
-        if (Time.Now < endsAt && Alive(prey)) return true;
+        if (World.Clock.Time < endsAt && Alive(prey)) return true;
         prey = null;
         return false;
     }

@@ -22,7 +22,7 @@ public sealed class LevelUpBanner : Component
     protected override void OnStart()
     {
         progress ??= PrefsManager._instance;
-        language = Localization.Languages.Stored();
+        language = Localization.Languages.Stored(World);
         seenLevel = progress?.level ?? -1;
         // room for the title's characters now, not at the first level-up
         title?.ReserveText(64);
@@ -39,7 +39,7 @@ public sealed class LevelUpBanner : Component
             seenLevel = level;
             if (up) Show(level);
         }
-        if (banner != null && banner.ActiveSelf && Time.Now >= hideAt) banner.SetActive(false);
+        if (banner != null && banner.ActiveSelf && World.Clock.Time >= hideAt) banner.SetActive(false);
     }
 
     // the title names a level not reached before: its characters go to the label, and the words
@@ -57,6 +57,6 @@ public sealed class LevelUpBanner : Component
         if (title != null) ShowTitle(title, level);
         if (subtitle != null) subtitle.Text = progress is { upgradePoint: > 0 } ? HudTexts.SpendHint.In(language) : "";
         banner?.SetActive(true);
-        hideAt = Time.Now + showFor;
+        hideAt = World.Clock.Time + showFor;
     }
 }

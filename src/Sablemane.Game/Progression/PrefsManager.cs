@@ -5,7 +5,6 @@ using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
-using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Progression;
 
@@ -88,10 +87,10 @@ public class PrefsManager : Component
     /// </summary>
     public static PrefsManager? _instance
     {
-        get => World.CurrentOrNull?.Shared<ProgressionState>().Manager;
+        get => ClassWide.Find<ProgressionState>()?.Manager;
         set
         {
-            if (World.CurrentOrNull is { } w) w.Shared<ProgressionState>().Manager = value;
+            if (ClassWide.Find<ProgressionState>() is { } run) run.Manager = value;
         }
     }
 
@@ -113,7 +112,7 @@ public class PrefsManager : Component
         level = StoredLevel();
         for (int i = 0; i < 2; i++)
         {
-            upPrefValues[i] = Math.Clamp(Prefs.GetInt(upPrefs[i]), 0, StatCap);
+            upPrefValues[i] = Math.Clamp(World.Prefs.GetInt(upPrefs[i]), 0, StatCap);
             SetStatText(i);
             SetSliderDetails(i);
         }
@@ -121,13 +120,13 @@ public class PrefsManager : Component
 
         // the same rule the visit's start plays by: with "Sound" never set that is full volume, and a
         // slider reading 0 over full sound would have the player's first touch silence the game
-        float volume = GamePlayManager.PlayersVolume();
-        Audio.MasterVolume = volume;
+        float volume = GamePlayManager.PlayersVolume(World);
+        World.Audio.MasterVolume = volume;
         soundSlider?.SetValueWithoutNotify(volume);
 
         experience = Needed(level);
         int most = experience - 1f >= int.MaxValue ? int.MaxValue : (int)(experience - 1f);
-        currentExperience = Math.Clamp(Prefs.GetInt(PrefKeys.CurrentExp), 0, most);
+        currentExperience = Math.Clamp(World.Prefs.GetInt(PrefKeys.CurrentExp), 0, most);
         SetExperienceText();
 
         var run = World.Shared<ProgressionState>();
@@ -136,8 +135,8 @@ public class PrefsManager : Component
         run.StartVitality ??= upPrefValues[0];
         run.StartStrenght ??= upPrefValues[1];
 
-        upgradePoint = Math.Max(0, Prefs.GetInt(PrefKeys.Upgrade));
-        language = Localization.Languages.Stored();
+        upgradePoint = Math.Max(0, World.Prefs.GetInt(PrefKeys.Upgrade));
+        language = Localization.Languages.Stored(World);
         SetUpButtons();
         SetPointText();
         // the rewards' routines are made with the scene, not at its first kill
@@ -161,7 +160,7 @@ public class PrefsManager : Component
         for (int i = 0; i < statTexts.Length; i++) statTexts[i]?.ReserveText(room);
     }
 
-    private static int StoredLevel() => Math.Clamp(Prefs.GetInt(PrefKeys.Level), 1, MaxLevel);
+    private int StoredLevel() => Math.Clamp(World.Prefs.GetInt(PrefKeys.Level), 1, MaxLevel);
 
     private float Needed(int l) => (float)l * l * expForLevel;
 
@@ -211,7 +210,7 @@ public class PrefsManager : Component
     protected override void OnUpdate()
     {
         if (expSlider != null)
-            expSlider.FillAmount = MathX.MoveTowards(expSlider.FillAmount, experienceValue, burnSpeed * Time.DeltaTime);
+            expSlider.FillAmount = MathX.MoveTowards(expSlider.FillAmount, experienceValue, burnSpeed * World.Clock.DeltaTime);
     }
 
     public int ExpForLevel() => (int)Math.Min((long)level * level * expForLevel, int.MaxValue);
@@ -226,12 +225,12 @@ public class PrefsManager : Component
             if (level < PointLevelLimit)
             {
                 upgradePoint++;
-                Prefs.SetInt(PrefKeys.Upgrade, upgradePoint);
+                World.Prefs.SetInt(PrefKeys.Upgrade, upgradePoint);
             }
             SetUpButtons();
             SetPointText();
             level++;
-            Prefs.SetInt(PrefKeys.Level, level);
+            World.Prefs.SetInt(PrefKeys.Level, level);
             currentExperience -= experience;
             SetLevelTexts();
             if (sounder != null && levelUpSound != null) sounder.PlayOneShot(levelUpSound);
@@ -242,7 +241,7 @@ public class PrefsManager : Component
             LevelsGained++;
             World.Shared<ProgressionState>().LevelUps++;
         }
-        Prefs.SetInt(PrefKeys.CurrentExp, (int)currentExperience);
+        World.Prefs.SetInt(PrefKeys.CurrentExp, (int)currentExperience);
         SetExperienceText();
     }
 
@@ -250,7 +249,7 @@ public class PrefsManager : Component
     public int LevelsGained { get; private set; }
 
     /// <summary>The kill reward: experience at once, its text later, then a small heal with its text.</summary>
-    public virtual void AddBonuses(float h, Transform t) => StartSequence(Bonuses().Free().For(t, h));
+    public virtual void AddBonuses(float h, Transform t) => StartSequence(Bonuses().Take().For(t, h));
 
     // a kill's waits are the same every time: one pair serves every kill
     private static readonly WaitSeconds XpTextDelay = new(2.5f), HealDelay = new(0.5f);
@@ -260,12 +259,12 @@ public class PrefsManager : Component
     // as many are kept from the start. A copied manager makes its own.
     private BonusPool? bonuses;
 
-    private RoutinePool<Bonus> Bonuses() => (bonuses?.Owner == this ? bonuses : bonuses = new BonusPool(this)).Pool;
+    private Pool<Bonus> Bonuses() => (bonuses?.Owner == this ? bonuses : bonuses = new BonusPool(this)).Pool;
 
     private sealed class BonusPool(PrefsManager owner)
     {
         public readonly PrefsManager Owner = owner;
-        public readonly RoutinePool<Bonus> Pool = new(() => new Bonus(owner), capacity: 12);
+        public readonly Pool<Bonus> Pool = Routine.PoolOf(() => new Bonus(owner), ready: 12);
     }
 
     // experience at once, its text 2.5 s later, the heal and its text half a second after that
@@ -322,9 +321,9 @@ public class PrefsManager : Component
     {
         if (i < 0 || i >= upPrefValues.Count) return;
         upPrefValues[i]++;
-        Prefs.SetInt(upPrefs[i], upPrefValues[i]);
+        World.Prefs.SetInt(upPrefs[i], upPrefValues[i]);
         upgradePoint--;
-        Prefs.SetInt(PrefKeys.Upgrade, upgradePoint);
+        World.Prefs.SetInt(PrefKeys.Upgrade, upgradePoint);
         SetSliderDetails(i);
         SetStatText(i);
         SetUpButtons();
@@ -334,8 +333,8 @@ public class PrefsManager : Component
 
     public void SetSound(float f)
     {
-        Prefs.SetFloat(PrefKeys.Sound, f);
-        Audio.MasterVolume = f;
+        World.Prefs.SetFloat(PrefKeys.Sound, f);
+        World.Audio.MasterVolume = f;
     }
 
     public void GoScene(int i)
@@ -352,7 +351,7 @@ public class PrefsManager : Component
         hd[index].Amount--;
         if (hd[index].Amount <= 0)
         {
-            Log.Info("levelCompleted");
+            World.Log.Info("levelCompleted");
             GamePlayManager.instance?.missionCompleted();
         }
     }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.QuestChain;
 
 namespace Sablemane.Game.Progression;
@@ -30,7 +30,7 @@ public static class StageProgression
     public static void Build(World world, GameObject controller, StageHud hud, GameObject player)
     {
         // the menu writes the first-run values; a store that reaches the savanna without them starts at level 1
-        FirstRun.StepA();
+        FirstRun.StepA(world);
 
         var progress = controller.GetComponent<PrefsManager>()!;
         var canvas = hud.Root.Transform;
@@ -115,7 +115,9 @@ public static class StageProgression
         texts.Add(new Obje(caption, HudTexts.StatsAndMap.Texts));
         var key = UiFactory.Image(world, "Key", button.Transform, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(50f, 32f), new Color(0f, 0f, 0f, 0.45f), HudPictures.Panel);
         key.RaycastTarget = false;
-        UiFactory.Label(world, "Key Name", key.Transform, Centre, Vector2.Zero, new Vector2(50f, 30f), "Tab", 16f, Gold);
+        var cap = key.GameObject.AddComponent<KeyCapLabel>();
+        cap.label = UiFactory.Label(world, "Key Name", key.Transform, Centre, Vector2.Zero, new Vector2(50f, 30f), "", 16f, Gold);
+        cap.action = GameActions.Map;
 
         // the arrow that says points wait to be spent sits on the way to the stats
         var arrow = UiFactory.Image(world, "Up Arrow", button.Transform, TopLeft, new Vector2(-4f, 6f), new Vector2(30f, 30f), new Color(0.45f, 0.95f, 0.35f), MapPictures.UpArrow);
@@ -167,7 +169,7 @@ public static class StageProgression
     private static void BuildFightMusic(World world, Transform player)
     {
         var music = player.Find("Fight Music")?.GameObject ?? world.CreateObject("Fight Music", default, player);
-        music.Layer = Layers.Trigger;
+        music.Layer = GameLayers.Trigger;
         var source = music.GetComponent<AudioSource>() ?? music.AddComponent<AudioSource>();
         source.Loop = true;
         // the first fight of a scene fades in from silence like every later one
@@ -182,10 +184,10 @@ public static class StageProgression
     /// <summary>The floating-text template under "World Canvas": it rises, fades and switches itself off.</summary>
     private static void BuildNumbers(World world, GameObject controller)
     {
-        var holder = GameObject.Find(DamageManager.CanvasName) ?? MakeWorldCanvas(world);
+        var holder = world.FindByName(DamageManager.CanvasName) ?? MakeWorldCanvas(world);
         var number = world.CreateObject("Number", default, holder.Transform);
         number.SetActive(false);
-        number.Layer = Layers.UI;
+        number.Layer = GameLayers.UI;
         var canvas = number.AddComponent<Canvas>();
         canvas.WorldSpace = true;
         canvas.ReferenceWidth = 300f;

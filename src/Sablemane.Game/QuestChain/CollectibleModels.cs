@@ -45,14 +45,14 @@ public static class CollectibleModels
         var (mesh, material) = Look(name);
         var go = world.CreateObject(name, ground + new Vector3(0f, Hover, 0f), parent);
         go.Tag = Tags.Collect;
-        go.Layer = Layers.Item;
+        go.Layer = GameLayers.Item;
         var trigger = go.AddComponent<SphereCollider>();
         trigger.IsTrigger = true;
         trigger.Radius = 1f;
 
         var model = world.CreateObject("Model", Vector3.Zero, go.Transform);
         model.Transform.LocalPosition = Vector3.Zero;
-        model.Layer = Layers.Item;
+        model.Layer = GameLayers.Item;
         var r = model.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Material = material;

@@ -28,7 +28,7 @@ public sealed class Notification : Component
     protected override void OnUpdate()
     {
         if (rect == null) return;
-        float t = Math.Clamp(Time.DeltaTime * speed, 0f, 1f);
+        float t = Math.Clamp(World.Clock.DeltaTime * speed, 0f, 1f);
         rect.AnchoredPosition = Vector2.Lerp(rect.AnchoredPosition, newPos, t);
     }
 }

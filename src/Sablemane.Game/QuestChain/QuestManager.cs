@@ -66,8 +66,8 @@ public class QuestManager : Component
         prefser = GetComponent<PrefsManager>();
         localizer = GetComponent<EnemyLocalize>();
         // a damaged store must not send the chain backwards or index outside it
-        activeQuest = Math.Clamp(Prefs.GetInt(PrefKeys.QuestActive), 0, ChainLength);
-        language = Languages.Stored();
+        activeQuest = Math.Clamp(World.Prefs.GetInt(PrefKeys.QuestActive), 0, ChainLength);
+        language = Languages.Stored(World);
         FillMarkers();
         texts.Prepare(quests, RewardStep);
         texts.PrepareTasks(quests, language);
@@ -107,7 +107,7 @@ public class QuestManager : Component
             if (questImage != null) questImage.GameObject.SetActive(false);
             if (questTask != null) questTask.Text = "";
             noMore?.SetActive(true);
-            StartSequence(Notices().New.Free().For(fin: true));
+            StartSequence(Notices().New.Take().For(fin: true));
             return;
         }
         q.progressName = LocalName(q.progressName);
@@ -119,7 +119,7 @@ public class QuestManager : Component
         ShowProgress(q);
         if (questPrize != null) questPrize.Text = texts.Prize(prizeExp);
         q.questObject?.SetActive(true);
-        StartSequence(Notices().New.Free().For(fin: false));
+        StartSequence(Notices().New.Take().For(fin: false));
     }
 
     public static bool IsItem(string name) => Array.IndexOf(ItemKinds, name) >= 0;
@@ -144,12 +144,12 @@ public class QuestManager : Component
         // in the table) is done at the first kill rather than never
         if (activeProgress >= q.count)
         {
-            StartSequence(Notices().Completed.Free().Restart());
+            StartSequence(Notices().Completed.Take().Restart());
             q.questObject?.SetActive(false);
             prefser?.GetExp(prizeExp);
             QuestRecord.Of(World).Add(activeQuest);
             activeQuest++;
-            Prefs.SetInt(PrefKeys.QuestActive, activeQuest);
+            World.Prefs.SetInt(PrefKeys.QuestActive, activeQuest);
             activeProgress = 0;
             SetQuestDetails();
         }
@@ -198,8 +198,8 @@ public class QuestManager : Component
     private sealed class NoticePools(QuestManager owner)
     {
         public readonly QuestManager Owner = owner;
-        public readonly RoutinePool<NewNotice> New = new(() => new NewNotice(owner));
-        public readonly RoutinePool<CompletedNotice> Completed = new(() => new CompletedNotice(owner));
+        public readonly Pool<NewNotice> New = Routine.PoolOf(() => new NewNotice(owner));
+        public readonly Pool<CompletedNotice> Completed = Routine.PoolOf(() => new CompletedNotice(owner));
     }
 
     // the new quest's notice (or the end of the chain's): a wait, in with its texts, shown, out

@@ -4,9 +4,9 @@ using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Minimap;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.QuestChain;
 
@@ -116,7 +116,7 @@ public static class StageQuests
     private static void BuildHud(World world, QuestManager quests)
     {
         bool career = Mode_Selection.IsCareer;
-        int language = Languages.Stored();
+        int language = Languages.Stored(world);
         var canvas = UiFactory.Canvas(world, HudCanvasName, sortOrder: 15);
         var c = canvas.Transform;
 

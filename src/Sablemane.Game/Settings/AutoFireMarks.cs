@@ -17,7 +17,7 @@ public sealed class AutoFireMarks : Component
 
     protected override void OnUpdate()
     {
-        int v = Prefs.HasKey(PrefKeys.AutoFire) ? Prefs.GetInt(PrefKeys.AutoFire) : 1;
+        int v = World.Prefs.HasKey(PrefKeys.AutoFire) ? World.Prefs.GetInt(PrefKeys.AutoFire) : 1;
         if (v == shown) return;
         shown = v;
         if (on != null) on.Color = v == 1 ? lit : dim;

@@ -16,7 +16,7 @@ public sealed class QualityCaption : Component
     {
         if (slider == null || caption == null) return;
         int step = (int)MathF.Round(slider.Value);
-        var now = (step, Localization.Languages.Stored());
+        var now = (step, Localization.Languages.Stored(World));
         if (now == shown) return;
         shown = now;
         Tr? name = step switch { 1 => MenuTexts.QualityLow, 2 => MenuTexts.QualityMedium, 3 => MenuTexts.QualityHigh, _ => null };

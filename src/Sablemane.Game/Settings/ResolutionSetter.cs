@@ -32,11 +32,11 @@ public sealed class ResolutionSetter : Component
 
     protected override void OnStart()
     {
-        sun = GameObject.Find("Directional Light")?.GetComponent<Light>();
-        lightPref = Prefs.GetInt(PrefKeys.Shadow);
+        sun = World.FindByName("Directional Light")?.GetComponent<Light>();
+        lightPref = World.Prefs.GetInt(PrefKeys.Shadow);
         ApplyShadows();
-        resulotion = RenderSteps.Clamp(Prefs.GetInt(PrefKeys.Resolution));
-        if (tickRes != null) cam = SceneLookup.OnTagged<RpgCamera>(Tags.MainCamera);
+        resulotion = RenderSteps.Clamp(World.Prefs.GetInt(PrefKeys.Resolution));
+        if (tickRes != null) cam = SceneLookup.OnTagged<RpgCamera>(World, Tags.MainCamera);
         ApplyResolution();
         if (tickRes != null) tickRes.AnchoredPosition = poses[resulotion];
     }
@@ -62,7 +62,7 @@ public sealed class ResolutionSetter : Component
         i = RenderSteps.Clamp(i);
         if (i == resulotion) return;
         resulotion = i;
-        Prefs.SetInt(PrefKeys.Resolution, i);
+        World.Prefs.SetInt(PrefKeys.Resolution, i);
         ApplyResolution();
         if (tickRes != null) tickRes.AnchoredPosition = poses[i];
     }
@@ -71,7 +71,7 @@ public sealed class ResolutionSetter : Component
     {
         if (i == lightPref) return;
         lightPref = i;
-        Prefs.SetInt(PrefKeys.Shadow, i);
+        World.Prefs.SetInt(PrefKeys.Shadow, i);
         ApplyShadows();
     }
 }

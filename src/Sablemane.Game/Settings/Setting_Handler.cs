@@ -19,46 +19,46 @@ public sealed class Setting_Handler : Component
 
     protected override void OnEnable()
     {
-        if (cashText != null) cashText.Text = Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
-        FirstRun.StepC();
-        soundSlider?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.SoundSlider));
-        qualitySlider?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.QualitySlider));
-        zoomSensitivity?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.ZoomSensitivity));
-        sensitivitySlider?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.SensitivitySlider));
+        if (cashText != null) cashText.Text = World.Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+        FirstRun.StepC(World);
+        soundSlider?.SetValueWithoutNotify(World.Prefs.GetFloat(PrefKeys.SoundSlider));
+        qualitySlider?.SetValueWithoutNotify(World.Prefs.GetFloat(PrefKeys.QualitySlider));
+        zoomSensitivity?.SetValueWithoutNotify(World.Prefs.GetFloat(PrefKeys.ZoomSensitivity));
+        sensitivitySlider?.SetValueWithoutNotify(World.Prefs.GetFloat(PrefKeys.SensitivitySlider));
     }
 
     public void changeSoundSlider()
     {
         if (soundSlider == null) return;
-        Prefs.SetFloat(PrefKeys.SoundSlider, soundSlider.Value);
-        Audio.MasterVolume = Prefs.GetFloat(PrefKeys.SoundSlider);
+        World.Prefs.SetFloat(PrefKeys.SoundSlider, soundSlider.Value);
+        World.Audio.MasterVolume = World.Prefs.GetFloat(PrefKeys.SoundSlider);
     }
 
     public void changeQualitySlider()
     {
         if (qualitySlider == null) return;
-        Prefs.SetFloat(PrefKeys.QualitySlider, qualitySlider.Value);
-        GameMenuManager.ApplyQuality(Prefs.GetFloat(PrefKeys.QualitySlider));
+        World.Prefs.SetFloat(PrefKeys.QualitySlider, qualitySlider.Value);
+        GameMenuManager.ApplyQuality(World, World.Prefs.GetFloat(PrefKeys.QualitySlider));
     }
 
     public void changezoomSensitivitySlider()
     {
-        if (zoomSensitivity != null) Prefs.SetFloat(PrefKeys.ZoomSensitivity, zoomSensitivity.Value);
+        if (zoomSensitivity != null) World.Prefs.SetFloat(PrefKeys.ZoomSensitivity, zoomSensitivity.Value);
     }
 
     public void changeSensitivitySlider()
     {
-        if (sensitivitySlider != null) Prefs.SetFloat(PrefKeys.SensitivitySlider, sensitivitySlider.Value);
+        if (sensitivitySlider != null) World.Prefs.SetFloat(PrefKeys.SensitivitySlider, sensitivitySlider.Value);
     }
 
     public void changeAutoFireOn()
     {
-        if (!Prefs.HasKey(PrefKeys.AutoFire)) Prefs.SetInt(PrefKeys.AutoFire, 1);
-        if (Prefs.GetInt(PrefKeys.AutoFire) == 0) Prefs.SetInt(PrefKeys.AutoFire, 1);
+        if (!World.Prefs.HasKey(PrefKeys.AutoFire)) World.Prefs.SetInt(PrefKeys.AutoFire, 1);
+        if (World.Prefs.GetInt(PrefKeys.AutoFire) == 0) World.Prefs.SetInt(PrefKeys.AutoFire, 1);
     }
 
     public void changeAutoFireOff()
     {
-        if (Prefs.GetInt(PrefKeys.AutoFire) == 1) Prefs.SetInt(PrefKeys.AutoFire, 0);
+        if (World.Prefs.GetInt(PrefKeys.AutoFire) == 1) World.Prefs.SetInt(PrefKeys.AutoFire, 0);
     }
 }

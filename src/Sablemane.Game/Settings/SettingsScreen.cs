@@ -3,6 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Controls;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 
@@ -10,8 +11,8 @@ namespace Sablemane.Game.Settings;
 
 /// <summary>
 /// The settings screen: volume, graphics quality, zoom and camera speeds, automatic attack, the four
-/// render resolutions and shadows (each with a tick on the chosen option), the language and the
-/// privacy notice.
+/// render resolutions and shadows (each with a tick on the chosen option), the language, the way to the
+/// controls screen and the privacy notice.
 /// </summary>
 public static class SettingsScreen
 {
@@ -26,6 +27,8 @@ public static class SettingsScreen
 
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -50f), new Vector2(800f, 56f), MenuTexts.Settings, 42f, MenuKit.Gold);
         handler.cashText = MainScene.Coins(kit, t);
+        // across the title from the coins: the card below has no room left in one of the twelve languages
+        s.buttons.Add(kit.Button("Controls", t, MenuKit.TopLeft, new Vector2(150f, -46f), new Vector2(250f, 56f), BindingTexts.Controls, () => screens.Show(screens.Controls), 24f, MenuKit.QuietButton));
         var card = kit.Panel("Card", t, MenuKit.Centre, new Vector2(0f, 40f), new Vector2(1160f, 470f));
         var c = card.Transform;
 
@@ -45,7 +48,7 @@ public static class SettingsScreen
         var autoMark = go.AddComponent<AutoFireMarks>();
         autoMark.on = autoOn.GameObject.GetComponent<UiImage>();
         autoMark.off = autoOff.GameObject.GetComponent<UiImage>();
-        Captions.CaptionSettingRow.Add(kit, s, c, -430f);
+        CaptionSettingRow.Add(kit, s, c, -430f);
 
         // the option grid: two columns, the ticks moving to the chosen one
         kit.Text("Resolution", c, MenuKit.TopRight, new Vector2(-420f, -40f), new Vector2(300f, 36f), MenuTexts.Resolution, 24f, MenuKit.Gold);

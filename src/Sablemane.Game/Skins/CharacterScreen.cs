@@ -5,6 +5,7 @@ using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Localization;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Skins;
 

@@ -13,18 +13,18 @@ public sealed class CharacterSelection : Component
 
     protected override void OnEnable()
     {
-        Prefs.SetInt(PrefKeys.LionSelected, 1);
+        World.Prefs.SetInt(PrefKeys.LionSelected, 1);
         Show(lion: true);
     }
 
-    public void selectlion() => Prefs.SetInt(PrefKeys.LionSelected, 1);
-    public void selectlioness() => Prefs.SetInt(PrefKeys.LionSelected, 0);
+    public void selectlion() => World.Prefs.SetInt(PrefKeys.LionSelected, 1);
+    public void selectlioness() => World.Prefs.SetInt(PrefKeys.LionSelected, 0);
 
     public void onnext()
     {
-        bool lionNow = Prefs.GetInt(PrefKeys.LionSelected) != 0;
+        bool lionNow = World.Prefs.GetInt(PrefKeys.LionSelected) != 0;
         Show(lion: !lionNow);
-        Prefs.SetInt(PrefKeys.LionSelected, lionNow ? 0 : 1);
+        World.Prefs.SetInt(PrefKeys.LionSelected, lionNow ? 0 : 1);
     }
 
     private void Show(bool lion)

@@ -18,11 +18,11 @@ public sealed class CharandSkinOn : Component
 
     protected override void OnCreate()
     {
-        bool lion = Prefs.GetInt(PrefKeys.LionSelected) == 1;
+        bool lion = World.Prefs.GetInt(PrefKeys.LionSelected) == 1;
         Lion?.SetActive(lion);
         Lioness?.SetActive(!lion);
         var skins = lion ? Charmatlion : Charmatlioness;
-        int skin = CharacterSkins.Clamp(Prefs.GetInt(lion ? PrefKeys.LionSkinSelected : PrefKeys.LionessSkinSelected));
+        int skin = CharacterSkins.Clamp(World.Prefs.GetInt(lion ? PrefKeys.LionSkinSelected : PrefKeys.LionessSkinSelected));
         var model = (lion ? Lion : Lioness)?.GetComponentInChildren<AnimalRig>(includeInactive: true);
         if (model != null && skin < skins.Count) SkinPainter.Apply(model, lion ? AnimalKinds.Lion : AnimalKinds.Lioness, skins[skin]);
     }

@@ -22,13 +22,13 @@ public sealed class CustomizeManager : Component
 
     protected override void OnStart()
     {
-        isim = Prefs.GetString(PrefKeys.Name);
+        isim = World.Prefs.GetString(PrefKeys.Name);
         if (nameText != null) nameText.RichText = false;
         if (field != null)
         {
             field.CharacterLimit = MaxLength;
             // until a name is typed (or the start control gives one) the field suggests the language's own
-            field.Placeholder = MenuTexts.DefaultName.In(Localization.Languages.Stored());
+            field.Placeholder = MenuTexts.DefaultName.In(Localization.Languages.Stored(World));
             field.Text = isim;
         }
         SetName(isim);
@@ -40,7 +40,7 @@ public sealed class CustomizeManager : Component
         if (s != isim)
         {
             isim = s;
-            Prefs.SetString(PrefKeys.Name, s);
+            World.Prefs.SetString(PrefKeys.Name, s);
         }
         if (nameText != null) nameText.Text = s;
         namePlate?.SetActive(s.Length > 0);

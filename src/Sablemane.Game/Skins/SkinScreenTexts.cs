@@ -25,10 +25,10 @@ public sealed class SkinScreenTexts : Component
     protected override void OnUpdate()
     {
         if (skins == null) return;
-        bool lion = Prefs.GetInt(PrefKeys.LionSelected) == 1;
+        bool lion = World.Prefs.GetInt(PrefKeys.LionSelected) == 1;
         int skin = CharacterSkins.Clamp(skins.ibc);
-        int worn = CharacterSkins.Clamp(Prefs.GetInt(lion ? PrefKeys.LionSkinSelected : PrefKeys.LionessSkinSelected));
-        int language = Localization.Languages.Stored();
+        int worn = CharacterSkins.Clamp(World.Prefs.GetInt(lion ? PrefKeys.LionSkinSelected : PrefKeys.LionessSkinSelected));
+        int language = Localization.Languages.Stored(World);
         bool owned = skins.Owned(skin);
         var now = (lion, skin, worn, language, owned);
         if (now == shown) return;

@@ -34,19 +34,19 @@ public sealed class SkinSelsction : Component
         return p;
     }
 
-    private static bool LionShown => Prefs.GetInt(PrefKeys.LionSelected) == 1;
-    private static string[] OwnedKeys => LionShown ? PrefKeys.LionSkins : PrefKeys.LionessSkins;
+    private bool LionShown => World.Prefs.GetInt(PrefKeys.LionSelected) == 1;
+    private string[] OwnedKeys => LionShown ? PrefKeys.LionSkins : PrefKeys.LionessSkins;
     private GameObject?[] Previews => LionShown ? SkinLion : SkinLioness;
 
     /// <summary>The price of the skin being browsed, which the buy control passes.</summary>
     public int CurrentPrice => (LionShown ? Lionprices : Lionessprices)[CharacterSkins.Clamp(ibc)];
 
-    public bool Owned(int skin) => Prefs.GetInt(OwnedKeys[CharacterSkins.Clamp(skin)]) == 1;
+    public bool Owned(int skin) => World.Prefs.GetInt(OwnedKeys[CharacterSkins.Clamp(skin)]) == 1;
 
     protected override void OnEnable()
     {
-        Prefs.SetInt(PrefKeys.LionSkins[0], 1);
-        Prefs.SetInt(PrefKeys.LionessSkins[0], 1);
+        World.Prefs.SetInt(PrefKeys.LionSkins[0], 1);
+        World.Prefs.SetInt(PrefKeys.LionessSkins[0], 1);
         ibc = 0;
         if (Pricetext != null) Pricetext.Text = "";
         ShowOnly(Previews, 0);
@@ -73,7 +73,7 @@ public sealed class SkinSelsction : Component
         foreach (var b in Skinunlockeduttonslion) SetActive(b, false);
         foreach (var b in Skinunlockeduttonslioness) SetActive(b, false);
         bool lion = LionShown;
-        int owned = Prefs.GetInt(OwnedKeys[k]);
+        int owned = World.Prefs.GetInt(OwnedKeys[k]);
         if (owned == 0)
         {
             ShowOnly(LocksLion, -1);
@@ -109,13 +109,13 @@ public sealed class SkinSelsction : Component
             SetActive(AlreadyOwnedUI, true);
             return;
         }
-        int cash = Prefs.GetInt(PrefKeys.TotalCash);
+        int cash = World.Prefs.GetInt(PrefKeys.TotalCash);
         if (cash < Price)
         {
             SetActive(NotenoughMoneyUI, true);
             return;
         }
-        Prefs.SetInt(PrefKeys.TotalCash, cash - Price);
+        World.Prefs.SetInt(PrefKeys.TotalCash, cash - Price);
         ShowCash();
         if (Pricetext != null) Pricetext.Text = " ";
         onbuysetpp(ibc);
@@ -124,16 +124,16 @@ public sealed class SkinSelsction : Component
 
     public void onbuysetpp(int skin)
     {
-        if (skin >= 1 && skin < CharacterSkins.Count) Prefs.SetInt(OwnedKeys[skin], 1);
+        if (skin >= 1 && skin < CharacterSkins.Count) World.Prefs.SetInt(OwnedKeys[skin], 1);
         loopchecklion();
     }
 
-    public void skinnumberlion(int i) => Prefs.SetInt(PrefKeys.LionSkinSelected, CharacterSkins.Clamp(i));
-    public void skinnumberlioness(int i) => Prefs.SetInt(PrefKeys.LionessSkinSelected, CharacterSkins.Clamp(i));
+    public void skinnumberlion(int i) => World.Prefs.SetInt(PrefKeys.LionSkinSelected, CharacterSkins.Clamp(i));
+    public void skinnumberlioness(int i) => World.Prefs.SetInt(PrefKeys.LionessSkinSelected, CharacterSkins.Clamp(i));
 
     private void ShowCash()
     {
-        if (cashtext != null) cashtext.Text = Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+        if (cashtext != null) cashtext.Text = World.Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
     }
 
     private static void ShowOnly(GameObject?[] set, int index)

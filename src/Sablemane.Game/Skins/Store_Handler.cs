@@ -12,7 +12,7 @@ public sealed class Store_Handler : Component
 
     protected override void OnEnable()
     {
-        if (cashText != null) cashText.Text = Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
+        if (cashText != null) cashText.Text = World.Prefs.GetInt(PrefKeys.TotalCash).ToString(CultureInfo.InvariantCulture);
     }
 
     private bool On(int i) => storePanals[i] is { ActiveSelf: true };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sablemane.Desktop.Controls;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Desktop.Tests.Controls;
 
@@ -20,14 +21,14 @@ public sealed class DesktopControlsTests
             MouseX = Actions.Look.X;
             MouseY = Actions.Look.Y;
             Zoom = Actions.Zoom;
-            Jump = Actions.Held(GameAction.Jump);
-            AttackDown = Actions.Pressed(GameAction.Attack);
-            Run = Actions.Held(GameAction.RunWalk);
-            Pause = Actions.Held(GameAction.Pause);
-            Map = Actions.Held(GameAction.Map);
-            Auto = Actions.Held(GameAction.AutoAttack);
-            Confirm = Actions.Held(GameAction.Confirm);
-            Back = Actions.Held(GameAction.Back);
+            Jump = Actions.Held(GameActions.Jump);
+            AttackDown = Actions.Pressed(GameActions.Attack);
+            Run = Actions.Held(GameActions.RunWalk);
+            Pause = Actions.Held(GameActions.Pause);
+            Map = Actions.Held(GameActions.Map);
+            Auto = Actions.Held(GameActions.AutoAttack);
+            Confirm = Actions.Held(ActionId.Confirm);
+            Back = Actions.Held(ActionId.Back);
             KeyFDown = World.Input.GetKeyDown(Key.F);
         }
     }
@@ -95,7 +96,7 @@ public sealed class DesktopControlsTests
     {
         var rig = new Rig();
         var probe = rig.World.CreateObject("Presses").AddComponent<PressCounter>();
-        probe.Action = key == KeyboardKey.F ? GameAction.Attack : GameAction.Jump;
+        probe.Action = key == KeyboardKey.F ? GameActions.Attack : GameActions.Jump;
         rig.Devices.PressedKeys.Add(key); // in the device's queue, but no longer down when the frame is read
         rig.Frame();
         rig.Devices.PressedKeys.Clear();
@@ -107,7 +108,7 @@ public sealed class DesktopControlsTests
 
     private sealed class PressCounter : Component
     {
-        public GameAction Action;
+        public ActionId Action;
         public int Presses, HeldFrames;
         protected override void OnUpdate()
         {
@@ -229,7 +230,7 @@ public sealed class DesktopControlsTests
         Assert.Equal((0f, 0f), (p.Horizontal, p.Vertical));
         rig.Devices.LeftStick = new Vector2(0f, -1f);
         rig.Devices.RightStick = new Vector2(1f, 0f);
-        rig.Devices.PadJump = true;
+        rig.Devices.SetPadHeld(GamepadButton.RightFaceDown, true); // the pad's A
         p = rig.Frame();
         Assert.Equal(1f, p.Vertical); // pushed away from the player
         Assert.True(p.MouseX > 0f);
@@ -254,6 +255,66 @@ public sealed class DesktopControlsTests
     }
 
     [Fact]
+    public void A_mouse_button_bound_to_an_action_holds_it_while_pressed_on_open_ground_only()
+    {
+        var bindings = new KeyBindings();
+        bindings.BindMouse(ControlAction.Jump, Raylib_cs.MouseButton.Middle);
+        bindings.BindMouse(ControlAction.Attack, Raylib_cs.MouseButton.Side);
+        var rig = new Rig(bindings);
+        rig.Devices.MouseMiddle = true;
+        Assert.True(rig.Frame().Jump);
+        rig.Devices.MouseMiddle = false;
+        Assert.False(rig.Frame().Jump);
+        rig.Devices.MouseSide = true;
+        Assert.True(rig.Frame().AttackDown);
+        rig.Devices.MouseSide = false;
+        rig.Frame();
+
+        // pressed on a widget it is the widget's, even when dragged off it
+        ButtonUnderThePointer(rig);
+        rig.Devices.MouseMiddle = true;
+        Assert.False(rig.Frame().Jump);
+        rig.Devices.Mouse = new Vector2(900f, 600f);
+        Assert.False(rig.Frame().Jump);
+    }
+
+    [Fact]
+    public void The_click_on_open_ground_presses_whatever_the_left_button_is_bound_to()
+    {
+        var bindings = new KeyBindings();
+        bindings.BindMouse(ControlAction.Attack);
+        bindings.BindMouse(ControlAction.Map, Raylib_cs.MouseButton.Left);
+        var rig = new Rig(bindings);
+        rig.Devices.MouseLeft = true;
+        rig.Frame();
+        rig.Devices.MouseLeft = false;
+        var p = rig.Frame();
+        Assert.True(p.Map);
+        Assert.False(p.AttackDown);
+    }
+
+    [Fact]
+    public void The_pad_s_buttons_and_cross_follow_their_bindings()
+    {
+        var bindings = new KeyBindings();
+        bindings.BindPad(ControlAction.MoveForward, GamepadButton.RightFaceUp);
+        bindings.BindPad(ControlAction.AutoAttack, GamepadButton.LeftFaceUp);
+        var rig = new Rig(bindings);
+        rig.Devices.HasGamepad = true;
+        rig.Devices.SetPadHeld(GamepadButton.RightFaceUp, true);
+        var p = rig.Frame();
+        Assert.Equal(1f, p.Vertical);
+        Assert.False(p.Auto);
+        rig.Devices.SetPadHeld(GamepadButton.RightFaceUp, false);
+        rig.Devices.SetPadHeld(GamepadButton.LeftFaceUp, true);
+        p = rig.Frame();
+        Assert.Equal(0f, p.Vertical);
+        Assert.True(p.Auto);
+        rig.Devices.SetPadHeld(GamepadButton.LeftFaceRight, true); // the cross's right still walks right
+        Assert.Equal(1f, rig.Frame().Horizontal);
+    }
+
+    [Fact]
     public void Host_keys_report_the_frame_they_went_down_only()
     {
         var rig = new Rig();
@@ -266,20 +327,25 @@ public sealed class DesktopControlsTests
 
 public sealed class KeyLabelsTests
 {
+    // the game's actions by name: an attribute cannot hold one
+    private static readonly Dictionary<string, ActionId> ByName = new[] { GameActions.Attack, GameActions.RunWalk, GameActions.Pause, GameActions.Jump, GameActions.AutoAttack }
+        .ToDictionary(a => a.Name);
+
     [Theory]
-    [InlineData(ControlAction.Attack, new[] { KeyboardKey.J }, GameAction.Attack, "J")]
-    [InlineData(ControlAction.Run, new[] { KeyboardKey.RightShift, KeyboardKey.LeftShift }, GameAction.RunWalk, "Shift")]
-    [InlineData(ControlAction.Pause, new[] { KeyboardKey.Escape }, GameAction.Pause, "Esc")]
-    [InlineData(ControlAction.Jump, new[] { KeyboardKey.Two }, GameAction.Jump, "2")]
-    [InlineData(ControlAction.AutoAttack, new KeyboardKey[0], GameAction.AutoAttack, "")]
-    public void The_hud_names_the_first_key_really_bound(ControlAction bound, KeyboardKey[] keys, GameAction action, string shown)
+    [InlineData(ControlAction.Attack, new[] { KeyboardKey.J }, "Attack", "J")]
+    [InlineData(ControlAction.Run, new[] { KeyboardKey.RightShift, KeyboardKey.LeftShift }, "RunWalk", "Shift")]
+    [InlineData(ControlAction.Pause, new[] { KeyboardKey.Escape }, "Pause", "Esc")]
+    [InlineData(ControlAction.Jump, new[] { KeyboardKey.Two }, "Jump", "2")]
+    [InlineData(ControlAction.AutoAttack, new KeyboardKey[0], "AutoAttack", "")]
+    public void The_hud_names_the_first_key_really_bound(ControlAction bound, KeyboardKey[] keys, string actionName, string shown)
     {
+        var action = ByName[actionName];
         var bindings = new KeyBindings();
         bindings.Bind(bound, keys);
         var labels = new ActionLabels();
         KeyLabels.Publish(bindings, labels);
         Assert.Equal(shown, labels[action]);
-        Assert.Equal("WASD", labels[GameAction.Move]);
+        Assert.Equal("WASD", labels[ActionId.Move]);
     }
 }
 

@@ -196,6 +196,43 @@ public sealed class HeadlessRunTests : IDisposable
         Assert.Contains("no scenes", errors.ToString());
     }
 
+    /// <summary>The game's own settings, applied every frame as its settings screen would.</summary>
+    private sealed class OwnSettings : Component
+    {
+        protected override void OnUpdate()
+        {
+            World.Render.QualityLevel = 1;
+            World.Render.RenderScale = 1f;
+        }
+    }
+
+    [Theory]
+    [InlineData("", 3, 1, 1.0)]
+    [InlineData("--quality 5 --render-scale 0.5", 5, 5, 0.5)]
+    [InlineData("--width 1920 --height 1080", RenderOverrides.LargeWindowQuality, 1, 1.0)]
+    [InlineData("--width 1920 --height 1080 --quality 6", 6, 6, 1.0)]
+    public void A_headless_run_starts_and_forces_the_rendering_choices_as_a_window_does_and_opens_links_the_same_way(
+        string flags, int qualityAtStart, int qualityAtEnd, double scaleAtEnd)
+    {
+        int seenAtStart = -1;
+        GameEntry.Game = new Entry((world, args) => { seenAtStart = world.Render.QualityLevel; Boot<OwnSettings>(world, args); },
+            (world, report) =>
+            {
+                report["quality"] = world.Render.QualityLevel;
+                report["renderScale"] = world.Render.RenderScale;
+                report["opener"] = world.LinkOpener?.GetType().Name;
+            });
+
+        var (code, r) = Run(new[] { "--seconds", "0.5" }.Concat(flags.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray());
+
+        Assert.Equal(0, code);
+        Assert.Equal(qualityAtStart, seenAtStart);
+        var game = r.GetProperty("game");
+        Assert.Equal(qualityAtEnd, game.GetProperty("quality").GetInt32());
+        Assert.Equal(scaleAtEnd, game.GetProperty("renderScale").GetDouble(), 3);
+        Assert.Equal(nameof(Sablemane.Desktop.Platform.SystemLinkOpener), game.GetProperty("opener").GetString());
+    }
+
     [Theory]
     [InlineData(5f, 300L)]
     [InlineData(1f / 60f, 1L)]

@@ -16,16 +16,14 @@ public sealed class HostProcessTests : IDisposable
         try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
     }
 
-    /// <summary>The host's own build of the same configuration, where its native libraries sit beside it.</summary>
+    /// <summary>
+    /// The host as built with these tests: the project reference puts it, its runtime files and its native libraries
+    /// beside the test assembly, wherever the build's output goes (<c>--artifacts-path</c> included).
+    /// </summary>
     private static string HostDll()
     {
-        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        string framework = bin.Name, configuration = bin.Parent!.Name;
-        var root = bin;
-        while (root != null && !File.Exists(Path.Combine(root.FullName, "Sablemane.slnx"))) root = root.Parent;
-        Assert.NotNull(root);
-        string dll = Path.Combine(root!.FullName, "src", "Sablemane.Desktop", "bin", configuration, framework, "Sablemane.dll");
-        Assert.True(File.Exists(dll), $"the host is not built at {dll}");
+        string dll = Path.Combine(AppContext.BaseDirectory, "Sablemane.dll");
+        Assert.True(File.Exists(dll) && File.Exists(Path.ChangeExtension(dll, ".runtimeconfig.json")), $"the host is not built beside the tests at {dll}");
         return dll;
     }
 

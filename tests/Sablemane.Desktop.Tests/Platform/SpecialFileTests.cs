@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Sablemane.Desktop.Host;
 using Sablemane.Desktop.Platform;
 using Sablemane.Engine;
-using Sablemane.Game.Missions;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Desktop.Tests.Platform;
 
@@ -72,7 +72,7 @@ public sealed class SpecialFileTests : IDisposable
     {
         if (!OperatingSystem.IsLinux()) return;
         var world = new World(1);
-        var log = new AnalyticsLog { FilePath = Fifo(AnalyticsLog.FileName), FileKinds = new UnixFileKinds() };
+        var log = new AnalyticsLog { FilePath = Fifo(AnalyticsLog.FileName), FileKinds = new UnixFileKinds(), Warnings = world.Log };
         Within(() => { world.MakeCurrent(); log.Add("LevelStarted 1"); log.Add("LevelFailed 1"); });
         Assert.Equal(1, world.Log.WarningCount);
         Assert.Equal(2, log.Count);

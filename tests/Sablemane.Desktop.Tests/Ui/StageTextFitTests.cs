@@ -3,6 +3,7 @@ using Sablemane.Desktop.Text;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Desktop.Tests.Ui;
 
@@ -41,7 +42,7 @@ public sealed class StageTextFitTests
         var misfits = new List<string>();
         Check(world, builder, "hud", misfits);
 
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         for (int i = 0; i < 60; i++) world.Step(Dt);
         Check(world, builder, "stats tab", misfits);
 
@@ -56,25 +57,5 @@ public sealed class StageTextFitTests
         Assert.True(misfits.Count == 0, $"language {language}:\n" + string.Join("\n", misfits));
     }
 
-    private static void Check(World world, TextLayoutBuilder builder, string where, List<string> misfits)
-    {
-        world.Ui.Layout(1280, 720);
-        foreach (var canvas in world.Ui.Canvases)
-        {
-            if (canvas.WorldSpace || !canvas.GameObject.ActiveInHierarchy) continue;
-            foreach (var element in canvas.Elements)
-            {
-                if (element is not UiLabel label || !label.IsRunning || !label.GameObject.ActiveInHierarchy) continue;
-                string text = label.PlainText;
-                if (text.Trim().Length == 0) continue;
-                var rect = RectTransform.Of(label.GameObject).ScreenRect;
-                var layout = builder.Build(text, label.FontSize * canvas.ScaleFactor, rect.Width, 0f);
-                // one line may stand a little taller than a snug box (the font's own line gap); more may not spill out
-                bool tooWide = layout.Width > rect.Width + 1f;
-                bool spills = layout.Lines.Length > 1 && layout.Height > rect.Height + 2f;
-                if (tooWide || spills)
-                    misfits.Add($"{where}: '{label.GameObject.Name}' \"{text.Replace("\n", "/")}\" needs {layout.Width:0}x{layout.Height:0} in {rect.Width:0}x{rect.Height:0}");
-            }
-        }
-    }
+    private static void Check(World world, TextLayoutBuilder builder, string where, List<string> misfits) => LabelFit.Check(world, builder, where, misfits);
 }

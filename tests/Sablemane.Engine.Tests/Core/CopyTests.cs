@@ -38,7 +38,7 @@ public class CopyTests
         var outside = world.CreateObject("waterhole");
         var template = world.CreateTemplate("animal");
         template.Tag = "Companion";
-        template.Layer = Layers.Creature;
+        template.Layer = TestLayers.Creature;
         var head = world.CreateObject("head", new Vector3(0, 1, 1), template.Transform);
         var tail = world.CreateObject("tail", new Vector3(0, 1, -1), template.Transform);
         tail.SetActive(false);
@@ -67,7 +67,7 @@ public class CopyTests
 
         Assert.Equal("animal", copy.Name);
         Assert.Equal("Companion", copy.Tag);
-        Assert.Equal(Layers.Creature, copy.Layer);
+        Assert.Equal(TestLayers.Creature, copy.Layer);
         var head = copy.Transform.Find("head")!.GameObject;
         var tail = copy.Transform.Find("tail")!.GameObject;
         Assert.NotSame(t.Head, head);

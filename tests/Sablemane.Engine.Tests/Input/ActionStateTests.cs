@@ -7,7 +7,7 @@ public sealed class ActionStateTests
     /// <summary>What a game component sees of one action frame by frame: D went down, H held, U went up.</summary>
     private sealed class Reader : Component
     {
-        public GameAction Action = GameAction.Attack;
+        public ActionId Action = TestActions.Attack;
         public readonly List<string> Frames = new();
         public Vector2 Move, Look;
         public float Zoom;
@@ -33,14 +33,14 @@ public sealed class ActionStateTests
     public void A_tap_between_two_frames_is_one_press_and_a_hold_presses_once()
     {
         var (world, actions, reader) = Setup();
-        actions.Tap(GameAction.Attack);
+        actions.Tap(TestActions.Attack);
         world.Step(0.02f);
         world.Step(0.02f);
-        actions.Set(GameAction.Attack, true);
+        actions.Set(TestActions.Attack, true);
         world.Step(0.02f);
-        actions.Set(GameAction.Attack, true);
+        actions.Set(TestActions.Attack, true);
         world.Step(0.02f);
-        actions.Set(GameAction.Attack, false);
+        actions.Set(TestActions.Attack, false);
         world.Step(0.02f);
         Assert.Equal(new[] { "DH", "U", "DH", "H", "U" }, reader.Frames);
     }
@@ -76,14 +76,14 @@ public sealed class ActionStateTests
     {
         var (world, actions, reader) = Setup();
         var scene = world;
-        actions.ScreenHold(GameAction.Attack, true);
+        actions.ScreenHold(TestActions.Attack, true);
         for (int i = 0; i < 3; i++)
         {
-            actions.Set(GameAction.Attack, false); // the host's idle key, every frame
+            actions.Set(TestActions.Attack, false); // the host's idle key, every frame
             scene.Step(0.02f);
         }
-        actions.ScreenHold(GameAction.Attack, false);
-        actions.Set(GameAction.Attack, false);
+        actions.ScreenHold(TestActions.Attack, false);
+        actions.Set(TestActions.Attack, false);
         scene.Step(0.02f);
         Assert.Equal(new[] { "DH", "H", "H", "U" }, reader.Frames);
         Assert.Equal(ActionSource.Screen, actions.LastSource);
@@ -127,21 +127,39 @@ public sealed class ActionStateTests
     {
         var (world, actions, reader) = Setup();
         world.Scenes.Add("Next", (World _) => { });
-        actions.Set(GameAction.Confirm, true);
-        actions.ScreenHold(GameAction.Jump, true);
+        actions.Set(ActionId.Confirm, true);
+        actions.ScreenHold(TestActions.Jump, true);
         actions.ScreenMove(new Vector2(1f, 0f), held: true);
         world.Step(0.02f);
         world.Scenes.Load("Next");
         world.Step(0.02f);
         var next = world.CreateObject("reader").AddComponent<Reader>();
-        next.Action = GameAction.Confirm;
+        next.Action = ActionId.Confirm;
         for (int i = 0; i < 2; i++)
         {
-            actions.Set(GameAction.Confirm, true);
+            actions.Set(ActionId.Confirm, true);
             world.Step(0.02f);
         }
         Assert.Equal(new[] { "H", "H" }, next.Frames);
-        Assert.False(world.Input.Actions.Held(GameAction.Jump));
+        Assert.False(world.Input.Actions.Held(TestActions.Jump));
         Assert.Equal(Vector2.Zero, next.Move);
+    }
+}
+
+public sealed class ActionLabelsTests
+{
+    [Fact]
+    public void A_game_s_default_caption_shows_until_the_host_names_the_key_even_when_that_is_none()
+    {
+        var labels = new ActionLabels();
+        labels.Default(TestActions.Jump, "Space");
+        Assert.Equal("Space", labels[TestActions.Jump]);
+        int version = labels.Version;
+        labels[TestActions.Jump] = "";
+        Assert.Equal("", labels[TestActions.Jump]); // bound to nothing, not the default
+        Assert.NotEqual(version, labels.Version);
+        labels.Default(TestActions.Jump, "J");
+        Assert.Equal("", labels[TestActions.Jump]);
+        Assert.Equal("", labels[new ActionId(ActionId.Limit, "Past the table")]);
     }
 }

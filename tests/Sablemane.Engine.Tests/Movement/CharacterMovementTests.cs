@@ -159,7 +159,7 @@ public class CharacterMovementTests
     {
         var (w, body, ctl) = Scene(at: new Vector3(32, 0, 32));
         Physics.PhysicsFixture.Box(w, "wall", new Vector3(40, 1, 32), new Vector3(2, 4, 10), trigger: trigger, layer: Layers.Default);
-        if (cutLayers) w.Physics.SetLayerCollision(Layers.Player, Layers.Default, false);
+        if (cutLayers) w.Physics.SetLayerCollision(TestLayers.Player, Layers.Default, false);
         ctl.Stick = Vector3.UnitX;
         ctl.WantedSpeed = 10f;
         Run(w, 1.8f);

@@ -45,7 +45,7 @@ internal static class MovementFixture
         var start = at ?? new Vector3(32, 0, 32);
         if (at == null) start.Y = ground.SampleHeight(start.X, start.Z);
         var go = w.CreateObject("lion", start);
-        go.Layer = Layers.Player;
+        go.Layer = TestLayers.Player;
         var body = go.AddComponent<CharacterMovement>();
         var controller = go.AddComponent<TestController>();
         return (w, body, controller);

@@ -105,7 +105,7 @@ public class CrowdTests
         var w = new World();
         Ground(w, size: 400f);
         var herd = new List<SphereCollider>();
-        for (int i = 0; i < 120; i++) herd.Add(Ball(w, $"h{i}", new Vector3(20f + i % 10, 0, 20f + i / 10), 0.6f, layer: Layers.Creature));
+        for (int i = 0; i < 120; i++) herd.Add(Ball(w, $"h{i}", new Vector3(20f + i % 10, 0, 20f + i / 10), 0.6f, layer: TestLayers.Creature));
         var hits = new List<Collider>();
         w.Physics.Step(Step);
         w.Physics.Raycast(new Vector3(0, 5, 0), new Vector3(1, -0.01f, 1), 500f, Layers.All, out _);
@@ -173,13 +173,13 @@ public class CrowdTests
     {
         var w = new World();
         w.Physics.CellSize = 4f;
-        int[] layers = { Layers.Default, Layers.Creature, Layers.Trigger, Layers.Player };
+        int[] layers = { Layers.Default, TestLayers.Creature, TestLayers.Trigger, TestLayers.Player };
         foreach (int a in layers)
             foreach (int b in layers)
                 w.Physics.SetLayerCollision(a, b, false);
-        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Creature, true);
-        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Player, true);
-        w.Physics.SetLayerCollision(Layers.Player, Layers.Player, true);
+        w.Physics.SetLayerCollision(TestLayers.Trigger, TestLayers.Creature, true);
+        w.Physics.SetLayerCollision(TestLayers.Trigger, TestLayers.Player, true);
+        w.Physics.SetLayerCollision(TestLayers.Player, TestLayers.Player, true);
         var balls = Scatter(w, 600, seed: 8);
         var rng = new Random(9);
         foreach (var b in balls) b.Collider.GameObject.Layer = layers[rng.Next(layers.Length)];
@@ -202,16 +202,16 @@ public class CrowdTests
     public void Volumes_in_a_packed_herd_look_only_at_the_layers_they_can_meet()
     {
         var w = new World();
-        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Trigger, false);
-        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Default, false);
+        w.Physics.SetLayerCollision(TestLayers.Trigger, TestLayers.Trigger, false);
+        w.Physics.SetLayerCollision(TestLayers.Trigger, Layers.Default, false);
         const int herd = 200;
         for (int i = 0; i < herd; i++)
         {
             var at = new Vector3(i % 14 * 0.5f, 0f, i / 14 * 0.5f);
-            Ball(w, $"sense{i}", at, 6f, trigger: true, layer: Layers.Trigger);
+            Ball(w, $"sense{i}", at, 6f, trigger: true, layer: TestLayers.Trigger);
             Ball(w, $"rock{i}", at + new Vector3(0.5f, 0f, 0.5f), 0.4f, layer: Layers.Default);
         }
-        var lion = Ball(w, "lion", new Vector3(3.5f, 0f, 3.5f), 0.6f, layer: Layers.Creature);
+        var lion = Ball(w, "lion", new Vector3(3.5f, 0f, 3.5f), 0.6f, layer: TestLayers.Creature);
         w.Step(Step);
 
         long before = w.Physics.CandidatesConsidered;

@@ -58,7 +58,7 @@ internal static class PhysicsFixture
                 for (int x = 0; x < resolution; x++)
                     h[z * resolution + x] = height(x * step, z * step);
         var go = w.CreateObject("Terrain");
-        go.Layer = Layers.Ground;
+        go.Layer = TestLayers.Ground;
         var terrain = go.AddComponent<Terrain>();
         terrain.Field = new HeightField(resolution, size, Vector3.Zero, h);
         return terrain;

@@ -78,7 +78,7 @@ public class RaycastTests
     {
         var w = new World();
         Ball(w, "volume", new Vector3(0, 0, 3), 1f, trigger: true);
-        Ball(w, "creature", new Vector3(0, 0, 6), 1f, layer: Layers.Creature);
+        Ball(w, "creature", new Vector3(0, 0, 6), 1f, layer: TestLayers.Creature);
         Ball(w, "rock", new Vector3(0, 0, 9), 1f);
 
         string? First(int mask, bool triggers = false) =>
@@ -87,8 +87,8 @@ public class RaycastTests
         Assert.Equal("creature", First(Layers.All));
         Assert.Equal("volume", First(Layers.All, triggers: true));
         Assert.Equal("rock", First(1 << Layers.Default));
-        Assert.Equal("creature", First(1 << Layers.Creature));
-        Assert.Null(First(1 << Layers.Player));
+        Assert.Equal("creature", First(1 << TestLayers.Creature));
+        Assert.Null(First(1 << TestLayers.Player));
     }
 
     [Fact]
@@ -155,10 +155,10 @@ public class RaycastTests
 
         Assert.True(w.Physics.Raycast(from, -Vector3.UnitY, 50f, Layers.All, out var hit));
         Assert.Same(rock, hit.Collider);
-        Assert.True(w.Physics.Raycast(from, -Vector3.UnitY, 50f, 1 << Layers.Ground, out hit));
+        Assert.True(w.Physics.Raycast(from, -Vector3.UnitY, 50f, 1 << TestLayers.Ground, out hit));
         Assert.Null(hit.Collider);
         Assert.Equal(0f, hit.Point.Y, 4);
-        Assert.False(w.Physics.Raycast(from, -Vector3.UnitY, 50f, 1 << Layers.Creature, out _));
+        Assert.False(w.Physics.Raycast(from, -Vector3.UnitY, 50f, 1 << TestLayers.Creature, out _));
         // beside the height field there is no ground to hit
         Assert.False(w.Physics.Raycast(new Vector3(-5, 10, 10), -Vector3.UnitY, 50f, Layers.All, out _));
     }
@@ -170,7 +170,7 @@ public class RaycastTests
         Ground(w, (x, z) => 44f + 0.1f * x);
         var p = new Vector3(20, 44, 30);
 
-        Assert.True(w.Physics.Linecast(p - new Vector3(0, 25, 0), new Vector3(p.X, 44 + 25, p.Z), 1 << Layers.Ground, out var hit));
+        Assert.True(w.Physics.Linecast(p - new Vector3(0, 25, 0), new Vector3(p.X, 44 + 25, p.Z), 1 << TestLayers.Ground, out var hit));
         Assert.Equal(46f, hit.Point.Y, 3);
     }
 
@@ -183,7 +183,7 @@ public class RaycastTests
         Ball(w, "outside", new Vector3(3.6f, 0, 0), 0.5f);
         Box(w, "wall", new Vector3(0, 0, -3.9f), new Vector3(10, 2, 2));
         Ball(w, "volume", Vector3.Zero, 1f, trigger: true);
-        Ball(w, "creature", new Vector3(0, 1, 0), 0.5f, layer: Layers.Creature);
+        Ball(w, "creature", new Vector3(0, 1, 0), 0.5f, layer: TestLayers.Creature);
         var results = new List<Collider> { null! }; // cleared first
 
         string Names(int mask, bool triggers = false)
@@ -194,6 +194,6 @@ public class RaycastTests
 
         Assert.Equal("creature,inside,touching,wall", Names(Layers.All));
         Assert.Equal("creature,inside,touching,volume,wall", Names(Layers.All, triggers: true));
-        Assert.Equal("creature", Names(1 << Layers.Creature));
+        Assert.Equal("creature", Names(1 << TestLayers.Creature));
     }
 }

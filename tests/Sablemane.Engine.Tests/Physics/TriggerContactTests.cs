@@ -58,11 +58,11 @@ public class TriggerContactTests
     }
 
     [Theory]
-    [InlineData(Layers.Player, Layers.Creature, -1, -1, 1)]                       // everything meets by default
-    [InlineData(Layers.Player, Layers.Creature, Layers.Player, Layers.Creature, 0)]
-    [InlineData(Layers.Player, Layers.Creature, Layers.Creature, Layers.Player, 0)] // the matrix is symmetric
-    [InlineData(Layers.Player, Layers.Creature, Layers.Player, Layers.Item, 1)]     // only the cut pair is cut
-    [InlineData(Layers.Player, Layers.Player, Layers.Player, Layers.Player, 0)]
+    [InlineData(TestLayers.Player, TestLayers.Creature, -1, -1, 1)]                       // everything meets by default
+    [InlineData(TestLayers.Player, TestLayers.Creature, TestLayers.Player, TestLayers.Creature, 0)]
+    [InlineData(TestLayers.Player, TestLayers.Creature, TestLayers.Creature, TestLayers.Player, 0)] // the matrix is symmetric
+    [InlineData(TestLayers.Player, TestLayers.Creature, TestLayers.Player, TestLayers.Item, 1)]     // only the cut pair is cut
+    [InlineData(TestLayers.Player, TestLayers.Player, TestLayers.Player, TestLayers.Player, 0)]
     public void The_layer_matrix_decides_which_pairs_meet(int zoneLayer, int otherLayer, int cutA, int cutB, int expected)
     {
         var w = new World();
@@ -192,11 +192,11 @@ public class TriggerContactTests
     public void A_collider_left_standing_is_seen_anew_the_step_after_it_is_changed_in_place(Change change)
     {
         var w = new World();
-        w.Physics.SetLayerCollision(Layers.Trigger, Layers.Item, false);
-        var zone = Ball(w, "zone", Vector3.Zero, 2f, trigger: true, layer: Layers.Trigger);
+        w.Physics.SetLayerCollision(TestLayers.Trigger, TestLayers.Item, false);
+        var zone = Ball(w, "zone", Vector3.Zero, 2f, trigger: true, layer: TestLayers.Trigger);
         var log = Listen(zone);
         var holder = w.CreateObject("holder", new Vector3(6, 0, 0));
-        var thing = Ball(w, "thing", new Vector3(6, 0, 0), 0.5f, layer: change == Change.Layer ? Layers.Item : Layers.Default);
+        var thing = Ball(w, "thing", new Vector3(6, 0, 0), 0.5f, layer: change == Change.Layer ? TestLayers.Item : Layers.Default);
         thing.Transform.SetParent(holder.Transform);
         var thingLog = Listen(thing);
         for (int i = 0; i < 3; i++) w.Step(Step);

@@ -261,11 +261,11 @@ public class SequenceTests
     public void Room_made_for_a_crowd_of_sequences_lets_that_many_run_at_once_for_the_first_time_without_making_anything()
     {
         var (world, s) = Make();
-        var pool = new RoutinePool<Countdown>(() => new Countdown(3), capacity: 12);
+        var pool = Routine.PoolOf(() => new Countdown(3), ready: 12);
         world.Sequences.Reserve(12);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 12; i++) s.StartSequence(pool.Free().Restart());
+        for (int i = 0; i < 12; i++) s.StartSequence(pool.Take().Restart());
         long spent = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.Equal(0, spent);
@@ -278,15 +278,51 @@ public class SequenceTests
     public void A_routine_pool_hands_out_a_busy_routine_never_and_grows_only_to_the_most_that_overlap()
     {
         var (world, s) = Make();
-        var pool = new RoutinePool<Countdown>(() => new Countdown(5), capacity: 1);
-        var a = pool.Free();
+        var pool = Routine.PoolOf(() => new Countdown(5), ready: 1);
+        var a = pool.Take();
         s.StartSequence(a.Restart());
-        var b = pool.Free();
+        var b = pool.Take();
         Assert.NotSame(a, b);
         s.StartSequence(b.Restart());
         Assert.Equal(2, pool.Count);
         world.Run(0.2f);
-        Assert.Same(a, pool.Free());
+        Assert.Same(a, pool.Take());
         Assert.Equal(2, pool.Count);
+    }
+
+    [Theory]
+    [InlineData("ends")]
+    [InlineData("stopped")]
+    [InlineData("object switched off")]
+    [InlineData("refused: object off")]
+    public void A_pooled_routine_goes_back_to_its_pool_once_its_run_is_over_however_it_ends(string ending)
+    {
+        var (world, s) = Make();
+        var pool = Routine.PoolOf(() => new Countdown(ending == "ends" ? 2 : 1000), ready: 1);
+        var routine = pool.Take();
+        if (ending == "refused: object off") s.GameObject.SetActive(false);
+        var run = s.StartSequence(routine.Restart());
+        if (ending == "stopped") s.StopSequence(run);
+        if (ending == "object switched off") s.GameObject.SetActive(false);
+        world.Run(0.1f);
+
+        Assert.False(routine.IsRunning);
+        Assert.Equal((1, 1), (pool.Count, pool.Spare));
+        Assert.Same(routine, pool.Take());
+    }
+
+    [Fact]
+    public void A_pooled_routine_started_again_before_its_old_run_is_cleared_away_stays_out_on_the_new_run()
+    {
+        var (world, s) = Make();
+        var pool = Routine.PoolOf(() => new Countdown(1000), ready: 1);
+        var routine = pool.Take();
+        s.StopSequence(s.StartSequence(routine.Restart()));
+        // the old run is over but its room is only given back at the next resume, after this start
+        s.StartSequence(routine.Restart());
+        world.Run(0.1f);
+
+        Assert.True(routine.IsRunning);
+        Assert.Equal(0, pool.Spare);
     }
 }

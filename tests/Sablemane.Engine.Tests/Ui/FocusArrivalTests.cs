@@ -117,7 +117,7 @@ public class FocusArrivalTests
         foreach (var e in s.Canvas.Elements) if (e is UiButton b) b.Clicked += () => presses++;
         Push(s, Down);
         Push(s, Down);
-        s.World.Input.Actions.Tap(GameAction.Confirm);
+        s.World.Input.Actions.Tap(ActionId.Confirm);
         s.World.Step(0.02f);
         Assert.Equal(0, presses);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sablemane.Engine.Tests.Input;
 
 namespace Sablemane.Engine.Tests.Ui;
 
@@ -44,7 +45,7 @@ public class KeyboardFocusTests
     {
         var m = new Menu();
         Assert.Null(m.Scene.Ui.FocusedButton); // nothing is a default: nothing is pressed by a stray Enter
-        m.Frame(i => i.Actions.Tap(GameAction.Confirm));
+        m.Frame(i => i.Actions.Tap(ActionId.Confirm));
         Assert.Empty(m.Pressed);
 
         var seen = new List<string?>();
@@ -58,7 +59,7 @@ public class KeyboardFocusTests
         m.Frame(i => i.SetKey(Key.LeftShift, false));
         Assert.Equal("close", m.Scene.Ui.FocusedButton?.Name);
 
-        m.Frame(i => i.Actions.Tap(GameAction.Confirm));
+        m.Frame(i => i.Actions.Tap(ActionId.Confirm));
         Assert.Equal(new[] { "close" }, m.Pressed);
         Assert.Equal(UiButtonState.Hover, m.Close.State);
     }
@@ -75,14 +76,14 @@ public class KeyboardFocusTests
         m.Frame(i => i.Actions.SetMove(new Vector2(0f, 1f)));  // up
         Assert.Equal("play", m.Scene.Ui.FocusedButton?.Name);
 
-        m.Frame(i => i.Actions.Tap(GameAction.Back));
+        m.Frame(i => i.Actions.Tap(ActionId.Back));
         Assert.Equal(new[] { "close" }, m.Pressed);
     }
 
     private sealed class JumpReader : Component
     {
         public readonly List<bool> Held = new();
-        protected internal override void OnUpdate() => Held.Add(Actions.Held(GameAction.Jump));
+        protected internal override void OnUpdate() => Held.Add(Actions.Held(TestActions.Jump));
     }
 
     [Fact]
@@ -93,16 +94,38 @@ public class KeyboardFocusTests
         m.Play.IsDefault = true;
         m.Frame();
         // Space held down for two frames and let go, as the desktop sends it: confirm and jump at once
-        m.Frame(i => { i.Actions.Set(GameAction.Confirm, true); i.Actions.Set(GameAction.Jump, true); });
-        m.Frame(i => { i.Actions.Set(GameAction.Confirm, true); i.Actions.Set(GameAction.Jump, true); });
-        m.Frame(i => { i.Actions.Set(GameAction.Confirm, false); i.Actions.Set(GameAction.Jump, false); });
+        m.Frame(i => { i.Actions.Set(ActionId.Confirm, true); i.Actions.Set(TestActions.Jump, true); });
+        m.Frame(i => { i.Actions.Set(ActionId.Confirm, true); i.Actions.Set(TestActions.Jump, true); });
+        m.Frame(i => { i.Actions.Set(ActionId.Confirm, false); i.Actions.Set(TestActions.Jump, false); });
         Assert.Equal(new[] { "play" }, m.Pressed);
 
         m.Panel.SetActive(false);
         m.Frame();
-        m.Frame(i => { i.Actions.Set(GameAction.Confirm, true); i.Actions.Set(GameAction.Jump, true); });
+        m.Frame(i => { i.Actions.Set(ActionId.Confirm, true); i.Actions.Set(TestActions.Jump, true); });
         Assert.Equal(new[] { "play" }, m.Pressed);
         Assert.Equal(new[] { false, false, false, false, false, true }, jumps.Held.Skip(jumps.Held.Count - 6));
+    }
+
+    private sealed class PauseReader : Component
+    {
+        public int Pauses;
+        protected internal override void OnUpdate() { if (Actions.Pressed(TestActions.Pause)) Pauses++; }
+    }
+
+    [Fact]
+    public void The_key_that_is_both_back_and_pause_closes_the_panel_without_pausing_and_pauses_with_none()
+    {
+        var m = new Menu();
+        var pauses = m.Scene.World.CreateObject("game").AddComponent<PauseReader>();
+        m.Frame();
+        m.Frame(i => { i.Actions.Tap(ActionId.Back); i.Actions.Tap(TestActions.Pause); });
+        Assert.Equal(new[] { "close" }, m.Pressed);
+        Assert.Equal(0, pauses.Pauses);
+
+        m.Panel.SetActive(false);
+        m.Frame();
+        m.Frame(i => { i.Actions.Tap(ActionId.Back); i.Actions.Tap(TestActions.Pause); });
+        Assert.Equal(1, pauses.Pauses);
     }
 
     [Fact]
@@ -115,11 +138,11 @@ public class KeyboardFocusTests
         Assert.Null(m.Scene.Ui.FocusedButton);
         m.Panel.SetActive(true);
         m.Frame();
-        m.Frame(i => i.Actions.Tap(GameAction.Confirm));
+        m.Frame(i => i.Actions.Tap(ActionId.Confirm));
         Assert.Equal(new[] { "play" }, m.Pressed);
 
         m.Panel.SetActive(false);
-        m.Frame(i => i.Actions.Tap(GameAction.Confirm));
+        m.Frame(i => i.Actions.Tap(ActionId.Confirm));
         Assert.Null(m.Scene.Ui.FocusedButton);
         Assert.Equal(new[] { "play" }, m.Pressed); // the HUD button was never a default, so Enter left it alone
     }
@@ -148,8 +171,8 @@ public class KeyboardFocusTests
         m.Frame();
         m.Scene.Ui.KeyboardFocus = false;
         m.Frame(i => i.TapKey(Key.Tab));
-        m.Frame(i => i.Actions.Tap(GameAction.Confirm));
-        m.Frame(i => i.Actions.Tap(GameAction.Back));
+        m.Frame(i => i.Actions.Tap(ActionId.Confirm));
+        m.Frame(i => i.Actions.Tap(ActionId.Back));
         Assert.Null(m.Scene.Ui.FocusedButton);
         Assert.Empty(m.Pressed);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sablemane.Engine.Tests.Input;
 
 namespace Sablemane.Engine.Tests.Ui;
 
@@ -13,8 +14,8 @@ public class TouchControlsTests
         protected internal override void OnUpdate()
         {
             Move = Actions.Move;
-            Jump = Actions.Held(GameAction.Jump);
-            JumpDown = Actions.Pressed(GameAction.Jump);
+            Jump = Actions.Held(TestActions.Jump);
+            JumpDown = Actions.Pressed(TestActions.Jump);
             LookX = Actions.Look.X;
             LookY = Actions.Look.Y;
             Zoom = Actions.Zoom;
@@ -27,7 +28,7 @@ public class TouchControlsTests
         var area = scene.Add<UiDragArea>("look", 960, 0, 960, 1080); // first, so the buttons lie over it
         area.Sensitivity = 0.5f;
         var stick = scene.Add<UiJoystick>("stick", 100, 700, 200, 200); // centre (200, 800), radius 100
-        scene.Add<UiHoldButton>("jump", 1700, 850, 150, 150);
+        scene.Add<UiHoldButton>("jump", 1700, 850, 150, 150).Action = TestActions.Jump;
         var pad = scene.World.CreateObject("player").AddComponent<Pad>();
         scene.World.Step(0.02f);
         return (scene, pad, stick);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Skins;
+using Sablemane.Game.Core;
 namespace Sablemane.Game.Tests.Camera;
 
 public class CameraTests
@@ -172,7 +173,7 @@ public class CameraTests
         var focal = cam._focalPoint!.Position;
         Vector3 back = Vector3.Normalize(cam.Transform.Position - focal);
         var buffalo = a.World.CreateObject("Buffalo", focal + back * 3f);
-        buffalo.Layer = Layers.Creature;
+        buffalo.Layer = GameLayers.Creature;
         var body = buffalo.AddComponent<SphereCollider>();
         body.Radius = 1.2f;
         a.Step();

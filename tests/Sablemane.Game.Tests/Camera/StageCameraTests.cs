@@ -2,6 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Camera;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Tests.Camera;
 
@@ -22,7 +23,7 @@ public class StageCameraTests
         var missed = new List<string>();
         foreach (var collider in colliders)
         {
-            if (collider.IsTrigger || collider.Layer == Layers.Player) continue;
+            if (collider.IsTrigger || collider.Layer == GameLayers.Player) continue;
             if ((kept & 1 << collider.Layer) == 0) missed.Add($"{collider.GameObject.Name} on layer {collider.Layer}");
         }
         Assert.True(missed.Count == 0, "the camera passes through: " + string.Join(", ", missed.Distinct().Take(10)));

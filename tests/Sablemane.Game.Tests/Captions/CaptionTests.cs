@@ -230,7 +230,7 @@ public class CaptionTests
     public void On_the_savanna_the_bots_hunt_is_captioned_by_the_sounds_the_savannas_table_names()
     {
         var world = new World(7);
-        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "7" });
+        new Sablemane.Game.Bot.BotEntry(new Sablemane.Game.Boot()).Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "7" });
         world.Prefs.SetInt(PrefKeys.Captions, 1);
         Assert.True(world.Scenes.LoadNow(Sablemane.Game.Content.Scenes.StageScene.Name));
         var captions = world.FindComponent<SoundCaptions>(includeInactive: true)!;

@@ -88,8 +88,8 @@ public class FightTests
         a.AddPlayer();
         a.AddGameController();
         var zebra = a.AddCreature(Kind.Zebra, new Vector3(0f, 0f, 2f));
-        var skin = new Material("coat", Color.White);
-        a.World.CreateObject("Body", default, zebra.Root.Transform).AddComponent<MeshRenderer>().Material = skin;
+        // the first part of the zebra's own model, in its coat
+        var skin = zebra.Root.GetComponentInChildren<MeshRenderer>()!.Material;
         var flash = zebra.Root.GetComponent<Sablemane.Game.Creatures.HitFlash>()!;
         a.Step();
 
@@ -112,8 +112,6 @@ public class FightTests
         a.AddPlayer();
         a.AddGameController();
         var zebra = a.AddCreature(Kind.Zebra.Rooted(), new Vector3(0f, 0f, 2f), awake: false);
-        var skin = new Material("coat", Color.White);
-        a.World.CreateObject("Body", default, zebra.Root.Transform).AddComponent<MeshRenderer>().Material = skin;
         zebra.Root.SetActive(true);
         a.Step();
         var flash = zebra.Root.GetComponent<Sablemane.Game.Creatures.HitFlash>()!;

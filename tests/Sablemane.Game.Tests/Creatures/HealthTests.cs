@@ -2,7 +2,6 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Game.Core;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Frontend;
 namespace Sablemane.Game.Tests.Creatures;
 
 public class HealthTests

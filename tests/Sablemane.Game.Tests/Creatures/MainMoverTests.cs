@@ -1,7 +1,6 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Creatures;
 namespace Sablemane.Game.Tests.Creatures;
 

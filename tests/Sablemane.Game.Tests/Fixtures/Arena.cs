@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
@@ -13,7 +14,9 @@ namespace Sablemane.Game.Tests.Fixtures;
 
 /// <summary>
 /// A small piece of savanna for fight tests: flat ground on the "Ground" layer with its walkable grid,
-/// and builders for the player, the main camera, the game controller and creatures. Each piece is put
+/// and builders for the player, the main camera, the game controller and creatures. The lion and the
+/// creatures come from the savanna's own recipes (<see cref="StagePlayer.Animal"/>,
+/// <see cref="StageCreatures.Assemble"/>), so the tests fight what the game fights. Each piece is put
 /// together asleep and woken whole, the way a loaded scene wakes, so its components find each other.
 /// Sounds go to a recording backend (<see cref="Audio"/>).
 /// </summary>
@@ -35,6 +38,8 @@ internal sealed class Arena
     public Arena(float size = 400f, float height = 0f, Vector3? centre = null, bool ground = true, int seed = 7)
     {
         World = new World(seed);
+        // the game's layer names, as its boot gives every world
+        GameLayers.Name(World);
         Audio = new HeadlessAudioBackend(capacity: 4096);
         World.Audio.Backend = Audio;
 
@@ -44,7 +49,7 @@ internal sealed class Arena
             int resolution = (int)(size / 10f) + 1;
             var field = new HeightField(resolution, size, new Vector3(c.X - size / 2f, height, c.Z - size / 2f), new float[resolution * resolution]);
             var go = World.CreateObject("Terrain");
-            go.Layer = Layers.Ground;
+            go.Layer = GameLayers.Ground;
             Ground = go.AddComponent<Terrain>();
             Ground.Field = field;
             World.Navigation.Build(field, float.NaN, Array.Empty<(Vector3, float)>());
@@ -68,13 +73,11 @@ internal sealed class Arena
 
     public static AudioClip Clip(string name) => new(name, new SoundDescription(SoundKind.Hit, 440f, 0.2f));
 
+    /// <summary>The lion as the savanna's recipe builds it, with test sounds and HUD pieces of its own.</summary>
     public PlayerRig AddPlayer(Vector3 at = default, bool awake = true)
     {
         var w = World;
-        var root = w.CreateObject("Lion", at);
-        root.SetActive(false);
-        root.Tag = Tags.Player;
-        root.Layer = Layers.Player;
+        var root = StagePlayer.Animal(w, at);
 
         var hud = w.CreateObject("HUD");
         var bar = w.CreateObject("Health Bar", default, hud.Transform).AddComponent<UiImage>();
@@ -87,8 +90,7 @@ internal sealed class Arena
         var sparkle = w.CreateTemplate("Collect Sparkle");
         sparkle.AddComponent<ParticleEffect>();
 
-        var body = root.AddComponent<CharacterMovement>();
-        var controller = root.AddComponent<CustomCharacterController>();
+        var controller = root.GetComponent<CustomCharacterController>()!;
         controller.attackSounds = new List<AudioClip?> { Clip("roar 1"), Clip("roar 2") };
         controller.deathSounds = new List<AudioClip?> { Clip("lion death") };
         controller.looseSound = Clip("lose");
@@ -99,35 +101,20 @@ internal sealed class Arena
         controller.runWalkImage = runWalk;
         controller.walkSprite = WalkSprite;
         controller.runSprite = RunSprite;
-        var health = root.AddComponent<PlayerHealther>();
+        var health = root.GetComponent<PlayerHealther>()!;
         health.healthSlider = bar;
         health.healthText = text;
-        root.AddComponent<AudioSource>();
-        var feel = root.AddComponent<CapsuleCollider>();
-        feel.IsTrigger = true;
-        feel.Center = new Vector3(0f, 1f, 0f);
-        root.AddComponent<PlayerButtons>();
-        root.AddComponent<StrikeLunge>();
 
-        var model = w.CreateObject("Model", at, root.Transform);
-        var anim = model.AddComponent<Animator>();
-        anim.Controller = AnimationControllers.Player();
-        var attacker = model.AddComponent<PlayerAttacker>();
-
-        var reach = w.CreateObject("Attack Volume", at, root.Transform);
-        reach.Transform.LocalPosition = new Vector3(0f, 1f, 1.5f);
-        var volume = reach.AddComponent<SphereCollider>();
-        volume.IsTrigger = true;
-        volume.Radius = 1.2f;
-        volume.Enabled = false;
-        reach.AddComponent<PlayerDamager>();
-        attacker.sphere = volume;
+        // of the lion and the lioness, the one the store has chosen is shown and strikes
+        var shown = root.Transform.GetChild(0).GameObject.ActiveSelf ? root.Transform.GetChild(0) : root.Transform.GetChild(1);
+        var attacker = shown.GameObject.GetComponent<PlayerAttacker>()!;
 
         if (awake) root.SetActive(true);
         Player = new PlayerRig
         {
-            Root = root, Body = body, Controller = controller, Health = health, Anim = anim, Attacker = attacker,
-            AttackVolume = volume, HealthBar = bar, HealthText = text, RunWalkButton = runWalk, DeathPanel = panel,
+            Root = root, Body = root.GetComponent<CharacterMovement>()!, Controller = controller, Health = health,
+            Anim = shown.GameObject.GetComponent<Animator>()!, Attacker = attacker, AttackVolume = (SphereCollider)attacker.sphere!,
+            HealthBar = bar, HealthText = text, RunWalkButton = runWalk, DeathPanel = panel,
         };
         return Player;
     }
@@ -170,59 +157,37 @@ internal sealed class Arena
         return Deaths;
     }
 
-    /// <summary>A creature of <paramref name="kind"/>; wild ones join the population manager's list. One built asleep waits for its root to be switched on.</summary>
+    /// <summary>
+    /// A creature of <paramref name="kind"/> as the savanna's recipe builds one, in the shape of the game's
+    /// animal of that name (a young lion for the companions) and with the test's numbers and sounds; wild
+    /// ones join the population manager's list. One built asleep waits for its root to be switched on.
+    /// </summary>
     public CreatureRig AddCreature(Kind kind, Vector3 at, bool awake = true)
     {
         var w = World;
         var root = w.CreateObject(kind.Name, at);
         root.SetActive(false);
-        root.Tag = kind.Tag ?? kind.Name;
-        root.Layer = Layers.Creature;
+        var shape = (AnimalKinds.ByName(kind.Name) ?? AnimalKinds.YoungLion) with
+        {
+            Name = kind.Name,
+            Stats = new CreatureStats(kind.WalkSpeed, kind.RunSpeed, kind.WalkRange, kind.AttackRange, kind.AttackSpeed, kind.Health, kind.Damage, kind.Sight),
+        };
+        var voice = new CreatureSounds(new[] { Clip(kind.Name + " chase") }, new[] { Clip(kind.Name + " strike") }, new[] { Clip(kind.Name + " death") });
+        StageCreatures.Assemble(w, root, shape, voice, kind.Type, kind.Tag ?? kind.Name, kind.Notices);
 
-        var brain = root.AddComponent<Creature>();
-        brain.type = kind.Type;
-        brain.walkSpeed = kind.WalkSpeed;
-        brain.runSpeed = kind.RunSpeed;
-        brain.walkRange = kind.WalkRange;
+        var brain = root.GetComponent<Creature>()!;
+        // the recipe's reach adds half the body's length to the kind's; a test's distances are measured from the reach it gives
         brain.attackRange = kind.AttackRange;
-        brain.attackSpeed = kind.AttackSpeed;
-        brain.chaseSounds = new List<AudioClip?> { Clip(kind.Name + " chase") };
-        brain.attackSounds = new List<AudioClip?> { Clip(kind.Name + " strike") };
-        brain.deathSounds = new List<AudioClip?> { Clip(kind.Name + " death") };
-        var agent = root.AddComponent<NavAgent>();
-        var body = root.AddComponent<CapsuleCollider>();
-        body.Center = new Vector3(0f, 1f, 0f);
-        var health = root.AddComponent<CreatureHealther>();
-        health.health = kind.Health;
-        var sinking = root.AddComponent<Sinking>();
-        sinking.Enabled = false;
-        root.AddComponent<AudioSource>();
-
-        var model = w.CreateObject("Model", at, root.Transform);
-        var anim = model.AddComponent<Animator>();
-        anim.Controller = AnimationControllers.Creature(kind.Name);
-        var damager = model.AddComponent<CreatureDamager>();
-        damager.damage = kind.Damage;
-
-        var eyes = w.CreateObject("Detection", at, root.Transform);
-        eyes.Layer = Layers.Trigger;
-        var sight = eyes.AddComponent<SphereCollider>();
-        sight.IsTrigger = true;
-        sight.Radius = kind.Sight;
-        var detection = eyes.AddComponent<CreatureDetection>();
-        detection.targets = new List<string>(kind.Notices);
-
-        var bar = HealthBar.Build(w, root.Transform, 2.5f);
-        health.bar = bar;
-        health.flash = root.AddComponent<HitFlash>();
-        var fill = bar.fill!;
-
+        var health = root.GetComponent<CreatureHealther>()!;
+        var model = root.Transform.GetChild(0).GameObject;
+        var senses = root.Transform.GetChild(1).GameObject;
         if (awake) root.SetActive(true);
         if (kind.Type != Creature.Type.Companion) Deaths?.creatures.Add(brain);
         return new CreatureRig
         {
-            Root = root, Brain = brain, Agent = agent, Body = body, Health = health, Sinking = sinking, Anim = anim,
-            Damager = damager, Sight = sight, Detection = detection, Bar = fill,
+            Root = root, Brain = brain, Agent = root.GetComponent<NavAgent>()!, Body = root.GetComponent<CapsuleCollider>()!, Health = health,
+            Sinking = root.GetComponent<Sinking>()!, Anim = model.GetComponent<Animator>()!, Damager = model.GetComponent<CreatureDamager>()!,
+            Sight = senses.GetComponent<SphereCollider>()!, Detection = senses.GetComponent<CreatureDetection>()!, Bar = health.bar!.fill!,
         };
     }
 

@@ -59,7 +59,7 @@ internal sealed class Menus
         Step();
     }
 
-    public void Key(GameAction action)
+    public void Key(ActionId action)
     {
         World.Input.Actions.Tap(action);
         Step();

@@ -3,7 +3,6 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

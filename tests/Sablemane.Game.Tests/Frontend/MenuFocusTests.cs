@@ -47,7 +47,7 @@ public class MenuFocusTests
         Assert.Equal("Play", Focused(m));
         Push(m, new Vector2(0f, 1f));
         Assert.Equal("Play", Focused(m)); // no wrap to Exit: a stray Up and Enter only opens the modes
-        m.Key(GameAction.Confirm);
+        m.Key(ActionId.Confirm);
         Assert.Equal("Mode Selection", m.Front!.Name);
 
         m.Click("Career");
@@ -71,14 +71,14 @@ public class MenuFocusTests
         m.Click("Exit");
         Assert.Equal("Quit Question", m.Front!.Name);
         Assert.Equal("No", Focused(m));
-        m.Key(GameAction.Confirm);
+        m.Key(ActionId.Confirm);
         Assert.Equal(screen, m.Front!.Name);
         Assert.Equal("Exit", Focused(m)); // back where the player was
         Assert.False(m.World.QuitRequested);
 
-        m.Key(GameAction.Confirm); // Exit again, from the keyboard this time
+        m.Key(ActionId.Confirm); // Exit again, from the keyboard this time
         Assert.Equal("Quit Question", m.Front!.Name);
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
         Assert.Equal(screen, m.Front!.Name);
         Assert.False(m.World.QuitRequested);
 

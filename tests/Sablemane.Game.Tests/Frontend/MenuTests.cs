@@ -92,21 +92,21 @@ public class MenuTests
         Down();
         Assert.Equal("Character", ui.FocusedButton!.Name);
         Down();
-        m.Key(GameAction.Confirm);
+        m.Key(ActionId.Confirm);
         Assert.Equal("Settings", m.Front!.Name);
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
         Assert.Equal("Home", m.Front!.Name);
         m.Step();
         Assert.Equal("Play", ui.FocusedButton!.Name);
-        m.Key(GameAction.Confirm);
+        m.Key(ActionId.Confirm);
         m.Step();
         Assert.Equal("Mode Selection", m.Front!.Name);
-        m.Key(GameAction.Confirm);
+        m.Key(ActionId.Confirm);
         Assert.Equal("Missions", m.Front!.Name);
         m.Step();
         Assert.Equal("Mission 1", ui.FocusedButton!.Name);
-        m.Key(GameAction.Back);
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
+        m.Key(ActionId.Back);
         Assert.Equal("Home", m.Front!.Name);
     }
 
@@ -130,7 +130,7 @@ public class MenuTests
         m.World.Input.Actions.SetMove(default);
         m.Step();
         Assert.NotNull(m.World.Ui.FocusedButton);
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
         Assert.Equal(back, m.Front!.Name);
     }
 
@@ -167,7 +167,7 @@ public class MenuTests
         {
             m.Click(screen);
             m.Step(3);
-            m.Key(GameAction.Back);
+            m.Key(ActionId.Back);
         }
         m.Click("Play");
         m.Click("Career");

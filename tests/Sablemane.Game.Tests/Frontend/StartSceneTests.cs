@@ -74,7 +74,7 @@ public class StartSceneTests
         var m = new Menus().Open("Start");
         m.Click("Accept");
         Assert.Equal(1, m.World.Prefs.GetInt(PrefKeys.PrivacyAccepted));
-        Assert.Contains("PrivacyAccepted", Sablemane.Game.Missions.AnalyticsLog.Of(m.World).Recent);
+        Assert.Contains("PrivacyAccepted", Sablemane.Game.Core.AnalyticsLog.Of(m.World).Recent);
         Assert.True(m.World.FindComponent<Sablemane.Game.Loading.Loadingpercentage>() != null, "the loading panel shows");
 
         // a stopped clock holds the five game seconds
@@ -123,7 +123,7 @@ public class StartSceneTests
         m.Run(1.1f);
         Assert.True(help.open);
         Assert.Equal("Help", m.Front!.Name);
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
         Assert.False(help.open);
 
         m.World.Prefs.SetInt(PrefKeys.Level, 3);

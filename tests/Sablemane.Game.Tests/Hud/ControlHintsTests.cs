@@ -3,8 +3,8 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.Player;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Hud;
 
@@ -30,9 +30,24 @@ public class ControlHintsTests
         Assert.Contains("attack", c.Hints.attack.Text);
         Assert.Contains("Auto attack", c.Hints.auto!.Text);
 
-        world.Input.Labels[GameAction.Attack] = "J"; // rebound in the settings
+        world.Input.Labels[GameActions.Attack] = "J"; // rebound in the settings
         world.Step(1f / 60f);
         Assert.StartsWith("<color=#FFD47AFF>J</color>", c.Hints.attack.Text);
+    }
+
+    [Fact]
+    public void The_panel_button_names_the_map_s_key_as_bound()
+    {
+        var world = new World(2);
+        world.MakeCurrent();
+        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string>());
+        Assert.True(world.Scenes.LoadNow(Sablemane.Game.Content.Scenes.StageScene.Name));
+        world.Step(1f / 60f);
+        var cap = world.FindComponent<KeyCapLabel>()!.label!;
+        Assert.Equal("M", cap.Text);
+        world.Input.Labels[GameActions.Map] = "N";
+        world.Step(1f / 60f);
+        Assert.Equal("N", cap.Text);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Core;
+using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
 namespace Sablemane.Game.Tests.Hud;
 
@@ -13,7 +15,7 @@ public class FightMusicTests
         a.AddGameController();
         var go = a.World.CreateObject("Fight Music", default, a.Me.Transform);
         go.SetActive(false);
-        go.Layer = Layers.Trigger;
+        go.Layer = GameLayers.Trigger;
         var volume = go.AddComponent<SphereCollider>();
         volume.IsTrigger = true;
         volume.Radius = 10f;
@@ -23,8 +25,7 @@ public class FightMusicTests
         var music = go.AddComponent<SliderEnabler>();
         music.fightMusics = new AudioClip?[] { Arena.Clip("march"), Arena.Clip("charge"), Arena.Clip("stomp") };
         // as on the savanna: the volume meets bodies, not the creatures' own senses
-        a.World.Physics.SetLayerCollision(Layers.Trigger, Layers.Creature, true);
-        a.World.Physics.SetLayerCollision(Layers.Trigger, Layers.Trigger, false);
+        StageLayers.Configure(a.World.Physics);
         go.SetActive(true);
         a.Step();
         return (a, music, source);
@@ -91,7 +92,7 @@ public class FightMusicTests
     {
         var (a, music, source) = Savanna();
         a.AddCreature(Kind.Cub.Rooted(), new Vector3(3f, 0f, 0f));
-        a.AddDummy("Other Lion", new Vector3(2f, 0f, 0f), tag: "Player").Layer = Layers.Creature;
+        a.AddDummy("Other Lion", new Vector3(2f, 0f, 0f), tag: "Player").Layer = GameLayers.Creature;
         a.Run(1f);
         Assert.Empty(music.detecteds);
         Assert.False(source.IsPlaying);

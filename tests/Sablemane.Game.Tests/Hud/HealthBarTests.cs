@@ -3,7 +3,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Tables;
 
-using Sablemane.Game.Hud;
+using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Tests.Content;
 

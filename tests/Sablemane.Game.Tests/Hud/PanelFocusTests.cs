@@ -2,6 +2,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Controls;
 
 namespace Sablemane.Game.Tests.Hud;
 
@@ -26,7 +27,7 @@ public class PanelFocusTests
     private static void Tab(World world)
     {
         world.Input.TapKey(Key.Tab);
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Step(Dt);
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
-using Sablemane.Game.Minimap;
+using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Tests.Minimap;
 

@@ -63,9 +63,8 @@ public class MinimapTests
     {
         var m = Build();
         var near = m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(30f, 0f, 10f));
-        near.Root.AddComponent<MinimapItem>().Color = Color.Yellow;
-        var far = m.A.AddCreature(Kind.Hyena.Rooted(), new Vector3(200f, 0f, 10f));
-        far.Root.AddComponent<MinimapItem>();
+        near.Root.GetComponent<MinimapItem>()!.Color = Color.Yellow;
+        m.A.AddCreature(Kind.Hyena.Rooted(), new Vector3(200f, 0f, 10f));
         m.View.SetActive(true);
         m.A.Step(2);
         Assert.Equal(1, m.Markers.Showing);
@@ -89,9 +88,7 @@ public class MinimapTests
         var herd = new List<CreatureRig>();
         for (int i = 0; i < 12; i++)
         {
-            var c = m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(300f + 3f * i, 0f, 10f));
-            c.Root.AddComponent<MinimapItem>();
-            herd.Add(c);
+            herd.Add(m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(300f + 3f * i, 0f, 10f)));
         }
         m.Markers.Gather();
         m.View.SetActive(true);
@@ -126,11 +123,10 @@ public class MinimapTests
     public void A_marker_is_drawn_in_its_items_shape_and_an_item_without_one_as_a_disc()
     {
         var m = Build();
-        var hyena = m.A.AddCreature(Kind.Hyena.Rooted(), new Vector3(20f, 0f, 10f));
-        var item = hyena.Root.AddComponent<MinimapItem>();
-        item.Icon = Sablemane.Game.Hud.MapSymbols.Triangle;
+        // the hyena wears the sign its recipe gives a fighter; the zebra's is taken off
+        m.A.AddCreature(Kind.Hyena.Rooted(), new Vector3(20f, 0f, 10f));
         var zebra = m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(0f, 0f, 30f));
-        zebra.Root.AddComponent<MinimapItem>();
+        zebra.Root.GetComponent<MinimapItem>()!.Icon = null;
         m.View.SetActive(true);
         m.A.Step(2);
         var dots = m.View.GetComponentsInChildren<Engine.UiImage>();

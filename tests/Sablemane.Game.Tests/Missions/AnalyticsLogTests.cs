@@ -1,5 +1,5 @@
 using Sablemane.Engine;
-using Sablemane.Game.Missions;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Tests.Missions;
 
@@ -34,7 +34,7 @@ public class AnalyticsLogTests
         {
             var log = AnalyticsLog.Of(world);
             log.FilePath = Path.Combine(dir, AnalyticsLog.FileName);
-            for (int i = 0; i < 3; i++) AnalyticsLog.Report("LevelFailed" + i);
+            for (int i = 0; i < 3; i++) AnalyticsLog.Report(world, "LevelFailed" + i);
             Assert.Equal(3, log.Count);
             Assert.Equal(3, log.Recent.Count);
             Assert.Equal(1, world.Log.WarningCount);

@@ -3,7 +3,6 @@ using System.Numerics;
 using Sablemane.Game.Core;
 using Sablemane.Game.Localization;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Frontend;
 namespace Sablemane.Game.Tests.Missions;
 
 public class CareerTargetTests

@@ -2,6 +2,7 @@ using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
+using Sablemane.Game.Controls;
 namespace Sablemane.Game.Tests.Missions;
 
 public class MissionFlowTests
@@ -145,16 +146,16 @@ public class MissionFlowTests
     public void The_pause_action_toggles_the_pause_panel_only_while_playing()
     {
         var r = new MissionRig(mission: 2);
-        r.World.Input.Actions.Tap(GameAction.Pause);
+        r.World.Input.Actions.Tap(GameActions.Pause);
         r.Run(0.05f);
         Assert.False(r.Panel("Pause").ActiveSelf);
 
         r.Flow.GoToGame();
-        r.World.Input.Actions.Tap(GameAction.Pause);
+        r.World.Input.Actions.Tap(GameActions.Pause);
         r.Run(0.05f);
         Assert.True(r.Panel("Pause").ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
-        r.World.Input.Actions.Tap(GameAction.Pause);
+        r.World.Input.Actions.Tap(GameActions.Pause);
         r.Run(0.05f);
         Assert.False(r.Panel("Pause").ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);

@@ -1,7 +1,6 @@
 using Sablemane.Engine;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
-using Sablemane.Game.Frontend;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Tests.Missions;
 

@@ -10,8 +10,8 @@ public class FirstRunTests
     {
         var r = new ProgressionRig();
         var w = r.A.World;
-        FirstRun.StepB();
-        FirstRun.StepA();
+        FirstRun.StepB(w);
+        FirstRun.StepA(w);
         w.CreateObject("Menu").AddComponent<GameMenuManager>();
         var s = r.Store;
         Assert.Equal((1, 1, 0, 0, 0), (s.GetInt("Level"), s.GetInt("Upgrade"), s.GetInt("CurrentExp"), s.GetInt("Vitality"), s.GetInt("Strenght")));
@@ -32,7 +32,7 @@ public class FirstRunTests
     public void With_a_level_stored_step_A_writes_nothing_and_a_missing_point_count_reads_as_none()
     {
         var r = new ProgressionRig().With(("Level", 4));
-        FirstRun.StepA();
+        FirstRun.StepA(r.A.World);
         Assert.False(r.Store.HasKey("Upgrade"));
         Assert.False(r.Store.HasKey("Language"));
         r.Wake();
@@ -46,7 +46,7 @@ public class FirstRunTests
         var r = new ProgressionRig().With(("CurrentExp", 700), ("Upgrade", 3), ("Vitality", 12), ("Strenght", 9), ("QuestActive", 14),
             ("Language", 5), ("Resolution", 0), ("Shadow", 0));
         r.Store.SetFloat("Sound", 0.25f);
-        FirstRun.StepA();
+        FirstRun.StepA(r.A.World);
         var s = r.Store;
         Assert.Equal(1, s.GetInt("Level"));
         Assert.Equal((700, 3, 12, 9, 14), (s.GetInt("CurrentExp"), s.GetInt("Upgrade"), s.GetInt("Vitality"), s.GetInt("Strenght"), s.GetInt("QuestActive")));
@@ -59,7 +59,7 @@ public class FirstRunTests
         var store = new RecordingStore();
         var w = new World(1, store);
         w.MakeCurrent();
-        FirstRun.StepA();
+        FirstRun.StepA(w);
         Assert.Equal(new[] { "Language", "Sound", "Level", "Upgrade", "CurrentExp", "Vitality", "Strenght", "QuestActive", "Resolution", "Shadow" }, store.Written);
     }
 
@@ -85,7 +85,7 @@ public class FirstRunTests
     {
         var w = new World(1);
         w.MakeCurrent();
-        FirstRun.StepB();
+        FirstRun.StepB(w);
         Assert.Equal((1, 1, 0, 0), (Prefs.GetInt("autoattackingame"), Prefs.GetInt("Lionselected"), Prefs.GetInt("Lionskinselected"), Prefs.GetInt("Lionessskinselected")));
         Assert.Equal(new[] { 1, 0, 0, 0, 0, 1, 0, 0, 0, 0 }, PrefKeys.LionSkins.Concat(PrefKeys.LionessSkins).Select(k => Prefs.GetInt(k)).ToArray());
         // bought and worn between two starts
@@ -93,7 +93,7 @@ public class FirstRunTests
         Prefs.SetInt("Lionessskinthree", 1);
         Prefs.SetInt("Lionessskinselected", 2);
         Prefs.SetInt("autoattackingame", 0);
-        FirstRun.StepB();
+        FirstRun.StepB(w);
         Assert.Equal((0, 0, 1, 2), (Prefs.GetInt("autoattackingame"), Prefs.GetInt("Lionselected"), Prefs.GetInt("Lionessskinthree"), Prefs.GetInt("Lionessskinselected")));
     }
 
@@ -119,7 +119,7 @@ public class FirstRunTests
         Prefs.SetInt("Lionessskintwo", 1);
         Prefs.SetInt("Lionessskinselected", 3); // not owned: back to the first skin
         Prefs.SetInt("Lionselected", 7);         // not a character: back to the lion
-        FirstRun.StepB();
+        FirstRun.StepB(w);
         Assert.True(PrefKeys.LionSkins.All(k => Prefs.GetInt(k) == 1), what);
         Assert.Equal(1, Prefs.GetInt("Lionessskintwo"));
         Assert.Equal((4, 0, 1), (Prefs.GetInt("Lionskinselected"), Prefs.GetInt("Lionessskinselected"), Prefs.GetInt("Lionselected")));
@@ -132,7 +132,7 @@ public class FirstRunTests
         w.MakeCurrent();
         Prefs.SetInt("PrivacyAccepted", 1);
         Prefs.SetInt("Lionselected", 0);
-        FirstRun.StepB();
+        FirstRun.StepB(w);
         Assert.Equal(0, Prefs.GetInt("Lionselected"));
         Assert.False(Prefs.HasKey("Lionskinone"));
     }

@@ -1,6 +1,5 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Tests.PlayMode;
 
@@ -41,7 +40,7 @@ public class GameFlagCheckTests
             File.WriteAllText(file, "");
             var world = new World(1);
             world.Log.Enabled = false; // as the start scene does for the whole run
-            var log = new AnalyticsLog { FilePath = Path.Combine(file, AnalyticsLog.FileName) };
+            var log = new AnalyticsLog { FilePath = Path.Combine(file, AnalyticsLog.FileName), Warnings = world.Log };
             log.Add("LevelStarted 1");
             log.Add("LevelFailed 1");
             Assert.Equal(1, world.Log.WarningCount);
@@ -51,5 +50,15 @@ public class GameFlagCheckTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Fact]
+    public void The_boot_names_the_game_s_layers_in_its_world()
+    {
+        var world = new World(1);
+        new Sablemane.Game.Boot().Configure(world, Args());
+        Assert.Equal(1 << GameLayers.Ground | 1 << GameLayers.Creature, world.LayerNames.Mask("Ground", "Creature"));
+        Assert.Equal(GameLayers.Map, world.LayerNames.NameToLayer("Map"));
+        Assert.Equal("Ignore Raycast", world.LayerNames.LayerToName(GameLayers.IgnoreRaycast));
     }
 }

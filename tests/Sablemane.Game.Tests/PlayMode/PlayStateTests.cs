@@ -1,6 +1,5 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Frontend;
 
 namespace Sablemane.Game.Tests.PlayMode;
 

@@ -2,6 +2,7 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Player;
+using Sablemane.Game.Controls;
 namespace Sablemane.Game.Tests.Player;
 
 public class AttackTests
@@ -21,7 +22,7 @@ public class AttackTests
     private static void Strike(Arena a)
     {
         a.Step(2);
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Run(1f);
     }
 

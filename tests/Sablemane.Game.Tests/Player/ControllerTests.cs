@@ -2,6 +2,7 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Controls;
 namespace Sablemane.Game.Tests.Player;
 
 public class ControllerTests
@@ -24,20 +25,22 @@ public class ControllerTests
     public void An_attack_is_refused_while_one_plays_and_accepted_once_it_has_finished()
     {
         var (a, p) = Savanna();
+        // the lion picks between its two strikes; with one, the parameter says which is playing
+        p.Controller.attack = 1;
 
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(1, Roars(a));
 
         a.Step(5);
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(1, Roars(a));
 
         Assert.True(a.RunUntil(() => p.AttackParam == 0, 2f), "the finishing state never reset the attack");
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
         Assert.Equal(1, p.AttackParam);
         Assert.Equal(2, Roars(a));
@@ -71,14 +74,14 @@ public class ControllerTests
         a.Run(3f);
         Assert.Equal(4f, FlatSpeed(p), 0.05f);
 
-        input.Actions.Tap(GameAction.RunWalk);
+        input.Actions.Tap(GameActions.RunWalk);
         a.Step();
         Assert.False(p.Controller.walk);
         Assert.Same(Arena.RunSprite, p.RunWalkButton.Picture);
         a.Run(2f);
         Assert.Equal(10f, FlatSpeed(p), 0.05f);
 
-        input.Actions.Tap(GameAction.RunWalk);
+        input.Actions.Tap(GameActions.RunWalk);
         a.Step();
         Assert.True(p.Controller.walk);
         Assert.Same(Arena.WalkSprite, p.RunWalkButton.Picture);
@@ -130,7 +133,7 @@ public class ControllerTests
     {
         var (a, p) = Savanna();
         Assert.True(p.Anim.GetBool("Grounded"));
-        a.World.Input.Actions.Set(GameAction.Jump, true);
+        a.World.Input.Actions.Set(GameActions.Jump, true);
         bool airborne = false;
         for (int i = 0; i < 150; i++)
         {
@@ -141,9 +144,9 @@ public class ControllerTests
         Assert.True(p.Anim.GetBool("Grounded"));
         Assert.Equal(1, a.Audio.CountOf("jump"));
 
-        a.World.Input.Actions.Set(GameAction.Jump, false);
+        a.World.Input.Actions.Set(GameActions.Jump, false);
         a.Step();
-        a.World.Input.Actions.Set(GameAction.Jump, true);
+        a.World.Input.Actions.Set(GameActions.Jump, true);
         a.Run(0.5f);
         Assert.Equal(2, a.Audio.CountOf("jump"));
     }
@@ -160,7 +163,7 @@ public class ControllerTests
 
         Vector3 at = p.Transform.Position;
         a.World.Input.Actions.SetMove(new Vector2(0f, 1f));
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         Assert.True(a.RunUntil(() => p.DeathPanel.ActiveSelf, 3f));
         Assert.InRange(a.Now - died, 2f - 1e-4f, 2f + Arena.Dt);
         Assert.Equal(1, a.Audio.CountOf("lose"));
@@ -184,7 +187,7 @@ public class ControllerTests
         shape.IsTrigger = true;
         shape.Center = new Vector3(0f, 1f, 0f);
         var gem = a.World.CreateObject("Gem", new Vector3(0f, 1.5f, 4f), diamond.Transform);
-        gem.AddComponent<Animator>().Controller = Sablemane.Game.Content.Tables.AnimationControllers.Ambient("Gem");
+        gem.AddComponent<Animator>().Controller = Sablemane.Game.Creatures.AnimationControllers.Ambient("Gem");
 
         a.Quests!.quests.Add(new Sablemane.Game.QuestChain.Quests { progressName = "Diamond", count = 5 });
         a.World.Input.Actions.SetMove(new Vector2(0f, 1f));

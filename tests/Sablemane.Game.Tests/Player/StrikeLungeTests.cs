@@ -3,6 +3,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Player;
+using Sablemane.Game.Controls;
 namespace Sablemane.Game.Tests.Player;
 
 public class StrikeLungeTests
@@ -55,7 +56,7 @@ public class StrikeLungeTests
         Assert.Equal(10f, FlatSpeed(a.Me), 0.2f);
         var gazelle = Beside(a, Gazelle, distance, degreesOff);
         a.Step();
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         Hold(a, 0.6f);
         Assert.Equal(30f, gazelle.Health.currentHealth);
         // and it came to a stop at the blow rather than running on through
@@ -79,7 +80,7 @@ public class StrikeLungeTests
         gazelle.Agent.SetDestination(away);
         a.Step(3);
         Assert.True(gazelle.Agent.Velocity.Length() > 11f, $"the gazelle runs at {gazelle.Agent.Velocity.Length():0.0}");
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         Hold(a, 0.6f);
         Assert.Equal(30f, gazelle.Health.currentHealth);
     }
@@ -97,7 +98,7 @@ public class StrikeLungeTests
         var other = Beside(a, kind, distance, degreesOff);
         var heading = a.Me.Transform.Forward;
         a.Step();
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
         var lunge = a.Me.Root.GetComponent<StrikeLunge>()!;
         Assert.Null(lunge.Prey);
@@ -114,7 +115,7 @@ public class StrikeLungeTests
         var far = Beside(a, Gazelle, 5f, -15f);
         var near = Beside(a, Gazelle with { Health = 30f }, 3.5f, 20f);
         a.Step();
-        a.World.Input.Actions.Tap(GameAction.Attack);
+        a.World.Input.Actions.Tap(GameActions.Attack);
         a.Step();
         var lunge = a.Me.Root.GetComponent<StrikeLunge>()!;
         Assert.Same(near.Brain, lunge.Prey);
@@ -132,7 +133,7 @@ public class StrikeLungeTests
         int strikes = 0;
         void Strike()
         {
-            a.World.Input.Actions.Tap(GameAction.Attack);
+            a.World.Input.Actions.Tap(GameActions.Attack);
             a.Run(0.7f);
             strikes++;
         }

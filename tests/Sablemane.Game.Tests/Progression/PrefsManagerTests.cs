@@ -4,7 +4,6 @@ using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Progression;
-using Sablemane.Game.Frontend;
 namespace Sablemane.Game.Tests.Progression;
 
 public class PrefsManagerTests

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Tests.QuestChain;
 
@@ -20,7 +21,7 @@ public class CollectibleModelsTests
         var b = CollectibleModels.Build(world, name, new Vector3(20f, 44f, 10f));
         Assert.Equal(name, a.Name);
         Assert.Equal("Collect", a.Tag);
-        Assert.Equal(Layers.Item, a.Layer);
+        Assert.Equal(GameLayers.Item, a.Layer);
         Assert.True(a.GetComponent<SphereCollider>()!.IsTrigger);
         var model = a.Transform.GetChild(0);
         Assert.Same(model.GameObject, a.GetComponentInChildren<Animator>()!.GameObject);

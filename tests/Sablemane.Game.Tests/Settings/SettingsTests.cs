@@ -29,7 +29,7 @@ public class SettingsTests
         Assert.Equal(0.6f, m.World.Prefs.GetFloat(PrefKeys.SoundSlider));
         Assert.Equal(1.2f, h.sensitivitySlider!.Value, 3);
         h.sensitivitySlider.Value = 2.4f;
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
         m.Click("Settings");
         Assert.Equal(2.4f, m.World.Prefs.GetFloat(PrefKeys.SensitivitySlider), 3);
         Assert.Equal(2.4f, h.sensitivitySlider.Value, 3);
@@ -41,7 +41,7 @@ public class SettingsTests
         var (m, h, _) = Settings(p => p.SetInt(PrefKeys.TotalCash, 1250));
         Assert.True(h.cashText is { GameObject.ActiveInHierarchy: true });
         Assert.Equal("1250", h.cashText!.Text);
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
         m.World.Prefs.SetInt(PrefKeys.TotalCash, 750);
         m.Click("Settings");
         Assert.Equal("750", h.cashText.Text);
@@ -82,7 +82,7 @@ public class SettingsTests
         Push(1f, 0f);
         Assert.Equal(2f, h.qualitySlider.Value);
         Assert.Equal(4, m.World.Render.QualityLevel);
-        m.Key(GameAction.Back);
+        m.Key(ActionId.Back);
         Assert.Equal("Home", m.Front!.Name);
     }
 

@@ -5,8 +5,9 @@ using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Missions;
-using Sablemane.Game.Frontend;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.Controls;
+using Sablemane.Game.Bot;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -18,7 +19,7 @@ public class CareerStageTests
         var world = new World(5);
         var args = new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = "5", ["argv"] = string.Join('\n', argv) };
         if (mission is int m) args["mission"] = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        new Sablemane.Game.Boot().Configure(world, args);
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, args);
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         world.Step(1f / 60f);
         return world;
@@ -106,7 +107,7 @@ public class CareerStageTests
         world.Run(0.3f);
         Assert.True(writer.Typing);
 
-        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Input.Actions.Tap(ActionId.Confirm);
         world.Step(1f / 60f);
         Assert.False(writer.Typing);
         Assert.True(start.ActiveInHierarchy);
@@ -122,7 +123,7 @@ public class CareerStageTests
         Assert.False(tip.ActiveInHierarchy, "tip");
         Assert.False(flow.Playing);
 
-        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Input.Actions.Tap(ActionId.Confirm);
         world.Step(1f / 60f);
         Assert.True(flow.Playing);
         Assert.False(intro.ActiveSelf);
@@ -217,24 +218,24 @@ public class CareerStageTests
         var world = Boot(mission: 1);
         var flow = GamePlayManager.instance!;
         flow.GoToGame();
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f);
         var panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;
         var tip = TipBoxes(world).Single().Transform.Root.GameObject;
         Assert.True(panel.ActiveInHierarchy && tip.ActiveInHierarchy);
 
         // a pause puts both away and a resume brings both back
-        world.Input.Actions.Tap(GameAction.Pause);
+        world.Input.Actions.Tap(GameActions.Pause);
         world.Step(1f / 60f);
         Assert.True(flow.pausePanal!.ActiveSelf);
         Assert.False(panel.ActiveInHierarchy || tip.ActiveInHierarchy);
-        world.Input.Actions.Tap(GameAction.Pause);
+        world.Input.Actions.Tap(GameActions.Pause);
         world.Step(1f / 60f);
         Assert.False(flow.pausePanal.ActiveSelf);
         Assert.True(panel.ActiveInHierarchy && tip.ActiveInHierarchy);
 
         // a restart from the pause panel keeps the tip, which is not yet read
-        world.Input.Actions.Tap(GameAction.Pause);
+        world.Input.Actions.Tap(GameActions.Pause);
         world.Step(1f / 60f);
         flow.Restart();
         world.Run(1.2f);
@@ -244,7 +245,7 @@ public class CareerStageTests
         flow.GoToGame();
         world.Step(1f / 60f);
         Assert.True(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f);
         panel = world.FindComponent<Sablemane.Game.Hud.HudTween>(includeInactive: true)!.GameObject;
         Assert.True(panel.ActiveInHierarchy);
@@ -254,7 +255,7 @@ public class CareerStageTests
         Assert.False(panel.ActiveInHierarchy);
         Assert.False(TipBoxes(world).Single().GameObject.ActiveInHierarchy);
         // and a pause key on the completion panel brings nothing back
-        world.Input.Actions.Tap(GameAction.Pause);
+        world.Input.Actions.Tap(GameActions.Pause);
         world.Step(1f / 60f);
         Assert.False(panel.ActiveInHierarchy || flow.pausePanal!.ActiveSelf);
         Assert.Equal(0, world.Log.ErrorCount);
@@ -266,7 +267,7 @@ public class CareerStageTests
         var world = Boot(mission: 2);
         var flow = GamePlayManager.instance!;
         var actions = world.Input.Actions;
-        void Press(GameAction a)
+        void Press(ActionId a)
         {
             actions.Tap(a);
             world.Step(1f / 60f);
@@ -275,13 +276,13 @@ public class CareerStageTests
         // one key is both back and pause
         void Escape()
         {
-            actions.Tap(GameAction.Back);
-            Press(GameAction.Pause);
+            actions.Tap(ActionId.Back);
+            Press(GameActions.Pause);
         }
 
         // Enter once the story is typed and the start button shows
         for (int i = 0; i < 60 * 30 && GameObject.Find("Start Mission") == null; i++) world.Step(1f / 60f);
-        Press(GameAction.Confirm);
+        Press(ActionId.Confirm);
         Assert.True(flow.Playing);
 
         // Esc opens the pause and Esc closes it, without pausing again behind it
@@ -293,24 +294,24 @@ public class CareerStageTests
         Assert.Equal(1f, world.Clock.TimeScale);
 
         // Enter on the pause panel resumes; the arrows walk down to the restart
-        Press(GameAction.Pause);
-        Press(GameAction.Confirm);
+        Press(GameActions.Pause);
+        Press(ActionId.Confirm);
         Assert.False(flow.pausePanal.ActiveSelf);
-        Press(GameAction.Pause);
+        Press(GameActions.Pause);
         actions.SetMove(new Vector2(0f, -1f));
         world.Step(1f / 60f);
         actions.SetMove(Vector2.Zero);
         world.Step(1f / 60f);
         Assert.Equal("Pause Restart", world.Ui.FocusedButton?.GameObject.Name);
-        Press(GameAction.Confirm);
+        Press(ActionId.Confirm);
         world.Run(1.2f);
         Assert.NotSame(flow, GamePlayManager.instance);
         Assert.Equal(0, world.Log.ErrorCount);
     }
 
-    private static List<Sablemane.Game.Hud.DMDialogueScript> TipBoxes(World world)
+    private static List<Sablemane.Game.Missions.DMDialogueScript> TipBoxes(World world)
     {
-        var found = new List<Sablemane.Game.Hud.DMDialogueScript>();
+        var found = new List<Sablemane.Game.Missions.DMDialogueScript>();
         world.FindComponents(found, includeInactive: true);
         return found;
     }

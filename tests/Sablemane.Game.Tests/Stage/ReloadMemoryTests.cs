@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Bot;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -19,7 +20,7 @@ public class ReloadMemoryTests
         var world = new World(5);
         var args = new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = "5", ["argv"] = "" };
         if (mission is int m) args["mission"] = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        new Sablemane.Game.Boot().Configure(world, args);
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, args);
 
         var earlier = new List<(string What, WeakReference Ref)>();
         for (int load = 0; load < 4; load++)

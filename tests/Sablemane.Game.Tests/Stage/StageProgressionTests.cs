@@ -3,6 +3,8 @@ using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.Controls;
+using Sablemane.Game.Bot;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -109,7 +111,7 @@ public class StageProgressionTests
         int noticesOrder = notices.SortOrder;
         Assert.True(noticesOrder > hud.SortOrder);
 
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f, Dt);
         Assert.True(tween.open);
         Assert.True(tabs.panels[0]!.ActiveInHierarchy);
@@ -117,7 +119,7 @@ public class StageProgressionTests
         Assert.True(notices.SortOrder < hud.SortOrder);
 
         // from the keyboard alone: the focus starts on a stat's button and Enter spends the point
-        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Input.Actions.Tap(ActionId.Confirm);
         world.Step(Dt);
         Assert.Equal(1, world.Prefs.GetInt("Vitality"));
         Assert.False(PrefsManager._instance!.upButtons[0]!.Interactable);
@@ -128,7 +130,7 @@ public class StageProgressionTests
         Assert.True(camera.ActiveSelf);
 
         // Esc is the panel's way out, and the map and its camera go with it
-        world.Input.Actions.Tap(GameAction.Back);
+        world.Input.Actions.Tap(ActionId.Back);
         world.Run(0.5f, Dt);
         Assert.False(tween.open);
         Assert.False(tween.GameObject.ActiveSelf);
@@ -136,7 +138,7 @@ public class StageProgressionTests
         Assert.Equal(noticesOrder, notices.SortOrder);
 
         // the map key opens it again where it was left, on the map
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f, Dt);
         Assert.True(camera.ActiveSelf);
 
@@ -147,7 +149,7 @@ public class StageProgressionTests
         camera = GameObject.Find("Minimap Camera") ?? FindInactive(world, "Minimap Camera");
         Assert.Equal(PanelManager.MapTab, tabs.activePanel);
         Assert.False(camera.ActiveSelf);
-        world.Input.Actions.Tap(GameAction.Map);
+        world.Input.Actions.Tap(GameActions.Map);
         world.Run(0.5f, Dt);
         Assert.True(tabs.panels[1]!.ActiveInHierarchy);
         Assert.False(tabs.panels[0]!.ActiveInHierarchy);
@@ -186,7 +188,7 @@ public class StageProgressionTests
     public void Two_minutes_of_the_bot_pay_experience_show_the_texts_and_bring_the_fight_music()
     {
         var world = new World(7);
-        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "7" });
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, new Dictionary<string, string> { ["bot"] = "true", ["seed"] = "7" });
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         world.Run(120f, Dt);
         var texts = world.Shared<FloatingTextTally>();

@@ -3,6 +3,7 @@ using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Sounds;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
+using Sablemane.Game.Bot;
 
 namespace Sablemane.Game.Tests.Stage;
 
@@ -12,7 +13,7 @@ public class StageRunTests
     private static World Boot(bool bot, int seed = 7)
     {
         var world = new World(seed);
-        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = seed.ToString() });
+        new BotEntry(new Sablemane.Game.Boot()).Configure(world, new Dictionary<string, string> { ["bot"] = bot ? "true" : "false", ["seed"] = seed.ToString() });
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         return world;
     }
@@ -75,7 +76,7 @@ public class StageRunTests
         Assert.True(panel.ActiveInHierarchy);
         Assert.Equal("Restart", world.Ui.FocusedButton?.Name);
 
-        world.Input.Actions.Tap(GameAction.Confirm);
+        world.Input.Actions.Tap(ActionId.Confirm);
         world.Run(0.5f);
         var again = GameObject.FindWithTag(Tags.Player)!;
         Assert.NotSame(player, again);

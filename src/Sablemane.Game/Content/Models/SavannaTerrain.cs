@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Content.Models;
 
@@ -134,7 +135,7 @@ public static class SavannaTerrain
         var l = layout ?? SavannaLayout.Default;
         var field = Generate(seed, l);
         var terrainObject = world.CreateObject("Terrain", Vector3.Zero, parent);
-        terrainObject.Layer = Layers.Ground;
+        terrainObject.Layer = GameLayers.Ground;
         var terrain = terrainObject.AddComponent<Terrain>();
         terrain.Field = field;
         terrain.WaterLevel = l.WaterLevel;
@@ -151,7 +152,7 @@ public static class SavannaTerrain
                 int cellsX = Math.Min(perChunk, coarse - x0), cellsZ = Math.Min(perChunk, coarse - z0);
                 var mesh = ChunkMesh(field, l, seed, x0, z0, cellsX, cellsZ, $"Ground {cx},{cz}", 1, out var corner);
                 var go = world.CreateObject($"Ground {cx},{cz}", corner, terrainObject.Transform);
-                go.Layer = Layers.Ground;
+                go.Layer = GameLayers.Ground;
                 var r = go.AddComponent<MeshRenderer>();
                 r.Mesh = mesh;
                 r.LodMesh = ChunkMesh(field, l, seed, x0, z0, cellsX, cellsZ, $"Ground {cx},{cz} (coarse)", 2, out _);
@@ -163,7 +164,7 @@ public static class SavannaTerrain
             }
 
         var waterObject = world.CreateObject("Water", new Vector3(l.WaterHole.X, l.WaterLevel, l.WaterHole.Y), terrainObject.Transform);
-        waterObject.Layer = Layers.Water;
+        waterObject.Layer = GameLayers.Water;
         var water = waterObject.AddComponent<MeshRenderer>();
         water.Mesh = WaterMesh(l.WaterRadius * 1.2f, 40);
         water.Material = new Material("Water", WaterColor) { Transparent = true };

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
+using Sablemane.Game.Controls;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
 using Sablemane.Game.Hud;
@@ -13,7 +14,7 @@ namespace Sablemane.Game.Content.Scenes;
 
 /// <summary>
 /// The menu scene "Main", over the savanna: the home screen, the mode choice, the career's mission
-/// map, the character and skin screen with its store, and the settings. Esc steps back a screen.
+/// map, the character and skin screen with its store, the settings and their controls screen. Esc steps back a screen.
 /// </summary>
 public static class MainScene
 {
@@ -21,7 +22,7 @@ public static class MainScene
 
     public sealed class Screens
     {
-        public MenuScreen Home = null!, Modes = null!, Missions = null!, Character = null!, Settings = null!;
+        public MenuScreen Home = null!, Modes = null!, Missions = null!, Character = null!, Settings = null!, Controls = null!;
         public readonly List<MenuScreen> All = new();
 
         public void Show(MenuScreen s)
@@ -54,7 +55,8 @@ public static class MainScene
         screens.Missions = Missions(kit, screens);
         screens.Character = CharacterScreen.Build(kit, screens, backdrop, rate);
         screens.Settings = SettingsScreen.Build(kit, screens, menu, urls);
-        screens.All.AddRange(new[] { screens.Home, screens.Modes, screens.Missions, screens.Character, screens.Settings });
+        screens.Controls = ControlsScreen.Build(kit, screens);
+        screens.All.AddRange(new[] { screens.Home, screens.Modes, screens.Missions, screens.Character, screens.Settings, screens.Controls });
         manager.modeSelectionPanal = screens.Modes.GameObject;
 
         var (loading, fill, percent, _) = kit.LoadingPanel("Loading");

@@ -44,7 +44,7 @@ public static class StageScene
 
         // a store that reaches the savanna without passing the start screen (a shortcut run on a new data
         // folder) gets the start screen's first-run choices, so it plays as a new player's would
-        if (!Prefs.HasKey(PrefKeys.LionSelected)) FirstRun.StepB();
+        if (!world.Prefs.HasKey(PrefKeys.LionSelected)) FirstRun.StepB(world);
 
         var sounds = SoundBank.Shared;
         var controller = BuildGameController(world, sounds);
@@ -116,9 +116,9 @@ public static class StageScene
         cam.CullingMask = MapMarkers.WorldMask;
         go.AddComponent<AudioSource>();
         var orbit = go.AddComponent<RpgCamera>();
-        orbit.collisionLayers = Layers.Mask("Ground");
+        orbit.collisionLayers = 1 << GameLayers.Ground;
         // it keeps out of the companions' bodies as it does the wild animals'
-        orbit.bodyLayers = Layers.Mask("Creature") | 1 << StageLayers.Companion;
+        orbit.bodyLayers = 1 << GameLayers.Creature | 1 << StageLayers.Companion;
         return orbit;
     }
 }

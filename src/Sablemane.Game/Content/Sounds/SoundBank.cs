@@ -1,6 +1,5 @@
 using Sablemane.Engine;
 using Sablemane.Game.Content.Tables;
-using Sablemane.Game.Creatures;
 
 namespace Sablemane.Game.Content.Sounds;
 

@@ -190,7 +190,7 @@ public sealed class AnimalFormTests
         var world = new World(4);
         var field = new HeightField(41, 400f, new Vector3(-200f, 0f, -200f), new float[41 * 41]);
         var ground = world.CreateObject("Terrain");
-        ground.Layer = Layers.Ground;
+        ground.Layer = GameLayers.Ground;
         ground.AddComponent<Terrain>().Field = field;
         var camera = world.CreateObject("Main Camera", new Vector3(0f, 3f, -6f));
         camera.Tag = Tags.MainCamera;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Tables;
+using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Tests.Content;
 
@@ -96,10 +97,10 @@ public class SavannaTerrainTests
         world.Step(1f / 60f);
 
         Assert.Same(ground.Terrain, world.Ground);
-        Assert.Equal(Layers.Ground, ground.Terrain.GameObject.Layer);
+        Assert.Equal(GameLayers.Ground, ground.Terrain.GameObject.Layer);
         Assert.Equal(L.WaterLevel, ground.Terrain.WaterLevel);
         Assert.Equal(64, ground.Chunks.Count);
-        Assert.All(ground.Chunks, c => Assert.True(c.IsStatic && c.GameObject.Layer == Layers.Ground));
+        Assert.All(ground.Chunks, c => Assert.True(c.IsStatic && c.GameObject.Layer == GameLayers.Ground));
         Assert.True(ground.Water.Material!.Transparent);
         Assert.InRange(ground.TriangleCount, 20000, 60000);
     }

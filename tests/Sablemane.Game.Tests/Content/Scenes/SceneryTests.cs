@@ -1,7 +1,6 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Models;
-using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Content.Tables;
 
 namespace Sablemane.Game.Tests.Content;

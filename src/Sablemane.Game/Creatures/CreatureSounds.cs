@@ -1,6 +1,0 @@
-using Sablemane.Engine;
-
-namespace Sablemane.Game.Creatures;
-
-/// <summary>A creature kind's calls: when it notices something, when it strikes and when it dies.</summary>
-public sealed record CreatureSounds(IReadOnlyList<AudioClip> Chase, IReadOnlyList<AudioClip> Attack, IReadOnlyList<AudioClip> Death);
