@@ -203,16 +203,26 @@ public sealed class SoundCaptions : Component, ISoundWatcher
             {
                 string text = CaptionTexts.Marked(line, (CaptionSide)s);
                 texts[k * Sides + s] = text;
-                widths[k * Sides + s] = MathF.Min(BoxWidth, Columns(text) * FontSize * ColumnWidth + 2f * PlatePadding);
+                widths[k * Sides + s] = PlateWidth(text);
             }
         }
     }
 
-    /// <summary>A text's width in columns: one for most letters, two for a Chinese, Japanese or Korean character.</summary>
+    /// <summary>
+    /// How wide the dark plate behind a line is drawn: the text's width as its columns make it, and a
+    /// margin either side. The interface has no fonts to measure with; the columns are near enough.
+    /// </summary>
+    public static float PlateWidth(string text) => MathF.Min(BoxWidth, Columns(text) * FontSize * ColumnWidth + 2f * PlatePadding);
+
+    /// <summary>
+    /// A text's width in columns: one for most letters, two for a Chinese, Japanese or Korean character,
+    /// none for a mark drawn over or under the letter before it (Devanagari's vowel signs above and below).
+    /// </summary>
     public static int Columns(string text)
     {
         int n = 0;
-        foreach (char c in text) n += TextWrap.IsWide(c) ? 2 : 1;
+        foreach (char c in text)
+            n += TextWrap.IsWide(c) ? 2 : char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.NonSpacingMark ? 0 : 1;
         return n;
     }
 }
