@@ -12,6 +12,7 @@ public sealed class AudioSystem
     private const int CameraRetryFrames = 30;
 
     private readonly List<AudioSource> active = new();
+    private readonly List<ISoundWatcher> watchers = new(2);
     private IAudioBackend backend = new HeadlessAudioBackend();
     private World? world;
     private float masterVolume = 1f;
@@ -66,6 +67,15 @@ public sealed class AudioSystem
         if (sources > 0) active.EnsureCapacity(sources);
     }
 
+    /// <summary>Has <paramref name="watcher"/> told of every sound started from now on, once however often it is asked.</summary>
+    public void Watch(ISoundWatcher watcher)
+    {
+        ArgumentNullException.ThrowIfNull(watcher);
+        if (!watchers.Contains(watcher)) watchers.Add(watcher);
+    }
+
+    public void Unwatch(ISoundWatcher watcher) => watchers.Remove(watcher);
+
     /// <summary>Sources with a voice open (their own clip or one-shots).</summary>
     public int ActiveSourceCount => active.Count;
 
@@ -87,7 +97,11 @@ public sealed class AudioSystem
             source.SystemSlot = active.Count;
             active.Add(source);
         }
-        return backend.Start(clip, volume, pitch, loop, source.Transform.Position);
+        int voice = backend.Start(clip, volume, pitch, loop, source.Transform.Position);
+        // by index: a watcher may stop watching while it is told
+        for (int i = watchers.Count - 1; i >= 0; i--)
+            if (i < watchers.Count) watchers[i].Started(source, clip);
+        return voice;
     }
 
     internal void StopVoice(int voice)

@@ -5,6 +5,9 @@ public sealed class MinimapItem : Component
 {
     public Color Color { get; set; } = Color.Red;
     public float Size { get; set; } = 1f;
+
+    /// <summary>The item's shape on the map, white so <see cref="Color"/> tints it; null draws the map's own dot.</summary>
+    public Picture? Icon { get; set; }
     public bool Shown { get; private set; } = true;
 
     public void Show() => Shown = true;

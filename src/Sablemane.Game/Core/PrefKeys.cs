@@ -18,6 +18,8 @@ public static class PrefKeys
     public const string Sound = "Sound";
     public const string SoundSlider = "soundSlider";
     public const string QuestActive = "QuestActive";
+    /// <summary>1 shows captions for the sounds that matter; absent or 0 shows none.</summary>
+    public const string Captions = "captions";
 
     // career missions and coins
     public const string UnlockStatus = "unlockstatus";

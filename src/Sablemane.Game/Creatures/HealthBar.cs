@@ -9,7 +9,9 @@ namespace Sablemane.Game.Creatures;
 /// <summary>
 /// Builds a creature's own health bar: a small world-space canvas over the animal holding the dark
 /// background and the fill picture (filled from the left by its share of health), with the view that
-/// keeps it readable. The creature's health is handed the view when the creature is built.
+/// keeps it readable, and the animal's sign from the map at its left end: the fill's colour alone would
+/// leave a companion's bar and a wild one's alike to a player who cannot tell red from green. The
+/// creature's health is handed the view when the creature is built.
 /// </summary>
 public static class HealthBar
 {
@@ -24,7 +26,7 @@ public static class HealthBar
     /// Adds the bar under <paramref name="creature"/>, <paramref name="height"/> units over its origin and
     /// <paramref name="width"/> units wide, facing the camera.
     /// </summary>
-    public static HealthBarView Build(World world, Transform creature, float height, float width = 1.2f, Color? fill = null)
+    public static HealthBarView Build(World world, Transform creature, float height, float width = 1.2f, Color? fill = null, MarkerKind? sign = null)
     {
         var bar = world.CreateObject("Health Bar", Vector3.Zero, creature);
         bar.Transform.LocalPosition = new Vector3(0f, height, 0f);
@@ -41,6 +43,7 @@ public static class HealthBar
         var fillImage = Image(world, bar.Transform, "Fill", fill ?? WildFill, inset: 1.5f);
         fillImage.FillMethod = UiFillMethod.Horizontal;
         fillImage.FillAmount = 1f;
+        if (sign is { } kind) Sign(world, bar.Transform, kind);
         var view = bar.AddComponent<HealthBarView>();
         view.fill = fillImage;
         view.canvas = canvas;
@@ -49,8 +52,28 @@ public static class HealthBar
     }
 
     /// <summary>The bar over an animal of a kind: a little above its highest point, as wide as it is big.</summary>
-    public static HealthBarView Build(World world, Transform creature, AnimalKind kind, Color? fill = null) =>
-        Build(world, creature, kind.Body.Height + 0.45f, Math.Clamp(kind.Body.BodyLength * 0.7f, 0.9f, 2f), fill);
+    public static HealthBarView Build(World world, Transform creature, AnimalKind kind, Color? fill = null, MarkerKind? sign = null) =>
+        Build(world, creature, kind.Body.Height + 0.45f, Math.Clamp(kind.Body.BodyLength * 0.7f, 0.9f, 2f), fill, sign);
+
+    /// <summary>The sign's side, in the bar's own units (the bar is <see cref="CanvasHeight"/> high).</summary>
+    public const float SignSide = 15f;
+
+    // just clear of the bar's left end, so it hides none of the fill. On a world-space canvas an element
+    // stands with its pivot at its own transform's place, the bar's middle here: a pivot that far beyond
+    // its right edge keeps it beside the bar at whatever size the view draws the bar
+    private static void Sign(World world, Transform bar, MarkerKind kind)
+    {
+        const float gap = 1.5f;
+        var go = world.CreateObject("Sign", Vector3.Zero, bar);
+        go.Transform.LocalPosition = Vector3.Zero;
+        go.Layer = GameLayers.UI;
+        var rect = RectTransform.Of(go);
+        rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(SignSide, SignSide), new Vector2(1f + (CanvasWidth * 0.5f + gap) / SignSide, 0.5f));
+        var image = go.AddComponent<UiImage>();
+        image.Picture = MapSymbols.Shape(kind);
+        image.Color = MapSymbols.Colour(kind);
+        image.RaycastTarget = false;
+    }
 
     private static UiImage Image(World world, Transform parent, string name, Color color, float inset)
     {

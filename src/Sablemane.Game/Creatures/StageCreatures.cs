@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Hud;
 
 using Sablemane.Game.Content.Models;
 using Sablemane.Game.Content.Sounds;
@@ -178,7 +179,11 @@ public static class StageCreatures
         var sinking = root.AddComponent<Sinking>();
         sinking.Enabled = false;
         root.AddComponent<AudioSource>();
-        root.AddComponent<MinimapItem>().Color = type == Creature.Type.Companion ? new Color(0.3f, 0.6f, 1f) : kind.IsHostile ? new Color(0.9f, 0.2f, 0.15f) : new Color(0.95f, 0.85f, 0.3f);
+        var sign = MapSymbols.ForAnimal(companion, kind.IsHostile);
+        var item = root.AddComponent<MinimapItem>();
+        item.Color = MapSymbols.Colour(sign);
+        item.Icon = MapSymbols.Shape(sign);
+        item.Size = MapSymbols.Size(sign);
 
         // child 0: the model, with its animator and the damager its strikes call
         // the companions stay at the player's side, in full detail like the player's own animal
@@ -197,7 +202,7 @@ public static class StageCreatures
         senses.AddComponent<CreatureDetection>().targets.AddRange(targets);
 
         // the health bar over its head, handed to the health that fills it
-        health.bar = HealthBar.Build(world, root.Transform, kind, type == Creature.Type.Companion ? HealthBar.FriendFill : HealthBar.WildFill);
+        health.bar = HealthBar.Build(world, root.Transform, kind, companion ? HealthBar.FriendFill : HealthBar.WildFill, sign);
         health.flash = root.AddComponent<HitFlash>();
     }
 }

@@ -5,7 +5,7 @@ namespace Sablemane.Game.Hud;
 /// <summary>Pictures for the interface drawn in code: soft-edged discs and rounded panels, white so a tint colours them.</summary>
 public static class HudPictures
 {
-    private static Picture? disc, ring, panel, bandAcross, bandAlong;
+    private static Picture? disc, ring, panel, hollowPanel, bandAcross, bandAlong;
 
     public static Picture Disc => disc ??= Make("Disc", 128, 128, static (x, y, w, h) => Coverage(Length(x - w / 2f, y - h / 2f), w / 2f - 1.5f));
 
@@ -22,6 +22,21 @@ public static class HudPictures
         float cx = MathF.Max(MathF.Max(r - x, x - (w - r)), 0f);
         float cy = MathF.Max(MathF.Max(r - y, y - (h - r)), 0f);
         return Coverage(Length(cx, cy), r - 1f);
+    });
+
+    /// <summary>
+    /// The rounded panel as a bold outline over a faint inside: a switch's "off" face, or the calmer of two
+    /// states, told from the filled panel by shape and not by its tint alone.
+    /// </summary>
+    public static Picture HollowPanel => hollowPanel ??= Make("Hollow Panel", 96, 48, static (x, y, w, h) =>
+    {
+        const float r = 14f, rim = 5f;
+        float cx = MathF.Max(MathF.Max(r - x, x - (w - r)), 0f);
+        float cy = MathF.Max(MathF.Max(r - y, y - (h - r)), 0f);
+        float d = Length(cx, cy);
+        float outside = Coverage(d, r - 1f);
+        float inner = Coverage(d, r - 1f - rim);
+        return outside - inner * 0.7f;
     });
 
     // Soft bands, solid along their middle and clear at both ends, for the red edge of a hurt screen: laid

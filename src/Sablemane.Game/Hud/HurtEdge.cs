@@ -8,7 +8,8 @@ namespace Sablemane.Game.Hud;
 /// <summary>
 /// A brief red glow at the screen's edge when the player is struck, on the side the blow came from as
 /// the camera sees it (ahead is the top edge, behind the bottom), brighter the lower the player's health.
-/// A blow from nowhere in particular lights every edge.
+/// A blow from nowhere in particular lights every edge. A pale arrow on each lit edge points out towards
+/// the blow: a deep red glow is little more than a shadow to a player who does not see red.
 /// </summary>
 public sealed class HurtEdge : Component
 {
@@ -16,6 +17,8 @@ public sealed class HurtEdge : Component
     public static readonly Color Red = new(0.85f, 0.05f, 0.03f);
 
     public UiImage? left, right, top, bottom;
+    public UiImage? leftArrow, rightArrow, topArrow, bottomArrow;
+    public static readonly Color ArrowColour = new(1f, 0.94f, 0.86f);
     public Transform? view;
 
     private PlayerHealther? health;
@@ -91,14 +94,15 @@ public sealed class HurtEdge : Component
 
     private void Paint()
     {
-        Tint(left, l);
-        Tint(right, r);
-        Tint(top, t);
-        Tint(bottom, b);
+        Tint(left, leftArrow, l);
+        Tint(right, rightArrow, r);
+        Tint(top, topArrow, t);
+        Tint(bottom, bottomArrow, b);
     }
 
-    private static void Tint(UiImage? image, float amount)
+    private static void Tint(UiImage? glow, UiImage? arrow, float amount)
     {
-        if (image != null) image.Color = Red with { A = MathX.Clamp01(amount) };
+        if (glow != null) glow.Color = Red with { A = MathX.Clamp01(amount) };
+        if (arrow != null) arrow.Color = ArrowColour with { A = MathX.Clamp01(amount) };
     }
 }

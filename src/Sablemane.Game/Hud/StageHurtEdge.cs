@@ -4,7 +4,7 @@ using Sablemane.Game.Core;
 
 namespace Sablemane.Game.Hud;
 
-/// <summary>The red edges of a hurt screen: four strips along the screen's sides, clear until a blow lands.</summary>
+/// <summary>The red edges of a hurt screen: four strips along the screen's sides, each with its arrow, clear until a blow lands.</summary>
 public static class StageHurtEdge
 {
     public const float Depth = 200f;
@@ -18,7 +18,22 @@ public static class StageHurtEdge
         edge.right = Strip(world, root.Transform, "Right", new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(2f * Depth, 0f), HudPictures.BandAcross);
         edge.top = Strip(world, root.Transform, "Top", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, 2f * Depth), HudPictures.BandAlong);
         edge.bottom = Strip(world, root.Transform, "Bottom", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 2f * Depth), HudPictures.BandAlong);
+        // headings: 0 points up the screen, clockwise
+        edge.leftArrow = Arrow(world, root.Transform, "Left Arrow", new Vector2(0f, 0.5f), new Vector2(ArrowInset, 0f), 270f);
+        edge.rightArrow = Arrow(world, root.Transform, "Right Arrow", new Vector2(1f, 0.5f), new Vector2(-ArrowInset, 0f), 90f);
+        edge.topArrow = Arrow(world, root.Transform, "Top Arrow", new Vector2(0.5f, 1f), new Vector2(0f, -ArrowInset), 0f);
+        edge.bottomArrow = Arrow(world, root.Transform, "Bottom Arrow", new Vector2(0.5f, 0f), new Vector2(0f, ArrowInset), 180f);
         return edge;
+    }
+
+    /// <summary>How far in from its edge an arrow's middle sits, and its side.</summary>
+    public const float ArrowInset = 46f, ArrowSide = 44f;
+
+    private static UiImage Arrow(World world, Transform parent, string name, Vector2 anchor, Vector2 at, float heading)
+    {
+        var image = UiFactory.Image(world, name, parent, anchor, at, new Vector2(ArrowSide, ArrowSide), HurtEdge.ArrowColour with { A = 0f }, MapPictures.Arrow(heading));
+        image.RaycastTarget = false;
+        return image;
     }
 
     private static UiImage Strip(World world, Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Picture fade)

@@ -30,8 +30,6 @@ public sealed class StagePanel
     public UiTextField NameField = null!;
 
     private static readonly Vector2 TopLeft = new(0f, 1f), TopRight = new(1f, 1f), BottomRight = new(1f, 0f), Centre = new(0.5f, 0.5f), Right = new(1f, 0.5f);
-    // the colours the herds' map items are given where the animals are placed
-    private static readonly Color CompanionMarker = new(0.3f, 0.6f, 1f), HostileMarker = new(0.9f, 0.2f, 0.15f), PreyMarker = new(0.95f, 0.85f, 0.3f);
     private static readonly Color Heart = new(0.88f, 0.25f, 0.2f), Claw = new(0.95f, 0.6f, 0.2f), Plus = new(0.3f, 0.62f, 0.26f);
 
     public static StagePanel Build(World world, Transform canvas, GameObject controller, PrefsManager progress, List<Obje> texts)
@@ -213,19 +211,24 @@ public sealed class StagePanel
         markers.playerMarker = arrow;
         view.AddComponent<MinimapEnabler>().cam = cameraObject;
 
-        Legend(world, area, 0, HudTexts.You, Color.White, MapPictures.Arrow(0f), texts);
-        Legend(world, area, 1, HudTexts.Companions, CompanionMarker, HudPictures.Disc, texts);
-        Legend(world, area, 2, HudTexts.Dangerous, HostileMarker, HudPictures.Disc, texts);
-        Legend(world, area, 3, HudTexts.Prey, PreyMarker, HudPictures.Disc, texts);
-        // the goal's pin (the mission's flag, or the quest's ring in free mode) gets its row as well;
+        // each row shows the very sign the map draws, so the legend cannot drift from the markers
+        Legend(world, area, 0, HudTexts.You, MarkerKind.Player, texts);
+        Legend(world, area, 1, HudTexts.Companions, MarkerKind.Companion, texts);
+        Legend(world, area, 2, HudTexts.Dangerous, MarkerKind.Danger, texts);
+        Legend(world, area, 3, HudTexts.Prey, MarkerKind.Prey, texts);
+        // the goal's pin (the mission's flag, or the quest's pin in free mode) gets its row as well;
         // its name may take two lines
-        bool career = Mode_Selection.IsCareer;
-        Legend(world, area, 4, career ? MissionTexts.HuntingGround : HudTexts.QuestGoal, Color.White,
-            QuestIcons.For(career ? StageMissions.HuntingGroundName : "Quest Pin"), texts, lines: 2);
+        if (Mode_Selection.IsCareer)
+            Legend(world, area, 4, MissionTexts.HuntingGround, Color.White, QuestIcons.For(StageMissions.HuntingGroundName), texts, lines: 2);
+        else
+            Legend(world, area, 4, HudTexts.QuestGoal, MapSymbols.Colour(MarkerKind.Goal), MapSymbols.Shape(MarkerKind.Goal), texts, lines: 2);
         return view;
     }
 
     private const int LegendColumns = 11;
+
+    private static void Legend(World world, Transform area, int row, Tr name, MarkerKind kind, List<Obje> texts) =>
+        Legend(world, area, row, name, MapSymbols.Colour(kind), MapSymbols.Shape(kind), texts);
 
     private static void Legend(World world, Transform area, int row, Tr name, Color color, Picture shape, List<Obje> texts, int lines = 1)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Minimap;
 
@@ -33,7 +34,7 @@ public static class MapMarkers
         t.Layer = Layer;
         var r = t.AddComponent<MeshRenderer>();
         r.Mesh = Quad();
-        r.Material = new Material("Quest Marker", new Color(0.2f, 0.95f, 1f)) { Unlit = true, Transparent = true, Texture = Ring() };
+        r.Material = new Material("Quest Marker", MapSymbols.GoalColour) { Unlit = true, Transparent = true, Texture = Ring() };
         r.CastShadows = false;
         r.ReceiveShadows = false;
         // the marker is scaled by 100, so its mesh is a hundredth of its side

@@ -6,9 +6,10 @@ using Sablemane.Game.Hud;
 namespace Sablemane.Game.Minimap;
 
 /// <summary>
-/// Draws the map's markers over the picture the map camera makes: a dot for every shown item of an
-/// active object within the camera's view, in the item's colour, and the player's own arrow at the
-/// centre pointing the way the player faces. Runs only while the map view is shown.
+/// Draws the map's markers over the picture the map camera makes: a sign for every shown item of an
+/// active object within the camera's view, in the item's shape and colour (a disc for an item without
+/// a shape of its own), and the player's own arrow at the centre pointing the way the player faces.
+/// Runs only while the map view is shown.
 /// </summary>
 public sealed class MinimapMarkers : Component
 {
@@ -22,7 +23,7 @@ public sealed class MinimapMarkers : Component
     public Transform? dotLayer;
     public UiImage? playerMarker;
     public Transform? player;
-    public float markerSize = 12f;
+    public float markerSize = 14f;
 
     private readonly List<MinimapItem> items = new();
     private readonly List<UiImage> dots = new();
@@ -58,6 +59,8 @@ public sealed class MinimapMarkers : Component
             if (x < -1f || x > 1f || y < -1f || y > 1f) continue;
             var dot = Dot(used++);
             dot.Color = item.Color;
+            var shape = item.Icon ?? MapSymbols.Disc;
+            if (!ReferenceEquals(dot.Picture, shape)) dot.Picture = shape;
             var rect = dot.GameObject.GetComponent<RectTransform>()!;
             rect.AnchoredPosition = new Vector2(x * half.X, y * half.Y);
             float size = markerSize * item.Size;
@@ -97,7 +100,7 @@ public sealed class MinimapMarkers : Component
         go.Layer = GameLayers.UI;
         RectTransform.Of(go).Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(markerSize, markerSize));
         var img = go.AddComponent<UiImage>();
-        img.Picture = HudPictures.Disc;
+        img.Picture = MapSymbols.Disc;
         img.RaycastTarget = false;
         dots.Add(img);
         return img;

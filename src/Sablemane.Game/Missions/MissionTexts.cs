@@ -75,18 +75,18 @@ public static class MissionTexts
     /// key, {1} the run key and {2} the attack key, as they are bound (see <see cref="HuntTipText"/>).
     /// </summary>
     public static readonly Tr HuntTip = new(
-        "Tip: press {0} for the map. The red flag marks your hunting ground: run there with {1} and strike with {2} or the left mouse button.",
-        "Consejo: pulsa {0} para ver el mapa. La bandera roja marca tu zona de caza: corre hacia allí con {1} y ataca con {2} o el botón izquierdo del ratón.",
-        "Совет: нажми {0}, чтобы открыть карту. Красный флажок отмечает охотничьи угодья: беги туда, зажав {1}, и атакуй клавишей {2} или левой кнопкой мыши.",
-        "Dica: aperte {0} para ver o mapa. A bandeira vermelha marca sua área de caça: corra até lá com {1} e ataque com {2} ou o botão esquerdo do mouse.",
-        "ヒント: {0}キーで地図を開こう。赤い旗が狩り場の目印だ。{1}で走って向かい、{2}キーか左クリックで攻撃しよう。",
-        "提示: 按{0}打开地图。红旗标出你的狩猎场：按住{1}跑过去，用{2}键或鼠标左键攻击。",
-        "सुझाव: नक्शा देखने के लिए {0} दबाइए। लाल झंडा आपकी शिकारगाह दिखाता है: {1} से दौड़कर वहाँ पहुँचिए और {2} या माउस के बाएँ बटन से वार कीजिए।",
-        "Tipp: Mit {0} öffnest du die Karte. Die rote Fahne zeigt dein Jagdrevier: Lauf mit {1} hin und schlag mit {2} oder der linken Maustaste zu.",
-        "팁: {0} 키로 지도를 여세요. 빨간 깃발이 사냥터를 표시합니다. {1}로 달려가서 {2} 키나 마우스 왼쪽 버튼으로 공격하세요.",
-        "İpucu: Haritayı açmak için {0} tuşuna bas. Kırmızı bayrak av sahanı gösterir: {1} tuşuyla oraya koş, {2} tuşu ya da farenin sol tuşuyla saldır.",
-        "Astuce : appuie sur {0} pour ouvrir la carte. Le drapeau rouge marque ton terrain de chasse : cours-y avec {1} et frappe avec {2} ou le clic gauche.",
-        "Suggerimento: premi {0} per aprire la mappa. La bandierina rossa indica il tuo terreno di caccia: corri lì con {1} e colpisci con {2} o il tasto sinistro del mouse.");
+        "Tip: press {0} for the map. The flag marks your hunting ground: run there with {1} and strike with {2} or the left mouse button.",
+        "Consejo: pulsa {0} para ver el mapa. La bandera marca tu zona de caza: corre hacia allí con {1} y ataca con {2} o el botón izquierdo del ratón.",
+        "Совет: нажми {0}, чтобы открыть карту. Флажок отмечает охотничьи угодья: беги туда, зажав {1}, и атакуй клавишей {2} или левой кнопкой мыши.",
+        "Dica: aperte {0} para ver o mapa. A bandeira marca sua área de caça: corra até lá com {1} e ataque com {2} ou o botão esquerdo do mouse.",
+        "ヒント: {0}キーで地図を開こう。旗が狩り場の目印だ。{1}で走って向かい、{2}キーか左クリックで攻撃しよう。",
+        "提示: 按{0}打开地图。旗帜标出你的狩猎场：按住{1}跑过去，用{2}键或鼠标左键攻击。",
+        "सुझाव: नक्शा देखने के लिए {0} दबाइए। झंडा आपकी शिकारगाह दिखाता है: {1} से दौड़कर वहाँ पहुँचिए और {2} या माउस के बाएँ बटन से वार कीजिए।",
+        "Tipp: Mit {0} öffnest du die Karte. Die Fahne zeigt dein Jagdrevier: Lauf mit {1} hin und schlag mit {2} oder der linken Maustaste zu.",
+        "팁: {0} 키로 지도를 여세요. 깃발이 사냥터를 표시합니다. {1}로 달려가서 {2} 키나 마우스 왼쪽 버튼으로 공격하세요.",
+        "İpucu: Haritayı açmak için {0} tuşuna bas. Bayrak av sahanı gösterir: {1} tuşuyla oraya koş, {2} tuşu ya da farenin sol tuşuyla saldır.",
+        "Astuce : appuie sur {0} pour ouvrir la carte. Le drapeau marque ton terrain de chasse : cours-y avec {1} et frappe avec {2} ou le clic gauche.",
+        "Suggerimento: premi {0} per aprire la mappa. La bandierina indica il tuo terreno di caccia: corri lì con {1} e colpisci con {2} o il tasto sinistro del mouse.");
 
     /// <summary>
     /// The hunt tip in a language with the keys the player has bound today: a player who moved the attack to

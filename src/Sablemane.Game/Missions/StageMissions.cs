@@ -130,8 +130,9 @@ public static class StageMissions
         var ground = Mode_Selection.IsCareer ? FindHuntingGround(controller) : null;
         // the objective line points the way too, for a player who has not opened the map
         if (world.FindComponent<MissionObjective>(includeInactive: true) is { } line) line.goal = ground;
-        var pin = UiFactory.Image(world, "Goal Pin", map.view.Transform, Centre, Vector2.Zero, new Vector2(34f, 34f), Color.White,
-            QuestIcons.For(ground != null ? "Hunting Ground" : "Quest Pin"));
+        var pin = ground != null
+            ? UiFactory.Image(world, "Goal Pin", map.view.Transform, Centre, Vector2.Zero, new Vector2(34f, 34f), Color.White, QuestIcons.For(HuntingGroundName))
+            : UiFactory.Image(world, "Goal Pin", map.view.Transform, Centre, Vector2.Zero, new Vector2(36f, 36f), MapSymbols.Colour(MarkerKind.Goal), MapSymbols.Shape(MarkerKind.Goal));
         pin.RaycastTarget = false;
         var goal = map.view.GameObject.AddComponent<MapPin>();
         goal.mapCamera = map.mapCamera;

@@ -37,13 +37,15 @@ public sealed class StageControls
         c.AttackButton = Round(world, touch.Transform, "Attack", new Vector2(-140f, 140f), 150f, "Attack", new Color(0.75f, 0.25f, 0.15f, 0.85f), 28f, GameActions.Attack, HudPictures.Disc);
         c.JumpButton = Round(world, touch.Transform, "Jump", new Vector2(-300f, 90f), 110f, "Jump", new Color(0.3f, 0.5f, 0.75f, 0.85f), 24f, GameActions.Jump, HudPictures.Disc);
 
-        c.WalkSprite = HudPictures.InColor(HudPictures.Panel, "Walk", new Color(0.35f, 0.6f, 0.35f, 0.9f));
+        // each pair of states differs in shape, filled or hollow, as well as in colour: green against
+        // orange, or green against grey, can look alike to a player who does not see red and green apart
+        c.WalkSprite = HudPictures.InColor(HudPictures.HollowPanel, "Walk", new Color(0.35f, 0.6f, 0.35f, 0.9f));
         c.RunSprite = HudPictures.InColor(HudPictures.Panel, "Run", new Color(0.85f, 0.55f, 0.2f, 0.9f));
         c.RunWalkButton = Round(world, touch.Transform, "Run Walk", new Vector2(-120f, 300f), new Vector2(120f, 70f), "Run/Walk", Color.White, 20f, GameActions.RunWalk, c.WalkSprite);
         c.RunWalkImage = c.RunWalkButton.GameObject.GetComponent<UiImage>()!;
 
         var autoOn = HudPictures.InColor(HudPictures.Panel, "Auto On", new Color(0.25f, 0.65f, 0.3f, 0.9f));
-        var autoOff = HudPictures.InColor(HudPictures.Panel, "Auto Off", new Color(0.4f, 0.4f, 0.4f, 0.9f));
+        var autoOff = HudPictures.InColor(HudPictures.HollowPanel, "Auto Off", new Color(0.4f, 0.4f, 0.4f, 0.9f));
         c.AutoAttackButton = Round(world, touch.Transform, "Auto Attack", new Vector2(-260f, 300f), new Vector2(130f, 70f), "Auto", Color.White, 22f, GameActions.AutoAttack, autoOff);
         // the toggle reads the stored setting when it wakes: give it its pictures first
         var autoGo = c.AutoAttackButton.GameObject;

@@ -1,6 +1,7 @@
 using Sablemane.Engine;
 using Sablemane.Game.Content.Tables;
 using Sablemane.Game.Content.Models;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.QuestChain;
 
@@ -114,20 +115,12 @@ public static class QuestIcons
                     float spikes = MathF.Min(0.75f - MathF.Abs(u), MathF.Min(v + 0.5f, 0.6f - v - MathF.Abs(MathF.Sin(u * MathF.PI * 1.5f)) * 0.7f));
                     return (new Color(1f, 0.78f, 0.2f), Edge(MathF.Max(band, spikes)));
                 }
-            case "Quest Pin":
-                {
-                    // the quest markers' cyan ring with a dot, as the map shows them up close
-                    float r = MathF.Sqrt(u * u + v * v);
-                    float ring = MathF.Min(r - 0.55f, 0.85f - r);
-                    float dot = 0.25f - r;
-                    return (new Color(0.3f, 0.95f, 1f), Edge(MathF.Max(ring, dot)));
-                }
             default:
                 {
-                    // the hunting ground's flag: a pole and a red pennant
+                    // the hunting ground's flag: a pole and a pennant in the goals' colour, not danger's red
                     float pole = MathF.Min(0.06f - MathF.Abs(u + 0.45f), 0.85f - MathF.Abs(v));
                     float flag = MathF.Min(MathF.Min(u + 0.42f, 0.7f - v), v - 0.05f - MathF.Abs(u + 0.42f) * 0.4f);
-                    var c = flag > 0f ? new Color(0.9f, 0.2f, 0.15f) : new Color(0.3f, 0.22f, 0.15f);
+                    var c = flag > 0f ? MapSymbols.GoalColour : new Color(0.3f, 0.22f, 0.15f);
                     return (c, Edge(MathF.Max(pole, flag)));
                 }
         }

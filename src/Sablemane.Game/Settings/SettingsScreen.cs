@@ -27,8 +27,9 @@ public static class SettingsScreen
 
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -50f), new Vector2(800f, 56f), MenuTexts.Settings, 42f, MenuKit.Gold);
         handler.cashText = MainScene.Coins(kit, t);
-        // across the title from the coins: the card below has no room left in one of the twelve languages
-        s.buttons.Add(kit.Button("Controls", t, MenuKit.TopLeft, new Vector2(150f, -46f), new Vector2(250f, 56f), BindingTexts.Controls, () => screens.Show(screens.Controls), 24f, MenuKit.QuietButton));
+        // across the title from the coins, the ways to the controls and the display screens: the card below has
+        // no room left for them in one of the twelve languages
+        s.buttons.Add(kit.Button("Controls", t, MenuKit.TopLeft, new Vector2(125f, -46f), new Vector2(210f, 56f), BindingTexts.Controls, () => screens.Show(screens.Controls), 24f, MenuKit.QuietButton));
         var card = kit.Panel("Card", t, MenuKit.Centre, new Vector2(0f, 40f), new Vector2(1160f, 470f));
         var c = card.Transform;
 
@@ -48,6 +49,7 @@ public static class SettingsScreen
         var autoMark = go.AddComponent<AutoFireMarks>();
         autoMark.on = autoOn.GameObject.GetComponent<UiImage>();
         autoMark.off = autoOff.GameObject.GetComponent<UiImage>();
+        CaptionSettingRow.Add(kit, s, c, -430f);
 
         // the option grid: two columns, the ticks moving to the chosen one
         kit.Text("Resolution", c, MenuKit.TopRight, new Vector2(-420f, -40f), new Vector2(300f, 36f), MenuTexts.Resolution, 24f, MenuKit.Gold);
@@ -70,7 +72,7 @@ public static class SettingsScreen
         UiButton? openDisplay = null;
         var display = DisplayScreen.Build(kit, screens, () => openDisplay!);
         screens.All.Add(display);
-        openDisplay = kit.Button(DisplayScreen.Name, c, MenuKit.TopLeft, new Vector2(160f, -435f), new Vector2(280f, 48f), DisplayTexts.Display, () => screens.Show(display), 22f, MenuKit.QuietButton);
+        openDisplay = kit.Button(DisplayScreen.Name, t, MenuKit.TopLeft, new Vector2(345f, -46f), new Vector2(210f, 56f), DisplayTexts.Display, () => screens.Show(display), 24f, MenuKit.QuietButton);
         s.buttons.Add(openDisplay);
 
         s.buttons.Add(kit.Button("Privacy", c, MenuKit.BottomRight, new Vector2(-180f, 40f), new Vector2(280f, 50f), MenuTexts.PrivacyNotice, () => urls.openURL(BuildSettings.PrivacyPage), 22f, MenuKit.QuietButton));

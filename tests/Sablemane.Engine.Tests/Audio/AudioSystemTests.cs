@@ -89,4 +89,45 @@ public class AudioSystemTests
         public void Update() { }
         public void SetListener(Vector3 position, Quaternion rotation) => Ears = position;
     }
+    private sealed class Ears : ISoundWatcher
+    {
+        public readonly List<(AudioSource Source, string Clip)> Heard = new();
+        public bool LeaveOnFirst;
+        public AudioSystem? Audio;
+
+        public void Started(AudioSource source, AudioClip clip)
+        {
+            Heard.Add((source, clip.Name));
+            if (LeaveOnFirst) Audio!.Unwatch(this);
+        }
+    }
+
+    [Fact]
+    public void A_watcher_hears_each_sound_a_source_starts_once_and_nothing_a_silent_source_was_asked_for()
+    {
+        var world = new World();
+        world.Audio.Backend = new HeadlessAudioBackend();
+        var source = world.CreateObject("hyena").AddComponent<AudioSource>();
+        var muted = world.CreateObject("asleep").AddComponent<AudioSource>();
+        muted.GameObject.SetActive(false);
+        var ears = new Ears();
+        // one that leaves while it is told must not cost the other its turn
+        var leaver = new Ears { LeaveOnFirst = true, Audio = world.Audio };
+        world.Audio.Watch(ears);
+        world.Audio.Watch(ears);
+        world.Audio.Watch(leaver);
+
+        source.PlayOneShot(Clip("growl"));
+        source.Clip = Clip("drums");
+        source.Play();
+        muted.PlayOneShot(Clip("snore"));
+        source.PlayOneShot(null);
+
+        Assert.Equal(new[] { (source, "growl"), (source, "drums") }, ears.Heard);
+        Assert.Equal(new[] { (source, "growl") }, leaver.Heard);
+
+        world.Audio.Unwatch(ears);
+        source.PlayOneShot(Clip("growl"));
+        Assert.Equal(2, ears.Heard.Count);
+    }
 }

@@ -15,8 +15,8 @@ internal static class FolderLayers
         "Scenes",
         // the menu screens
         "Settings", "Skins", "Frontend", "Loading",
-        // the hunt: the flow of a mission over the quests, the rewards, the lion and its prey
-        "Missions", "QuestChain", "Progression", "Player", "Creatures", "Camera", "Minimap",
+        // the hunt: the flow of a mission over the quests, what its sounds say in words, the rewards, the lion and its prey
+        "Missions", "QuestChain", "Captions", "Progression", "Player", "Creatures", "Camera", "Minimap",
         // what every feature shows and says things with
         "Hud", "Controls", "Localization",
         "Content",

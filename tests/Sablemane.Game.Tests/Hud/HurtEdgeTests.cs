@@ -39,6 +39,20 @@ public class HurtEdgeTests
     }
 
     [Fact]
+    public void The_lit_edge_shows_a_pale_arrow_out_towards_the_blow_so_the_glow_is_not_told_by_its_red_alone()
+    {
+        var (a, edge) = Hurt();
+        a.Me.Health.TakeBlow(new Blow(null, 10f, new Vector3(-5f, 0f, 0f)));
+        Assert.Equal(edge.Left, edge.leftArrow!.Color.A, 1e-5f);
+        Assert.Same(MapPictures.Arrow(270f), edge.leftArrow.Picture);
+        // pale: bright in every channel, whatever colours the eye tells apart
+        Assert.True(MathF.Min(edge.leftArrow.Color.R, MathF.Min(edge.leftArrow.Color.G, edge.leftArrow.Color.B)) > 0.8f);
+        Assert.Equal(0f, edge.rightArrow!.Color.A + edge.topArrow!.Color.A + edge.bottomArrow!.Color.A);
+        a.Run(HurtEdge.FadeSeconds + 0.1f);
+        Assert.Equal(0f, edge.leftArrow.Color.A);
+    }
+
+    [Fact]
     public void The_same_blow_glows_brighter_when_little_health_is_left()
     {
         var (a, edge) = Hurt();

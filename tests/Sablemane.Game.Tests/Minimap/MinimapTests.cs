@@ -119,4 +119,19 @@ public class MinimapTests
         Assert.Equal(herd.Count, m.Markers.Showing);
         Assert.Equal(0, allocated);
     }
+    [Fact]
+    public void A_marker_is_drawn_in_its_items_shape_and_an_item_without_one_as_a_disc()
+    {
+        var m = Build();
+        // the hyena wears the sign its recipe gives a fighter; the zebra's is taken off
+        m.A.AddCreature(Kind.Hyena.Rooted(), new Vector3(20f, 0f, 10f));
+        var zebra = m.A.AddCreature(Kind.Zebra.Rooted(), new Vector3(0f, 0f, 30f));
+        zebra.Root.GetComponent<MinimapItem>()!.Icon = null;
+        m.View.SetActive(true);
+        m.A.Step(2);
+        var dots = m.View.GetComponentsInChildren<Engine.UiImage>();
+        Assert.Equal(2, m.Markers.Showing);
+        Assert.Contains(dots, d => ReferenceEquals(d.Picture, Sablemane.Game.Hud.MapSymbols.Triangle));
+        Assert.Contains(dots, d => ReferenceEquals(d.Picture, Sablemane.Game.Hud.MapSymbols.Disc));
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Camera;
+using Sablemane.Game.Captions;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
 using Sablemane.Game.Hud;
@@ -48,6 +49,7 @@ public static class StageScene
         var sounds = SoundBank.Shared;
         var controller = BuildGameController(world, sounds);
         var hud = StageHud.Build(world);
+        StageCaptions.Build(world, hud.Root.Transform, CaptionTable.Savanna(sounds));
         var player = StagePlayer.Build(world, savanna, sounds, hud);
         var orbit = BuildCamera(world, player.Transform);
         orbit.pinchArea = hud.CameraDrag;
