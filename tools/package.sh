@@ -58,11 +58,11 @@ for rid in "${rids[@]}"; do
   dotnet publish "$project" -c Release -r "$rid" --self-contained true \
     -p:PublishSingleFile=true -p:DebugType=embedded -p:PublishDocumentationFiles=false -o "$publish" -v quiet -nologo
 
-  for f in "$exe" "${natives[@]}" PRIVACY.md LICENSE.txt THIRD-PARTY-NOTICES.txt; do
+  for f in "$exe" "${natives[@]}" PRIVACY.md LICENSE.txt THIRD-PARTY-NOTICES.txt sablemane.png; do
     [ -f "$publish/$f" ] || { echo "package.sh: $rid build lacks $f" >&2; exit 1; }
   done
   # anything else beside the game would be a library the single file left out, or one the notices miss
-  expected=" $exe ${natives[*]} PRIVACY.md LICENSE.txt THIRD-PARTY-NOTICES.txt "
+  expected=" $exe ${natives[*]} PRIVACY.md LICENSE.txt THIRD-PARTY-NOTICES.txt sablemane.png "
   for f in "$publish"/*; do
     case "$expected" in *" $(basename "$f") "*) ;; *) echo "package.sh: $rid build has a file the package does not expect: $(basename "$f")" >&2; exit 1 ;; esac
   done

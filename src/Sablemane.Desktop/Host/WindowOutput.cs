@@ -80,6 +80,7 @@ internal sealed class WindowOutput : IFrameOutput
         }
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause key, not ours to close the window with
         SetWindowMinSize(320, 200);
+        WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, WindowIcon.FileName));
         var modes = new RaylibWindowModes();
         display.Apply(modes);
         return new WindowOutput(options, world, display, modes, timings, faults, output, errors);
