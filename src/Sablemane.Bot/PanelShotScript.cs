@@ -1,9 +1,9 @@
 using Sablemane.Engine;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
 
 using Sablemane.Game.Core;
 using Sablemane.Game.Controls;
+using Sablemane.Game.Panel;
 
 namespace Sablemane.Game.Bot;
 

@@ -1,7 +1,8 @@
 using Sablemane.Engine;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
 using Sablemane.Game.Controls;
+using Sablemane.Game.Panel;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Bot;
 

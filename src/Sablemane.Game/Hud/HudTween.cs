@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Panel;
 
 namespace Sablemane.Game.Hud;
 

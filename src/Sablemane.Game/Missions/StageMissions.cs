@@ -13,6 +13,7 @@ using Sablemane.Game.Progression;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Minimap;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.FloatingTexts;
 
 namespace Sablemane.Game.Missions;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 using Sablemane.Game.Creatures;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Player;
+using Sablemane.Game.FloatingTexts;
 
 namespace Sablemane.Game.Progression;
 

@@ -1,6 +1,6 @@
 using Sablemane.Engine;
 using Sablemane.Game.Core;
-using Sablemane.Game.Hud;
+using Sablemane.Game.FloatingTexts;
 
 namespace Sablemane.Game.Progression;
 

@@ -5,6 +5,8 @@ using Sablemane.Game.Core;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Localization;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.FloatingTexts;
+using Sablemane.Game.Panel;
 
 namespace Sablemane.Game.Progression;
 

@@ -2,8 +2,8 @@ using Sablemane.Desktop.Tests.Text;
 using Sablemane.Desktop.Text;
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Controls;
+using Sablemane.Game.Panel;
 
 namespace Sablemane.Desktop.Tests.Ui;
 

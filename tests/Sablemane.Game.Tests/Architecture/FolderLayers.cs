@@ -15,10 +15,12 @@ internal static class FolderLayers
         "Scenes",
         // the menu screens
         "Settings", "Skins", "Frontend", "Loading",
+        // the stats-and-map panel over the hunt
+        "Panel",
         // the hunt: the flow of a mission over the quests, what its sounds say in words, the rewards, the lion and its prey
         "Missions", "QuestChain", "Captions", "Progression", "Player", "Creatures", "Camera", "Minimap",
         // what every feature shows and says things with
-        "Hud", "Controls", "Localization",
+        "FloatingTexts", "Hud", "Controls", "Localization",
         "Content",
         "Core",
     };
@@ -43,15 +45,13 @@ internal static class FolderLayers
         new("Creatures", "QuestChain", "a kill counts for the quests: the population manager tells the quest manager"),
         new("Creatures", "Progression", "a kill pays experience and counts for the mission's target: the creature's health and the population manager tell the stats holder"),
         new("Creatures", "Player", "a creature's senses look for the lion's controller, and the animation table names the lion's strike event beside the creatures'"),
-        new("Hud", "Frontend", "the in-game panel's name caption is the menu's text (MenuTexts.YourName)"),
-        new("Hud", "Missions", "the in-game panel's map legend names the mission's hunting ground"),
-        new("Hud", "QuestChain", "the in-game panel's map legend shows the quests' pin"),
-        new("Hud", "Progression", "the in-game panel's stats tab shows and spends the stats holder's points"),
+        new("Panel", "Frontend", "the in-game panel's name caption is the menu's text (MenuTexts.YourName)"),
+        new("Hud", "Panel", "the HUD's slide tells the tabbed panel to show its map as it comes out (HudTween)"),
+        new("Progression", "Panel", "the level badge's button opens the stats-and-map panel, built with the badge (StageProgression)"),
         new("Hud", "Player", "the HUD shows the lion's health and holds its on-screen controls; the hurt edge reads its health"),
         new("Hud", "Creatures", "the fight music around the lion tells a creature's health bar when it comes near and leaves (SliderEnabler)"),
         new("Controls", "Scenes", "the controls screen is one of the main scene's screens, opened from the settings (MainScene)"),
         new("Controls", "Frontend", "the controls screen is laid out with the menus' kit and texts like every menu screen (MenuKit, MenuScreen, MenuTexts)"),
         new("Controls", "Hud", "the controls screen's labels and buttons come from the shared UI factory (UiFactory)"),
-        new("Hud", "Minimap", "the in-game panel's map tab is the minimap's camera and markers"),
     };
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
+using Sablemane.Game.FloatingTexts;
 
 namespace Sablemane.Game.Tests.Fixtures;
 

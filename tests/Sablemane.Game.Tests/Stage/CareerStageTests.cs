@@ -49,9 +49,9 @@ public class CareerStageTests
         var world = Boot(mission);
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
         world.Step(1f / 60f);
-        var canvases = world.Objects.Where(o => o.Name == Sablemane.Game.Hud.DamageManager.CanvasName).ToList();
+        var canvases = world.Objects.Where(o => o.Name == Sablemane.Game.FloatingTexts.DamageManager.CanvasName).ToList();
         var canvas = Assert.Single(canvases);
-        var numbers = world.FindComponent<Sablemane.Game.Hud.DamageManager>()!;
+        var numbers = world.FindComponent<Sablemane.Game.FloatingTexts.DamageManager>()!;
         Assert.Same(canvas, numbers.number!.Transform.Parent!.GameObject);
         Assert.Same(canvas.Transform, numbers.canvas);
         var flow = GamePlayManager.instance!;

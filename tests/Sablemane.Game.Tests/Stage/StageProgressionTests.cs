@@ -1,10 +1,12 @@
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Progression;
 using Sablemane.Game.QuestChain;
 using Sablemane.Game.Controls;
 using Sablemane.Game.Bot;
+using Sablemane.Game.FloatingTexts;
+using Sablemane.Game.Panel;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Game.Tests.Stage;
 

@@ -125,7 +125,7 @@ public class SteadyAllocationTests
         long spent = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.All(herd, h => Assert.False(h.IsAlive));
-        Assert.Equal(2 * herd.Count, world.FindComponent<Sablemane.Game.Hud.DamageManager>()!.SentCount);
+        Assert.Equal(2 * herd.Count, world.FindComponent<Sablemane.Game.FloatingTexts.DamageManager>()!.SentCount);
         Assert.Equal(0, spent);
     }
 

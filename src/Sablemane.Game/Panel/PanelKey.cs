@@ -1,7 +1,8 @@
 using Sablemane.Engine;
 using Sablemane.Game.Controls;
+using Sablemane.Game.Hud;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Panel;
 
 /// <summary>
 /// Opens and closes the in-game panel from the keyboard or a gamepad (the map action, Tab by

@@ -2,7 +2,8 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Hud;
-namespace Sablemane.Game.Tests.Hud;
+using Sablemane.Game.FloatingTexts;
+namespace Sablemane.Game.Tests.FloatingTexts;
 
 public class FloatingTextTests
 {

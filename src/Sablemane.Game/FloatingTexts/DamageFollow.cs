@@ -2,7 +2,7 @@ using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.FloatingTexts;
 
 /// <summary>
 /// Keeps one floating text at its target plus an offset, turned to the main camera and upright, so it

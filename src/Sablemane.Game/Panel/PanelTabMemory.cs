@@ -1,4 +1,4 @@
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Panel;
 
 /// <summary>
 /// The in-game panel's last tab in this run, so a restart, the next mission or a new visit opens it where

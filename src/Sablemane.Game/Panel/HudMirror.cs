@@ -1,6 +1,6 @@
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Panel;
 
 /// <summary>
 /// Shows a second copy of a bar and its numbers (the stats tab repeats the HUD's experience bar):

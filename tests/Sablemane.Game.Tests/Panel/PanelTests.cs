@@ -2,8 +2,9 @@ using Sablemane.Game.Tests.Fixtures;
 using System.Numerics;
 using Sablemane.Engine;
 using Sablemane.Game.Core;
+using Sablemane.Game.Panel;
 using Sablemane.Game.Hud;
-namespace Sablemane.Game.Tests.Hud;
+namespace Sablemane.Game.Tests.Panel;
 
 public class PanelTests
 {

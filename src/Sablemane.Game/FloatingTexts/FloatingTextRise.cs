@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.FloatingTexts;
 
 /// <summary>
 /// The look of a floating text while it shows: from each activation it drifts up from where its

@@ -1,10 +1,10 @@
 using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
-using Sablemane.Game.Hud;
 using Sablemane.Game.Missions;
 using Sablemane.Game.Controls;
+using Sablemane.Game.Hud;
 
-namespace Sablemane.Game.Tests.Hud;
+namespace Sablemane.Game.Tests.Panel;
 
 /// <summary>The in-game panel and the keyboard's focus, on a first hunt with its tip beside the play.</summary>
 public class PanelFocusTests

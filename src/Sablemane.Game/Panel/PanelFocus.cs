@@ -1,6 +1,7 @@
 using Sablemane.Engine;
+using Sablemane.Game.Hud;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Panel;
 
 /// <summary>
 /// Moves the keyboard's focus into the in-game panel as it opens (onto a stat that can take a point, else

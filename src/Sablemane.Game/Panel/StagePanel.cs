@@ -7,8 +7,9 @@ using Sablemane.Game.Frontend;
 using Sablemane.Game.Minimap;
 using Sablemane.Game.Missions;
 using Sablemane.Game.QuestChain;
+using Sablemane.Game.Hud;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Panel;
 
 /// <summary>
 /// The in-game panel that slides in from the right: a stats tab (level, experience, the two stats with

@@ -1,6 +1,6 @@
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.FloatingTexts;
 
 /// <summary>
 /// Hands out the floating texts of the game scene (the experience and heal of each kill). The

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sablemane.Engine;
 
-namespace Sablemane.Game.Hud;
+namespace Sablemane.Game.Panel;
 
 /// <summary>
 /// A row of tabs over a stack of panels, one shown at a time. Tab 1 is the map: the minimap view is
