@@ -66,8 +66,11 @@ public static class StageMissions
         var labels = localizer.objects;
         var c = canvas.Transform;
 
-        // the objective line goes first, so every panel covers it
-        var objective = UiFactory.Rect(world, "Objective", c, Top, new Vector2(0f, -22f), new Vector2(620f, 40f), new Vector2(0.5f, 1f));
+        // the objective line goes first, so every panel covers it; it moves down with the quest box
+        // where the HUD's corners leave them too little room
+        var row = UiFactory.Stretched(world, "Top Centre", c);
+        world.FindComponent<ClearOfCorners>()?.rows.Add(RectTransform.Of(row));
+        var objective = UiFactory.Rect(world, "Objective", row.Transform, Top, new Vector2(0f, -22f), new Vector2(620f, 40f), new Vector2(0.5f, 1f));
         var back = objective.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
         back.Color = new Color(0.1f, 0.08f, 0.06f, 0.7f);

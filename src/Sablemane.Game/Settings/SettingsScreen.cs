@@ -9,7 +9,7 @@ using Sablemane.Game.Localization;
 namespace Sablemane.Game.Settings;
 
 /// <summary>
-/// The settings screen: volume, graphics quality, zoom and camera speeds, automatic attack, the four
+/// The settings screen: volume, graphics quality, zoom and camera speeds, the interface scale, automatic attack, the four
 /// render resolutions and shadows (each with a tick on the chosen option), the language and the
 /// privacy notice.
 /// </summary>
@@ -18,7 +18,7 @@ public static class SettingsScreen
     public static MenuScreen Build(MenuKit kit, MainScene.Screens screens, MainMenu menu, URL_Manager urls)
     {
         var world = kit.World;
-        var s = kit.Screen("Settings");
+        var s = kit.Screen("Settings", growsTo: 1.08f);
         var t = s.Transform;
         var go = s.GameObject;
         var handler = go.AddComponent<Setting_Handler>();
@@ -35,11 +35,15 @@ public static class SettingsScreen
         handler.sensitivitySlider = Slider(kit, s, c, 3, MenuTexts.CameraSpeed, CameraSpeeds.LookMin, CameraSpeeds.LookMax, false, handler.changeSensitivitySlider);
         var quality = go.AddComponent<QualityCaption>();
         quality.slider = handler.qualitySlider;
-        quality.caption = kit.Plain("Quality Name", c, MenuKit.TopLeft, new Vector2(550f, -150f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold);
+        quality.caption = kit.Plain("Quality Name", c, MenuKit.TopLeft, new Vector2(550f, -135f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold);
 
-        kit.Text("Auto Attack", c, MenuKit.TopLeft, new Vector2(140f, -370f), new Vector2(240f, 40f), MenuTexts.AutoAttack, 24f, align: UiTextAlignment.MiddleLeft);
-        var autoOn = kit.Button("Auto On", c, MenuKit.TopLeft, new Vector2(340f, -370f), new Vector2(120f, 46f), MenuTexts.On, handler.changeAutoFireOn, 22f, MenuKit.QuietButton);
-        var autoOff = kit.Button("Auto Off", c, MenuKit.TopLeft, new Vector2(470f, -370f), new Vector2(120f, 46f), MenuTexts.Off, handler.changeAutoFireOff, 22f, MenuKit.QuietButton);
+        var scaleRow = go.AddComponent<InterfaceScaleRow>();
+        scaleRow.slider = Slider(kit, s, c, 4, MenuTexts.InterfaceScale, 0f, InterfaceScale.Steps.Length - 1, true, scaleRow.Store);
+        scaleRow.caption = kit.Plain("Scale Step", c, MenuKit.TopLeft, new Vector2(550f, -345f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold);
+
+        kit.Text("Auto Attack", c, MenuKit.TopLeft, new Vector2(140f, -395f), new Vector2(240f, 66f), MenuTexts.AutoAttack, 24f, align: UiTextAlignment.MiddleLeft);
+        var autoOn = kit.Button("Auto On", c, MenuKit.TopLeft, new Vector2(340f, -395f), new Vector2(120f, 46f), MenuTexts.On, handler.changeAutoFireOn, 22f, MenuKit.QuietButton);
+        var autoOff = kit.Button("Auto Off", c, MenuKit.TopLeft, new Vector2(470f, -395f), new Vector2(120f, 46f), MenuTexts.Off, handler.changeAutoFireOff, 22f, MenuKit.QuietButton);
         s.buttons.Add(autoOn);
         s.buttons.Add(autoOff);
         var autoMark = go.AddComponent<AutoFireMarks>();
@@ -74,13 +78,14 @@ public static class SettingsScreen
 
     private static UiSlider Slider(MenuKit kit, MenuScreen screen, Transform card, int row, Tr name, float min, float max, bool whole, Action changed)
     {
-        float y = -50f - row * 80f;
+        float y = -45f - row * 70f;
         // the row behind the name and the track is what the keyboard focuses; the track above it keeps the mouse
         var focus = UiFactory.Button(kit.World, name.English + " Row", card, MenuKit.TopLeft, new Vector2(297f, y), new Vector2(566f, 60f), "", new Color(1f, 1f, 1f, 0.05f), null);
         screen.buttons.Add(focus);
         // the arrows need a place to start from: the screen opens with the first slider in focus
         if (row == 0) screen.Default(focus);
-        kit.Text(name.English, card, MenuKit.TopLeft, new Vector2(160f, y), new Vector2(280f, 40f), name, 24f, align: UiTextAlignment.MiddleLeft);
+        // tall enough for a long name (Italian, German) to take two lines inside its row
+        kit.Text(name.English, card, MenuKit.TopLeft, new Vector2(160f, y), new Vector2(280f, 66f), name, 24f, align: UiTextAlignment.MiddleLeft);
         var track = UiFactory.Image(kit.World, name.English + " Track", card, MenuKit.TopLeft, new Vector2(450f, y), new Vector2(260f, 14f), new Color(0.3f, 0.22f, 0.15f, 1f));
         var slider = track.GameObject.AddComponent<UiSlider>();
         slider.MinValue = min;

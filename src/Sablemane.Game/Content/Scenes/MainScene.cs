@@ -83,7 +83,7 @@ public static class MainScene
 
     private static MenuScreen Home(MenuKit kit, Screens screens, GameMenuManager manager, QuitQuestion quit, RateMore rate)
     {
-        var s = kit.Screen("Home");
+        var s = kit.Screen("Home", growsTo: 1.13f);
         var t = s.Transform;
         UiFactory.Label(kit.World, "Game Name", t, MenuKit.TopLeft, new Vector2(300f, -90f), new Vector2(560f, 100f), "SABLEMANE", 72f, MenuKit.Gold);
         kit.Text("Tagline", t, MenuKit.TopLeft, new Vector2(300f, -150f), new Vector2(560f, 40f), MenuTexts.Tagline, 28f);
@@ -102,7 +102,7 @@ public static class MainScene
 
     private static MenuScreen Modes(MenuKit kit, Screens screens, Mode_Selection modes)
     {
-        var s = kit.Screen("Mode Selection");
+        var s = kit.Screen("Mode Selection", growsTo: 1.55f);
         var t = s.Transform;
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -80f), new Vector2(900f, 60f), MenuTexts.ChooseMode, 46f, MenuKit.Gold);
         Card(kit, s, t, new Vector2(-230f, 10f), MenuTexts.FreeMode, MenuTexts.FreeModeHint, () => modes.ModeSelection(1));
@@ -127,7 +127,7 @@ public static class MainScene
 
     private static MenuScreen Missions(MenuKit kit, Screens screens)
     {
-        var s = kit.Screen("Missions");
+        var s = kit.Screen("Missions", growsTo: 1.24f);
         var t = s.Transform;
         var map = s.GameObject.AddComponent<LevelSelection>();
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -70f), new Vector2(900f, 60f), MenuTexts.ChooseMission, 44f, MenuKit.Gold);

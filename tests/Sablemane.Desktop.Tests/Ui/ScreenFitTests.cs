@@ -1,0 +1,273 @@
+using Sablemane.Desktop.Tests.Text;
+using Sablemane.Desktop.Text;
+using Sablemane.Desktop.Ui;
+using Sablemane.Engine;
+using Sablemane.Game.Content.Scenes;
+using Sablemane.Game.Core;
+using Sablemane.Game.Frontend;
+
+namespace Sablemane.Desktop.Tests.Ui;
+
+/// <summary>
+/// Every screen of the game, in every language, at the smallest and the largest interface scale on a
+/// 1280 × 720 window, laid out with the machine's real fonts: no label's text runs out of its box or off
+/// the screen, and every control a press can reach lies on the screen, clear of every other one.
+/// </summary>
+[Collection("fonts")]
+public sealed class ScreenFitTests
+{
+    private const float Dt = 1f / 60f;
+    private const int Width = 1280, Height = 720;
+    private static readonly float[] Scales = { 0.75f, 1.5f };
+    private readonly SystemFonts fonts;
+
+    public ScreenFitTests(SystemFonts fonts) => this.fonts = fonts;
+
+    /// <summary>How each screen is reached: the scene it lives in, what the run is started with, and what is done to open it.</summary>
+    private static readonly Dictionary<string, Func<int, World>> Screens = new()
+    {
+        ["start"] = language => Started(language, StartScene.Name, accepted: true),
+        ["privacy notice"] = language => Started(language, StartScene.Name, accepted: false),
+        ["Main"] = language => Menu(language, "Home"),
+        ["Mode Selection"] = language => Menu(language, "Mode Selection"),
+        ["mission map"] = language => Menu(language, "Missions"),
+        ["Character"] = language => Menu(language, "Character"),
+        ["Settings"] = language => Menu(language, "Settings"),
+        ["quit question"] = language => Opened(Menu(language, "Home"), "Quit Question"),
+        ["loading panel"] = language => Opened(Menu(language, "Home"), "Loading"),
+        ["hud"] = language => Savanna(language),
+        ["stats panel"] = language => Savanna(language, "stats"),
+        ["map tab"] = language => Savanna(language, "map"),
+        ["fallen panel"] = language => Fallen(Savanna(language)),
+        ["mission briefing"] = language => Savanna(language, mission: 3),
+        ["pause panel"] = language => Savanna(language, "pause", mission: 3),
+        ["completion panel"] = language => Savanna(language, "complete", mission: 3),
+        ["failure panel"] = language => Savanna(language, "failed", mission: 3),
+    };
+
+    public static TheoryData<string, int> ScreensByLanguage()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (var screen in Screens.Keys)
+            for (int language = 0; language < 12; language++) data.Add(screen, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScreensByLanguage))]
+    public void Every_screen_fits_the_window_at_the_smallest_and_largest_interface_scale(string screen, int language)
+    {
+        var world = Screens[screen](language);
+        using var builder = new TextLayoutBuilder(fonts.Library);
+        var misfits = new List<string>();
+        foreach (float scale in Scales)
+        {
+            world.Ui.InterfaceScale = scale;
+            // a frame to lay out at the new scale, one for the HUD's top centre to step clear of its corners
+            Steps(world, 2);
+            Settle(world);
+            Check(world, builder, $"{scale * 100f:0}%", misfits);
+            CheckHudPieces(world, $"{scale * 100f:0}%", misfits);
+        }
+        Assert.True(misfits.Count == 0, $"{screen} in language {language}:\n" + string.Join("\n", misfits));
+    }
+
+    private static World NewWorld(int language, string argv = "", int? mission = null)
+    {
+        var world = new World(7);
+        world.Prefs.SetInt(PrefKeys.Language, language);
+        world.Prefs.SetInt(PrefKeys.Level, 1);
+        var args = new Dictionary<string, string> { ["argv"] = argv };
+        if (mission is int m) args["mission"] = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        new Sablemane.Game.Boot().Configure(world, args);
+        return world;
+    }
+
+    private static World Started(int language, string scene, bool accepted)
+    {
+        var world = NewWorld(language);
+        if (accepted) world.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
+        Assert.True(world.Scenes.LoadNow(scene));
+        Steps(world, 10);
+        return world;
+    }
+
+    private static World Menu(int language, string screen)
+    {
+        var world = NewWorld(language, "--game-screen\n" + screen);
+        Assert.True(world.Scenes.LoadNow(MainScene.Name));
+        Steps(world, 10);
+        return world;
+    }
+
+    private static World Opened(World world, string screen)
+    {
+        var all = new List<MenuScreen>();
+        world.FindComponents(all, includeInactive: true);
+        all.First(x => x.GameObject.Name == screen).GameObject.SetActive(true);
+        Steps(world, 5);
+        return world;
+    }
+
+    private static World Savanna(int language, string? shot = null, int? mission = null)
+    {
+        var world = NewWorld(language, shot == null ? "" : "--game-shot\n" + shot, mission);
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        Steps(world, shot == null ? 10 : 140);
+        return world;
+    }
+
+    private static World Fallen(World world)
+    {
+        world.FindComponent<Sablemane.Game.Player.CustomCharacterController>()!.deathPanel!.SetActive(true);
+        Steps(world, 2);
+        return world;
+    }
+
+    /// <summary>A quest notice sliding in from the top edge is looked at where it comes to rest.</summary>
+    private static void Settle(World world)
+    {
+        var notices = new List<Sablemane.Game.QuestChain.Notification>();
+        world.FindComponents(notices);
+        foreach (var n in notices)
+            if (n.rect != null) n.rect.AnchoredPosition = n.newPos;
+        world.Ui.Layout(Width, Height);
+    }
+
+    private static void Steps(World world, int frames)
+    {
+        world.Ui.Layout(Width, Height);
+        for (int i = 0; i < frames; i++) world.Step(Dt);
+    }
+
+    private static void Check(World world, TextLayoutBuilder builder, string scale, List<string> misfits)
+    {
+        var controls = new List<UiElement>();
+        foreach (var canvas in world.Ui.Canvases)
+        {
+            if (canvas.WorldSpace || !canvas.GameObject.ActiveInHierarchy) continue;
+            foreach (var element in canvas.Elements)
+            {
+                if (!element.IsRunning || !element.GameObject.ActiveInHierarchy) continue;
+                if (element is UiLabel label) CheckText(label, builder, scale, misfits);
+                else if (IsControl(element) && Reachable(world, element)) controls.Add(element);
+            }
+        }
+        for (int i = 0; i < controls.Count; i++)
+        {
+            var r = controls[i].ScreenRect;
+            if (!OnScreen(r))
+                misfits.Add($"{scale}: control '{Path(controls[i])}' at {Show(r)} leaves the {Width}x{Height} screen");
+            for (int j = i + 1; j < controls.Count; j++)
+            {
+                // the touch controls hide while the keyboard plays, and an open panel is drawn over them
+                if (!controls[i].Visible || !controls[j].Visible || OneControl(controls[i], controls[j])) continue;
+                var o = controls[j].ScreenRect;
+                float w = MathF.Min(r.Right, o.Right) - MathF.Max(r.X, o.X), h = MathF.Min(r.Bottom, o.Bottom) - MathF.Max(r.Y, o.Y);
+                if (w > 0.5f && h > 0.5f)
+                    misfits.Add($"{scale}: controls '{Path(controls[i])}' {Show(r)} and '{Path(controls[j])}' {Show(o)} overlap");
+            }
+        }
+    }
+
+    /// <summary>
+    /// The HUD's pieces stay on the screen, and pieces held at one corner or edge stay clear of those held at
+    /// another; the top centre (the quest box, its notice, a mission's objective line) is one such place,
+    /// laid out together and overlapping by design (the notice slides out from under the box).
+    /// </summary>
+    private static void CheckHudPieces(World world, string scale, List<string> misfits)
+    {
+        var pieces = new List<(GameObject Piece, object Group)>();
+        foreach (var canvas in world.Ui.Canvases)
+        {
+            if (canvas.WorldSpace) continue;
+            var t = canvas.Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var child = t.GetChild(i);
+                if (child.GameObject.Name == "Top Centre")
+                    for (int k = 0; k < child.ChildCount; k++) pieces.Add((child.GetChild(k).GameObject, "top centre"));
+                else if (canvas.GameObject.Name == "HUD") pieces.Add((child.GameObject, RectTransform.Of(child.GameObject).AnchorMin));
+            }
+        }
+        pieces.RemoveAll(p => !Shows(p.Piece) || RectTransform.Of(p.Piece) is var rt && rt.AnchorMin != rt.AnchorMax);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var r = RectTransform.Of(pieces[i].Piece).ScreenRect;
+            if (!OnScreen(r)) misfits.Add($"{scale}: HUD piece '{Path(pieces[i].Piece.Transform)}' at {Show(r)} leaves the screen");
+            for (int j = i + 1; j < pieces.Count; j++)
+            {
+                if (pieces[i].Group.Equals(pieces[j].Group)) continue;
+                var o = RectTransform.Of(pieces[j].Piece).ScreenRect;
+                float w = MathF.Min(r.Right, o.Right) - MathF.Max(r.X, o.X), h = MathF.Min(r.Bottom, o.Bottom) - MathF.Max(r.Y, o.Y);
+                if (w > 0.5f && h > 0.5f)
+                    misfits.Add($"{scale}: HUD pieces '{Path(pieces[i].Piece.Transform)}' {Show(r)} and '{Path(pieces[j].Piece.Transform)}' {Show(o)} overlap");
+            }
+        }
+    }
+
+    /// <summary>Something under it is drawn: a text, a picture that is not see-through, a control.</summary>
+    private static bool Shows(GameObject piece)
+    {
+        if (!piece.ActiveInHierarchy) return false;
+        var elements = new List<UiElement>();
+        piece.GetComponentsInChildren(elements);
+        foreach (var e in elements)
+        {
+            if (!e.IsRunning || !e.Visible || e.ScreenRect.Width <= 0f) continue;
+            if (e is UiLabel l ? l.PlainText.Trim().Length > 0 && l.Color.A > 0f : e is not UiImage i || i.Color.A > 0.02f) return true;
+        }
+        return false;
+    }
+
+    private static bool OnScreen(UiRect r) => r.X >= -0.5f && r.Y >= -0.5f && r.Right <= Width + 0.5f && r.Bottom <= Height + 0.5f;
+
+    private static void CheckText(UiLabel label, TextLayoutBuilder builder, string scale, List<string> misfits)
+    {
+        string text = label.PlainText;
+        if (text.Trim().Length == 0 || label.Color.A <= 0f) return;
+        var rect = label.ScreenRect;
+        var layout = builder.Build(text, label.FontSize * label.Rect.LayoutScale, rect.Width, 0f);
+        // one line may stand a little taller than a snug box (the font's own line gap); more may not spill out
+        bool tooWide = layout.Width > rect.Width + 1f;
+        bool spills = layout.Lines.Length > 1 && layout.Height > rect.Height + 2f;
+        if (tooWide || spills)
+            misfits.Add($"{scale}: '{Path(label)}' \"{text.Replace("\n", "/")}\" needs {layout.Width:0}x{layout.Height:0} in {rect.Width:0}x{rect.Height:0}");
+        var align = UiGeometry.AlignmentOf(label.Alignment);
+        float x = rect.X + (rect.Width - layout.Width) * align.X, y = rect.Y + (rect.Height - layout.Height) * align.Y;
+        if (x < -1f || y < -2f || x + layout.Width > Width + 1f || y + layout.Height > Height + 2f)
+            misfits.Add($"{scale}: '{Path(label)}' \"{text.Replace("\n", "/")}\" is drawn at {x:0},{y:0} {layout.Width:0}x{layout.Height:0}, off the screen");
+    }
+
+    private static bool IsControl(UiElement e) => e is UiButton or UiSlider or UiToggle or UiTextField or UiHoldButton or UiJoystick;
+
+    /// <summary>A press at its centre lands on it (or on its own caption): it is not under a panel or a veil.</summary>
+    private static bool Reachable(World world, UiElement e)
+    {
+        var r = e.ScreenRect;
+        if (r.Width <= 0f || r.Height <= 0f) return false;
+        var hit = world.Ui.HitTest(r.Center);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, e.GameObject)) return true;
+        return false;
+    }
+
+    /// <summary>A slider's track lies on the row that carries its focus: the two are one setting.</summary>
+    private static bool OneControl(UiElement a, UiElement b) =>
+        (a is UiSlider sa && ReferenceEquals(sa.FocusHolder, b)) || (b is UiSlider sb && ReferenceEquals(sb.FocusHolder, a));
+
+    private static string Path(Component c) => Path(c.Transform);
+
+    private static string Path(Transform t)
+    {
+        string path = t.GameObject.Name;
+        for (int i = 0; i < 2 && t.Parent != null; i++)
+        {
+            t = t.Parent;
+            path = t.GameObject.Name + "/" + path;
+        }
+        return path;
+    }
+
+    private static string Show(UiRect r) => $"{r.X:0},{r.Y:0} {r.Width:0}x{r.Height:0}";
+}
