@@ -15,49 +15,32 @@ public sealed class ClearOfCorners : Component
 {
     public readonly List<RectTransform> rows = new();
 
-    /// <summary>Screen pixels kept between a row and a corner, at 100 %.</summary>
-    public float gap = 10f;
+    /// <summary>Canvas units kept between a row's piece and a corner piece (the objective line stands 8 from the health bar as designed).</summary>
+    public float gap = 4f;
 
     protected override void OnLateUpdate()
     {
         if (rows.Count == 0) return;
-        // where the rows' pieces stand undropped, from the last layout
-        float left = float.MaxValue, right = float.MinValue, top = float.MaxValue, bottom = float.MinValue, scale = 1f;
-        for (int r = 0; r < rows.Count; r++)
-        {
-            var row = rows[r];
-            if (!row.GameObject.ActiveInHierarchy) continue;
-            scale = row.LayoutScale;
-            float dropped = -row.AnchoredPosition.Y * scale;
-            var t = row.Transform;
-            for (int i = 0; i < t.ChildCount; i++)
-            {
-                var piece = t.GetChild(i).GameObject;
-                if (!piece.ActiveInHierarchy || piece.GetComponent<RectTransform>() is not { } rt) continue;
-                var rect = rt.ScreenRect;
-                if (rect.Width <= 0f) continue;
-                left = MathF.Min(left, rect.X);
-                right = MathF.Max(right, rect.Right);
-                top = MathF.Min(top, rect.Y - dropped);
-                bottom = MathF.Max(bottom, rect.Bottom - dropped);
-            }
-        }
-        if (left > right) return;
-
-        // the least drop that clears every corner piece: none, or just below one of them
-        float space = gap * scale, drop = 0f;
-        for (int pass = 0; pass <= Transform.ChildCount; pass++)
+        // the least drop, shared by every row, that takes each of their pieces clear of each corner piece;
+        // pieces are read where the last layout put them, less the drop they had then
+        float drop = 0f;
+        for (int pass = 0; pass < 8; pass++)
         {
             float next = drop;
-            var corners = Transform;
-            for (int i = 0; i < corners.ChildCount; i++)
+            for (int r = 0; r < rows.Count; r++)
             {
-                var piece = corners.GetChild(i).GameObject;
-                if (!piece.ActiveInHierarchy || piece.GetComponent<RectTransform>() is not { } rt || !AtTopCorner(rt)) continue;
-                var rect = rt.ScreenRect;
-                if (rect.Width <= 0f || rect.Right + space <= left || rect.X - space >= right) continue;
-                if (rect.Bottom + space <= top + drop || rect.Y - space >= bottom + drop) continue;
-                next = MathF.Max(next, rect.Bottom + space - top);
+                var row = rows[r];
+                if (!row.GameObject.ActiveInHierarchy) continue;
+                float scale = row.LayoutScale, space = gap * scale, dropped = -row.AnchoredPosition.Y * scale;
+                var t = row.Transform;
+                for (int i = 0; i < t.ChildCount; i++)
+                {
+                    var piece = t.GetChild(i).GameObject;
+                    if (!piece.ActiveInHierarchy || piece.GetComponent<RectTransform>() is not { } rt || rt.ScreenRect.Width <= 0f) continue;
+                    var p = rt.ScreenRect;
+                    float top = p.Y - dropped + drop, bottom = p.Bottom - dropped + drop;
+                    next = MathF.Max(next, drop + Clearance(p.X, p.Right, top, bottom, space));
+                }
             }
             if (next == drop) break;
             drop = next;
@@ -68,6 +51,23 @@ public sealed class ClearOfCorners : Component
             var at = new Vector2(0f, -drop / MathF.Max(row.LayoutScale, 1e-3f));
             if (row.AnchoredPosition != at) row.AnchoredPosition = at;
         }
+    }
+
+    /// <summary>How far a piece standing here must still go down to clear the corner pieces it runs into.</summary>
+    private float Clearance(float left, float right, float top, float bottom, float space)
+    {
+        float need = 0f;
+        var corners = Transform;
+        for (int i = 0; i < corners.ChildCount; i++)
+        {
+            var piece = corners.GetChild(i).GameObject;
+            if (!piece.ActiveInHierarchy || piece.GetComponent<RectTransform>() is not { } rt || !AtTopCorner(rt)) continue;
+            var c = rt.ScreenRect;
+            if (c.Width <= 0f || c.Right + space <= left || c.X - space >= right) continue;
+            if (c.Bottom + space <= top || c.Y - space >= bottom) continue;
+            need = MathF.Max(need, c.Bottom + space - top);
+        }
+        return need;
     }
 
     private static bool AtTopCorner(RectTransform rt) =>

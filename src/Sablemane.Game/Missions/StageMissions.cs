@@ -66,9 +66,11 @@ public static class StageMissions
         var labels = localizer.objects;
         var c = canvas.Transform;
 
-        // the objective line goes first, so every panel covers it; it moves down with the quest box
-        // where the HUD's corners leave them too little room
-        var row = UiFactory.Stretched(world, "Top Centre", c);
+        // the objective line has a canvas of its own just under the panels, so every panel covers it; it moves down
+        // with the quest box where the HUD's corners leave them too little room, and goes under the in-game panel
+        // with it while that is out
+        var lineCanvas = UiFactory.Canvas(world, "Objective Line", sortOrder: 19);
+        var row = UiFactory.Stretched(world, "Top Centre", lineCanvas.Transform);
         world.FindComponent<ClearOfCorners>()?.rows.Add(RectTransform.Of(row));
         var objective = UiFactory.Rect(world, "Objective", row.Transform, Top, new Vector2(0f, -22f), new Vector2(620f, 40f), new Vector2(0.5f, 1f));
         var back = objective.AddComponent<UiImage>();
@@ -93,7 +95,11 @@ public static class StageMissions
         PinOnMap(world, controller);
         if (career && GamePlayManager.MissionNumber == 1 && Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
         // the in-game panel and the tip box would show beside (and, dimmed, through) a mission panel
-        if (hud.Root.GetComponentInChildren<HudTween>(includeInactive: true) is { } ingamePanel) flow.coveredByPanels.Add(ingamePanel.GameObject);
+        if (hud.Root.GetComponentInChildren<HudTween>(includeInactive: true) is { } ingamePanel)
+        {
+            flow.coveredByPanels.Add(ingamePanel.GameObject);
+            ingamePanel.liesOver.Add(lineCanvas.GetComponent<Canvas>()!);
+        }
         if (world.FindComponent<HuntTipCloser>(includeInactive: true) is { } tip)
         {
             // a tip put away under the pause panel of the last visit comes back with the restart

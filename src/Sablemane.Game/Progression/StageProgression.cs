@@ -43,7 +43,7 @@ public static class StageProgression
 
         var panels = StagePanel.Build(world, canvas, controller, progress, texts);
         button.OnClick.Add(panels.Tween.ChangePos);
-        panels.Tween.liesOver = controller.GetComponent<QuestManager>()?.notification?.Transform.Root.GameObject.GetComponent<Canvas>();
+        if (controller.GetComponent<QuestManager>()?.notification?.Transform.Root.GameObject.GetComponent<Canvas>() is { } notices) panels.Tween.liesOver.Add(notices);
         hud.Root.AddComponent<PanelKey>().tween = panels.Tween;
         hud.Root.AddComponent<PanelFocus>().tween = panels.Tween;
         hud.Controls.Hints.panel = panels.Tween;

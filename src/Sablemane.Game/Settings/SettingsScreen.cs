@@ -18,7 +18,7 @@ public static class SettingsScreen
     public static MenuScreen Build(MenuKit kit, MainScene.Screens screens, MainMenu menu, URL_Manager urls)
     {
         var world = kit.World;
-        var s = kit.Screen("Settings", growsTo: 1.08f);
+        var s = kit.Screen("Settings");
         var t = s.Transform;
         var go = s.GameObject;
         var handler = go.AddComponent<Setting_Handler>();
@@ -35,11 +35,11 @@ public static class SettingsScreen
         handler.sensitivitySlider = Slider(kit, s, c, 3, MenuTexts.CameraSpeed, CameraSpeeds.LookMin, CameraSpeeds.LookMax, false, handler.changeSensitivitySlider);
         var quality = go.AddComponent<QualityCaption>();
         quality.slider = handler.qualitySlider;
-        quality.caption = kit.Plain("Quality Name", c, MenuKit.TopLeft, new Vector2(550f, -135f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold);
+        quality.caption = StepCaption(kit, "Quality Name", handler.qualitySlider);
 
         var scaleRow = go.AddComponent<InterfaceScaleRow>();
         scaleRow.slider = Slider(kit, s, c, 4, MenuTexts.InterfaceScale, 0f, InterfaceScale.Steps.Length - 1, true, scaleRow.Store);
-        scaleRow.caption = kit.Plain("Scale Step", c, MenuKit.TopLeft, new Vector2(550f, -345f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold);
+        scaleRow.caption = StepCaption(kit, "Scale Step", scaleRow.slider);
 
         kit.Text("Auto Attack", c, MenuKit.TopLeft, new Vector2(140f, -395f), new Vector2(240f, 66f), MenuTexts.AutoAttack, 24f, align: UiTextAlignment.MiddleLeft);
         var autoOn = kit.Button("Auto On", c, MenuKit.TopLeft, new Vector2(340f, -395f), new Vector2(120f, 46f), MenuTexts.On, handler.changeAutoFireOn, 22f, MenuKit.QuietButton);
@@ -84,19 +84,25 @@ public static class SettingsScreen
         screen.buttons.Add(focus);
         // the arrows need a place to start from: the screen opens with the first slider in focus
         if (row == 0) screen.Default(focus);
-        // tall enough for a long name (Italian, German) to take two lines inside its row
-        kit.Text(name.English, card, MenuKit.TopLeft, new Vector2(160f, y), new Vector2(280f, 66f), name, 24f, align: UiTextAlignment.MiddleLeft);
+        // from the row's left end to the track, so the longest names (Italian, German) keep to one line
+        kit.Text(name.English, card, MenuKit.TopLeft, new Vector2(168f, y), new Vector2(296f, 56f), name, 24f, align: UiTextAlignment.MiddleLeft);
         var track = UiFactory.Image(kit.World, name.English + " Track", card, MenuKit.TopLeft, new Vector2(450f, y), new Vector2(260f, 14f), new Color(0.3f, 0.22f, 0.15f, 1f));
         var slider = track.GameObject.AddComponent<UiSlider>();
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.WholeNumbers = whole;
         slider.ValueChanged += _ => changed();
+        // known from the start, so what is laid on the row (a step's caption) is seen as part of the setting
+        slider.FocusHolder = focus;
         var keys = focus.GameObject.AddComponent<SliderKeys>();
         keys.row = focus;
         keys.slider = slider;
         return slider;
     }
+
+    /// <summary>The name of the step a slider stands on, under the right end of its track, on its row.</summary>
+    private static UiLabel StepCaption(MenuKit kit, string name, UiSlider slider) =>
+        kit.Plain(name, slider.FocusHolder!.Transform, MenuKit.Centre, new Vector2(223f, -20f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold, UiTextAlignment.MiddleRight);
 
     // an option button sits left of its tick's place, so the tick lands in its right end clear of the caption
     private static readonly Vector2 OptionShift = new(-62f, 0f), OptionSize = new(190f, 56f);

@@ -18,7 +18,7 @@ public static class CharacterScreen
     public static MenuScreen Build(MenuKit kit, MainScene.Screens screens, MenuBackdrop.Result backdrop, RateMore rate)
     {
         var world = kit.World;
-        var s = kit.Screen("Character", growsTo: 1.17f);
+        var s = kit.Screen("Character", growsTo: 1.1f);
         var t = s.Transform;
         var go = s.GameObject;
 

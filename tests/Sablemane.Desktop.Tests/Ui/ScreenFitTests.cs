@@ -27,6 +27,7 @@ public sealed class ScreenFitTests
     private static readonly Dictionary<string, Func<int, World>> Screens = new()
     {
         ["start"] = language => Started(language, StartScene.Name, accepted: true),
+        ["start with the help card"] = language => Started(language, StartScene.Name, accepted: true, firstRun: true),
         ["privacy notice"] = language => Started(language, StartScene.Name, accepted: false),
         ["Main"] = language => Menu(language, "Home"),
         ["Mode Selection"] = language => Menu(language, "Mode Selection"),
@@ -72,23 +73,24 @@ public sealed class ScreenFitTests
         Assert.True(misfits.Count == 0, $"{screen} in language {language}:\n" + string.Join("\n", misfits));
     }
 
-    private static World NewWorld(int language, string argv = "", int? mission = null)
+    private static World NewWorld(int language, string argv = "", int? mission = null, bool firstRun = false)
     {
         var world = new World(7);
         world.Prefs.SetInt(PrefKeys.Language, language);
-        world.Prefs.SetInt(PrefKeys.Level, 1);
+        // a store without a level is a first start: the menu slides its help card in
+        if (!firstRun) world.Prefs.SetInt(PrefKeys.Level, 1);
         var args = new Dictionary<string, string> { ["argv"] = argv };
         if (mission is int m) args["mission"] = m.ToString(System.Globalization.CultureInfo.InvariantCulture);
         new Sablemane.Game.Boot().Configure(world, args);
         return world;
     }
 
-    private static World Started(int language, string scene, bool accepted)
+    private static World Started(int language, string scene, bool accepted, bool firstRun = false)
     {
-        var world = NewWorld(language);
+        var world = NewWorld(language, firstRun: firstRun);
         if (accepted) world.Prefs.SetInt(PrefKeys.PrivacyAccepted, 1);
         Assert.True(world.Scenes.LoadNow(scene));
-        Steps(world, 10);
+        Steps(world, firstRun ? 150 : 10);
         return world;
     }
 
@@ -143,14 +145,30 @@ public sealed class ScreenFitTests
     private static void Check(World world, TextLayoutBuilder builder, string scale, List<string> misfits)
     {
         var controls = new List<UiElement>();
+        var texts = new List<(UiLabel Label, UiRect Drawn)>();
         foreach (var canvas in world.Ui.Canvases)
         {
             if (canvas.WorldSpace || !canvas.GameObject.ActiveInHierarchy) continue;
             foreach (var element in canvas.Elements)
             {
                 if (!element.IsRunning || !element.GameObject.ActiveInHierarchy) continue;
-                if (element is UiLabel label) CheckText(label, builder, scale, misfits);
+                if (element is UiLabel label && CheckText(label, builder, scale, misfits) is { } drawn) texts.Add((label, drawn));
                 else if (IsControl(element) && Reachable(world, element)) controls.Add(element);
+            }
+        }
+        CheckCovers(world, texts, scale, misfits);
+        // a text in view runs into no control but the one it is the caption of, which holds it whole
+        foreach (var (label, drawn) in texts)
+        {
+            if (!InView(world, label, drawn)) continue;
+            foreach (var control in controls)
+            {
+                if (!control.Visible || PartOf(label, control)) continue;
+                var r = control.ScreenRect;
+                float w = MathF.Min(r.Right, drawn.Right) - MathF.Max(r.X, drawn.X), h = MathF.Min(r.Bottom, drawn.Bottom) - MathF.Max(r.Y, drawn.Y);
+                bool inside = drawn.X >= r.X - 0.5f && drawn.Right <= r.Right + 0.5f && drawn.Y >= r.Y - 0.5f && drawn.Bottom <= r.Bottom + 0.5f;
+                if (w > 0.5f && h > 0.5f && !inside)
+                    misfits.Add($"{scale}: '{Path(label)}' \"{label.PlainText.Replace("\n", "/")}\" at {Show(drawn)} runs into control '{Path(control)}' {Show(r)}");
             }
         }
         for (int i = 0; i < controls.Count; i++)
@@ -222,10 +240,11 @@ public sealed class ScreenFitTests
 
     private static bool OnScreen(UiRect r) => r.X >= -0.5f && r.Y >= -0.5f && r.Right <= Width + 0.5f && r.Bottom <= Height + 0.5f;
 
-    private static void CheckText(UiLabel label, TextLayoutBuilder builder, string scale, List<string> misfits)
+    /// <summary>Measures a label's text against its box and the screen; where the text is drawn, or null for a label that shows nothing.</summary>
+    private static UiRect? CheckText(UiLabel label, TextLayoutBuilder builder, string scale, List<string> misfits)
     {
         string text = label.PlainText;
-        if (text.Trim().Length == 0 || label.Color.A <= 0f) return;
+        if (text.Trim().Length == 0 || label.Color.A <= 0f || !label.Visible) return null;
         var rect = label.ScreenRect;
         var layout = builder.Build(text, label.FontSize * label.Rect.LayoutScale, rect.Width, 0f);
         // one line may stand a little taller than a snug box (the font's own line gap); more may not spill out
@@ -237,6 +256,107 @@ public sealed class ScreenFitTests
         float x = rect.X + (rect.Width - layout.Width) * align.X, y = rect.Y + (rect.Height - layout.Height) * align.Y;
         if (x < -1f || y < -2f || x + layout.Width > Width + 1f || y + layout.Height > Height + 2f)
             misfits.Add($"{scale}: '{Path(label)}' \"{text.Replace("\n", "/")}\" is drawn at {x:0},{y:0} {layout.Width:0}x{layout.Height:0}, off the screen");
+        return new UiRect(x, y, MathF.Min(layout.Width, rect.Width), layout.Lines.Length > 1 ? layout.Height : MathF.Min(layout.Height, rect.Height));
+    }
+
+    /// <summary>
+    /// A text and what another screen or HUD piece draws keep apart, but where a panel (a card or a veil over a
+    /// good part of the screen) lies over it on purpose, or the text lies on such a card.
+    /// </summary>
+    private static void CheckCovers(World world, List<(UiLabel Label, UiRect Drawn)> texts, string scale, List<string> misfits)
+    {
+        float screen = (float)Width * Height;
+        var things = new List<(UiElement Element, UiRect Rect, object Group)>();
+        var drawnOf = new Dictionary<UiElement, UiRect>();
+        foreach (var (label, drawn) in texts) drawnOf[label] = drawn;
+        foreach (var canvas in world.Ui.Canvases)
+        {
+            if (canvas.WorldSpace || !canvas.GameObject.ActiveInHierarchy) continue;
+            foreach (var e in canvas.Elements)
+            {
+                if (!e.IsRunning || !e.Visible || !e.GameObject.ActiveInHierarchy) continue;
+                var rect = e switch
+                {
+                    UiLabel l => drawnOf.TryGetValue(l, out var d) ? d : default,
+                    UiImage i => i.Color.A > 0.1f ? i.ScreenRect : default,
+                    _ => IsControl(e) ? e.ScreenRect : default,
+                };
+                if (rect.Width > 0.5f && rect.Height > 0.5f) things.Add((e, rect, Group(e.Transform)));
+            }
+        }
+        bool Big(UiRect r) => r.Width * r.Height >= screen * 0.25f;
+        var panels = new HashSet<object>();
+        foreach (var t in things)
+            if (t.Element is UiImage && Big(t.Rect)) panels.Add(t.Group);
+        for (int i = 0; i < things.Count; i++)
+        {
+            for (int j = 0; j < things.Count; j++)
+            {
+                var (back, front) = (things[i], things[j]);
+                if (j <= i || back.Group.Equals(front.Group)) continue;
+                if (back.Element is not UiLabel && front.Element is not UiLabel) continue;
+                var a = back.Rect;
+                var b = front.Rect;
+                float w = MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X), h = MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y);
+                if (w <= 0.5f || h <= 0.5f) continue;
+                // a panel or a menu's overlay (a notice, the help card) in front hides what is behind it on purpose;
+                // a text may lie on a card of any screen
+                if (panels.Contains(front.Group) || Depth(front.Group) > Depth(back.Group) || (back.Element is UiImage && Big(a))) continue;
+                misfits.Add($"{scale}: '{Path(front.Element)}' {Show(b)} lies over '{Path(back.Element)}' {Show(a)} of another screen or piece");
+            }
+        }
+    }
+
+    private static int Depth(object group) => group is Transform t && t.GameObject.GetComponent<MenuScreen>() is { } s ? s.depth : 0;
+
+    /// <summary>
+    /// Nothing of another screen or panel lies over the middle of the text: a veil or a card in front hides
+    /// it, while a control of its own screen drawn over it is just what the check is after.
+    /// </summary>
+    private static bool InView(World world, UiLabel label, UiRect drawn)
+    {
+        var hit = world.Ui.HitTest(drawn.Center);
+        if (hit == null || ReferenceEquals(Screen(hit.Transform), Screen(label.Transform))) return true;
+        return ReferenceEquals(hit.Canvas, label.Canvas) && FindControl(hit) != null;
+    }
+
+    private static UiElement? FindControl(UiElement hit)
+    {
+        for (var t = hit.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is UiElement e && IsControl(e)) return e;
+        return null;
+    }
+
+    /// <summary>
+    /// What is laid out together: a menu screen or a panel, the HUD's pieces held at one corner or edge, the
+    /// HUD's top centre.
+    /// </summary>
+    private static object Group(Transform t)
+    {
+        var piece = Screen(t);
+        if (piece.Parent is { } row && row.GameObject.Name == "Top Centre") return "top centre";
+        if (piece.GameObject.Name == "Top Centre") return "top centre";
+        if (piece.Parent?.GameObject.Name == "HUD") return ("HUD", RectTransform.Of(piece.GameObject).AnchorMin);
+        return piece;
+    }
+
+    /// <summary>The piece right under its canvas that it belongs to: a menu screen, a panel, a corner of the HUD.</summary>
+    private static Transform Screen(Transform t)
+    {
+        while (t.Parent is { } p && p.GameObject.GetComponent<Canvas>() == null) t = p;
+        return t;
+    }
+
+    /// <summary>The label lies on the control, or on the row that carries a slider's focus: one setting.</summary>
+    private static bool PartOf(UiLabel label, UiElement control) =>
+        IsUnder(label.Transform, control.Transform) || (control is UiSlider { FocusHolder: { } row } && IsUnder(label.Transform, row.Transform));
+
+    private static bool IsUnder(Transform t, Transform ancestor)
+    {
+        for (Transform? x = t; x != null; x = x.Parent)
+            if (ReferenceEquals(x, ancestor)) return true;
+        return false;
     }
 
     private static bool IsControl(UiElement e) => e is UiButton or UiSlider or UiToggle or UiTextField or UiHoldButton or UiJoystick;

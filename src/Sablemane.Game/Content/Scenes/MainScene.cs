@@ -64,7 +64,10 @@ public static class MainScene
         modes.loading = loading;
         screens.Missions.GetComponent<LevelSelection>()!.loadingPanal = loading;
 
-        kit.KeyHints(canvas.Transform, 18f, 19f);
+        // the keys line runs under every screen, so it grows no further than the fullest of them
+        var keys = UiFactory.Stretched(world, "Keys Room", canvas.Transform);
+        RectTransform.Of(keys).Room = MenuKit.FullRoom;
+        kit.KeyHints(keys.Transform, 18f, 19f);
         StartScene.Notice(kit, holder);
         kit.QuitDialog(quit);
         string first = world.Shared<MenuOpening>().Screen;
@@ -83,7 +86,7 @@ public static class MainScene
 
     private static MenuScreen Home(MenuKit kit, Screens screens, GameMenuManager manager, QuitQuestion quit, RateMore rate)
     {
-        var s = kit.Screen("Home", growsTo: 1.13f);
+        var s = kit.Screen("Home");
         var t = s.Transform;
         UiFactory.Label(kit.World, "Game Name", t, MenuKit.TopLeft, new Vector2(300f, -90f), new Vector2(560f, 100f), "SABLEMANE", 72f, MenuKit.Gold);
         kit.Text("Tagline", t, MenuKit.TopLeft, new Vector2(300f, -150f), new Vector2(560f, 40f), MenuTexts.Tagline, 28f);
@@ -127,7 +130,7 @@ public static class MainScene
 
     private static MenuScreen Missions(MenuKit kit, Screens screens)
     {
-        var s = kit.Screen("Missions", growsTo: 1.24f);
+        var s = kit.Screen("Missions", growsTo: 1.12f);
         var t = s.Transform;
         var map = s.GameObject.AddComponent<LevelSelection>();
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -70f), new Vector2(900f, 60f), MenuTexts.ChooseMission, 44f, MenuKit.Gold);

@@ -33,7 +33,7 @@ public static class StartScene
         menu.startSound = SoundBank.Shared.Collect;
         for (int i = 0; i < Languages.Count; i++) menu.playerNames[i] = MenuTexts.DefaultName.Texts[i];
 
-        var title = kit.Screen("Title Screen", growsTo: TitleGrowsTo);
+        var title = kit.Screen("Title Screen");
         var t = title.Transform;
         UiFactory.Label(world, "Game Name", t, MenuKit.Top, TitleAt, TitleSize, "SABLEMANE", TitleFont, MenuKit.Gold);
         kit.Text("Tagline", t, MenuKit.Top, new Vector2(0f, -215f), new Vector2(900f, 50f), MenuTexts.Tagline, 34f);
@@ -113,7 +113,7 @@ public static class StartScene
 
     private static GameObject PrivacyPanel(MenuKit kit, PrivacyManager privacy, MainMenu menu)
     {
-        var s = kit.Screen("Privacy Notice", depth: 20, growsTo: TitleGrowsTo);
+        var s = kit.Screen("Privacy Notice", depth: 20);
         // a deep veil and a solid card: nothing of the title screen may show through the notice
         kit.Veil(s.Transform, 0.9f);
         // the game's name stays in view above the notice, so a new player knows where they are
@@ -143,8 +143,6 @@ public static class StartScene
     }
 
     private static readonly Vector2 TitleAt = new(0f, -130f), TitleSize = new(1000f, 120f);
-    // the notice's name and language row lie exactly over the title screen's, so the two grow alike
-    private const float TitleGrowsTo = 1.28f;
     private const float TitleFont = 96f;
     private static readonly Color NoticeColour = new(0.16f, 0.11f, 0.07f, 1f);
 
