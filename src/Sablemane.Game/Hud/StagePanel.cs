@@ -234,7 +234,8 @@ public sealed class StagePanel
         return view;
     }
 
-    private const int LegendColumns = 11;
+    // as many letters as the legend's 112 units hold at its size: "Aufgabenziel" keeps whole
+    private const int LegendColumns = 12;
 
     private static void Legend(World world, Transform area, int row, Tr name, Color color, Picture shape, List<Obje> texts, int lines = 1)
     {

@@ -348,9 +348,13 @@ public static class StageMissions
         return panel;
     }
 
+    private const float CardMargin = 24f;
+
     private static Transform CardAt(World world, Transform panel, Vector2 size)
     {
         var card = UiFactory.Image(world, "Card", panel, Centre, Vector2.Zero, size, Card, HudPictures.Panel);
+        // as large as the interface scale asks, while a margin of the savanna still shows round it
+        card.Rect.Room = size + new Vector2(2f * CardMargin, 2f * CardMargin);
         return card.Transform;
     }
 

@@ -5,6 +5,7 @@ using Sablemane.Engine;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
+using Sablemane.Game.Hud;
 
 namespace Sablemane.Desktop.Tests.Ui;
 
@@ -36,14 +37,14 @@ public sealed class ScreenFitTests
         ["Settings"] = language => Menu(language, "Settings"),
         ["quit question"] = language => Opened(Menu(language, "Home"), "Quit Question"),
         ["loading panel"] = language => Opened(Menu(language, "Home"), "Loading"),
-        ["hud"] = language => Savanna(language),
-        ["stats panel"] = language => Savanna(language, "stats"),
-        ["map tab"] = language => Savanna(language, "map"),
-        ["fallen panel"] = language => Fallen(Savanna(language)),
-        ["mission briefing"] = language => Savanna(language, mission: 3),
-        ["pause panel"] = language => Savanna(language, "pause", mission: 3),
-        ["completion panel"] = language => Savanna(language, "complete", mission: 3),
-        ["failure panel"] = language => Savanna(language, "failed", mission: 3),
+        ["hud"] = language => Savanna(language, until: w => true),
+        ["stats panel"] = language => Savanna(language, until: w => PanelOut(w) && w.FindComponent<PanelManager>()!.activePanel == 0, shot: "stats"),
+        ["map tab"] = language => Savanna(language, until: w => PanelOut(w) && w.FindComponent<PanelManager>()!.activePanel == PanelManager.MapTab, shot: "map"),
+        ["fallen panel"] = language => Fallen(Savanna(language, until: w => true)),
+        ["mission briefing"] = language => Savanna(language, until: w => Flow(w).levelsIntro[2] is { ActiveSelf: true }, mission: 3),
+        ["pause panel"] = language => Savanna(language, until: w => Flow(w).pausePanal is { ActiveSelf: true }, shot: "pause", mission: 3),
+        ["completion panel"] = language => Savanna(language, until: w => Flow(w).completePanal is { ActiveInHierarchy: true }, shot: "complete", mission: 3),
+        ["failure panel"] = language => Savanna(language, until: w => Flow(w).failPanal is { ActiveInHierarchy: true }, shot: "failed", mission: 3),
     };
 
     public static TheoryData<string, int> ScreensByLanguage()
@@ -111,13 +112,23 @@ public sealed class ScreenFitTests
         return world;
     }
 
-    private static World Savanna(int language, string? shot = null, int? mission = null)
+    /// <summary>The savanna, played on (a mission's story typed out, a staged moment come) until the screen is up.</summary>
+    private static World Savanna(int language, Func<World, bool> until, string? shot = null, int? mission = null)
     {
         var world = NewWorld(language, shot == null ? "" : "--game-shot\n" + shot, mission);
         Assert.True(world.Scenes.LoadNow(StageScene.Name));
-        Steps(world, shot == null ? 10 : 140);
+        Steps(world, 10);
+        for (int i = 0; i < 3000 && !until(world); i++) Steps(world, 1);
+        Assert.True(until(world), "the screen never came up");
+        // and a moment more, for what slides in to come to rest
+        Steps(world, 30);
         return world;
     }
+
+    private static Sablemane.Game.Missions.GamePlayManager Flow(World world) => world.FindComponent<Sablemane.Game.Missions.GamePlayManager>(includeInactive: true)!;
+
+    private static bool PanelOut(World world) =>
+        world.FindComponent<HudTween>() is { open: true, rect: { } r } tween && r.AnchoredPosition == tween.openPos;
 
     private static World Fallen(World world)
     {
@@ -154,6 +165,9 @@ public sealed class ScreenFitTests
                 if (!element.IsRunning || !element.GameObject.ActiveInHierarchy) continue;
                 if (element is UiLabel label && CheckText(label, builder, scale, misfits) is { } drawn) texts.Add((label, drawn));
                 else if (IsControl(element) && Reachable(world, element)) controls.Add(element);
+                // a card or a plate of fixed size is whole on the screen (what stretches with it is the screen's own)
+                else if (element is UiImage { Color.A: > 0.1f } image && image.Visible && image.Rect.AnchorMin == image.Rect.AnchorMax && !OnScreen(image.ScreenRect))
+                    misfits.Add($"{scale}: picture '{Path(image)}' at {Show(image.ScreenRect)} leaves the screen");
             }
         }
         CheckCovers(world, texts, scale, misfits);
@@ -252,6 +266,8 @@ public sealed class ScreenFitTests
         bool spills = layout.Lines.Length > 1 && layout.Height > rect.Height + 2f;
         if (tooWide || spills)
             misfits.Add($"{scale}: '{Path(label)}' \"{text.Replace("\n", "/")}\" needs {layout.Width:0}x{layout.Height:0} in {rect.Width:0}x{rect.Height:0}");
+        if (CutWord(text, layout) is { } cut)
+            misfits.Add($"{scale}: '{Path(label)}' \"{text.Replace("\n", "/")}\" is cut inside \"{cut}\" in {rect.Width:0} wide");
         var align = UiGeometry.AlignmentOf(label.Alignment);
         float x = rect.X + (rect.Width - layout.Width) * align.X, y = rect.Y + (rect.Height - layout.Height) * align.Y;
         if (x < -1f || y < -2f || x + layout.Width > Width + 1f || y + layout.Height > Height + 2f)
@@ -358,6 +374,30 @@ public sealed class ScreenFitTests
             if (ReferenceEquals(x, ancestor)) return true;
         return false;
     }
+
+    /// <summary>A word that a line break splits, in a script that breaks only between words; null when there is none.</summary>
+    private static string? CutWord(string text, TextLayout layout)
+    {
+        for (int l = 1; l < layout.Lines.Length; l++)
+        {
+            var line = layout.Lines[l];
+            if (line.GlyphCount == 0) continue;
+            int at = layout.Glyphs[line.FirstGlyph].Cluster;
+            if (at <= 0 || at >= text.Length) continue;
+            char before = text[at - 1], after = text[at];
+            if (char.IsLetterOrDigit(before) && char.IsLetterOrDigit(after) && !Wide(before) && !Wide(after))
+            {
+                int from = at, to = at;
+                while (from > 0 && char.IsLetterOrDigit(text[from - 1])) from--;
+                while (to < text.Length && char.IsLetterOrDigit(text[to])) to++;
+                return text[from..to];
+            }
+        }
+        return null;
+    }
+
+    // Chinese, Japanese and Korean break between any two characters
+    private static bool Wide(char c) => c >= 0x1100 && (c <= 0x11FF || (c >= 0x2E80 && c <= 0x9FFF) || (c >= 0xAC00 && c <= 0xD7AF) || (c >= 0xF900 && c <= 0xFAFF) || (c >= 0xFF00 && c <= 0xFFEF));
 
     private static bool IsControl(UiElement e) => e is UiButton or UiSlider or UiToggle or UiTextField or UiHoldButton or UiJoystick;
 
