@@ -63,8 +63,8 @@ public static class SettingsScreen
 
         kit.Text("Shadows", c, MenuKit.TopRight, new Vector2(-420f, -250f), new Vector2(300f, 36f), MenuTexts.Shadows, 24f, MenuKit.Gold);
         var lights = UiFactory.Rect(world, "Shadow Options", c, MenuKit.TopRight, new Vector2(-340f, -300f), new Vector2(460f, 80f));
-        s.buttons.Add(kit.Button("Shadows On", lights.Transform, MenuKit.Centre, resolution.lightPoses[0] + OptionShift, OptionSize, MenuTexts.On, () => resolution.ChangeLight(1), 24f, MenuKit.QuietButton));
-        s.buttons.Add(kit.Button("Shadows Off", lights.Transform, MenuKit.Centre, resolution.lightPoses[1] + OptionShift, OptionSize, MenuTexts.Off, () => resolution.ChangeLight(0), 24f, MenuKit.QuietButton));
+        s.buttons.Add(ClearOfTick(kit.Button("Shadows On", lights.Transform, MenuKit.Centre, resolution.lightPoses[0] + OptionShift, OptionSize, MenuTexts.On, () => resolution.ChangeLight(1), 24f, MenuKit.QuietButton)));
+        s.buttons.Add(ClearOfTick(kit.Button("Shadows Off", lights.Transform, MenuKit.Centre, resolution.lightPoses[1] + OptionShift, OptionSize, MenuTexts.Off, () => resolution.ChangeLight(0), 24f, MenuKit.QuietButton)));
         resolution.tickLight = Tick(world, lights.Transform);
 
         s.buttons.Add(kit.Button("Privacy", c, MenuKit.BottomRight, new Vector2(-180f, 40f), new Vector2(280f, 50f), MenuTexts.PrivacyNotice, () => urls.openURL(BuildSettings.PrivacyPage), 22f, MenuKit.QuietButton));
@@ -106,6 +106,18 @@ public static class SettingsScreen
 
     // an option button sits left of its tick's place, so the tick lands in its right end clear of the caption
     private static readonly Vector2 OptionShift = new(-62f, 0f), OptionSize = new(190f, 56f);
+
+    /// <summary>Keeps a long caption ("Désactivé", "Desligado") to the part of its option the tick leaves free.</summary>
+    private static UiButton ClearOfTick(UiButton option)
+    {
+        if (option.GetComponentInChildren<UiLabel>(includeInactive: true) is { } caption)
+        {
+            // the tick spans 51 to 73 right of the middle; the caption ends just before it
+            caption.Rect.AnchoredPosition = new Vector2(-20f, 0f);
+            caption.Rect.SizeDelta = new Vector2(138f, caption.Rect.SizeDelta.Y);
+        }
+        return option;
+    }
 
     private static RectTransform Tick(World world, Transform parent, Vector2? offset = null)
     {

@@ -19,7 +19,7 @@ public sealed class ScreenFitTests
 {
     private const float Dt = 1f / 60f;
     private const int Width = 1280, Height = 720;
-    private static readonly float[] Scales = { 0.75f, 1.5f };
+    private static readonly float[] Scales = { 1f, 0.75f, 1.5f };
     private readonly SystemFonts fonts;
 
     public ScreenFitTests(SystemFonts fonts) => this.fonts = fonts;
@@ -57,7 +57,7 @@ public sealed class ScreenFitTests
 
     [Theory]
     [MemberData(nameof(ScreensByLanguage))]
-    public void Every_screen_fits_the_window_at_the_smallest_and_largest_interface_scale(string screen, int language)
+    public void Every_screen_fits_the_window_at_the_smallest_the_default_and_the_largest_interface_scale(string screen, int language)
     {
         var world = Screens[screen](language);
         using var builder = new TextLayoutBuilder(fonts.Library);
@@ -156,14 +156,14 @@ public sealed class ScreenFitTests
     private static void Check(World world, TextLayoutBuilder builder, string scale, List<string> misfits)
     {
         var controls = new List<UiElement>();
-        var texts = new List<(UiLabel Label, UiRect Drawn)>();
+        var texts = new List<(UiLabel Label, UiRect Drawn, UiRect[] Lines)>();
         foreach (var canvas in world.Ui.Canvases)
         {
             if (canvas.WorldSpace || !canvas.GameObject.ActiveInHierarchy) continue;
             foreach (var element in canvas.Elements)
             {
                 if (!element.IsRunning || !element.GameObject.ActiveInHierarchy) continue;
-                if (element is UiLabel label && CheckText(label, builder, scale, misfits) is { } drawn) texts.Add((label, drawn));
+                if (element is UiLabel label && CheckText(label, builder, scale, misfits) is { } text) texts.Add((label, text.Drawn, text.Lines));
                 else if (IsControl(element) && Reachable(world, element)) controls.Add(element);
                 // a card or a plate of fixed size is whole on the screen (what stretches with it is the screen's own)
                 else if (element is UiImage { Color.A: > 0.1f } image && image.Visible && image.Rect.AnchorMin == image.Rect.AnchorMax && !OnScreen(image.ScreenRect))
@@ -172,7 +172,7 @@ public sealed class ScreenFitTests
         }
         CheckCovers(world, texts, scale, misfits);
         // a text in view runs into no control but the one it is the caption of, which holds it whole
-        foreach (var (label, drawn) in texts)
+        foreach (var (label, drawn, _) in texts)
         {
             if (!InView(world, label, drawn)) continue;
             foreach (var control in controls)
@@ -255,12 +255,17 @@ public sealed class ScreenFitTests
     private static bool OnScreen(UiRect r) => r.X >= -0.5f && r.Y >= -0.5f && r.Right <= Width + 0.5f && r.Bottom <= Height + 0.5f;
 
     /// <summary>Measures a label's text against its box and the screen; where the text is drawn, or null for a label that shows nothing.</summary>
-    private static UiRect? CheckText(UiLabel label, TextLayoutBuilder builder, string scale, List<string> misfits)
+    /// <summary>
+    /// Measures a label's text against its box and the screen; where the text is drawn and where each line's
+    /// letters are, or null for a label that shows nothing.
+    /// </summary>
+    private static (UiRect Drawn, UiRect[] Lines)? CheckText(UiLabel label, TextLayoutBuilder builder, string scale, List<string> misfits)
     {
         string text = label.PlainText;
         if (text.Trim().Length == 0 || label.Color.A <= 0f || !label.Visible) return null;
         var rect = label.ScreenRect;
-        var layout = builder.Build(text, label.FontSize * label.Rect.LayoutScale, rect.Width, 0f);
+        var align = UiGeometry.AlignmentOf(label.Alignment);
+        var layout = builder.Build(text, label.FontSize * label.Rect.LayoutScale, rect.Width, align.X);
         // one line may stand a little taller than a snug box (the font's own line gap); more may not spill out
         bool tooWide = layout.Width > rect.Width + 1f;
         bool spills = layout.Lines.Length > 1 && layout.Height > rect.Height + 2f;
@@ -268,35 +273,46 @@ public sealed class ScreenFitTests
             misfits.Add($"{scale}: '{Path(label)}' \"{text.Replace("\n", "/")}\" needs {layout.Width:0}x{layout.Height:0} in {rect.Width:0}x{rect.Height:0}");
         if (CutWord(text, layout) is { } cut)
             misfits.Add($"{scale}: '{Path(label)}' \"{text.Replace("\n", "/")}\" is cut inside \"{cut}\" in {rect.Width:0} wide");
-        var align = UiGeometry.AlignmentOf(label.Alignment);
         float x = rect.X + (rect.Width - layout.Width) * align.X, y = rect.Y + (rect.Height - layout.Height) * align.Y;
         if (x < -1f || y < -2f || x + layout.Width > Width + 1f || y + layout.Height > Height + 2f)
             misfits.Add($"{scale}: '{Path(label)}' \"{text.Replace("\n", "/")}\" is drawn at {x:0},{y:0} {layout.Width:0}x{layout.Height:0}, off the screen");
-        return new UiRect(x, y, MathF.Min(layout.Width, rect.Width), layout.Lines.Length > 1 ? layout.Height : MathF.Min(layout.Height, rect.Height));
+        float height = layout.Lines.Length > 1 ? layout.Height : MathF.Min(layout.Height, rect.Height);
+        var drawn = new UiRect(x, y, MathF.Min(layout.Width, rect.Width), height);
+        // the letters themselves, line by line, without the gap a line keeps above and below them
+        float gap = MathF.Max(0f, layout.LineHeight - layout.Size) * 0.5f;
+        var lines = new UiRect[layout.Lines.Length];
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var line = layout.Lines[i];
+            lines[i] = new UiRect(x + line.OffsetX, y + i * layout.LineHeight + gap, line.Width, MathF.Max(1f, layout.LineHeight - 2f * gap));
+        }
+        return (drawn, lines);
     }
 
     /// <summary>
     /// A text and what another screen or HUD piece draws keep apart, but where a panel (a card or a veil over a
     /// good part of the screen) lies over it on purpose, or the text lies on such a card.
     /// </summary>
-    private static void CheckCovers(World world, List<(UiLabel Label, UiRect Drawn)> texts, string scale, List<string> misfits)
+    private static void CheckCovers(World world, List<(UiLabel Label, UiRect Drawn, UiRect[] Lines)> texts, string scale, List<string> misfits)
     {
         float screen = (float)Width * Height;
         var things = new List<(UiElement Element, UiRect Rect, object Group)>();
-        var drawnOf = new Dictionary<UiElement, UiRect>();
-        foreach (var (label, drawn) in texts) drawnOf[label] = drawn;
+        var linesOf = new Dictionary<UiElement, UiRect[]>();
+        foreach (var (label, _, lines) in texts) linesOf[label] = lines;
         foreach (var canvas in world.Ui.Canvases)
         {
             if (canvas.WorldSpace || !canvas.GameObject.ActiveInHierarchy) continue;
             foreach (var e in canvas.Elements)
             {
                 if (!e.IsRunning || !e.Visible || !e.GameObject.ActiveInHierarchy) continue;
-                var rect = e switch
+                if (e is UiLabel l)
                 {
-                    UiLabel l => drawnOf.TryGetValue(l, out var d) ? d : default,
-                    UiImage i => i.Color.A > 0.1f ? i.ScreenRect : default,
-                    _ => IsControl(e) ? e.ScreenRect : default,
-                };
+                    if (linesOf.TryGetValue(l, out var lines))
+                        foreach (var line in lines)
+                            if (line.Width > 0.5f) things.Add((e, line, Group(e.Transform)));
+                    continue;
+                }
+                var rect = e is UiImage i ? (i.Color.A > 0.1f ? i.ScreenRect : default) : IsControl(e) ? e.ScreenRect : default;
                 if (rect.Width > 0.5f && rect.Height > 0.5f) things.Add((e, rect, Group(e.Transform)));
             }
         }
@@ -309,7 +325,10 @@ public sealed class ScreenFitTests
             for (int j = 0; j < things.Count; j++)
             {
                 var (back, front) = (things[i], things[j]);
-                if (j <= i || back.Group.Equals(front.Group)) continue;
+                if (j <= i) continue;
+                // within a screen only a picture laid over a text it does not carry counts (a card over a title)
+                bool sameScreen = back.Group.Equals(front.Group);
+                if (sameScreen && (back.Element is not UiLabel || front.Element is not UiImage { Color.A: >= 0.6f } || IsUnder(back.Element.Transform, front.Element.Transform))) continue;
                 if (back.Element is not UiLabel && front.Element is not UiLabel) continue;
                 var a = back.Rect;
                 var b = front.Rect;
@@ -317,8 +336,8 @@ public sealed class ScreenFitTests
                 if (w <= 0.5f || h <= 0.5f) continue;
                 // a panel or a menu's overlay (a notice, the help card) in front hides what is behind it on purpose;
                 // a text may lie on a card of any screen
-                if (panels.Contains(front.Group) || Depth(front.Group) > Depth(back.Group) || (back.Element is UiImage && Big(a))) continue;
-                misfits.Add($"{scale}: '{Path(front.Element)}' {Show(b)} lies over '{Path(back.Element)}' {Show(a)} of another screen or piece");
+                if (!sameScreen && (panels.Contains(front.Group) || Depth(front.Group) > Depth(back.Group) || (back.Element is UiImage && Big(a)))) continue;
+                misfits.Add($"{scale}: '{Path(front.Element)}' {Show(b)} lies over '{Path(back.Element)}' {Show(a)}");
             }
         }
     }

@@ -105,7 +105,7 @@ public static class MainScene
 
     private static MenuScreen Modes(MenuKit kit, Screens screens, Mode_Selection modes)
     {
-        var s = kit.Screen("Mode Selection", growsTo: 1.45f);
+        var s = kit.Screen("Mode Selection", growsTo: 1.28f);
         var t = s.Transform;
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -80f), new Vector2(900f, 60f), MenuTexts.ChooseMode, 46f, MenuKit.Gold);
         Card(kit, s, t, new Vector2(-230f, 10f), MenuTexts.FreeMode, MenuTexts.FreeModeHint, () => modes.ModeSelection(1));
