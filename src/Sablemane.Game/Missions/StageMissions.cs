@@ -252,7 +252,8 @@ public static class StageMissions
         var panel = Backdrop(world, "Intro " + (index + 1).ToString(CultureInfo.InvariantCulture), canvas);
         // asleep from the start: its typewriter must begin when its mission shows it, not now
         panel.SetActive(false);
-        var card = CardAt(world, panel.Transform, new Vector2(800f, 420f));
+        // the objective line stays in view above the story at any interface scale
+        var card = CardAt(world, panel.Transform, new Vector2(800f, 420f), margin: 80f);
         var title = UiFactory.Label(world, "Title", card, Top, new Vector2(0f, -44f), new Vector2(760f, 60f), "", 40f, Gold);
         labels.Add(new Obje(title, Numbered(MissionTexts.MissionTitle, index + 1)));
         title.Text = string.Format(CultureInfo.InvariantCulture, MissionTexts.MissionTitle.English, index + 1);
@@ -350,11 +351,11 @@ public static class StageMissions
 
     private const float CardMargin = 24f;
 
-    private static Transform CardAt(World world, Transform panel, Vector2 size)
+    private static Transform CardAt(World world, Transform panel, Vector2 size, float margin = CardMargin)
     {
         var card = UiFactory.Image(world, "Card", panel, Centre, Vector2.Zero, size, Card, HudPictures.Panel);
         // as large as the interface scale asks, while a margin of the savanna still shows round it
-        card.Rect.Room = size + new Vector2(2f * CardMargin, 2f * CardMargin);
+        card.Rect.Room = size + new Vector2(2f * CardMargin, 2f * margin);
         return card.Transform;
     }
 
