@@ -9,9 +9,9 @@ using Sablemane.Game.Localization;
 namespace Sablemane.Game.Settings;
 
 /// <summary>
-/// The settings screen: volume, graphics quality, zoom and camera speeds, the interface scale, automatic attack, the four
-/// render resolutions and shadows (each with a tick on the chosen option), the language and the
-/// privacy notice.
+/// The settings screen: volume, graphics quality, zoom and camera speeds, the interface scale,
+/// automatic attack, the four render resolutions and shadows (each with a tick on the chosen option),
+/// the language and the privacy notice.
 /// </summary>
 public static class SettingsScreen
 {
