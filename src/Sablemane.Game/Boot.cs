@@ -26,6 +26,7 @@ public sealed class Boot : IGameEntry
         if (int.TryParse(GameFlags.Value(args, "--game-browse"), out int steps))
             world.Shared<Frontend.MenuOpening>().Browse = Math.Clamp(steps, 0, 4);
         Missions.CareerLaunch.Configure(world, args);
+        Settings.InterfaceScale.Configure(world, args);
     }
 
     private static int[] OwnedSkins(World world, string[] keys)

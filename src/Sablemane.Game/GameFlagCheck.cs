@@ -33,6 +33,8 @@ public static class GameFlagCheck
         if (GameFlags.Value(args, Missions.CareerLaunch.TimeLimitFlag) is { } limit &&
             !(float.TryParse(limit, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && float.IsFinite(seconds) && seconds > 0f))
             problems.Add($"{Missions.CareerLaunch.TimeLimitFlag}: '{limit}' is not a number of seconds above 0; missions keep their full time");
+        if (GameFlags.Value(args, Settings.InterfaceScale.Flag) is { } scale && Settings.InterfaceScale.ForcedPercent(args) == null)
+            problems.Add($"{Settings.InterfaceScale.Flag}: '{scale}' is not one of the steps ({string.Join(", ", Settings.InterfaceScale.Steps)}); the stored interface scale stays");
         return problems;
     }
 }

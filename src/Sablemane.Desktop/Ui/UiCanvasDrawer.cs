@@ -29,12 +29,13 @@ internal sealed class UiCanvasDrawer
     public void Draw(Canvas canvas, IUiPainter painter, double now)
     {
         var elements = canvas.Elements;
-        float scale = canvas.ScaleFactor;
         for (int i = 0; i < elements.Count; i++)
         {
             var e = elements[i];
             if (!e.IsRunning || !e.Visible) continue;
             var r = e.ScreenRect;
+            // a screen fitted into less room than its design draws its text and edges smaller with it
+            float scale = e.Rect.LayoutScale;
             if (r.Width <= 0f && r.Height <= 0f) continue;
             painter.Begin(e);
             switch (e)

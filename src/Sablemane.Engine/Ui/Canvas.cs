@@ -4,6 +4,8 @@ namespace Sablemane.Engine;
 /// The root of a UI tree. A screen canvas is designed at a reference resolution and scaled to the
 /// window: by width, by height, or between the two (<see cref="MatchWidthOrHeight"/> 0 = width,
 /// 1 = height), on a logarithmic blend so a window twice as wide and half as tall scales by 1 at 0.5.
+/// The world's interface scale (<see cref="UiSystem.InterfaceScale"/>) multiplies that on every screen
+/// canvas, so a player's wish for bigger or smaller controls is one factor here and nowhere else.
 /// A world-space canvas is laid out in its own pixels (reference width × height, scale 1) and the
 /// host stands each element in the scene by its transform (see <see cref="RectTransform.GetWorldCorners"/>).
 /// </summary>
@@ -62,7 +64,11 @@ public sealed class Canvas : Component
     /// <summary>World units per canvas pixel on a world-space canvas.</summary>
     public float WorldSize { get; set; } = 0.01f;
 
-    /// <summary>Screen pixels per canvas unit, from the last layout (1 on a world-space canvas).</summary>
+    /// <summary>
+    /// Screen pixels per canvas unit, from the last layout, the interface scale included (1 on a world-space
+    /// canvas). A rectangle with a <see cref="RectTransform.Room"/> may lay its content out smaller; each
+    /// rectangle's own figure is <see cref="RectTransform.LayoutScale"/>.
+    /// </summary>
     public float ScaleFactor { get; internal set; } = 1f;
 
     /// <summary>The area the canvas covers after the last layout: the screen, or its own pixel space when world-space.</summary>
@@ -71,14 +77,14 @@ public sealed class Canvas : Component
     /// <summary>Its visible widgets in drawing order, back to front, as of the last layout.</summary>
     public IReadOnlyList<UiElement> Elements => elements;
 
-    internal float ComputeScale(int screenWidth, int screenHeight)
+    internal float ComputeScale(int screenWidth, int screenHeight, float interfaceScale = 1f)
     {
         if (WorldSpace) return 1f;
         float rw = ReferenceWidth > 0f ? ReferenceWidth : 1f, rh = ReferenceHeight > 0f ? ReferenceHeight : 1f;
-        if (FitInside) return MathF.Min(Math.Max(1, screenWidth) / rw, Math.Max(1, screenHeight) / rh);
+        if (FitInside) return interfaceScale * MathF.Min(Math.Max(1, screenWidth) / rw, Math.Max(1, screenHeight) / rh);
         float lw = MathF.Log2(Math.Max(1, screenWidth) / rw);
         float lh = MathF.Log2(Math.Max(1, screenHeight) / rh);
-        return MathF.Pow(2f, lw + (lh - lw) * match);
+        return interfaceScale * MathF.Pow(2f, lw + (lh - lw) * match);
     }
 
     internal override void SystemEnable() => World.Ui.AddCanvas(this);

@@ -14,13 +14,25 @@ namespace Sablemane.Engine;
 public sealed class RectTransform : Component
 {
     private Vector2 anchorMin = new(0.5f, 0.5f), anchorMax = new(0.5f, 0.5f), pivot = new(0.5f, 0.5f);
-    private Vector2 anchoredPosition, sizeDelta = new(100f, 100f);
+    private Vector2 anchoredPosition, sizeDelta = new(100f, 100f), room;
 
     public Vector2 AnchorMin { get => anchorMin; set { anchorMin = value; Moved(); } }
     public Vector2 AnchorMax { get => anchorMax; set { anchorMax = value; Moved(); } }
     public Vector2 Pivot { get => pivot; set { pivot = value; Moved(); } }
     public Vector2 AnchoredPosition { get => anchoredPosition; set { anchoredPosition = value; Moved(); } }
     public Vector2 SizeDelta { get => sizeDelta; set { sizeDelta = value; Moved(); } }
+
+    /// <summary>
+    /// How much of its parent's rectangle, in canvas units, this rectangle and its content were laid out
+    /// for (zero on an axis: no need there). Where the parent offers less (a large interface scale on a
+    /// small window), this rectangle and everything under it are laid out at the largest scale that still
+    /// fits that room, so a screen made to fill 1280 × 720, or a panel as tall as the window, stays whole
+    /// instead of spilling over the edges.
+    /// </summary>
+    public Vector2 Room { get => room; set { room = Vector2.Max(value, Vector2.Zero); Moved(); } }
+
+    /// <summary>Screen pixels per canvas unit inside this rectangle as last laid out: the canvas's scale factor, or less under a room that did not fit.</summary>
+    public float LayoutScale { get; internal set; } = 1f;
 
     // the canvas it was last laid out under lays out again; one not laid out yet is new to its canvas,
     // which has heard of that already
@@ -90,6 +102,14 @@ public sealed class RectTransform : Component
         corners[1] = Transform.TransformPoint(new Vector3(right, top, 0f));
         corners[2] = Transform.TransformPoint(new Vector3(right, bottom, 0f));
         corners[3] = Transform.TransformPoint(new Vector3(left, bottom, 0f));
+    }
+
+    /// <summary>The scale it is laid out at: <paramref name="scale"/>, or less where <see cref="Room"/> does not fit in <paramref name="parent"/>.</summary>
+    internal float FitRoom(UiRect parent, float scale)
+    {
+        if (room.X > 0f && room.X * scale > parent.Width) scale = MathF.Max(0f, parent.Width) / room.X;
+        if (room.Y > 0f && room.Y * scale > parent.Height) scale = MathF.Max(0f, parent.Height) / room.Y;
+        return scale;
     }
 
     /// <summary>This rectangle inside <paramref name="parent"/>, which is already in screen pixels; <paramref name="scale"/> is the canvas's.</summary>

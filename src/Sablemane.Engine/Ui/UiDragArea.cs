@@ -41,7 +41,8 @@ public class UiDragArea : UiElement
 
     internal override void PointerDrag(UiPointer pointer)
     {
-        float scale = Canvas?.ScaleFactor ?? 1f;
+        // the window's size, not the player's interface scale, sets how far a drag turns the view
+        float scale = (Canvas?.ScaleFactor ?? 1f) / World.Ui.InterfaceScale;
         if (scale <= 0f) scale = 1f;
         var actions = World.Input.Actions;
         if (first != null && second != null && (pointer == first || pointer == second))

@@ -65,8 +65,18 @@ public class UiSlider : UiElement
     internal override bool HandlesPointer => true;
     internal override bool AcceptsPointer => Interactable;
 
-    internal override void PointerDown(UiPointer pointer) => Follow(pointer.Position);
+    /// <summary>A pointer has it and may still move it: a setting that reshapes the screen waits for the release.</summary>
+    public bool IsHeld { get; private set; }
+
+    internal override void PointerDown(UiPointer pointer)
+    {
+        IsHeld = true;
+        Follow(pointer.Position);
+    }
+
     internal override void PointerDrag(UiPointer pointer) => Follow(pointer.Position);
+    internal override void PointerUp(UiPointer pointer, bool over) => IsHeld = false;
+    internal override void PointerCancel(UiPointer pointer) => IsHeld = false;
 
     private void Follow(Vector2 point)
     {

@@ -6,6 +6,23 @@ public sealed partial class UiSystem
 {
     // Layout.
 
+    /// <summary>Smallest and largest <see cref="InterfaceScale"/>: beyond them a screen is either unreadable or a few buttons wide.</summary>
+    public const float SmallestInterfaceScale = 0.5f, LargestInterfaceScale = 2f;
+
+    private float interfaceScale = 1f;
+
+    /// <summary>
+    /// How much larger than its design every screen canvas draws (1 as designed): the player's choice of
+    /// bigger or smaller text and controls. It multiplies each screen canvas's scale factor, so anchored
+    /// pieces keep to their edges while the room between them shrinks or grows; world-space canvases are
+    /// part of the scene and keep their size.
+    /// </summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = float.IsFinite(value) ? Math.Clamp(value, SmallestInterfaceScale, LargestInterfaceScale) : 1f;
+    }
+
     public void Layout(int screenWidth, int screenHeight)
     {
         if (screenWidth > 0) ScreenWidth = screenWidth;
@@ -24,7 +41,7 @@ public sealed partial class UiSystem
         if (canvas.WorldSpace && !canvas.LayoutDirty && canvas.LaidOutStructure == structureVersion) return;
         canvas.LayoutDirty = false;
         canvas.LaidOutStructure = structureVersion;
-        float scale = canvas.ComputeScale(ScreenWidth, ScreenHeight);
+        float scale = canvas.ComputeScale(ScreenWidth, ScreenHeight, interfaceScale);
         canvas.ScaleFactor = scale;
         var area = canvas.WorldSpace
             ? new UiRect(0f, 0f, canvas.ReferenceWidth, canvas.ReferenceHeight)
@@ -56,8 +73,10 @@ public sealed partial class UiSystem
         var rect = parentRect;
         if (rt != null)
         {
+            scale = rt.FitRoom(parentRect, scale);
             if (!root) rect = rt.Compute(parentRect, scale, ownScale: !canvas.WorldSpace);
             rt.ScreenRect = rect;
+            rt.LayoutScale = scale;
             rt.Canvas = canvas;
         }
         for (int i = 0; i < components.Count; i++)

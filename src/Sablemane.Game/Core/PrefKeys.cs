@@ -34,6 +34,9 @@ public static class PrefKeys
     public const string AutoFire = "autoFire";
     public const string AutoAttackInGame = "autoattackingame";
 
+    /// <summary>The interface scale in percent, one of the settings' steps; absent reads as 100.</summary>
+    public const string InterfaceScale = "interfaceScale";
+
     // consent, character and skins
     public const string PrivacyAccepted = "PrivacyAccepted";
     public const string LionSelected = "Lionselected";

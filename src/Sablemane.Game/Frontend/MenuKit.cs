@@ -64,10 +64,24 @@ public sealed class MenuKit
         return img.GameObject;
     }
 
-    /// <summary>A full-screen layer for one screen; shown or hidden whole.</summary>
-    public MenuScreen Screen(string name, int depth = 0)
+    /// <summary>The room a menu screen is laid out in: the whole 1280 × 720 of its design.</summary>
+    public static readonly Vector2 FullRoom = new(1280f, 720f);
+
+    /// <summary>
+    /// The room of a screen that may grow to <paramref name="largest"/> times its design before its
+    /// pieces meet: a larger interface scale lays it out no larger than that, smaller ones as asked.
+    /// </summary>
+    public static Vector2 RoomGrowingTo(float largest) => FullRoom / largest;
+
+    /// <summary>
+    /// A full-screen layer for one screen; shown or hidden whole. It grows with the interface scale only
+    /// as far as its design fits the window: up to <paramref name="growsTo"/> times its size on a window
+    /// as wide and high as the design (a sparse screen grows further than one that fills the window).
+    /// </summary>
+    public MenuScreen Screen(string name, int depth = 0, float growsTo = 1f)
     {
         var go = UiFactory.Stretched(World, name, Canvas);
+        RectTransform.Of(go).Room = RoomGrowingTo(growsTo);
         var s = go.AddComponent<MenuScreen>();
         s.depth = depth;
         Keys.screens.Add(s);
@@ -103,7 +117,7 @@ public sealed class MenuKit
     /// </summary>
     public void QuitDialog(QuitQuestion question)
     {
-        var s = Screen("Quit Question", depth: 30);
+        var s = Screen("Quit Question", depth: 30, growsTo: 1.9f);
         Veil(s.Transform, 0.7f);
         var card = Panel("Card", s.Transform, Centre, new Vector2(0f, 20f), new Vector2(600f, 250f), new Color(0.16f, 0.11f, 0.07f, 1f));
         Text("Question", card.Transform, Top, new Vector2(0f, -70f), new Vector2(560f, 60f), MenuTexts.ExitQuestion, 34f, Gold);
@@ -116,7 +130,7 @@ public sealed class MenuKit
     /// <summary>The loading panel of a scene change: a title, a bar, a percentage or a slider, and a game tip where a phone would show an advertisement.</summary>
     public (GameObject Panel, UiImage Fill, UiLabel Percent, UiSlider Slider) LoadingPanel(string name)
     {
-        var s = Screen(name, depth: 50);
+        var s = Screen(name, depth: 50, growsTo: 1.35f);
         s.modal = true;
         var go = s.GameObject;
         var back = UiFactory.Stretched(World, "Backdrop", go.Transform).AddComponent<UiImage>();

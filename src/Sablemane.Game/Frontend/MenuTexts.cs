@@ -107,6 +107,7 @@ public static class MenuTexts
     public static readonly Tr AutoAttack = new("Auto attack", "Ataque automático", "Автоатака", "Ataque automático", "自動攻撃", "自动攻击", "स्वचालित हमला", "Automatischer Angriff", "자동 공격", "Otomatik saldırı", "Attaque automatique", "Attacco automatico");
     public static readonly Tr On = new("On", "Sí", "Вкл.", "Ligado", "オン", "开", "चालू", "An", "켜기", "Açık", "Activé", "Attivo");
     public static readonly Tr Off = new("Off", "No", "Выкл.", "Desligado", "オフ", "关", "बंद", "Aus", "끄기", "Kapalı", "Désactivé", "Disattivo");
+    public static readonly Tr InterfaceScale = new("Interface scale", "Escala de la interfaz", "Масштаб интерфейса", "Escala da interface", "UIの大きさ", "界面缩放", "इंटरफ़ेस का आकार", "UI-Skalierung", "인터페이스 크기", "Arayüz ölçeği", "Taille de l’interface", "Scala dell’interfaccia");
     public static readonly Tr Resolution = new("Resolution", "Resolución", "Разрешение", "Resolução", "解像度", "分辨率", "रिज़ॉल्यूशन", "Auflösung", "해상도", "Çözünürlük", "Résolution", "Risoluzione");
     public static readonly Tr Shadows = new("Shadows", "Sombras", "Тени", "Sombras", "影", "阴影", "परछाइयाँ", "Schatten", "그림자", "Gölgeler", "Ombres", "Ombre");
     public static readonly Tr QualityLow = new("Low", "Baja", "Низкое", "Baixa", "低", "低", "कम", "Niedrig", "낮음", "Düşük", "Basse", "Bassa");

@@ -22,11 +22,12 @@ public sealed class HudTween : Component
     public bool mainmenu;
 
     /// <summary>
-    /// A canvas otherwise drawn over this panel's (the quest notices, which slide in just where the panel
-    /// opens): while the panel is out it goes underneath, so the panel's tabs and labels are never covered.
+    /// Canvases otherwise drawn over this panel's (the quest notices, which slide in just where the panel
+    /// opens, and a mission's objective line): while the panel is out they go underneath, so the panel's tabs
+    /// and labels are never covered.
     /// </summary>
-    public Canvas? liesOver;
-    private int liesOverOrder;
+    public readonly List<Canvas> liesOver = new();
+    private readonly List<int> liesOverOrders = new();
     private bool liesUnder;
 
     private Sequence going;
@@ -74,18 +75,22 @@ public sealed class HudTween : Component
 
     private void PutUnder()
     {
-        if (liesOver == null || liesUnder) return;
+        if (liesOver.Count == 0 || liesUnder) return;
         int own = Transform.Root.GameObject.GetComponent<Canvas>()?.SortOrder ?? 0;
-        liesOverOrder = liesOver.SortOrder;
-        liesOver.SortOrder = own - 1;
+        liesOverOrders.Clear();
+        foreach (var canvas in liesOver)
+        {
+            liesOverOrders.Add(canvas.SortOrder);
+            canvas.SortOrder = own - 1;
+        }
         liesUnder = true;
     }
 
     // once the panel is home, not as it starts back, so the notices do not jump over it on the way
     private void GiveBack()
     {
-        if (liesOver == null || !liesUnder) return;
-        liesOver.SortOrder = liesOverOrder;
+        if (!liesUnder) return;
+        for (int i = 0; i < liesOver.Count && i < liesOverOrders.Count; i++) liesOver[i].SortOrder = liesOverOrders[i];
         liesUnder = false;
     }
 

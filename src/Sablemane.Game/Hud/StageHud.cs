@@ -26,6 +26,8 @@ public sealed class StageHud
         var hud = new StageHud();
         hud.Root = UiFactory.Canvas(world, "HUD", sortOrder: 0);
         hud.Root.GetComponent<Canvas>()!.OverPlay = true;
+        // the quest box and a mission's objective line, built later, keep clear of its corners
+        hud.Root.AddComponent<ClearOfCorners>();
         var canvas = hud.Root.Transform;
 
         // the camera drag sits under everything else, so it only gets presses nothing else wants

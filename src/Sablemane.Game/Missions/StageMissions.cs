@@ -67,8 +67,13 @@ public static class StageMissions
         var labels = localizer.objects;
         var c = canvas.Transform;
 
-        // the objective line goes first, so every panel covers it
-        var objective = UiFactory.Rect(world, "Objective", c, Top, new Vector2(0f, -22f), new Vector2(620f, 40f), new Vector2(0.5f, 1f));
+        // the objective line has a canvas of its own just under the panels, so every panel covers it; it moves down
+        // with the quest box where the HUD's corners leave them too little room, and goes under the in-game panel
+        // with it while that is out
+        var lineCanvas = UiFactory.Canvas(world, "Objective Line", sortOrder: 19);
+        var row = UiFactory.Stretched(world, "Top Centre", lineCanvas.Transform);
+        world.FindComponent<ClearOfCorners>()?.rows.Add(RectTransform.Of(row));
+        var objective = UiFactory.Rect(world, "Objective", row.Transform, Top, new Vector2(0f, -22f), new Vector2(620f, 40f), new Vector2(0.5f, 1f));
         var back = objective.AddComponent<UiImage>();
         back.Picture = HudPictures.Panel;
         back.Color = new Color(0.1f, 0.08f, 0.06f, 0.7f);
@@ -91,7 +96,11 @@ public static class StageMissions
         PinOnMap(world, controller);
         if (career && GamePlayManager.MissionNumber == 1 && world.Prefs.GetInt(PrefKeys.UnlockStatus) == 0) FirstHuntTip(world, language);
         // the in-game panel and the tip box would show beside (and, dimmed, through) a mission panel
-        if (hud.Root.GetComponentInChildren<HudTween>(includeInactive: true) is { } ingamePanel) flow.coveredByPanels.Add(ingamePanel.GameObject);
+        if (hud.Root.GetComponentInChildren<HudTween>(includeInactive: true) is { } ingamePanel)
+        {
+            flow.coveredByPanels.Add(ingamePanel.GameObject);
+            ingamePanel.liesOver.Add(lineCanvas.GetComponent<Canvas>()!);
+        }
         if (world.FindComponent<HuntTipCloser>(includeInactive: true) is { } tip)
         {
             // a tip put away under the pause panel of the last visit comes back with the restart
@@ -251,7 +260,8 @@ public static class StageMissions
         var panel = Backdrop(world, "Intro " + (index + 1).ToString(CultureInfo.InvariantCulture), canvas);
         // asleep from the start: its typewriter must begin when its mission shows it, not now
         panel.SetActive(false);
-        var card = CardAt(world, panel.Transform, new Vector2(800f, 420f));
+        // the objective line stays in view above the story at any interface scale
+        var card = CardAt(world, panel.Transform, new Vector2(800f, 420f), margin: 80f);
         var title = UiFactory.Label(world, "Title", card, Top, new Vector2(0f, -44f), new Vector2(760f, 60f), "", 40f, Gold);
         labels.Add(new Obje(title, Numbered(MissionTexts.MissionTitle, index + 1)));
         title.Text = string.Format(CultureInfo.InvariantCulture, MissionTexts.MissionTitle.English, index + 1);
@@ -347,9 +357,13 @@ public static class StageMissions
         return panel;
     }
 
-    private static Transform CardAt(World world, Transform panel, Vector2 size)
+    private const float CardMargin = 24f;
+
+    private static Transform CardAt(World world, Transform panel, Vector2 size, float margin = CardMargin)
     {
         var card = UiFactory.Image(world, "Card", panel, Centre, Vector2.Zero, size, Card, HudPictures.Panel);
+        // as large as the interface scale asks, while a margin of the savanna still shows round it
+        card.Rect.Room = size + new Vector2(2f * CardMargin, 2f * margin);
         return card.Transform;
     }
 

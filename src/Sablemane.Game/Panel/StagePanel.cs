@@ -20,6 +20,9 @@ public sealed class StagePanel
 {
     public const float Width = 600f, Height = 600f;
 
+    /// <summary>The height of the HUD's top row the open panel stays below, and its gap to the screen's edges.</summary>
+    private const float TopRow = 72f, Margin = 24f;
+
     /// <summary>How far the map reaches from the player to its edge, in world units.</summary>
     public const float MapReach = 70f;
 
@@ -36,7 +39,14 @@ public sealed class StagePanel
     public static StagePanel Build(World world, Transform canvas, GameObject controller, PrefsManager progress, List<Obje> texts)
     {
         var built = new StagePanel();
-        var panel = UiFactory.Rect(world, "Panel", canvas, Right, new Vector2(Width + 40f, 0f), new Vector2(Width, Height), new Vector2(1f, 0.5f));
+        // the panel hangs below the HUD's top row in a room of its own: that row grows with the interface
+        // scale, and where the window's height runs out the panel is drawn smaller rather than over the row
+        var room = UiFactory.Stretched(world, "Panel Room", canvas);
+        var roomRect = RectTransform.Of(room);
+        roomRect.Pivot = new Vector2(0.5f, 0f);
+        roomRect.SizeDelta = new Vector2(0f, -TopRow);
+        var panel = UiFactory.Rect(world, "Panel", room.Transform, Right, new Vector2(Width + 40f, 0f), new Vector2(Width, Height), new Vector2(1f, 0.5f));
+        RectTransform.Of(panel).Room = new Vector2(Width + 2f * Margin, Height + 2f * Margin);
         // a plain plate: a rounded picture stretched this far would blur its corners into the view
         var plate = panel.AddComponent<UiImage>();
         plate.Color = new Color(0.09f, 0.07f, 0.05f);
@@ -54,7 +64,7 @@ public sealed class StagePanel
 
         var tween = panel.AddComponent<HudTween>();
         tween.closePos = new Vector2(Width + 40f, 0f);
-        tween.openPos = new Vector2(-24f, -36f);
+        tween.openPos = new Vector2(-Margin, 0f);
         built.Tween = tween;
         built.Tabs = tabs;
 
@@ -226,7 +236,8 @@ public sealed class StagePanel
         return view;
     }
 
-    private const int LegendColumns = 11;
+    // as many letters as the legend's 112 units hold at its size: "Aufgabenziel" keeps whole
+    private const int LegendColumns = 12;
 
     private static void Legend(World world, Transform area, int row, Tr name, MarkerKind kind, List<Obje> texts) =>
         Legend(world, area, row, name, MapSymbols.Colour(kind), MapSymbols.Shape(kind), texts);

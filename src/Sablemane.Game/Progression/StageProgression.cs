@@ -45,7 +45,7 @@ public static class StageProgression
 
         var panels = StagePanel.Build(world, canvas, controller, progress, texts);
         button.OnClick.Add(panels.Tween.ChangePos);
-        panels.Tween.liesOver = controller.GetComponent<QuestManager>()?.notification?.Transform.Root.GameObject.GetComponent<Canvas>();
+        if (controller.GetComponent<QuestManager>()?.notification?.Transform.Root.GameObject.GetComponent<Canvas>() is { } notices) panels.Tween.liesOver.Add(notices);
         hud.Root.AddComponent<PanelKey>().tween = panels.Tween;
         hud.Root.AddComponent<PanelFocus>().tween = panels.Tween;
         hud.Controls.Hints.panel = panels.Tween;
@@ -140,8 +140,9 @@ public static class StageProgression
 
     private static void BuildBanner(World world, Transform canvas, PrefsManager progress)
     {
-        // below the quest notice (a quest's prize often brings the level with it, so both show at once), above the lion
-        var holder = UiFactory.Rect(world, "Level Up", canvas, Top, new Vector2(0f, -440f), new Vector2(660f, 96f));
+        // below the quest notice (a quest's prize often brings the level with it, so both show at once), above the
+        // lion: held from the middle, so a large interface scale does not push it off the bottom
+        var holder = UiFactory.Rect(world, "Level Up", canvas, Centre, new Vector2(0f, -80f), new Vector2(660f, 96f));
         var banner = UiFactory.Rect(world, "Banner", holder.Transform, Centre, Vector2.Zero, new Vector2(660f, 96f));
         var plate = banner.AddComponent<UiImage>();
         plate.Color = new Color(0.12f, 0.07f, 0.02f, 0.78f);

@@ -118,7 +118,10 @@ public static class StageQuests
         bool career = Mode_Selection.IsCareer;
         int language = Languages.Stored(world);
         var canvas = UiFactory.Canvas(world, HudCanvasName, sortOrder: 15);
-        var c = canvas.Transform;
+        // the box and its notices move down as one where the HUD's corners leave them too little room
+        var row = UiFactory.Stretched(world, "Top Centre", canvas.Transform);
+        world.FindComponent<ClearOfCorners>()?.rows.Add(RectTransform.Of(row));
+        var c = row.Transform;
 
         // it slides out from under the quest box (built first, so the box is drawn over it as it passes),
         // which a mission's objective line pushes down

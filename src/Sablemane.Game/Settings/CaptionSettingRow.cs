@@ -9,7 +9,8 @@ namespace Sablemane.Game.Settings;
 /// <summary>The settings screen's captions row: its name and an On and an Off button, with their switch.</summary>
 public static class CaptionSettingRow
 {
-    private static readonly Vector2 ButtonSize = new(110f, 46f);
+    // the auto-attack row's buttons, right above these, so the two rows line up
+    private static readonly Vector2 ButtonSize = new(120f, 46f);
     // pale, so it reads on the lit green button as on the dim one
     private static readonly Color Tick = MenuKit.Cream;
 
@@ -18,8 +19,8 @@ public static class CaptionSettingRow
     {
         kit.Text("Captions", card, MenuKit.TopLeft, new Vector2(140f, y), new Vector2(240f, 40f), CaptionTexts.Setting, 24f, align: UiTextAlignment.MiddleLeft);
         var switcher = card.GameObject.AddComponent<CaptionSwitch>();
-        var on = kit.Button("Captions On", card, MenuKit.TopLeft, new Vector2(335f, y), ButtonSize, MenuTexts.On, switcher.TurnOn, 22f, MenuKit.QuietButton);
-        var off = kit.Button("Captions Off", card, MenuKit.TopLeft, new Vector2(455f, y), ButtonSize, MenuTexts.Off, switcher.TurnOff, 22f, MenuKit.QuietButton);
+        var on = kit.Button("Captions On", card, MenuKit.TopLeft, new Vector2(340f, y), ButtonSize, MenuTexts.On, switcher.TurnOn, 22f, MenuKit.QuietButton);
+        var off = kit.Button("Captions Off", card, MenuKit.TopLeft, new Vector2(470f, y), ButtonSize, MenuTexts.Off, switcher.TurnOff, 22f, MenuKit.QuietButton);
         screen.buttons.Add(on);
         screen.buttons.Add(off);
         switcher.on = on.GameObject.GetComponent<UiImage>();
@@ -29,10 +30,11 @@ public static class CaptionSettingRow
         return switcher;
     }
 
-    // in the button's top right corner, clear of its word however long the language makes it
+    // tucked into the button's top right corner, above and beside its word however long the language makes it
+    // ("Desligado", "Désactivé" reach within a few pixels of the corner)
     private static GameObject TickOn(World world, Transform button)
     {
-        var tick = UiFactory.Image(world, "Tick", button, new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(10f, 10f), Tick, HudPictures.Disc);
+        var tick = UiFactory.Image(world, "Tick", button, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(8f, 8f), Tick, HudPictures.Disc);
         tick.RaycastTarget = false;
         return tick.GameObject;
     }

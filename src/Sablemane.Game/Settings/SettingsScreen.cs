@@ -10,9 +10,9 @@ using Sablemane.Game.Localization;
 namespace Sablemane.Game.Settings;
 
 /// <summary>
-/// The settings screen: volume, graphics quality, zoom and camera speeds, automatic attack, the four
-/// render resolutions and shadows (each with a tick on the chosen option), the ways to the controls and the
-/// display screens, the language and the privacy notice.
+/// The settings screen: volume, graphics quality, zoom and camera speeds, the interface scale,
+/// automatic attack, the captions, the four render resolutions and shadows (each with a tick on the chosen
+/// option), the ways to the controls and the display screens, the language and the privacy notice.
 /// </summary>
 public static class SettingsScreen
 {
@@ -39,17 +39,21 @@ public static class SettingsScreen
         handler.sensitivitySlider = Slider(kit, s, c, 3, MenuTexts.CameraSpeed, CameraSpeeds.LookMin, CameraSpeeds.LookMax, false, handler.changeSensitivitySlider);
         var quality = go.AddComponent<QualityCaption>();
         quality.slider = handler.qualitySlider;
-        quality.caption = kit.Plain("Quality Name", c, MenuKit.TopLeft, new Vector2(550f, -150f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold);
+        quality.caption = StepCaption(kit, "Quality Name", handler.qualitySlider);
 
-        kit.Text("Auto Attack", c, MenuKit.TopLeft, new Vector2(140f, -370f), new Vector2(240f, 40f), MenuTexts.AutoAttack, 24f, align: UiTextAlignment.MiddleLeft);
-        var autoOn = kit.Button("Auto On", c, MenuKit.TopLeft, new Vector2(340f, -370f), new Vector2(120f, 46f), MenuTexts.On, handler.changeAutoFireOn, 22f, MenuKit.QuietButton);
-        var autoOff = kit.Button("Auto Off", c, MenuKit.TopLeft, new Vector2(470f, -370f), new Vector2(120f, 46f), MenuTexts.Off, handler.changeAutoFireOff, 22f, MenuKit.QuietButton);
+        var scaleRow = go.AddComponent<InterfaceScaleRow>();
+        scaleRow.slider = Slider(kit, s, c, 4, MenuTexts.InterfaceScale, 0f, InterfaceScale.Steps.Length - 1, true, scaleRow.Store);
+        scaleRow.caption = StepCaption(kit, "Scale Step", scaleRow.slider);
+
+        kit.Text("Auto Attack", c, MenuKit.TopLeft, new Vector2(140f, -366f), new Vector2(240f, 66f), MenuTexts.AutoAttack, 24f, align: UiTextAlignment.MiddleLeft);
+        var autoOn = kit.Button("Auto On", c, MenuKit.TopLeft, new Vector2(340f, -366f), new Vector2(120f, 46f), MenuTexts.On, handler.changeAutoFireOn, 22f, MenuKit.QuietButton);
+        var autoOff = kit.Button("Auto Off", c, MenuKit.TopLeft, new Vector2(470f, -366f), new Vector2(120f, 46f), MenuTexts.Off, handler.changeAutoFireOff, 22f, MenuKit.QuietButton);
         s.buttons.Add(autoOn);
         s.buttons.Add(autoOff);
         var autoMark = go.AddComponent<AutoFireMarks>();
         autoMark.on = autoOn.GameObject.GetComponent<UiImage>();
         autoMark.off = autoOff.GameObject.GetComponent<UiImage>();
-        CaptionSettingRow.Add(kit, s, c, -430f);
+        CaptionSettingRow.Add(kit, s, c, -424f);
 
         // the option grid: two columns, the ticks moving to the chosen one
         kit.Text("Resolution", c, MenuKit.TopRight, new Vector2(-420f, -40f), new Vector2(300f, 36f), MenuTexts.Resolution, 24f, MenuKit.Gold);
@@ -64,8 +68,8 @@ public static class SettingsScreen
 
         kit.Text("Shadows", c, MenuKit.TopRight, new Vector2(-420f, -250f), new Vector2(300f, 36f), MenuTexts.Shadows, 24f, MenuKit.Gold);
         var lights = UiFactory.Rect(world, "Shadow Options", c, MenuKit.TopRight, new Vector2(-340f, -300f), new Vector2(460f, 80f));
-        s.buttons.Add(kit.Button("Shadows On", lights.Transform, MenuKit.Centre, resolution.lightPoses[0] + OptionShift, OptionSize, MenuTexts.On, () => resolution.ChangeLight(1), 24f, MenuKit.QuietButton));
-        s.buttons.Add(kit.Button("Shadows Off", lights.Transform, MenuKit.Centre, resolution.lightPoses[1] + OptionShift, OptionSize, MenuTexts.Off, () => resolution.ChangeLight(0), 24f, MenuKit.QuietButton));
+        s.buttons.Add(ClearOfTick(kit.Button("Shadows On", lights.Transform, MenuKit.Centre, resolution.lightPoses[0] + OptionShift, OptionSize, MenuTexts.On, () => resolution.ChangeLight(1), 24f, MenuKit.QuietButton)));
+        s.buttons.Add(ClearOfTick(kit.Button("Shadows Off", lights.Transform, MenuKit.Centre, resolution.lightPoses[1] + OptionShift, OptionSize, MenuTexts.Off, () => resolution.ChangeLight(0), 24f, MenuKit.QuietButton)));
         resolution.tickLight = Tick(world, lights.Transform);
 
         // the display choices have a screen of their own: this one has no room left for three more rows
@@ -86,27 +90,47 @@ public static class SettingsScreen
 
     private static UiSlider Slider(MenuKit kit, MenuScreen screen, Transform card, int row, Tr name, float min, float max, bool whole, Action changed)
     {
-        float y = -50f - row * 80f;
+        // rows packed as close as their focus frames allow: the card also holds the auto-attack and captions rows
+        float y = -42f - row * 64f;
         // the row behind the name and the track is what the keyboard focuses; the track above it keeps the mouse
         var focus = UiFactory.Button(kit.World, name.English + " Row", card, MenuKit.TopLeft, new Vector2(297f, y), new Vector2(566f, 60f), "", new Color(1f, 1f, 1f, 0.05f), null);
         screen.buttons.Add(focus);
         // the arrows need a place to start from: the screen opens with the first slider in focus
         if (row == 0) screen.Default(focus);
-        kit.Text(name.English, card, MenuKit.TopLeft, new Vector2(160f, y), new Vector2(280f, 40f), name, 24f, align: UiTextAlignment.MiddleLeft);
+        // from the row's left end to the track, so the longest names (Italian, German) keep to one line
+        kit.Text(name.English, card, MenuKit.TopLeft, new Vector2(168f, y), new Vector2(296f, 56f), name, 24f, align: UiTextAlignment.MiddleLeft);
         var track = UiFactory.Image(kit.World, name.English + " Track", card, MenuKit.TopLeft, new Vector2(450f, y), new Vector2(260f, 14f), new Color(0.3f, 0.22f, 0.15f, 1f));
         var slider = track.GameObject.AddComponent<UiSlider>();
         slider.MinValue = min;
         slider.MaxValue = max;
         slider.WholeNumbers = whole;
         slider.ValueChanged += _ => changed();
+        // known from the start, so what is laid on the row (a step's caption) is seen as part of the setting
+        slider.FocusHolder = focus;
         var keys = focus.GameObject.AddComponent<SliderKeys>();
         keys.row = focus;
         keys.slider = slider;
         return slider;
     }
 
+    /// <summary>The name of the step a slider stands on, under the right end of its track, on its row.</summary>
+    private static UiLabel StepCaption(MenuKit kit, string name, UiSlider slider) =>
+        kit.Plain(name, slider.FocusHolder!.Transform, MenuKit.Centre, new Vector2(223f, -20f), new Vector2(120f, 30f), "", 20f, MenuKit.Gold, UiTextAlignment.MiddleRight);
+
     // an option button sits left of its tick's place, so the tick lands in its right end clear of the caption
     private static readonly Vector2 OptionShift = new(-62f, 0f), OptionSize = new(190f, 56f);
+
+    /// <summary>Keeps a long caption ("Désactivé", "Desligado") to the part of its option the tick leaves free.</summary>
+    private static UiButton ClearOfTick(UiButton option)
+    {
+        if (option.GetComponentInChildren<UiLabel>(includeInactive: true) is { } caption)
+        {
+            // the tick spans 51 to 73 right of the middle; the caption ends just before it
+            caption.Rect.AnchoredPosition = new Vector2(-20f, 0f);
+            caption.Rect.SizeDelta = new Vector2(138f, caption.Rect.SizeDelta.Y);
+        }
+        return option;
+    }
 
     private static RectTransform Tick(World world, Transform parent, Vector2? offset = null)
     {

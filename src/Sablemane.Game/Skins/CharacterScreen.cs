@@ -19,7 +19,7 @@ public static class CharacterScreen
     public static MenuScreen Build(MenuKit kit, MainScene.Screens screens, MenuBackdrop.Result backdrop, RateMore rate)
     {
         var world = kit.World;
-        var s = kit.Screen("Character");
+        var s = kit.Screen("Character", growsTo: 1.1f);
         var t = s.Transform;
         var go = s.GameObject;
 

@@ -101,6 +101,27 @@ public sealed class UiCanvasDrawerTests
     }
 
     [Fact]
+    public void Text_follows_the_interface_scale_and_shrinks_with_a_panel_fitted_into_less_room()
+    {
+        var scene = new UiDrawScene();
+        scene.World.Ui.InterfaceScale = 1.5f;
+        var loose = scene.Add<UiLabel>(10, 10, 300, 40);
+        loose.Text = "Level 7";
+        loose.FontSize = 20f;
+        // a panel as tall as the window at 100 %: at 150 % it keeps to the window
+        var panel = scene.Add<UiImage>(0, 0, 400, 720);
+        panel.Rect.Room = new Vector2(400f, 720f);
+        var fitted = scene.Add<UiLabel>(10, 10, 300, 40, panel.GameObject);
+        fitted.Text = "Health";
+        fitted.FontSize = 20f;
+
+        var painter = scene.Draw();
+        Assert.Equal(30f, painter.Of(loose).Single().Size, 3);
+        Assert.Equal(20f, painter.Of(fitted).Single().Size, 3);
+        Assert.Equal(720f, panel.ScreenRect.Height, 3);
+    }
+
+    [Fact]
     public void A_label_is_drawn_at_the_canvas_scale_with_its_alignment_and_an_empty_or_clear_one_not_at_all()
     {
         var scene = new UiDrawScene(scale: 0.5f);

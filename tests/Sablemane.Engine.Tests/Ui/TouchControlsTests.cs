@@ -139,6 +139,24 @@ public class TouchControlsTests
     }
 
     [Fact]
+    public void The_interface_scale_leaves_how_far_a_drag_turns_the_view_alone()
+    {
+        float Turn(float interfaceScale)
+        {
+            var (scene, pad, _) = Build();
+            scene.Ui.InterfaceScale = interfaceScale;
+            scene.Ui.Layout(960, 540);
+            var at = scene.World.FindComponent<UiDragArea>()!.ScreenRect.Center;
+            scene.Ui.PointerDown(at);
+            scene.Ui.PointerMove(at + new Vector2(10f, 0f));
+            scene.World.Step(0.02f);
+            return pad.LookX;
+        }
+        Assert.Equal(Turn(1f), Turn(1.5f), 4);
+        Assert.Equal(Turn(1f), Turn(0.75f), 4);
+    }
+
+    [Fact]
     public void Hiding_the_controls_mid_press_lets_go_of_what_they_held()
     {
         var (scene, pad, stick) = Build();

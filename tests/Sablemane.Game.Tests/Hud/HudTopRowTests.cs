@@ -29,6 +29,39 @@ public class HudTopRowTests
         Assert.True(button.Right <= w && health.X >= 0f);
     }
 
+    [Fact]
+    public void At_a_large_interface_scale_the_quest_box_steps_below_the_corners_and_comes_back_up_at_100_percent()
+    {
+        var world = new World(7);
+        new Sablemane.Game.Boot().Configure(world, new Dictionary<string, string>());
+        Assert.True(world.Scenes.LoadNow(StageScene.Name));
+        UiRect Of(string name) => RectTransform.Of(GameObject.Find(name)!).ScreenRect;
+        UiRect Quest() => RectTransform.Of(world.FindComponent<QuestManager>()!.questName!.Transform.Parent!.GameObject).ScreenRect;
+        void Settle()
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                world.Ui.Layout(1280, 720);
+                world.Step(1f / 60f);
+            }
+            world.Ui.Layout(1280, 720);
+        }
+        Settle();
+        var designed = Quest();
+
+        world.Ui.InterfaceScale = 1.5f;
+        Settle();
+        var quest = Quest();
+        float corners = MathF.Max(Of("Level Shade").Bottom, Of("Panel Button").Bottom);
+        Assert.True(quest.Y >= corners, $"the quest box starts at {quest.Y:0}, the corners end at {corners:0}");
+        Assert.True(quest.Y < corners + 20f, $"the quest box went down to {quest.Y:0}, well past the corners at {corners:0}");
+        Assert.Equal(designed.Width * 1.5f, quest.Width, 2);
+
+        world.Ui.InterfaceScale = 1f;
+        Settle();
+        Assert.Equal(designed, Quest());
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1024, 768)]

@@ -66,7 +66,10 @@ public static class MainScene
         modes.loading = loading;
         screens.Missions.GetComponent<LevelSelection>()!.loadingPanal = loading;
 
-        kit.KeyHints(canvas.Transform, 18f, 19f);
+        // the keys line runs under every screen, so it grows no further than the fullest of them
+        var keys = UiFactory.Stretched(world, "Keys Room", canvas.Transform);
+        RectTransform.Of(keys).Room = MenuKit.FullRoom;
+        kit.KeyHints(keys.Transform, 18f, 19f);
         StartScene.Notice(kit, holder);
         kit.QuitDialog(quit);
         string first = world.Shared<MenuOpening>().Screen;
@@ -104,7 +107,7 @@ public static class MainScene
 
     private static MenuScreen Modes(MenuKit kit, Screens screens, Mode_Selection modes)
     {
-        var s = kit.Screen("Mode Selection");
+        var s = kit.Screen("Mode Selection", growsTo: 1.28f);
         var t = s.Transform;
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -80f), new Vector2(900f, 60f), MenuTexts.ChooseMode, 46f, MenuKit.Gold);
         Card(kit, s, t, new Vector2(-230f, 10f), MenuTexts.FreeMode, MenuTexts.FreeModeHint, () => modes.ModeSelection(1));
@@ -129,7 +132,7 @@ public static class MainScene
 
     private static MenuScreen Missions(MenuKit kit, Screens screens)
     {
-        var s = kit.Screen("Missions");
+        var s = kit.Screen("Missions", growsTo: 1.12f);
         var t = s.Transform;
         var map = s.GameObject.AddComponent<LevelSelection>();
         kit.Text("Title", t, MenuKit.Top, new Vector2(0f, -70f), new Vector2(900f, 60f), MenuTexts.ChooseMission, 44f, MenuKit.Gold);
