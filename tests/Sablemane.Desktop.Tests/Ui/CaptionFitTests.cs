@@ -5,7 +5,6 @@ using Sablemane.Game.Captions;
 using Sablemane.Game.Content.Scenes;
 using Sablemane.Game.Core;
 using Sablemane.Game.Frontend;
-using Sablemane.Game.Localization;
 
 namespace Sablemane.Desktop.Tests.Ui;
 
@@ -20,15 +19,8 @@ public sealed class CaptionFitTests
 
     public CaptionFitTests(SystemFonts fonts) => this.fonts = fonts;
 
-    public static TheoryData<int> LanguageIndices()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < Languages.Count; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(LanguageIndices))]
+    [ClassData(typeof(EveryLanguage))]
     public void Every_caption_sits_on_its_plate_and_the_settings_row_fits(int language)
     {
         using var builder = new TextLayoutBuilder(fonts.Library);

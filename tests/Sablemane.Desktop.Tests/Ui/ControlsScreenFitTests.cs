@@ -24,15 +24,8 @@ public sealed class ControlsScreenFitTests
 
     public ControlsScreenFitTests(SystemFonts fonts) => this.fonts = fonts;
 
-    public static TheoryData<int> LanguageIndices()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < 12; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(LanguageIndices))]
+    [ClassData(typeof(EveryLanguage))]
     public void The_controls_screen_its_prompts_and_its_question_fit_the_window(int language)
     {
         var world = new World(7);

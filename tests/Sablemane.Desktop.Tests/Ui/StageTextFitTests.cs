@@ -19,15 +19,8 @@ public sealed class StageTextFitTests
 
     public StageTextFitTests(SystemFonts fonts) => this.fonts = fonts;
 
-    public static TheoryData<int> LanguageIndices()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < 12; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(LanguageIndices))]
+    [ClassData(typeof(EveryLanguage))]
     public void The_hud_the_panel_tabs_and_the_fallen_panel_fit_their_boxes(int language)
     {
         var world = new World(7);

@@ -1,21 +1,14 @@
+using Sablemane.Game.Tests.Fixtures;
 using Sablemane.Engine;
 using Sablemane.Game.Controls;
-using Sablemane.Game.Localization;
 using Sablemane.Game.Missions;
 
 namespace Sablemane.Game.Tests.Missions;
 
 public class HuntTipKeysTests
 {
-    public static TheoryData<int> EveryLanguage()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < Languages.Count; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(EveryLanguage))]
+    [ClassData(typeof(EveryLanguage))]
     public void The_first_hunts_tip_names_the_keys_as_bound_in_every_language(int language)
     {
         var labels = new ActionLabels();
