@@ -10,7 +10,7 @@ public static class RaylibDevices
     private static readonly StringBuilder typed = new();
     private static readonly int PadButtons = (int)Enum.GetValues<GamepadButton>().Max() + 1;
 
-    public static void Read(DeviceSnapshot s, IReadOnlyList<KeyboardKey> watched, QuickClicks? quick = null)
+    public static void Read(DeviceSnapshot s, IReadOnlyList<KeyboardKey> watched, float frameSeconds, QuickClicks? quick = null)
     {
         for (int i = 0; i < watched.Count; i++) s.SetHeld(watched[i], IsKeyDown(watched[i]));
         s.PressedKeys.Clear();
@@ -33,7 +33,7 @@ public static class RaylibDevices
         s.MouseRightQuick = quick?.Take(1) ?? false;
         s.MouseMiddleQuick = quick?.Take(2) ?? false;
         s.Wheel = GetMouseWheelMove();
-        s.DeltaTime = GetFrameTime();
+        s.DeltaTime = frameSeconds;
         s.HasGamepad = IsGamepadAvailable(0);
         if (s.HasGamepad)
         {

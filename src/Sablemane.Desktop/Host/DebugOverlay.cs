@@ -28,7 +28,7 @@ internal sealed class DebugOverlay
             refreshAt = now + 0.25;
             double ms = t.SmoothFrameMs;
             lines[0] = $"{(ms > 0 ? 1000.0 / ms : 0):0} fps   {ms:0.0} ms a frame";
-            lines[1] = $"engine {t.LastStepMs:0.00} ms   drawing {t.LastDrawMs:0.00} ms";
+            lines[1] = $"engine {t.LastStepMs:0.00} ms   drawing {t.LastDrawMs:0.00} ms   held {t.LastHeldMs:0.00} ms";
             lines[2] = $"{s.DrawCalls} draw calls   {s.Triangles / 1000.0:0.0}k triangles   {s.Instances} instances";
             lines[3] = $"{s.ShadowCasters} shadow casters   {s.Culled} culled";
             var r = world.Render;

@@ -6,7 +6,9 @@ namespace Sablemane.Desktop.Host;
 /// The one frame loop of the desktop process, for the window and the headless run alike: input sampled, the game
 /// stepped, the frame drawn and shown. The two runs differ only in the parts they hand in: the output (a window,
 /// or nothing), the clock (the real frame time, or a fixed slice as fast as the machine goes) and the input
-/// (the devices, or none). Captures, the draw bench, the figures and the report watch it as observers.
+/// (the devices, or none). Captures, the draw bench, the figures and the report watch it as observers. The
+/// window holds each finished frame to the frame cap just before showing it (<see cref="FramePacer"/>); the
+/// headless run is never held.
 /// <para>
 /// The step of frame N+1 runs while frame N is with the rasteriser, between its scene and its present; only the
 /// first frame, with nothing drawn to overlap with, is stepped before it is drawn. A run that reaches its frame
@@ -29,8 +31,9 @@ public sealed class FrameLoop
 
     /// <param name="frameLimit">Frames to run before stopping; 0 runs until the window closes or the game quits.</param>
     public FrameLoop(World world, IFrameOutput output, IFrameClock clock, IFrameInput input, RenderOverrides overrides,
-        long frameLimit, FaultLog faults, TextWriter errors)
+        long frameLimit, FaultLog faults, TextWriter errors, FrameStamps? stamps = null)
     {
+        Stamps = stamps ?? new FrameStamps();
         this.world = world;
         // the store the host opened, saved at the end whatever the game has done with the world's since
         store = world.Prefs;
@@ -45,7 +48,7 @@ public sealed class FrameLoop
 
     public World World => world;
     public FaultLog Faults { get; }
-    public FrameStamps Stamps { get; } = new();
+    public FrameStamps Stamps { get; }
     public long FrameLimit { get; }
 
     /// <summary>The frame in hand, counted from 0.</summary>
@@ -97,8 +100,11 @@ public sealed class FrameLoop
             for (int i = 0; i < observers.Length; i++) observers[i].FrameDrawn(this);
             output.Settle(world, Stamps);
             Stamps.Settled = Stamps.Now;
+            output.Hold(world);
+            Stamps.Released = Stamps.Now;
             output.Present(Frame);
             Stamps.Presented = Stamps.Now;
+            Stamps.LastFrameMs = Stamps.FrameMs;
             for (int i = 0; i < observers.Length; i++) observers[i].FrameEnded(this);
             Stamps.PreviousPresented = Stamps.Presented;
         }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Sablemane.Desktop.Host;
 
 /// <summary>
-/// Where a drawn frame's time goes: the engine's step, our drawing, and the wait for the swap.
+/// Where a drawn frame's time goes: the engine's step, our drawing, the hold for the frame cap and the wait for the swap.
 /// Kept as running sums for the report and a short smoothed figure for the on-screen overlay.
 /// </summary>
 public sealed class FrameTimings
@@ -25,14 +25,17 @@ public sealed class FrameTimings
 
     public double LastStepMs { get; private set; }
     public double LastDrawMs { get; private set; }
+    public double LastHeldMs { get; private set; }
     public double SmoothFrameMs { get; private set; }
     public int LastDrawCalls { get; private set; }
     public int LastTriangles { get; private set; }
     public long Frames => frames;
 
     /// <param name="planMs">The part of <paramref name="drawMs"/> spent planning the next frame while the last was shaded.</param>
-    public void Add(double stepMs, double drawMs, double frameMs, int drawCalls, int triangles, double planMs = 0)
+    /// <param name="heldMs">The part of <paramref name="frameMs"/> the frame was held back to keep the frame cap.</param>
+    public void Add(double stepMs, double drawMs, double frameMs, int drawCalls, int triangles, double planMs = 0, double heldMs = 0)
     {
+        LastHeldMs = heldMs;
         planSum += planMs;
         LastStepMs = stepMs;
         LastDrawMs = drawMs;

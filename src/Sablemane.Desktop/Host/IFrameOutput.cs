@@ -7,7 +7,7 @@ namespace Sablemane.Desktop.Host;
 /// frame: <see cref="FrameStarting"/>; on the first frame only, the game step and <see cref="Prepare"/>;
 /// <see cref="DrawScene"/>; then, unless it is the last frame, the next frame's game step, <see cref="Prepare"/>
 /// and <see cref="DrawAhead"/> while this frame is still with the rasteriser; <see cref="FinishFrame"/>;
-/// <see cref="Settle"/>; <see cref="Present"/>. Frames are counted from 0.
+/// <see cref="Settle"/>; <see cref="Hold"/>; <see cref="Present"/>. Frames are counted from 0.
 /// </summary>
 public interface IFrameOutput : IDisposable
 {
@@ -31,6 +31,9 @@ public interface IFrameOutput : IDisposable
 
     /// <summary>The picture is complete and not yet shown: the output may wait for it here and adjust the next frames' cost.</summary>
     void Settle(World world, FrameStamps stamps);
+
+    /// <summary>Holds the finished frame back to keep the frame cap; an output that is not paced goes on at once.</summary>
+    void Hold(World world) { }
 
     /// <summary>Shows the frame and takes in what the devices did meanwhile.</summary>
     void Present(long frame);

@@ -12,6 +12,7 @@ public sealed class NoOutput : IFrameOutput
     public void DrawAhead(World world, long nextFrame) { }
     public void FinishFrame(World world, long frame) { }
     public void Settle(World world, FrameStamps stamps) { }
+    public void Hold(World world) { }
     public void Present(long frame) { }
     public void Dispose() { }
 }

@@ -28,7 +28,11 @@ internal sealed class WindowOutput : IFrameOutput
     private readonly RaylibWindowModes modes;
     private readonly TextWriter output, errors;
     private readonly bool capturing, timed, plainBlocks;
-    private int fps = int.MinValue, askedW, askedH, scenesLoaded;
+    /// <summary>Frames between readings of the monitor's refresh rate, which a move or a new mode can change.</summary>
+    private const int RefreshCheckFrames = 120;
+
+    private int askedW, askedH, scenesLoaded, refreshCheck;
+    private double refreshMs;
     private bool vsync;
 
     private WindowOutput(HostOptions options, World world, WindowDisplay display, RaylibWindowModes modes, FrameTimings timings, FaultLog faults, TextWriter output, TextWriter errors)
@@ -78,6 +82,9 @@ internal sealed class WindowOutput : IFrameOutput
             errors.WriteLine("Sablemane: the window could not be opened");
             return null;
         }
+        // the frames are held to the cap by FramePacer alone: raylib's own wait, counted from the end of its last
+        // wait rather than on a schedule, would lose every late frame's lateness for good
+        SetTargetFPS(0);
         SetExitKey(KeyboardKey.Null); // Esc is the game's pause key, not ours to close the window with
         SetWindowMinSize(320, 200);
         WindowIcon.Set(Path.Combine(AppContext.BaseDirectory, WindowIcon.FileName));
@@ -90,6 +97,7 @@ internal sealed class WindowOutput : IFrameOutput
     public DebugOverlay Overlay { get; } = new();
     public FrameTimings Timings { get; }
     public DrawStats Stats => renderer.Stats;
+    public FramePacer Pacer { get; } = new(new PaceClock());
 
     /// <summary>Where the processor shades the pixels and nothing asked for a fixed picture, the scale that holds the frame rate.</summary>
     public DynamicResolution? DynamicScale { get; }
@@ -102,12 +110,16 @@ internal sealed class WindowOutput : IFrameOutput
     {
         display.Apply(modes);
         var rs = world.Render;
-        int wantFps = timed ? 0 : Math.Max(0, rs.TargetFrameRate);
-        if (wantFps != fps) { SetTargetFPS(wantFps); fps = wantFps; }
         if (rs.VSync != vsync && !capturing)
         {
             vsync = rs.VSync;
             if (vsync) SetWindowState(ConfigFlags.VSyncHint); else ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if (--refreshCheck <= 0)
+        {
+            refreshCheck = RefreshCheckFrames;
+            int hz = GetMonitorRefreshRate(GetCurrentMonitor());
+            refreshMs = hz > 0 ? 1000.0 / hz : 0;
         }
         if ((rs.RequestedWidth != askedW || rs.RequestedHeight != askedH) && rs.RequestedWidth > 0 && rs.RequestedHeight > 0 && display.Shown == DisplayMode.Windowed)
         {
@@ -171,8 +183,14 @@ internal sealed class WindowOutput : IFrameOutput
         Rlgl.DrawRenderBatchActive();
         GpuFlush.Finish();
         double budget = 1000.0 / (world.Render.TargetFrameRate > 0 ? world.Render.TargetFrameRate : 60) - PresentMs;
-        DynamicScale.Add(stamps.Now - stamps.PreviousPresented, budget, world.Render.RenderScale);
+        DynamicScale.Add(stamps.WorkMs, budget, world.Render.RenderScale);
         renderer.ScaleLimit = DynamicScale.Scale;
+    }
+
+    public void Hold(World world)
+    {
+        if (timed) return;
+        Pacer.Hold(world.Render.TargetFrameRate, vsync ? refreshMs : 0);
     }
 
     public void Present(long frame)

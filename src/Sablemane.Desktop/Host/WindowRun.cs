@@ -38,8 +38,10 @@ public static class WindowRun
 
         bool capturing = options.ScreenshotPath != null;
         var focusPause = new FocusPause { Enabled = settings.PauseWhenUnfocused && !capturing };
-        var input = new DeviceInput(controls, focusPause, window.QuickClicks, window.Overlay, display);
-        var loop = new FrameLoop(world, window, new WindowFrameClock(), input, options.Overrides, options.Frames, faults, errors);
+        var stamps = new FrameStamps();
+        var frameClock = new WindowFrameClock(stamps);
+        var input = new DeviceInput(controls, focusPause, window.QuickClicks, window.Overlay, display, frameClock);
+        var loop = new FrameLoop(world, window, frameClock, input, options.Overrides, options.Frames, faults, errors, stamps);
         // at the end the report comes first, then the bench's figures, then the summary lines
         var watchers = new List<IFrameObserver> { new ScreenCaptures(options.ScreenshotPath, dataDir, controls, errors) };
         if (options.ReportPath != null) watchers.Add(new ReportWriter(options.ReportPath, capturing ? "screenshot" : "window", timings, output, errors));

@@ -21,7 +21,7 @@ internal sealed class WindowSummary(FrameTimings timings, DrawStats stats, Dynam
             jitByBlock.Add((System.Runtime.JitInfo.GetCompiledMethodCount(), System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds));
         // the first frames pay for uploads and shader compiles; they would skew the averages
         if (loop.Frames > 3 && !(plainBlocks && DrawBench.Plain(loop.Frame)))
-            timings.Add(s.StepMs, (s.SceneDrawn - s.Begun) + (s.Settled - s.Planned) + s.PlanMs, s.FrameMs, stats.DrawCalls, stats.Triangles, s.PlanMs);
+            timings.Add(s.StepMs, (s.SceneDrawn - s.Begun) + (s.Settled - s.Planned) + s.PlanMs, s.FrameMs, stats.DrawCalls, stats.Triangles, s.PlanMs, s.HeldMs);
     }
 
     public void RunEnded(FrameLoop loop)

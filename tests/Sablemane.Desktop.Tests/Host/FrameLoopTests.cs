@@ -147,4 +147,43 @@ public sealed class FrameLoopTests
         loop.Run();
         Assert.Equal(0, probe.Bytes);
     }
+    /// <summary>A window-like output on a fake clock: each scene costs <see cref="WorkMs"/>, and each frame is held to 60 a second.</summary>
+    private sealed class PacedOutput(FakePaceClock clock) : IFrameOutput, IFrameObserver
+    {
+        public const double WorkMs = 4;
+        private readonly FramePacer pacer = new(clock);
+        public readonly List<double> SettledOn = new(), Frames = new();
+
+        public bool CloseRequested => false;
+        public void FrameStarting(World world) { }
+        public void Prepare(World world) { }
+        public void DrawScene(World world, long frame) => clock.NowMs += WorkMs;
+        public void DrawAhead(World world, long nextFrame) { }
+        public void FinishFrame(World world, long frame) { }
+        public void Settle(World world, FrameStamps stamps) => SettledOn.Add(stamps.WorkMs);
+        public void Hold(World world) => pacer.Hold(60);
+        public void Present(long frame) { }
+        public void Dispose() { }
+        public void FrameEnded(FrameLoop loop) => Frames.Add(loop.Stamps.FrameMs);
+    }
+
+    [Fact]
+    public void What_a_frame_cost_leaves_its_hold_out_and_the_frame_time_the_game_steps_by_keeps_it_in()
+    {
+        var clock = new FakePaceClock();
+        var output = new PacedOutput(clock);
+        var world = new World();
+        world.Scenes.Add("S", w => w.CreateObject("stepper").AddComponent<Stepper>());
+        world.Scenes.LoadNow("S");
+        var stamps = new FrameStamps(clock);
+        var loop = new FrameLoop(world, output, new WindowFrameClock(stamps), new NoInput(), new RenderOverrides(), 10, new FaultLog(), TextWriter.Null, stamps);
+        loop.Watch(output);
+        loop.Run();
+
+        // the first frame goes at once and starts the schedule; every later one is held to 60 a second
+        Assert.All(output.Frames.Skip(1), ms => Assert.Equal(1000.0 / 60, ms, 0.05));
+        // what the dynamic resolution judges by: the scene's cost alone, never the wait for the cap
+        Assert.All(output.SettledOn, ms => Assert.Equal(PacedOutput.WorkMs, ms, 1e-6));
+        Assert.Equal(1f / 60, world.Clock.DeltaTime, 0.0005f);
+    }
 }
